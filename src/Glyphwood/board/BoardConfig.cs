@@ -1,0 +1,23 @@
+namespace Glyphwood.board;
+
+/// <summary>The request for one board; the caller builds a fresh one for each request.</summary>
+public sealed class BoardConfig
+{
+    public int rowSize;
+    public int columnSize;
+
+    /// <summary>The words to place, in list form (they may contain spaces).</summary>
+    public List<string> words = new();
+
+    /// <summary>Quiz boards: <c>words_question[i]</c> is the question whose answer is <c>words[i]</c>.</summary>
+    public List<string> words_question = new();
+
+    /// <summary>Words that must not be readable anywhere on the finished board.</summary>
+    public List<string> filterWords = new();
+
+    /// <summary>Characters the free cells are filled from; a repeated character is proportionally more likely.</summary>
+    public string randomCharacters = "abcdefghijklmnopqrstuvwxyz";
+
+    /// <summary>Time budget of the placement attempts, in milliseconds.</summary>
+    public long algoTimeoutInMilliseconds = 2000;
+}
