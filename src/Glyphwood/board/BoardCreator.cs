@@ -16,11 +16,12 @@ public static class BoardCreator
     /// <summary>Content of a free cell during generation; never left on a finished board.</summary>
     public const char BlankChar = ' ';
 
-    /// <summary>The eight directions as (row step, column step), in the order they are tried.</summary>
-    internal static readonly int[,] Directions =
-    {
-        { -1, -1 }, { -1, 0 }, { -1, 1 }, { 0, 1 }, { 1, 1 }, { 1, 0 }, { 1, -1 }, { 0, -1 },
-    };
+    /// <summary>The row step of each of the eight directions, in the order they are tried:
+    /// (−1, −1), (−1, 0), (−1, 1), (0, 1), (1, 1), (1, 0), (1, −1), (0, −1).</summary>
+    internal static readonly int[] RowSteps = [-1, -1, -1, 0, 1, 1, 1, 0];
+
+    /// <summary>The column step of each direction of <see cref="RowSteps"/>.</summary>
+    internal static readonly int[] ColumnSteps = [-1, 0, 1, 1, 1, 0, -1, -1];
 
     public static void CreateBoard(BoardConfig boardConfig, Action<Board?> onBoardCompleted) =>
         Start(boardConfig, onBoardCompleted, tutorial: false);
@@ -52,7 +53,7 @@ public static class BoardCreator
 
         var random = new Random();
         var board = new BoardWorkspace(boardConfig);
-        int placeable = CountPlaceable(board, boardConfig);
+        int placeable = boardConfig.words.Count;
         var stopwatch = Stopwatch.StartNew();
         attempts = 0;
         while (stopwatch.ElapsedMilliseconds < boardConfig.algoTimeoutInMilliseconds)
@@ -71,6 +72,15 @@ public static class BoardCreator
             if (board.BestCount >= placeable || tutorial)
             {
                 break;
+            }
+
+            if (attempts == 1)
+            {
+                placeable = CountPlaceable(board);
+                if (board.BestCount >= placeable)
+                {
+                    break;
+                }
             }
         }
 
@@ -93,13 +103,13 @@ public static class BoardCreator
     /// The number of words that some board could hold: not empty, not longer than the longer side,
     /// and not holding a filter word (which every placement would reject).
     /// </summary>
-    private static int CountPlaceable(BoardWorkspace board, BoardConfig config)
+    private static int CountPlaceable(BoardWorkspace board)
     {
         int count = 0;
         int longest = Math.Max(board.Rows, board.Cols);
         foreach (string w in board.NoSpaces)
         {
-            if (w.Length > 0 && w.Length <= longest && !FilterIndex.ContainsFilterWord(w, config.filterWords))
+            if (w.Length > 0 && w.Length <= longest && !board.Filter.IsInside(w))
             {
                 count++;
             }
@@ -126,54 +136,89 @@ public static class BoardCreator
     private static void PlaceWordOnBoard(Random? random, BoardWorkspace board, int wordIndex)
     {
         string word = board.NoSpaces[wordIndex];
-        int[] candidates = board.Candidates;
-        int count = GetPossibleBoardIndices(board.Fresh, word[0], candidates);
         Span<int> directions = stackalloc int[8];
-        for (int taken = 0; count > 0; taken++)
+        if (random is null)
         {
-            int cell;
-            if (random is null)
+            int count = GetPossibleBoardIndices(board.Fresh, word[0], board.Candidates, board.Tried, 0);
+            for (int taken = 0; taken < count; taken++)
             {
-                if (taken >= count)
+                if (TryDirections(null, board, word, board.Candidates[taken], directions, wordIndex))
                 {
                     return;
                 }
+            }
 
-                cell = candidates[taken];
+            return;
+        }
+
+        // Draw start cells uniformly from the candidates not yet tried. While most cells are
+        // candidates, drawing any cell and redrawing the others is the same draw without listing
+        // them; after a run of redraws the remaining candidates are listed once.
+        char[] cells = board.Fresh;
+        int tryNumber = board.NextTry();
+        int[] tried = board.Tried;
+        for (int misses = 0; misses < 16;)
+        {
+            int cell = random.Next(cells.Length);
+            char c = cells[cell];
+            if (tried[cell] == tryNumber || (c != BlankChar && c != word[0]))
+            {
+                misses++;
+                continue;
+            }
+
+            misses = 0;
+            tried[cell] = tryNumber;
+            if (TryDirections(random, board, word, cell, directions, wordIndex))
+            {
+                return;
+            }
+        }
+
+        int[] candidates = board.Candidates;
+        int left = GetPossibleBoardIndices(cells, word[0], candidates, tried, tryNumber);
+        while (left > 0)
+        {
+            int pick = random.Next(left);
+            int cell = candidates[pick];
+            candidates[pick] = candidates[--left];
+            if (TryDirections(random, board, word, cell, directions, wordIndex))
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Tries the eight directions from <paramref name="cell"/> in random (or, without a generator, fixed) order.</summary>
+    private static bool TryDirections(Random? random, BoardWorkspace board, string word, int cell, Span<int> directions, int wordIndex)
+    {
+        for (int d = 0; d < 8; d++)
+        {
+            directions[d] = d;
+        }
+
+        for (int left = 8; left > 0; left--)
+        {
+            int d;
+            if (random is null)
+            {
+                d = directions[8 - left];
             }
             else
             {
-                int pick = random.Next(count);
-                cell = candidates[pick];
-                candidates[pick] = candidates[--count];
+                int pick = random.Next(left);
+                d = directions[pick];
+                directions[pick] = directions[left - 1];
             }
 
-            for (int d = 0; d < 8; d++)
+            if (TryLay(board, word, cell, d))
             {
-                directions[d] = d;
-            }
-
-            for (int left = 8; left > 0; left--)
-            {
-                int d;
-                if (random is null)
-                {
-                    d = directions[8 - left];
-                }
-                else
-                {
-                    int pick = random.Next(left);
-                    d = directions[pick];
-                    directions[pick] = directions[left - 1];
-                }
-
-                if (TryLay(board, word, cell, d))
-                {
-                    board.RecordFresh(wordIndex, cell, d);
-                    return;
-                }
+                board.RecordFresh(wordIndex, cell, d);
+                return true;
             }
         }
+
+        return false;
     }
 
     /// <summary>Lays <paramref name="word"/> from <paramref name="startCell"/> in direction <paramref name="d"/> when it fits and forms no filter word.</summary>
@@ -181,8 +226,8 @@ public static class BoardCreator
     {
         int rows = board.Rows;
         int cols = board.Cols;
-        int v = Directions[d, 0];
-        int h = Directions[d, 1];
+        int v = RowSteps[d];
+        int h = ColumnSteps[d];
         int row = startCell / cols;
         int col = startCell % cols;
         int endRow = row + (v * (word.Length - 1));
@@ -244,14 +289,17 @@ public static class BoardCreator
         return true;
     }
 
-    /// <summary>Every cell that is free or holds <paramref name="startingChar"/>, in row order; returns how many.</summary>
-    private static int GetPossibleBoardIndices(char[] boardCharacters, char startingChar, int[] into)
+    /// <summary>
+    /// Every cell that is free or holds <paramref name="startingChar"/>, in row order, leaving out the
+    /// cells already drawn in try <paramref name="tryNumber"/>; returns how many.
+    /// </summary>
+    private static int GetPossibleBoardIndices(char[] boardCharacters, char startingChar, int[] into, int[] tried, int tryNumber)
     {
         int count = 0;
         for (int i = 0; i < boardCharacters.Length; i++)
         {
             char c = boardCharacters[i];
-            if (c == BlankChar || c == startingChar)
+            if ((c == BlankChar || c == startingChar) && (tryNumber == 0 || tried[i] != tryNumber))
             {
                 into[count++] = i;
             }
@@ -268,7 +316,8 @@ public static class BoardCreator
     {
         char[] cells = board.Best;
         string alphabet = config.randomCharacters ?? "";
-        char[]? remaining = null;
+        FilterIndex filter = board.Filter;
+        Span<char> failed = stackalloc char[64];
         for (int index = 0; index < cells.Length; index++)
         {
             if (cells[index] != BlankChar)
@@ -281,37 +330,67 @@ public static class BoardCreator
                 return false;
             }
 
-            // Drawing from the whole alphabet is the same as drawing from a fresh copy; the copy is
-            // made only when a draw has to be taken back.
+            int row = index / board.Cols;
+            int col = index % board.Cols;
             cells[index] = alphabet[random.Next(alphabet.Length)];
-            if (board.Filter.IsEmpty || !board.Filter.Matches(cells, board.Rows, board.Cols, index / board.Cols, index % board.Cols))
+            if (filter.IsEmpty || !filter.Matches(cells, board.Rows, board.Cols, row, col))
             {
                 continue;
             }
 
-            remaining ??= new char[alphabet.Length];
-            alphabet.CopyTo(remaining);
-            int left = alphabet.Length;
-            int first = Array.IndexOf(remaining, cells[index], 0, left);
-            remaining[first] = remaining[--left];
-            while (true)
+            // A character that forms a filter word here always will, so drawing without replacement
+            // from the alphabet is drawing from it again while skipping the characters that failed.
+            failed[0] = cells[index];
+            if (!FillAfterFailure(alphabet, random, board, index, failed))
             {
-                if (left == 0)
-                {
-                    return false;
-                }
-
-                int pick = random.Next(left);
-                cells[index] = remaining[pick];
-                remaining[pick] = remaining[--left];
-                if (!board.Filter.Matches(cells, board.Rows, board.Cols, index / board.Cols, index % board.Cols))
-                {
-                    break;
-                }
+                return false;
             }
         }
 
         return true;
+    }
+
+    private static bool FillAfterFailure(string alphabet, Random random, BoardWorkspace board, int index, Span<char> failed)
+    {
+        int failures = 1;
+        char[] cells = board.Best;
+        int row = index / board.Cols;
+        int col = index % board.Cols;
+        for (int redraws = 0; redraws < 64 && failures < failed.Length;)
+        {
+            char c = alphabet[random.Next(alphabet.Length)];
+            if (failed[..failures].Contains(c))
+            {
+                redraws++;
+                continue;
+            }
+
+            cells[index] = c;
+            if (!board.Filter.Matches(cells, board.Rows, board.Cols, row, col))
+            {
+                return true;
+            }
+
+            failed[failures++] = c;
+        }
+
+        // Many characters fail here: list the untried ones and draw from them until one fits.
+        string tried = new(failed[..failures]);
+        List<char> left = alphabet.Where(c => !tried.Contains(c)).ToList();
+        while (left.Count > 0)
+        {
+            int pick = random.Next(left.Count);
+            cells[index] = left[pick];
+            if (!board.Filter.Matches(cells, board.Rows, board.Cols, row, col))
+            {
+                return true;
+            }
+
+            char bad = cells[index];
+            left.RemoveAll(c => c == bad);
+        }
+
+        return false;
     }
 
     private static Board BuildBoard(BoardConfig config, bool isQuiz, BoardWorkspace work)
@@ -330,8 +409,8 @@ public static class BoardCreator
             {
                 word = work.NoSpaces[i],
                 startingPosition = new Position(work.BestStart[p] / work.Cols, work.BestStart[p] % work.Cols),
-                verticalDirection = Directions[d, 0],
-                horizontalDirection = Directions[d, 1],
+                verticalDirection = RowSteps[d],
+                horizontalDirection = ColumnSteps[d],
             });
             string word = config.words[i];
             board.usedWords.Add(word);

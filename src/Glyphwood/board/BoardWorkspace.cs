@@ -23,7 +23,8 @@ internal sealed class BoardWorkspace
         BestStart = new int[words];
         BestDirection = new int[words];
         BestWord = new int[words];
-        Filter = new FilterIndex(config.filterWords);
+        Tried = new int[cells];
+        Filter = FilterIndex.For(config.filterWords ?? new List<string>());
     }
 
     public int Rows { get; }
@@ -37,6 +38,23 @@ internal sealed class BoardWorkspace
     public int[] Candidates { get; }
 
     public int[] Written { get; }
+
+    /// <summary>Per cell, the number of the last placement try that drew it (see <see cref="NextTry"/>).</summary>
+    public int[] Tried { get; }
+
+    public int TryNumber { get; private set; }
+
+    /// <summary>Starts a new placement try: every cell counts as not yet drawn.</summary>
+    public int NextTry()
+    {
+        if (++TryNumber == int.MaxValue)
+        {
+            Array.Clear(Tried);
+            TryNumber = 1;
+        }
+
+        return TryNumber;
+    }
 
     /// <summary>Each entry of the config's words with its spaces removed, by index.</summary>
     public string[] NoSpaces { get; }

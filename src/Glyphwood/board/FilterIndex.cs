@@ -1,75 +1,165 @@
+using System.Runtime.CompilerServices;
+
 namespace Glyphwood.board;
 
 /// <summary>
-/// The filter words of one request indexed by letter: for each character, every (filter word, index)
-/// pair where the word holds that character. Answers the same question as walking the list in order,
-/// only faster.
+/// The filter words of a list, indexed by the pairs of neighbouring letters they hold, so that the
+/// question "does a filter word read through this cell?" looks only at the few words that could.
+/// A filter word through a cell in some direction either continues past the cell (so the cell and
+/// the next one form one of its letter pairs) or ends there (so the previous cell and this one form
+/// its last pair); one-letter filter words match their letter alone. Answers exactly what walking
+/// the whole list in order would, and is immutable, so workers may share it.
 /// </summary>
 internal sealed class FilterIndex
 {
-    private readonly Dictionary<char, Entry[]> _byChar;
+    private static readonly ConditionalWeakTable<List<string>, FilterIndex> s_cache = new();
 
-    public FilterIndex(IReadOnlyList<string> filterWords)
+    private readonly string[] _source;
+    private readonly ushort[] _ids;
+    private readonly int _size;
+    private readonly Entry[]?[] _through;
+    private readonly string[]?[] _ending;
+    private readonly bool[] _single;
+
+    private FilterIndex(List<string> filterWords)
     {
-        var lists = new Dictionary<char, List<Entry>>();
-        foreach (string f in filterWords)
+        _source = filterWords.ToArray();
+        _ids = new ushort[char.MaxValue + 1];
+        ushort next = 1;
+        foreach (string f in _source)
+        {
+            foreach (char c in f ?? "")
+            {
+                if (_ids[c] == 0)
+                {
+                    _ids[c] = next++;
+                }
+            }
+        }
+
+        _size = next;
+        var through = new List<Entry>?[_size * _size];
+        var ending = new List<string>?[_size * _size];
+        _single = new bool[_size];
+        foreach (string f in _source)
         {
             if (string.IsNullOrEmpty(f))
             {
                 continue;
             }
 
-            char[] letters = f.ToCharArray();
-            for (int k = 0; k < letters.Length; k++)
+            IsEmpty = false;
+            if (f.Length == 1)
             {
-                if (!lists.TryGetValue(letters[k], out List<Entry>? list))
-                {
-                    lists[letters[k]] = list = new List<Entry>();
-                }
-
-                list.Add(new Entry(letters, k));
+                _single[_ids[f[0]]] = true;
+                continue;
             }
+
+            for (int k = 0; k + 1 < f.Length; k++)
+            {
+                (through[Key(f[k], f[k + 1])] ??= new()).Add(new Entry(f, k));
+            }
+
+            (ending[Key(f[^2], f[^1])] ??= new()).Add(f);
         }
 
-        _byChar = lists.ToDictionary(p => p.Key, p => p.Value.ToArray());
-        IsEmpty = _byChar.Count == 0;
+        _through = through.Select(l => l?.ToArray()).ToArray();
+        _ending = ending.Select(l => l?.ToArray()).ToArray();
     }
 
-    public bool IsEmpty { get; }
+    public bool IsEmpty { get; } = true;
+
+    /// <summary>The index of <paramref name="filterWords"/>, built once while the list keeps the same words.</summary>
+    public static FilterIndex For(List<string> filterWords)
+    {
+        if (s_cache.TryGetValue(filterWords, out FilterIndex? cached) && cached.Matches(filterWords))
+        {
+            return cached;
+        }
+
+        var built = new FilterIndex(filterWords);
+        s_cache.AddOrUpdate(filterWords, built);
+        return built;
+    }
 
     /// <summary>True when some filter word reads on a straight line through cell (row, col), with one of its letters there.</summary>
     public bool Matches(char[] cells, int rows, int cols, int row, int col)
     {
-        char c = cells[(row * cols) + col];
-        if (c == BoardCreator.BlankChar || !_byChar.TryGetValue(c, out Entry[]? entries))
+        int at = (row * cols) + col;
+        char c = cells[at];
+        int id = _ids[c];
+        if (id == 0 || c == BoardCreator.BlankChar)
         {
             return false;
         }
 
-        foreach (Entry entry in entries)
+        if (_single[id])
         {
-            char[] f = entry.Letters;
-            int k = entry.Index;
-            for (int d = 0; d < 8; d++)
-            {
-                int v = BoardCreator.Directions[d, 0];
-                int h = BoardCreator.Directions[d, 1];
-                int r0 = row - (k * v);
-                int c0 = col - (k * h);
-                int r1 = r0 + ((f.Length - 1) * v);
-                int c1 = c0 + ((f.Length - 1) * h);
-                if ((uint)r0 >= (uint)rows || (uint)c0 >= (uint)cols || (uint)r1 >= (uint)rows || (uint)c1 >= (uint)cols)
-                {
-                    continue;
-                }
+            return true;
+        }
 
+        ushort[] ids = _ids;
+        int rowBase = id * _size;
+        for (int d = 0; d < 8; d++)
+        {
+            int v = BoardCreator.RowSteps[d];
+            int h = BoardCreator.ColumnSteps[d];
+            int step = (v * cols) + h;
+            if ((uint)(row + v) < (uint)rows && (uint)(col + h) < (uint)cols)
+            {
+                int nextId = ids[cells[at + step]];
+                if (nextId != 0 && _through[rowBase + nextId] is { } entries)
+                {
+                    foreach (Entry e in entries)
+                    {
+                        if (ReadsAround(cells, rows, cols, e.Word, e.Index, row, col, v, h))
+                        {
+                            return true;
+                        }
+                    }
+                }
+            }
+
+            if ((uint)(row - v) < (uint)rows && (uint)(col - h) < (uint)cols)
+            {
+                int prevId = ids[cells[at - step]];
+                if (prevId != 0 && _ending[(prevId * _size) + id] is { } words)
+                {
+                    foreach (string f in words)
+                    {
+                        if (ReadsAround(cells, rows, cols, f, f.Length - 1, row, col, v, h))
+                        {
+                            return true;
+                        }
+                    }
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>True when <paramref name="word"/> holds some filter word of this index, forwards or backwards.</summary>
+    public bool IsInside(string word)
+    {
+        foreach (string f in _source)
+        {
+            if (string.IsNullOrEmpty(f))
+            {
+                continue;
+            }
+
+            if (word.Contains(f, StringComparison.Ordinal))
+            {
+                return true;
+            }
+
+            for (int start = 0; start + f.Length <= word.Length; start++)
+            {
                 int j = 0;
-                int index = (r0 * cols) + c0;
-                int step = (v * cols) + h;
-                while (j < f.Length && cells[index] == f[j])
+                while (j < f.Length && word[start + j] == f[f.Length - 1 - j])
                 {
                     j++;
-                    index += step;
                 }
 
                 if (j == f.Length)
@@ -82,31 +172,61 @@ internal sealed class FilterIndex
         return false;
     }
 
-    /// <summary>True when <paramref name="word"/> holds some filter word, forwards or backwards.</summary>
-    public static bool ContainsFilterWord(string word, IReadOnlyList<string> filterWords)
+    /// <summary>
+    /// True when <paramref name="f"/> reads along (v, h) with its letter <paramref name="k"/> on cell
+    /// (row, col). Letters k and k ± 1 are known to match; the rest are compared outward from there,
+    /// where a mismatch is most likely.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool ReadsAround(char[] cells, int rows, int cols, string f, int k, int row, int col, int v, int h)
     {
-        foreach (string f in filterWords)
+        int after = f.Length - 1 - k;
+        if ((uint)(row - (k * v)) >= (uint)rows || (uint)(col - (k * h)) >= (uint)cols
+            || (uint)(row + (after * v)) >= (uint)rows || (uint)(col + (after * h)) >= (uint)cols)
         {
-            if (f.Length == 0)
-            {
-                continue;
-            }
+            return false;
+        }
 
-            if (word.Contains(f, StringComparison.Ordinal))
+        int at = (row * cols) + col;
+        int step = (v * cols) + h;
+        for (int j = 1; j <= after; j++)
+        {
+            if (cells[at + (j * step)] != f[k + j])
             {
-                return true;
-            }
-
-            char[] reversed = f.ToCharArray();
-            Array.Reverse(reversed);
-            if (word.Contains(new string(reversed), StringComparison.Ordinal))
-            {
-                return true;
+                return false;
             }
         }
 
-        return false;
+        for (int j = 1; j <= k; j++)
+        {
+            if (cells[at - (j * step)] != f[k - j])
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
-    private readonly record struct Entry(char[] Letters, int Index);
+    private int Key(char a, char b) => (_ids[a] * _size) + _ids[b];
+
+    private bool Matches(List<string> list)
+    {
+        if (list.Count != _source.Length)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < _source.Length; i++)
+        {
+            if (!ReferenceEquals(list[i], _source[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private readonly record struct Entry(string Word, int Index);
 }

@@ -1,0 +1,79 @@
+using Glyphwood.board;
+
+namespace Glyphwood.Tests.board;
+
+/// <summary>Reads a finished board the way a player would: straight runs in the eight directions.</summary>
+internal static class BoardReader
+{
+    private static readonly (int V, int H)[] s_directions =
+        [(-1, -1), (-1, 0), (-1, 1), (0, 1), (1, 1), (1, 0), (1, -1), (0, -1)];
+
+    public static string ReadPlacement(Board board, WordPlacement p)
+    {
+        var letters = new char[p.word.Length];
+        for (int k = 0; k < letters.Length; k++)
+        {
+            letters[k] = board.boardCharacters[p.startingPosition.row + (k * p.verticalDirection)][p.startingPosition.col + (k * p.horizontalDirection)];
+        }
+
+        return new string(letters);
+    }
+
+    /// <summary>How many times <paramref name="word"/> can be read on the board, in any direction.</summary>
+    public static int Occurrences(Board board, string word)
+    {
+        int count = 0;
+        for (int r = 0; r < board.rowSize; r++)
+        {
+            for (int c = 0; c < board.columnSize; c++)
+            {
+                foreach (var (v, h) in s_directions)
+                {
+                    int k = 0;
+                    while (k < word.Length)
+                    {
+                        int rr = r + (k * v);
+                        int cc = c + (k * h);
+                        if (rr < 0 || cc < 0 || rr >= board.rowSize || cc >= board.columnSize || board.boardCharacters[rr][cc] != word[k])
+                        {
+                            break;
+                        }
+
+                        k++;
+                    }
+
+                    if (k == word.Length)
+                    {
+                        count++;
+                    }
+                }
+            }
+        }
+
+        return word.Length == 1 ? count / 8 : count;
+    }
+
+    /// <summary>The cells no placement covers.</summary>
+    public static IEnumerable<char> FreeCells(Board board)
+    {
+        var covered = new HashSet<(int, int)>();
+        foreach (WordPlacement p in board.wordPlacements)
+        {
+            for (int k = 0; k < p.word.Length; k++)
+            {
+                covered.Add((p.startingPosition.row + (k * p.verticalDirection), p.startingPosition.col + (k * p.horizontalDirection)));
+            }
+        }
+
+        for (int r = 0; r < board.rowSize; r++)
+        {
+            for (int c = 0; c < board.columnSize; c++)
+            {
+                if (!covered.Contains((r, c)))
+                {
+                    yield return board.boardCharacters[r][c];
+                }
+            }
+        }
+    }
+}
