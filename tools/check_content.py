@@ -10,17 +10,15 @@ Prints one line per problem and exits non-zero when there is any.
 import sys
 import unicodedata
 
-FILTER_FILE = __file__.rsplit("/", 2)[0] + "/content/filter-words.txt"
+SETTINGS_FILE = __file__.rsplit("/", 2)[0] + "/content/settings.json"
 HARD_MAX = 12
 EASY_MAX = 8
 
 
 def load_filters():
-    try:
-        with open(FILTER_FILE, encoding="utf-8") as f:
-            return [w for w in f.read().split("\n") if w]
-    except FileNotFoundError:
-        return []
+    import json
+    with open(SETTINGS_FILE, encoding="utf-8") as f:
+        return [w for w in json.load(f)["filterWords"] if w]
 
 
 def allowed(lang, ch, quiz=False):

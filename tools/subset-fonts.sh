@@ -6,8 +6,12 @@
 #
 # raylib cannot load .ttc collections, so each face is cut out of Debian's
 # NotoSansCJK-{Regular,Bold}.ttc into a plain .otf holding only the codepoints
-# the game draws. The script also writes content/fonts/OFL.txt from Debian's
-# copyright file and the faces' name tables, then checks every output.
+# the game draws: fixed ranges for each family, plus every character of the
+# game's text files that the family draws (see game_text_files below). The
+# script also writes content/fonts/OFL.txt from Debian's copyright file and the
+# faces' name tables, checks every output, and ends by checking that each
+# character of each game text file is in the face that draws it: it lists the
+# missing ones with their file and exits 1 if there are any.
 #
 # Re-runnable; installs nothing. Needs (Debian): fonts-noto-cjk fonttools.
 # Usage: tools/subset-fonts.sh        (from anywhere)
@@ -38,10 +42,13 @@ fi
 mkdir -p "$OUT"
 
 exec "$PY" - "$ROOT" "$OUT" "$TTC_DIR" "$COPYRIGHT" <<'PYEOF'
+import json
 import os
+import re
 import shutil
 import sys
 import tempfile
+import unicodedata
 from concurrent.futures import ProcessPoolExecutor
 
 from fontTools import subset
@@ -56,7 +63,7 @@ def span(lo, hi):
     return set(range(lo, hi + 1))
 
 
-# ---- codepoint sets -------------------------------------------------------
+# ---- fixed codepoint sets -----------------------------------------------------
 SYMBOLS = {ord(c) for c in "×÷★☆✓✔♪●○■□▲▼◀▶"}
 COMMON = (
     span(0x0020, 0x007E)      # printable ASCII
@@ -67,7 +74,10 @@ COMMON = (
     | SYMBOLS
     | span(0x3000, 0x303F)    # CJK symbols and punctuation
 )
-KOREAN = COMMON | span(0xAC00, 0xD7A3) | span(0xFF01, 0xFF5E)
+KOREAN_FIXED = (COMMON
+                | span(0xAC00, 0xD7A3)    # Hangul syllables
+                | span(0x3131, 0x318E)    # Hangul compatibility jamo (ㄱ ㄴ ㄷ … ㅏ ㅓ …)
+                | span(0xFF01, 0xFF5E))   # full-width forms
 
 
 def jis_x0208_kanji():
@@ -85,48 +95,185 @@ def jis_x0208_kanji():
     return kanji
 
 
-def game_text_chars():
-    """Every character in the game's text files: all of content/, and src/**/*.tsv|json|cs.
-
-    Files that are not UTF-8 (the fonts themselves, for one) are skipped."""
-    files = []
-    for base, exts in ((os.path.join(ROOT, "content"), None),
-                       (os.path.join(ROOT, "src"), (".tsv", ".json", ".cs"))):
-        for dirpath, dirnames, filenames in os.walk(base):
-            # build output (bin/, obj/) and hidden folders are not game text
-            dirnames[:] = sorted(d for d in dirnames if d not in ("bin", "obj") and not d.startswith("."))
-            for name in sorted(filenames):
-                if exts is None or name.endswith(exts):
-                    files.append(os.path.join(dirpath, name))
-    chars, read = set(), 0
-    for path in files:
-        try:
-            with open(path, encoding="utf-8") as fh:
-                text = fh.read()
-        except (UnicodeDecodeError, OSError):
-            continue                                  # binary or unreadable: skip
-        read += 1
-        chars.update(ord(c) for c in text
-                     if not (ord(c) < 0x20 or 0x7F <= ord(c) <= 0x9F or 0xD800 <= ord(c) <= 0xDFFF))
-    return chars, read, len(files)
-
-
 KANJI = jis_x0208_kanji()
-TEXT_CHARS, text_read, text_seen = game_text_chars()
-JAPANESE = (COMMON
-            | span(0x3041, 0x309F)    # hiragana
-            | span(0x30A0, 0x30FF)    # katakana
-            | span(0xFF01, 0xFF9F)    # full-width and half-width forms
-            | KANJI
-            | TEXT_CHARS)
-print(f"JIS X 0208 kanji: {len(KANJI)}; game text files read: {text_read}/{text_seen}, "
-      f"distinct characters: {len(TEXT_CHARS)}")
-outside_other = sorted(c for c in TEXT_CHARS - KOREAN if not 0x3040 <= c <= 0x30FF)
-if outside_other:
-    print(f"note: {len(outside_other)} characters of the game's text files (kana aside) are not in the "
-          f"font_other set, so English or Korean text using them cannot be drawn with it: "
-          + "".join(chr(c) for c in outside_other[:60]) + (" ..." if len(outside_other) > 60 else ""))
+JAPANESE_FIXED = (COMMON
+                  | span(0x3041, 0x309F)    # hiragana
+                  | span(0x30A0, 0x30FF)    # katakana
+                  | span(0xFF01, 0xFF9F)    # full-width and half-width forms
+                  | KANJI)
 
+
+# ---- the game's text files ----------------------------------------------------
+# Which characters of a file are "Japanese" where a file mixes languages
+# (content/*.json, *.cs): kana, kanji and the other CJK blocks. Hangul, Latin
+# and everything else there is English or Korean text.
+JAPANESE_SCRIPT = [
+    (0x2E80, 0x2FDF),    # CJK and Kangxi radicals
+    (0x3000, 0x303F),    # CJK symbols and punctuation
+    (0x3040, 0x30FF),    # hiragana, katakana
+    (0x31C0, 0x31FF),    # CJK strokes, katakana phonetic extensions
+    (0x3220, 0x3247),    # parenthesised ideographs (the Hangul ones are 3200-321E)
+    (0x3280, 0x33FF),    # circled ideographs and katakana, CJK compatibility (the Hangul ones are 3260-327F)
+    (0x3400, 0x4DBF),    # CJK unified ideographs extension A
+    (0x4E00, 0x9FFF),    # CJK unified ideographs
+    (0xF900, 0xFAFF),    # CJK compatibility ideographs
+    (0xFE30, 0xFE4F),    # CJK compatibility forms
+    (0xFF00, 0xFF9F),    # full-width forms, half-width katakana (half-width Hangul FFA0-FFDC is not)
+    (0xFFE0, 0xFFEF),    # full-width signs
+    (0x1B000, 0x1B16F),  # kana supplement and extensions
+    (0x20000, 0x3FFFF),  # CJK ideographs extensions B and on
+]
+
+
+def is_japanese(cp):
+    return any(lo <= cp <= hi for lo, hi in JAPANESE_SCRIPT)
+
+
+def drawn(cp):
+    """A character the game has to draw: not a control character or a byte-order mark."""
+    return not (cp < 0x20 or 0x7F <= cp <= 0x9F or cp == 0xFEFF)
+
+
+def fail(message):
+    sys.exit(f"subset-fonts: {message}")
+
+
+def skip_dir(name):
+    return name in ("bin", "obj") or name.startswith(".")   # build output, hidden folders
+
+
+def files_under(rel, exts=None):
+    """Every file under ROOT/rel (bin/, obj/ and hidden entries aside), optionally by extension."""
+    base = os.path.join(ROOT, rel)
+    if not os.path.isdir(base):
+        fail(f"game text folder {rel}/ not found")
+    found = []
+    for dirpath, dirnames, filenames in os.walk(base):
+        dirnames[:] = sorted(d for d in dirnames if not skip_dir(d))
+        found += [os.path.join(dirpath, n) for n in sorted(filenames)
+                  if not n.startswith(".") and (exts is None or n.endswith(exts))]
+    return found
+
+
+def named_file(rel):
+    path = os.path.join(ROOT, rel)
+    if not os.path.isfile(path):
+        fail(f"game text file {rel} not found")
+    return [path]
+
+
+def top_level(rel, ext):
+    base = os.path.join(ROOT, rel)
+    return [os.path.join(base, n) for n in sorted(os.listdir(base))
+            if n.endswith(ext) and os.path.isfile(os.path.join(base, n))]
+
+
+def json_strings(value):
+    """All keys and string values of a parsed JSON document."""
+    if isinstance(value, str):
+        yield value
+    elif isinstance(value, dict):
+        for k, v in value.items():
+            yield k
+            yield from json_strings(v)
+    elif isinstance(value, list):
+        for v in value:
+            yield from json_strings(v)
+
+
+CS_ESCAPE = re.compile(r"(?<!\\)(?:\\\\)*\\(?:u([0-9A-Fa-f]{4})|U([0-9A-Fa-f]{8}))")
+
+
+def cs_escapes(text):
+    """Characters written as \\uXXXX or \\UXXXXXXXX escapes in C# source (surrogate pairs joined)."""
+    units = []                              # (start, end, code) of each escape
+    for m in CS_ESCAPE.finditer(text):
+        units.append((m.start(), m.end(), int(m.group(1) or m.group(2), 16)))
+    out = []
+    i = 0
+    while i < len(units):
+        _, end, cp = units[i]
+        if 0xD800 <= cp <= 0xDBFF and i + 1 < len(units) and units[i + 1][0] == end \
+                and 0xDC00 <= units[i + 1][2] <= 0xDFFF:
+            cp = 0x10000 + ((cp - 0xD800) << 10) + (units[i + 1][2] - 0xDC00)
+            i += 1
+        if not 0xD800 <= cp <= 0xDFFF and cp <= 0x10FFFF:
+            out.append(chr(cp))
+        i += 1
+    return out
+
+
+def read_chars(path):
+    """{codepoint: (file, where it first occurs)} for every drawn character of a game text file.
+
+    Characters also count when a .json string or a .cs literal writes them as
+    a \\u escape (the place is then "as an escape")."""
+    rel = os.path.relpath(path, ROOT)
+    try:
+        with open(path, encoding="utf-8") as fh:
+            text = fh.read()
+    except UnicodeDecodeError as exc:
+        fail(f"{rel} is not UTF-8 text ({exc})")
+    where = {}
+    for n, line in enumerate(text.split("\n"), 1):
+        for col, ch in enumerate(line, 1):
+            if drawn(ord(ch)) and ord(ch) not in where:
+                where[ord(ch)] = (rel, f"line {n}, column {col}")
+    extra = []
+    if path.endswith(".json"):
+        try:
+            extra = [c for s in json_strings(json.loads(text)) for c in s]
+        except ValueError as exc:
+            print(f"warning: {rel} is not valid JSON ({exc}); only its raw characters are checked")
+    elif path.endswith(".cs"):
+        extra = cs_escapes(text)
+    for ch in extra:
+        if drawn(ord(ch)) and ord(ch) not in where:
+            where[ord(ch)] = (rel, "as an escape")
+    return where
+
+
+# Each file and the characters of it each family must draw: "other" is
+# font_other (English and Korean), "jpn" is font_jpn. How a file is split:
+#   all-other  every character   -> font_other
+#   all-jpn    every character   -> font_jpn
+#   split      Japanese script   -> font_jpn, everything else -> font_other
+#   jpn-only   Japanese script   -> font_jpn, the rest is not drawn by the game
+def game_text_files():
+    plan = []
+    for path in (files_under("content/words/eng") + files_under("content/words/kor")
+                 + named_file("src/Glyphwood/game/quiz/eng.tsv")
+                 + named_file("src/Glyphwood/game/quiz/kor.tsv")):
+        plan.append((path, "all-other"))
+    for path in files_under("content/words/jpn") + named_file("src/Glyphwood/game/quiz/jpn.tsv"):
+        plan.append((path, "all-jpn"))
+    for path in top_level("content", ".json"):
+        plan.append((path, "split"))
+    game_src = os.path.join(ROOT, "src", "Glyphwood") + os.sep
+    for path in files_under("src", (".cs",)):
+        plan.append((path, "split" if path.startswith(game_src) else "jpn-only"))
+    return plan
+
+
+# needs[family] = {codepoint: [(file, place), ...]}
+needs = {"other": {}, "jpn": {}}
+text_files = game_text_files()
+for path, how in text_files:
+    for cp, place in read_chars(path).items():
+        if how == "all-other" or (how == "split" and not is_japanese(cp)):
+            family = "other"
+        elif how == "all-jpn" or is_japanese(cp):
+            family = "jpn"
+        else:
+            continue                                  # jpn-only file, not Japanese script
+        needs[family].setdefault(cp, []).append(place)
+
+KOREAN = KOREAN_FIXED | set(needs["other"])
+JAPANESE = JAPANESE_FIXED | set(needs["jpn"])
+print(f"JIS X 0208 kanji: {len(KANJI)}; game text files scanned: {len(text_files)}; distinct characters "
+      f"for font_other: {len(needs['other'])} ({len(set(needs['other']) - KOREAN_FIXED)} beyond its fixed "
+      f"ranges), for font_jpn: {len(needs['jpn'])} ({len(set(needs['jpn']) - JAPANESE_FIXED)} beyond its "
+      f"fixed ranges)")
 
 # ---- faces: found by their PostScript name (name ID 6) ----------------------
 def face_index(ttc_path, ps_name):
@@ -146,6 +293,7 @@ JOBS = [  # output file, source collection, PostScript name, OpenType language, 
     ("NotoSansJP-Regular.otf", "NotoSansCJK-Regular.ttc", "NotoSansCJKjp-Regular", "JAN", JAPANESE),
     ("NotoSansJP-Bold.otf",    "NotoSansCJK-Bold.ttc",    "NotoSansCJKjp-Bold",    "JAN", JAPANESE),
 ]
+FAMILY_OF_LANG = {"KOR": "other", "JAN": "jpn"}      # keys of `needs`
 
 # The game draws horizontal text only, so the vertical-writing features and
 # tables go. Everything else a shaper applies to ordinary text stays: these
@@ -343,4 +491,41 @@ with open(os.path.join(OUT, "OFL.txt"), "w", encoding="utf-8") as fh:
 
 shutil.rmtree(tmp, ignore_errors=True)
 print(f"\nwrote {OUT}: " + ", ".join(j[0] for j in JOBS) + ", OFL.txt")
+
+
+# ---- check: every character of the game's text in the face that draws it -----
+def describe(cp):
+    ch = chr(cp)
+    shown = f"'{ch}' " if unicodedata.category(ch) not in ("Mn", "Me", "Cf", "Zs", "Zl", "Zp", "Co", "Cn") else ""
+    return f"U+{cp:04X} {shown}{unicodedata.name(ch, '(no name)')}"
+
+
+report = {}                        # file -> [(place, message)]
+missing = set()
+for family, wanted in needs.items():
+    faces = []
+    for out_name, src, index, lang, _cps, _tmp in jobs:
+        if FAMILY_OF_LANG[lang] == family:
+            faces.append((out_name, TTFont(os.path.join(OUT, out_name)).getBestCmap(),
+                          TTCollection(src, lazy=True).fonts[index].getBestCmap()))
+    for cp, places in sorted(wanted.items()):
+        lacking = [name for name, cmap, _src in faces if cp not in cmap]
+        if not lacking:
+            continue
+        missing.add((family, cp))
+        why = ("the source face has no glyph for it" if any(cp not in src_cmap for _n, _c, src_cmap in faces)
+               else "lost on the way")
+        for rel, place in places:
+            report.setdefault(rel, []).append(f"{place}: {describe(cp)}: not in {', '.join(lacking)} ({why})")
+
+print()
+if report:
+    print(f"check FAILED: {len(missing)} characters of the game's text are not in the face that draws them:")
+    for path in sorted(report):
+        print(f"  {path}")
+        for line in report[path]:
+            print(f"    {line}")
+    sys.exit("subset-fonts: the fonts were written, but the game text above cannot be drawn with them")
+print(f"check: every character of the {len(text_files)} game text files scanned is in the face that draws "
+      f"it ({len(needs['other'])} distinct for font_other, {len(needs['jpn'])} for font_jpn)")
 PYEOF

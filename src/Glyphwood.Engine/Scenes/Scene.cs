@@ -1,4 +1,5 @@
 using Glyphwood.Engine.Logging;
+using Glyphwood.Engine.Platform;
 using Glyphwood.Engine.Routines;
 using Glyphwood.Engine.Storage;
 using Glyphwood.Engine.Timing;
@@ -20,6 +21,7 @@ public sealed partial class Scene
         options ??= new SceneOptions();
         Time = new FrameTime(options.Clock ?? new SystemClock()) { MaximumDeltaTime = options.MaximumDeltaTime };
         Log = options.Log ?? new Logger();
+        Device = options.Device ?? new DeviceInfo();
         Preferences = options.Preferences ?? PreferenceStore.InMemory();
         Random = new SharedRandom(options.RandomSeed);
         RethrowHandlerExceptions = options.RethrowHandlerExceptions;
@@ -40,6 +42,8 @@ public sealed partial class Scene
     public FrameTime Time { get; }
 
     public Logger Log { get; }
+
+    public DeviceInfo Device { get; }
 
     public PreferenceStore Preferences { get; }
 

@@ -1,4 +1,5 @@
 using Glyphwood.Engine.Logging;
+using Glyphwood.Engine.Platform;
 using Glyphwood.Engine.Storage;
 using Glyphwood.Engine.Timing;
 
@@ -10,6 +11,8 @@ public sealed class SceneOptions
     public IClock? Clock { get; init; }
 
     public Logger? Log { get; init; }
+
+    public DeviceInfo? Device { get; init; }
 
     public PreferenceStore? Preferences { get; init; }
 

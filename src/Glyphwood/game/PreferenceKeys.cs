@@ -1,0 +1,31 @@
+namespace Glyphwood.game;
+
+/// <summary>
+/// Every key the game keeps in the preference store. The day keys of the daily mission write the
+/// month and day with two digits, so that no two calendar days share a key.
+/// </summary>
+public static class PreferenceKeys
+{
+    /// <summary>Language index; 100 (the default) means never chosen.</summary>
+    public const string Language = "Language";
+    public const int LanguageNeverChosen = 100;
+
+    public const string IsSound = "IsSound";
+    public const string IsPushAlert = "IsPushAlert";
+    public const string First_Start_Tutorial = "First_Start_Tutorial";
+    public const string GamePlayTotal = "GamePlayTotal";
+    public const string Open_Review_Flag = "Open_Review_Flag";
+    public const string CrossData = "CrossData";
+
+    /// <summary>"Y" when that day's mission was won; default "N".</summary>
+    public static string Mission(int year, int month, int day) => $"Mission{DayStamp(year, month, day)}";
+
+    /// <summary>That day's category index; default −1 (not chosen yet).</summary>
+    public static string MissionData(int year, int month, int day) => $"MissionData{DayStamp(year, month, day)}";
+
+    public static string Mission(DateTime date) => Mission(date.Year, date.Month, date.Day);
+
+    public static string MissionData(DateTime date) => MissionData(date.Year, date.Month, date.Day);
+
+    private static string DayStamp(int year, int month, int day) => $"{year}{month:00}{day:00}";
+}

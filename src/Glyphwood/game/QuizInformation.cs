@@ -1,0 +1,66 @@
+using System.Reflection;
+
+namespace Glyphwood.game;
+
+/// <summary>
+/// The built-in quiz bank: per language, entries of two texts, the answer (laid on the board) and
+/// the question (shown to the player). The lists keep their entries for the whole run and are only
+/// reordered; <see cref="Shuffle_Retrun"/> hands out the list itself.
+/// </summary>
+public sealed class QuizInformation
+{
+    public readonly List<string[]> quiz_word_eng = new();
+    public readonly List<string[]> quiz_word_kor = new();
+    public readonly List<string[]> quiz_word_jpn = new();
+
+    public QuizInformation()
+    {
+        Fill(quiz_word_eng, "eng");
+        ShuffleGenericList(quiz_word_eng);
+        Fill(quiz_word_kor, "kor");
+        ShuffleGenericList(quiz_word_kor);
+        Fill(quiz_word_jpn, "jpn");
+        ShuffleGenericList(quiz_word_jpn);
+    }
+
+    /// <summary>Fisher–Yates shuffle in place, on a freshly seeded generator.</summary>
+    public void ShuffleGenericList<T>(List<T> list)
+    {
+        var random = new Random();
+        int n = list.Count;
+        while (n > 1)
+        {
+            int k = random.Next(n);
+            n--;
+            (list[k], list[n]) = (list[n], list[k]);
+        }
+    }
+
+    /// <summary>Shuffles and returns the Japanese list for 2, the Korean list for 1, else the English list.</summary>
+    public List<string[]> Shuffle_Retrun(int index)
+    {
+        List<string[]> list = index switch
+        {
+            2 => quiz_word_jpn,
+            1 => quiz_word_kor,
+            _ => quiz_word_eng,
+        };
+        ShuffleGenericList(list);
+        return list;
+    }
+
+    private static void Fill(List<string[]> list, string language)
+    {
+        using Stream stream = Assembly.GetExecutingAssembly().GetManifestResourceStream($"quiz.{language}.tsv")
+            ?? throw new InvalidOperationException($"The quiz bank quiz.{language}.tsv is missing from the program.");
+        using var reader = new StreamReader(stream);
+        foreach (string line in reader.ReadToEnd().Split('\n'))
+        {
+            int tab = line.IndexOf('\t');
+            if (tab > 0)
+            {
+                list.Add([line[..tab], line[(tab + 1)..]]);
+            }
+        }
+    }
+}

@@ -1,0 +1,322 @@
+using Glyphwood.board;
+using Glyphwood.Engine.Logging;
+using Glyphwood.screens;
+using Glyphwood.services;
+
+namespace Glyphwood.game;
+
+/// <summary>One game: the selection, the start, the board request and its arrival, the timer and the judging.</summary>
+public sealed partial class WordSearchController
+{
+    // Numbers the board requests so that only the newest one's board is delivered.
+    private int _boardRequest;
+
+    /// <summary>Seconds left, rounded up: 1 while 0 &lt; TimeLeft ≤ 1.</summary>
+    public int TimeLeftInSeconds => (int)Math.Ceiling(TimeLeft);
+
+    public bool IsTimedMode => ActiveMode is { isTimed: true };
+
+    public bool IsSequentialMode => ActiveMode is { isSequential: true };
+
+    /// <summary>0 classic menu choice, 1 classic mode only, 2 a challenge, 3 a quiz, 4 the tutorial.</summary>
+    public void SetSelectedMode(int modeIndex)
+    {
+        switch (modeIndex)
+        {
+            case 0:
+                SelectedMode = modeInfos[0];
+                SelectedCategory = categoryInfos[0];
+                SelectedDifficulty = difficultyInfos[1];
+                break;
+            case 1:
+                SelectedMode = modeInfos[0];
+                break;
+            case 2:
+                Challenge_New_Game();
+                break;
+            case 3:
+                Quiz_New_Game();
+                break;
+            case 4:
+                SelectedMode = modeInfos[3];
+                SelectedDifficulty = difficultyInfos[4];
+                StartCategory(SelectedCategory);
+                break;
+        }
+    }
+
+    public void SetSelectedDifficulty(int index) => SelectedDifficulty = difficultyInfos[index];
+
+    public void SelectedCategorys(int index) => SelectedCategory = categoryInfos[index];
+
+    public void StartGame()
+    {
+        Quiz_Hint_Count = 2;
+        StartCategory(SelectedCategory);
+    }
+
+    /// <summary>Starts a game of the selected mode and difficulty in <paramref name="categoryInfo"/>.</summary>
+    public void StartCategory(CategoryInfo? categoryInfo)
+    {
+        if (SelectedDifficulty is null)
+        {
+            Log.Error("[WordSearchController] Cannot start a category because there is no selected difficult.");
+            return;
+        }
+
+        if (SelectedMode is null)
+        {
+            Log.Error("[WordSearchController] Cannot start a category because there is no selected mode.");
+            return;
+        }
+
+        if (AdsController.Exists() && AdsController.Instance.IsInterstitialAdsEnabled)
+        {
+            LevelsToStartBeforeAd--;
+            if (LevelsToStartBeforeAd <= 0)
+            {
+                IsAdShowing = AdsController.Instance.ShowInterstitialAd(() => IsAdShowing = false);
+                if (IsAdShowing)
+                {
+                    LevelsToStartBeforeAd = numLevelStartBeforeAdShown;
+                }
+            }
+        }
+
+        FoundWords.Clear();
+        characterGrid?.Clear();
+        wordList?.Clear();
+        ActiveMode = SelectedMode;
+        ActiveDifficulty = SelectedDifficulty;
+        ActiveCategory = categoryInfo;
+        ActiveBoard = null;
+        ActiveSeqIndex = 0;
+        if (ActiveMode.isTimed)
+        {
+            TimeLeft = ActiveDifficulty.timedModeStartTime;
+        }
+
+        CreateBoard(categoryInfo);
+    }
+
+    private void CreateBoard(CategoryInfo? categoryInfo)
+    {
+        DifficultyInfo difficulty = ActiveDifficulty!;
+        var config = new BoardConfig
+        {
+            rowSize = difficulty.boardRowSize,
+            columnSize = difficulty.boardColumnSize,
+            filterWords = filterWords,
+        };
+        int request = ++_boardRequest;
+        Action<Board?> arrived = board => OnBoardCreated(board, request);
+        switch (ActiveMode!.modeName)
+        {
+            case "Quiz":
+                foreach (string[] pair in QuizCategoryInfos.Shuffle_Retrun(Language))
+                {
+                    if (config.words.Count >= difficulty.maxWords)
+                    {
+                        break;
+                    }
+
+                    // The bank may hold one answer twice; a board with it twice could never be completed.
+                    if (!config.words.Contains(pair[0]))
+                    {
+                        config.words.Add(pair[0]);
+                        config.words_question.Add(pair[1]);
+                    }
+                }
+
+                config.randomCharacters = JoinWithoutSpaces(config.words);
+                SetState(BoardState.Generating);
+                BoardCreator.CreateBoard(config, arrived);
+                break;
+            case "Tutorial":
+                var tutorial = new List<string>(TutorialCategoryWords.GetValueOrDefault(TutorialKey(Language)) ?? new());
+                while (tutorial.Count > 0 && WithoutSpaces(tutorial[0]).Length > difficulty.maxWordLength)
+                {
+                    tutorial.RemoveAt(0);
+                }
+
+                config.words = tutorial;
+                config.randomCharacters = randomCharacters;
+                SetState(BoardState.Generating);
+                BoardCreator.TutorialCreateBoard(config, arrived);
+                break;
+            default:
+                string name = categoryInfo?.NameIn(Language) ?? "";
+                var words = new List<string>(allCategoryWords.GetValueOrDefault(name) ?? new());
+                words.Sort((x, y) => y.Length - x.Length);
+                while (words.Count > 0 && WithoutSpaces(words[0]).Length > difficulty.maxWordLength)
+                {
+                    words.RemoveAt(0);
+                }
+
+                while (words.Count > 0 && config.words.Count < difficulty.maxWords)
+                {
+                    int pick = Scene.Random.Range(0, words.Count);
+                    config.words.Add(words[pick]);
+                    words.RemoveAt(pick);
+                }
+
+                config.randomCharacters = JoinWithoutSpaces(config.words);
+                Log.Debug(config.randomCharacters);
+                SetState(BoardState.Generating);
+                BoardCreator.CreateBoard(config, arrived);
+                break;
+        }
+    }
+
+    private void OnBoardCreated(Board? board, int request)
+    {
+        if (request != _boardRequest)
+        {
+            Log.Info("[WordSearchController] A board arrived after a newer game was started; it was dropped.");
+            return;
+        }
+
+        if (board is null)
+        {
+            Log.Error("[WordSearchController] Failed to create board.");
+            SetState(BoardState.None);
+            return;
+        }
+
+        if (ActiveMode?.modeName != "Quiz")
+        {
+            switch (ActiveMode?.sortType)
+            {
+                case SortType.Length:
+                    board.usedWords.Sort(SortWordsByLength);
+                    break;
+                case SortType.Random:
+                    // A fresh random comparison per pair is not a consistent order; shuffle instead.
+                    Scene.Random.Shuffle(board.usedWords);
+                    break;
+                default:
+                    board.usedWords.Sort(SortWordsAlphabetically);
+                    break;
+            }
+        }
+
+        SetActiveBoard(board);
+    }
+
+    private void SetActiveBoard(Board board)
+    {
+        ActiveBoard = board;
+        characterGrid?.Setup(board);
+        wordList?.Setup(board);
+        SetState(BoardState.BoardActive);
+        wordList?.UIWordCountChanger(FoundWords.Count, board.usedWords.Count);
+    }
+
+    private static int SortWordsByLength(string x, string y) => x.Length - y.Length;
+
+    private static int SortWordsAlphabetically(string x, string y) => string.CompareOrdinal(x, y) switch
+    {
+        < 0 => -1,
+        > 0 => 1,
+        _ => 0,
+    };
+
+    protected override void OnUpdate()
+    {
+        if (IsTimedMode && ActiveBoardState == BoardState.BoardActive && !IsAdShowing && !IsPause
+            && UIScreenController.Exists() && UIScreenController.Instance.CurrentScreenId == UIScreenController.GameScreenId)
+        {
+            TimeLeft -= Time.DeltaTime;
+            if (TimeLeft <= 0)
+            {
+                SetState(BoardState.TimesUp);
+            }
+        }
+    }
+
+    /// <summary>Judges a finished drag from <paramref name="start"/> to <paramref name="end"/>; returns the word found, in its list form, or null.</summary>
+    public string? OnWordSelected(Position start, Position end)
+    {
+        if (ActiveBoard is not { } board)
+        {
+            return null;
+        }
+
+        int dr = Math.Sign(end.row - start.row);
+        int dc = Math.Sign(end.col - start.col);
+        int n = Math.Max(Math.Abs(end.row - start.row), Math.Abs(end.col - start.col));
+        var letters = new char[n + 1];
+        for (int i = 0; i <= n; i++)
+        {
+            letters[i] = board.boardCharacters[start.row + (i * dr)][start.col + (i * dc)];
+        }
+
+        string forward = new(letters);
+        Array.Reverse(letters);
+        string backward = new(letters);
+
+        if (IsSequentialMode)
+        {
+            // After the last word (or on a board without words) there is nothing left to find.
+            if (ActiveSeqIndex < board.usedWords.Count)
+            {
+                string entry = board.usedWords[ActiveSeqIndex];
+                string target = WithoutSpaces(entry);
+                if (Matches(target, forward, backward))
+                {
+                    SetWordFound(target);
+                    ActiveSeqIndex++;
+                    return entry;
+                }
+            }
+        }
+        else
+        {
+            foreach (string entry in board.usedWords)
+            {
+                string target = WithoutSpaces(entry);
+                if (Matches(target, forward, backward))
+                {
+                    SetWordFound(target);
+                    return entry;
+                }
+            }
+        }
+
+        Optional<EffectSound>()?.GameSound(1);
+        return null;
+    }
+
+    private bool Matches(string target, string forward, string backward) =>
+        (forward == target || backward == target) && !FoundWords.Contains(target);
+
+    private void SetWordFound(string word)
+    {
+        FoundWords.Add(word);
+        wordList?.SetWordFound(word, false);
+        if (IsTimedMode && ActiveMode!.modeName != "Challenge" && ActiveMode.modeName != "Quiz")
+        {
+            TimeLeft += ActiveDifficulty!.timedModeFoundBouns;
+        }
+
+        OnWordFound?.Invoke();
+        if (FoundWords.Count != ActiveBoard!.usedWords.Count)
+        {
+            Optional<EffectSound>()?.GameSound(2);
+        }
+        else
+        {
+            SetState(BoardState.Completed);
+        }
+    }
+
+    private void SetState(BoardState state)
+    {
+        ActiveBoardState = state;
+        OnBoardStateChanged?.Invoke();
+    }
+
+    private static string WithoutSpaces(string s) => s.Replace(" ", "", StringComparison.Ordinal);
+
+    private static string JoinWithoutSpaces(List<string> words) => WithoutSpaces(string.Concat(words));
+}

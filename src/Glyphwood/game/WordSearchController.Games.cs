@@ -1,0 +1,84 @@
+using Glyphwood.Engine.Logging;
+using Glyphwood.screens;
+
+namespace Glyphwood.game;
+
+/// <summary>The challenge, quiz, mission and tutorial starts, and the counter that asks for a review.</summary>
+public sealed partial class WordSearchController
+{
+    private static readonly int[] s_reviewTotals = [5, 15, 30, 50, 75];
+
+    /// <summary>A timed board from a random category; play waits for the game screen's count-in.</summary>
+    public void Challenge_New_Game()
+    {
+        IsPause = true;
+        Challenge_Level = 0;
+        SelectedMode = modeInfos[1];
+        SelectedDifficulty = DifficultyInfos_Challenge[Challenge_Level];
+        SelectedCategory = categoryInfos[Scene.Random.Range(0, categoryInfos.Count)];
+        StartCategory(SelectedCategory);
+    }
+
+    /// <summary>A quiz board of answers from the question bank, with a fresh hint budget.</summary>
+    public void Quiz_New_Game()
+    {
+        IsPause = true;
+        Quiz_Level = 0;
+        Quiz_Hint_Count = 2;
+        Quiz_Hint_AD_Flag = false;
+        SelectedMode = modeInfos[2];
+        SelectedDifficulty = DifficultyInfos_Quiz[Quiz_Level];
+        SelectedCategory = categoryInfos[Scene.Random.Range(0, categoryInfos.Count)];
+        StartCategory(SelectedCategory);
+    }
+
+    /// <summary>Prepares the mission game of a calendar day; the caller starts it.</summary>
+    public void MissionGameStart(int year, int month, int day, int cate_num, int mode_num)
+    {
+        MissionDateTime = new DateTime(year, month, day);
+        if (mode_num == 0)
+        {
+            SelectedMode = modeInfos[0];
+            SelectedCategory = categoryInfos[cate_num];
+            SelectedDifficulty = difficultyInfos[3];
+        }
+    }
+
+    public void StartTutorial()
+    {
+        SetSelectedMode(4);
+        if (UIScreenController.Exists())
+        {
+            UIScreenController.Instance.MoveScreen(0, 1);
+        }
+
+        Scene.Preferences.SetInt(PreferenceKeys.First_Start_Tutorial, 1);
+    }
+
+    /// <summary>Counts one more finish popup.</summary>
+    public void GamePlayCounter()
+    {
+        Scene.Preferences.SetInt(PreferenceKeys.GamePlayTotal, Scene.Preferences.GetInt(PreferenceKeys.GamePlayTotal, 0) + 1);
+    }
+
+    /// <summary>Opens the review request once a run, at the fixed totals of finished games.</summary>
+    public void GamePlayOpenReview()
+    {
+        if (IsReview)
+        {
+            return;
+        }
+
+        int total = Scene.Preferences.GetInt(PreferenceKeys.GamePlayTotal, 0);
+        Log.Debug($"GamePlayTotal: {total}");
+        if (s_reviewTotals.Contains(total))
+        {
+            if (UIScreenController.Exists())
+            {
+                UIScreenController.Instance.PopupOpen(3);
+            }
+
+            IsReview = true;
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using System.Text;
+using System.Text.Json;
+using Glyphwood.Engine.Logging;
+using Glyphwood.Engine.Platform;
+using Glyphwood.game;
+
+namespace Glyphwood.scene;
+
+/// <summary>
+/// The scene configuration read from the content folder's settings file: modes, difficulties,
+/// categories with their word files, filter words and the tutorial files. Anything malformed is
+/// reported as an error naming the file and the entry, and left out; the rest is used.
+/// </summary>
+public sealed class GameSettings
+{
+    public const string FileName = "settings.json";
+
+    public int numLevelStartBeforeAdShown { get; private set; } = 3;
+
+    public List<ModeInfo> modeInfos { get; } = new();
+
+    public List<DifficultyInfo> difficultyInfos { get; } = new();
+
+    public List<CategoryInfo> categoryInfos { get; } = new();
+
+    public List<string> filterWords { get; } = new();
+
+    public List<TextResource> tutorialCategory { get; } = new();
+
+    /// <summary>The parsed document, for the look values other parts of the scene read.</summary>
+    public JsonElement Root { get; private set; }
+
+    public static GameSettings Load(string contentDirectory)
+    {
+        var settings = new GameSettings();
+        string path = Path.Combine(contentDirectory, FileName);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[GameSettings] {path}: the settings file could not be read ({e.Message}); the game starts without content.");
+            return settings;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            settings.Root = document.RootElement.Clone();
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"[GameSettings] {path}: the settings file is not valid JSON ({e.Message}); the game starts without content.");
+            return settings;
+        }
+
+        new SettingsReader(path, contentDirectory).Read(settings.Root, settings);
+        return settings;
+    }
+
+    internal void SetAdInterval(int value) => numLevelStartBeforeAdShown = value;
+}
