@@ -96,6 +96,7 @@ public sealed partial class WordSearchController : SingletonComponent<WordSearch
 
     public CategoryInfo? SelectedCategory { get; private set; }
 
+    /// <summary>The mode of the running game (set only by the game flow; tests may set it directly).</summary>
     public ModeInfo? ActiveMode { get; internal set; }
 
     public DifficultyInfo? ActiveDifficulty { get; private set; }

@@ -1,0 +1,144 @@
+using Glyphwood.Engine.Storage;
+using Glyphwood.game;
+using Glyphwood.screens;
+
+namespace Glyphwood.Tests.game;
+
+public class SpecialGamesTests
+{
+    [Fact]
+    public void On_the_first_run_the_tutorial_starts_one_second_after_start_up_on_the_game_screen()
+    {
+        TestGame game = TestGame.Shipped("en", firstRun: true);
+        WordSearchController c = game.Controller;
+
+        game.Host.StepSeconds(0.9);
+        Assert.Null(c.ActiveMode);
+        game.Host.StepSeconds(0.2);
+        Assert.Equal("Tutorial", c.ActiveMode!.modeName);
+        Assert.Equal("game", UIScreenController.Instance.CurrentScreenId);
+        Assert.Equal(1, game.Preferences.GetInt(PreferenceKeys.First_Start_Tutorial));
+
+        game.WaitForBoard();
+        Assert.Equal(c.TutorialCategoryWords["TUTORIAL"].Order(), game.Board.usedWords.Order());
+        Assert.Equal((6, 6), (game.Board.rowSize, game.Board.columnSize));
+    }
+
+    [Fact]
+    public void A_challenge_starts_paused_at_level_zero_in_a_random_category_and_earns_no_time()
+    {
+        TestGame game = TestGame.Shipped();
+        WordSearchController c = game.Controller;
+        UIScreenController.Instance.MoveScreen(0, 1);
+
+        c.SetSelectedMode(2);
+        game.WaitForBoard();
+
+        Assert.True(c.IsPause);
+        Assert.Equal(0, c.Challenge_Level);
+        Assert.Same(c.DifficultyInfos_Challenge[0], c.ActiveDifficulty);
+        Assert.Contains(c.ActiveCategory!, c.CategoryInfos);
+        Assert.Equal(5, game.Board.usedWords.Count);
+        Assert.All(game.Board.usedWords, w => Assert.True(w.Replace(" ", "").Length <= 8, w));
+
+        c.IsPause = false;
+        game.Host.Skip(10);
+        game.Select(game.Board.usedWords[0]);
+        Assert.Equal(50f, c.TimeLeft, 2);
+    }
+
+    [Fact]
+    public void A_quiz_board_draws_different_answers_and_keeps_each_question_with_its_answer()
+    {
+        TestGame game = TestGame.Shipped();
+        WordSearchController c = game.Controller;
+        List<string[]> bank = c.QuizCategoryInfos.quiz_word_eng;
+        bank.Clear();
+        foreach (string animal in new[] { "cat", "cat", "dog", "dog", "owl", "owl", "bee", "ant", "elk" })
+        {
+            bank.Add([animal, $"Which animal is number {bank.Count}?"]);
+        }
+
+        c.Quiz_Hint_Count = 0;
+        c.Quiz_Hint_AD_Flag = true;
+        c.SetSelectedMode(3);
+        game.WaitForBoard();
+
+        Assert.Equal((2, false), (c.Quiz_Hint_Count, c.Quiz_Hint_AD_Flag));
+        Assert.Equal((10, 8), (game.Board.rowSize, game.Board.columnSize));
+        Assert.Equal(5, game.Board.usedWords.Distinct().Count());
+        Assert.Equal(5, game.Board.usedWords.Count);
+        for (int i = 0; i < 5; i++)
+        {
+            Assert.Contains(bank, e => e[0] == game.Board.usedWords[i] && e[1] == game.Board.usedQuestions[i]);
+        }
+
+        foreach (string answer in game.Board.usedWords.ToList())
+        {
+            game.Select(answer);
+        }
+
+        Assert.Equal(BoardState.Completed, c.ActiveBoardState);
+    }
+
+    [Fact]
+    public void A_mission_game_uses_its_days_category_and_the_mission_difficulty()
+    {
+        TestGame game = TestGame.Shipped();
+        WordSearchController c = game.Controller;
+        c.SetSelectedDifficulty(0);
+
+        c.MissionGameStart(2026, 3, 7, 2, 0);
+        c.SetModeValue = 1;
+        c.StartCategory(c.SelectedCategory);
+        game.WaitForBoard();
+
+        Assert.Equal(new DateTime(2026, 3, 7), c.MissionDateTime);
+        Assert.Same(c.CategoryInfos[2], c.ActiveCategory);
+        Assert.Same(c.DifficultyInfos[3], c.ActiveDifficulty);
+        Assert.Equal(14, game.Board.rowSize);
+    }
+
+    [Fact]
+    public void The_review_request_opens_once_a_run_at_the_fixed_totals()
+    {
+        PreferenceStore prefs = PreferenceStore.InMemory();
+        TestGame game = TestGame.Shipped(preferences: prefs);
+        var opened = new List<int>();
+        for (int i = 0; i < 40; i++)
+        {
+            game.Controller.GamePlayCounter();
+            UIScreenController.Instance.pop_flag[3] = false;
+            game.Controller.GamePlayOpenReview();
+            if (UIScreenController.Instance.pop_flag[3])
+            {
+                opened.Add(prefs.GetInt(PreferenceKeys.GamePlayTotal));
+            }
+        }
+
+        Assert.Equal(new[] { 5 }, opened);
+
+        prefs.SetInt(PreferenceKeys.GamePlayTotal, 49);
+        TestGame nextRun = TestGame.Shipped(preferences: prefs);
+        nextRun.Controller.GamePlayCounter();
+        nextRun.Controller.GamePlayOpenReview();
+        Assert.True(UIScreenController.Instance.pop_flag[3]);
+
+        prefs.SetInt(PreferenceKeys.GamePlayTotal, 75);
+        TestGame late = TestGame.Shipped(preferences: prefs);
+        late.Controller.GamePlayCounter();
+        late.Controller.GamePlayOpenReview();
+        Assert.False(UIScreenController.Instance.pop_flag[3]);
+    }
+
+    [Theory]
+    [InlineData(2021, 1, 5, "Mission20210105", "MissionData20210105")]
+    [InlineData(2021, 11, 5, "Mission20211105", "MissionData20211105")]
+    [InlineData(2021, 1, 15, "Mission20210115", "MissionData20210115")]
+    [InlineData(2026, 12, 31, "Mission20261231", "MissionData20261231")]
+    public void Day_keys_write_the_month_and_day_with_two_digits(int y, int m, int d, string mission, string data)
+    {
+        Assert.Equal(mission, PreferenceKeys.Mission(y, m, d));
+        Assert.Equal(data, PreferenceKeys.MissionData(new DateTime(y, m, d)));
+    }
+}
