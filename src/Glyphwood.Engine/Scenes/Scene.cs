@@ -65,6 +65,9 @@ public sealed partial class Scene
     /// <summary>Raised after an object's list of children changed (added, removed or reordered).</summary>
     public event Action<SceneObject>? HierarchyChanged;
 
+    /// <summary>Platform services of this scene, by type.</summary>
+    public ServiceRegistry Services { get; } = new();
+
     /// <summary>Per-scene registry of single-instance components by type; destroyed entries are removed.</summary>
     public Dictionary<Type, Component> Singletons { get; } = new();
 
