@@ -100,38 +100,40 @@ internal sealed class FilterIndex
 
         ushort[] ids = _ids;
         int rowBase = id * _size;
-        for (int d = 0; d < 8; d++)
+
+        // The first four directions of the board's order; the other four are their opposites, so each
+        // of the four lines through the cell reads its two neighbours once: A lies one step along the
+        // direction, B one step against it.
+        for (int a = 0; a < 4; a++)
         {
-            int v = BoardCreator.RowSteps[d];
-            int h = BoardCreator.ColumnSteps[d];
+            int v = BoardCreator.RowSteps[a];
+            int h = BoardCreator.ColumnSteps[a];
             int step = (v * cols) + h;
-            if ((uint)(row + v) < (uint)rows && (uint)(col + h) < (uint)cols)
+            int idA = (uint)(row + v) < (uint)rows && (uint)(col + h) < (uint)cols ? ids[cells[at + step]] : 0;
+            int idB = (uint)(row - v) < (uint)rows && (uint)(col - h) < (uint)cols ? ids[cells[at - step]] : 0;
+            if (idA != 0)
             {
-                int nextId = ids[cells[at + step]];
-                if (nextId != 0 && _through[rowBase + nextId] is { } entries)
+                if (_through[rowBase + idA] is { } forward && AnyThrough(forward, cells, rows, cols, row, col, v, h))
                 {
-                    foreach (Entry e in entries)
-                    {
-                        if (ReadsAround(cells, rows, cols, e.Word, e.Index, row, col, v, h))
-                        {
-                            return true;
-                        }
-                    }
+                    return true;
+                }
+
+                if (_ending[(idA * _size) + id] is { } backward && AnyEnding(backward, cells, rows, cols, row, col, -v, -h))
+                {
+                    return true;
                 }
             }
 
-            if ((uint)(row - v) < (uint)rows && (uint)(col - h) < (uint)cols)
+            if (idB != 0)
             {
-                int prevId = ids[cells[at - step]];
-                if (prevId != 0 && _ending[(prevId * _size) + id] is { } words)
+                if (_through[rowBase + idB] is { } forward && AnyThrough(forward, cells, rows, cols, row, col, -v, -h))
                 {
-                    foreach (string f in words)
-                    {
-                        if (ReadsAround(cells, rows, cols, f, f.Length - 1, row, col, v, h))
-                        {
-                            return true;
-                        }
-                    }
+                    return true;
+                }
+
+                if (_ending[(idB * _size) + id] is { } backward && AnyEnding(backward, cells, rows, cols, row, col, v, h))
+                {
+                    return true;
                 }
             }
         }
@@ -172,13 +174,40 @@ internal sealed class FilterIndex
         return false;
     }
 
+    private static bool AnyThrough(Entry[] entries, char[] cells, int rows, int cols, int row, int col, int v, int h)
+    {
+        foreach (Entry e in entries)
+        {
+            if (ReadsAround(cells, rows, cols, e.Word, e.Index, row, col, v, h, firstAfter: 2, firstBefore: 1))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool AnyEnding(string[] words, char[] cells, int rows, int cols, int row, int col, int v, int h)
+    {
+        foreach (string f in words)
+        {
+            if (ReadsAround(cells, rows, cols, f, f.Length - 1, row, col, v, h, firstAfter: 1, firstBefore: 2))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>
     /// True when <paramref name="f"/> reads along (v, h) with its letter <paramref name="k"/> on cell
-    /// (row, col). Letters k and k ± 1 are known to match; the rest are compared outward from there,
-    /// where a mismatch is most likely.
+    /// (row, col). The letters up to <paramref name="firstAfter"/> − 1 steps ahead and
+    /// <paramref name="firstBefore"/> − 1 steps behind are known to match; the rest are compared
+    /// outward from there, where a mismatch is most likely.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool ReadsAround(char[] cells, int rows, int cols, string f, int k, int row, int col, int v, int h)
+    private static bool ReadsAround(char[] cells, int rows, int cols, string f, int k, int row, int col, int v, int h, int firstAfter, int firstBefore)
     {
         int after = f.Length - 1 - k;
         if ((uint)(row - (k * v)) >= (uint)rows || (uint)(col - (k * h)) >= (uint)cols
@@ -189,7 +218,7 @@ internal sealed class FilterIndex
 
         int at = (row * cols) + col;
         int step = (v * cols) + h;
-        for (int j = 1; j <= after; j++)
+        for (int j = firstAfter; j <= after; j++)
         {
             if (cells[at + (j * step)] != f[k + j])
             {
@@ -197,7 +226,7 @@ internal sealed class FilterIndex
             }
         }
 
-        for (int j = 1; j <= k; j++)
+        for (int j = firstBefore; j <= k; j++)
         {
             if (cells[at - (j * step)] != f[k - j])
             {
