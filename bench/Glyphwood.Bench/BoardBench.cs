@@ -12,9 +12,6 @@ namespace Glyphwood.Bench;
 /// </summary>
 internal static class BoardBench
 {
-    private static readonly (int V, int H)[] s_directions =
-        [(-1, -1), (-1, 0), (-1, 1), (0, 1), (1, 1), (1, 0), (1, -1), (0, -1)];
-
     public static int Run(string casesPath, double secondsPerCase)
     {
         JsonNode root = JsonNode.Parse(File.ReadAllText(casesPath))!;
@@ -74,12 +71,12 @@ internal static class BoardBench
             }
 
             placed += board.usedWords.Count;
-            if (board.wordPlacements.Any(p => Occurrences(board, p.word) > 1))
+            if (board.wordPlacements.Any(p => BoardSearch.CountReadings(board, p.word) > 1))
             {
                 repeated++;
             }
 
-            if (config.filterWords.Any(f => Occurrences(board, f) > 0))
+            if (config.filterWords.Any(f => BoardSearch.CountReadings(board, f) > 0))
             {
                 filtered++;
             }
@@ -100,50 +97,6 @@ internal static class BoardBench
             filterWordShare = Math.Round((double)filtered / n, 4),
             bytesAllocatedPerBoard = allocated / n,
         };
-    }
-
-    private static int Occurrences(Board board, string word)
-    {
-        if (word.Length == 0)
-        {
-            return 0;
-        }
-
-        int count = 0;
-        for (int r = 0; r < board.rowSize; r++)
-        {
-            for (int col = 0; col < board.columnSize; col++)
-            {
-                if (board.boardCharacters[r][col] != word[0])
-                {
-                    continue;
-                }
-
-                foreach (var (v, h) in s_directions)
-                {
-                    int k = 1;
-                    while (k < word.Length)
-                    {
-                        int rr = r + (k * v);
-                        int cc = col + (k * h);
-                        if (rr < 0 || cc < 0 || rr >= board.rowSize || cc >= board.columnSize || board.boardCharacters[rr][cc] != word[k])
-                        {
-                            break;
-                        }
-
-                        k++;
-                    }
-
-                    if (k == word.Length)
-                    {
-                        count++;
-                    }
-                }
-            }
-        }
-
-        // A one-letter word reads in all eight directions from its cell.
-        return word.Length == 1 ? count / 8 : count;
     }
 
     private sealed class BenchCase

@@ -5,9 +5,6 @@ namespace Glyphwood.Tests.board;
 /// <summary>Reads a finished board the way a player would: straight runs in the eight directions.</summary>
 internal static class BoardReader
 {
-    private static readonly (int V, int H)[] s_directions =
-        [(-1, -1), (-1, 0), (-1, 1), (0, 1), (1, 1), (1, 0), (1, -1), (0, -1)];
-
     public static string ReadPlacement(Board board, WordPlacement p)
     {
         var letters = new char[p.word.Length];
@@ -20,38 +17,7 @@ internal static class BoardReader
     }
 
     /// <summary>How many times <paramref name="word"/> can be read on the board, in any direction.</summary>
-    public static int Occurrences(Board board, string word)
-    {
-        int count = 0;
-        for (int r = 0; r < board.rowSize; r++)
-        {
-            for (int c = 0; c < board.columnSize; c++)
-            {
-                foreach (var (v, h) in s_directions)
-                {
-                    int k = 0;
-                    while (k < word.Length)
-                    {
-                        int rr = r + (k * v);
-                        int cc = c + (k * h);
-                        if (rr < 0 || cc < 0 || rr >= board.rowSize || cc >= board.columnSize || board.boardCharacters[rr][cc] != word[k])
-                        {
-                            break;
-                        }
-
-                        k++;
-                    }
-
-                    if (k == word.Length)
-                    {
-                        count++;
-                    }
-                }
-            }
-        }
-
-        return word.Length == 1 ? count / 8 : count;
-    }
+    public static int Occurrences(Board board, string word) => BoardSearch.CountReadings(board, word);
 
     /// <summary>The cells no placement covers.</summary>
     public static IEnumerable<char> FreeCells(Board board)
