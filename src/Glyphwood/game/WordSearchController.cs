@@ -120,7 +120,7 @@ public sealed partial class WordSearchController : SingletonComponent<WordSearch
     public int LevelsToStartBeforeAd { get; private set; }
 
     /// <summary>An interstitial started by the game flow is on screen.</summary>
-    public bool IsAdShowing { get; private set; }
+    public bool IsAdShowing { get; internal set; }
 
     /// <summary>Play is paused; the timer stands still.</summary>
     public bool IsPause { get; set; }

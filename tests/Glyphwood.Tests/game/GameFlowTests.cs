@@ -69,7 +69,7 @@ public class GameFlowTests
     }
 
     [Fact]
-    public void A_timed_classic_board_counts_down_only_on_the_game_screen_while_not_paused_and_adds_the_bonus()
+    public void A_timed_classic_board_counts_down_only_on_the_game_screen_while_not_paused_nor_showing_an_advert_and_adds_the_bonus()
     {
         var (game, states) = Classic("cat", "dog");
         WordSearchController c = game.Controller;
@@ -90,6 +90,10 @@ public class GameFlowTests
         game.Host.Skip(100);
         Assert.Equal(160f, c.TimeLeft, 3);
         c.IsPause = false;
+        c.IsAdShowing = true;
+        game.Host.Skip(100);
+        Assert.Equal(160f, c.TimeLeft, 3);
+        c.IsAdShowing = false;
 
         game.Host.Skip(159.5);
         Assert.Equal(1, c.TimeLeftInSeconds);
