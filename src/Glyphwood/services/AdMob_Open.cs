@@ -45,7 +45,7 @@ public sealed class AdMob_Open : SingletonComponent<AdMob_Open>
         {
             if (loaded is null)
             {
-                Log.Info(string.Format("Failed to load the ad. (reason: {0})", error));
+                Log.Debug(string.Format("Failed to load the ad. (reason: {0})", error));
                 ad = null;
                 return;
             }
@@ -66,25 +66,25 @@ public sealed class AdMob_Open : SingletonComponent<AdMob_Open>
         AppOpenAd shown = ad!;
         shown.AdDismissed += () =>
         {
-            Log.Info("Closed app open ad");
+            Log.Debug("Closed app open ad");
             ad = null;
             isShowingAd = false;
             ADLoad();
         };
         shown.AdFailedToPresent += reason =>
         {
-            Log.Info(string.Format("Failed to present the ad (reason: {0})", reason));
+            Log.Debug(string.Format("Failed to present the ad (reason: {0})", reason));
             ad = null;
             isShowingAd = false;
             ADLoad();
         };
         shown.AdPresented += () =>
         {
-            Log.Info("Displayed app open ad");
+            Log.Debug("Displayed app open ad");
             isShowingAd = true;
         };
-        shown.AdImpressionRecorded += () => Log.Info("Recorded ad impression");
-        shown.AdPaid += (currency, value) => Log.Info(string.Format("Received paid event. (currency: {0}, value: {1}", currency, value));
+        shown.AdImpressionRecorded += () => Log.Debug("Recorded ad impression");
+        shown.AdPaid += (currency, value) => Log.Debug(string.Format("Received paid event. (currency: {0}, value: {1}", currency, value));
 
         // Set before the presented event arrives, so a second request in between cannot show it twice.
         isShowingAd = true;
@@ -93,7 +93,7 @@ public sealed class AdMob_Open : SingletonComponent<AdMob_Open>
 
     protected override void OnApplicationPause(bool paused)
     {
-        Log.Info("OnApplicationPause: " + paused);
+        Log.Debug("OnApplicationPause: " + paused);
         if (paused || !Global.Exists())
         {
             return;

@@ -71,16 +71,16 @@ public sealed class Global : SingletonComponent<Global>
     }
 
     /// <summary>The token is a secret of this installation: its arrival is logged, never its value.</summary>
-    public void OnTokenReceived(string token) => Log.Info("[Global] Received a push registration token.");
+    public void OnTokenReceived(string token) => Log.Debug("[Global] Received a push registration token.");
 
-    public void OnMessageReceived(PushMessage message) => Log.Info("Received a new message from: " + message.From);
+    public void OnMessageReceived(PushMessage message) => Log.Debug("Received a new message from: " + message.From);
 
     /// <summary>Signs the local user in to the game services; the outcome is not used.</summary>
     public void ConneterGoogle() => GameServices.Authenticate(_ => { });
 
     public void ShowAchievement()
     {
-        Log.Info("ShowAchievement");
+        Log.Debug("ShowAchievement");
         if (NetwordTest(false))
         {
             MyShowToastMethod(NoNetworkToast);
