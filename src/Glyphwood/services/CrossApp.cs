@@ -38,6 +38,9 @@ public sealed class CrossApp : SingletonComponent<CrossApp>
     /// <summary>Scene: the persistent data directory the pictures are kept in.</summary>
     public string DataDirectory = "";
 
+    /// <summary>The update routine of this start (<see cref="XmlDown"/>), once <see cref="CheckCross"/> has run.</summary>
+    public Engine.Routines.Routine? Updating { get; private set; }
+
     // False when "CrossData" holds nothing usable: then any valid download replaces it, as on the first run.
     private bool _storedValid;
 
@@ -70,7 +73,7 @@ public sealed class CrossApp : SingletonComponent<CrossApp>
             }
         }
 
-        StartRoutine(XmlDown());
+        Updating = StartRoutine(XmlDown());
     }
 
     public IEnumerator XmlDown()
