@@ -32,10 +32,10 @@ public sealed class AppOpenAd : LocalAd
         PutOnScreen(close: () =>
         {
             TakeOffScreen();
-            Raise(AdDismissed);
+            Raise(() => AdDismissed?.Invoke());
         }, click: () => { });
-        Raise(AdPresented);
-        Raise(AdImpressionRecorded);
+        Raise(() => AdPresented?.Invoke());
+        Raise(() => AdImpressionRecorded?.Invoke());
         Raise(() => AdPaid?.Invoke("USD", 0));
     }
 }

@@ -27,7 +27,7 @@ public sealed class BannerView : LocalAd
         () =>
         {
             Refresh();
-            Raise(AdLoaded);
+            Raise(() => AdLoaded?.Invoke());
         },
         reason => Raise(() => AdFailedToLoad?.Invoke(reason)));
 
@@ -50,8 +50,8 @@ public sealed class BannerView : LocalAd
         {
             PutOnScreen(close: () => { }, click: () =>
             {
-                Raise(AdOpening);
-                Raise(AdClosed);
+                Raise(() => AdOpening?.Invoke());
+                Raise(() => AdClosed?.Invoke());
             });
         }
         else if (!wanted && Showing is not null)

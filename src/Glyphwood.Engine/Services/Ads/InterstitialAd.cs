@@ -16,7 +16,7 @@ public sealed class InterstitialAd : LocalAd
 
     public event Action? AdClosed;
 
-    public void LoadAd() => StartLoad(() => Raise(AdLoaded), reason => Raise(() => AdFailedToLoad?.Invoke(reason)));
+    public void LoadAd() => StartLoad(() => Raise(() => AdLoaded?.Invoke()), reason => Raise(() => AdFailedToLoad?.Invoke(reason)));
 
     /// <summary>Shows the loaded advert; does nothing when none is loaded.</summary>
     public void Show()
@@ -30,8 +30,8 @@ public sealed class InterstitialAd : LocalAd
         PutOnScreen(close: () =>
         {
             TakeOffScreen();
-            Raise(AdClosed);
+            Raise(() => AdClosed?.Invoke());
         }, click: () => { });
-        Raise(AdOpening);
+        Raise(() => AdOpening?.Invoke());
     }
 }

@@ -22,7 +22,7 @@ public sealed class RewardedAd : LocalAd
 
     public event Action? AdClosed;
 
-    public void LoadAd() => StartLoad(() => Raise(AdLoaded), reason => Raise(() => AdFailedToLoad?.Invoke(reason)));
+    public void LoadAd() => StartLoad(() => Raise(() => AdLoaded?.Invoke()), reason => Raise(() => AdFailedToLoad?.Invoke(reason)));
 
     public void Show()
     {
@@ -35,9 +35,9 @@ public sealed class RewardedAd : LocalAd
         AdShowing showing = PutOnScreen(close: () =>
         {
             TakeOffScreen();
-            Raise(AdClosed);
+            Raise(() => AdClosed?.Invoke());
         }, click: () => { });
-        Raise(AdOpening);
+        Raise(() => AdOpening?.Invoke());
         Network.Dispatcher.After(showing.RewardSeconds, () =>
         {
             if (showing.IsOpen && !showing.RewardGranted)
