@@ -91,11 +91,12 @@ public abstract class LocalAd
         }
     }
 
-    private protected void Raise(Action? handler)
+    /// <summary>Delivers an event at the start of a later frame; a released advert raises nothing more.</summary>
+    private protected void Raise(Action handler) => Network.Dispatcher.Post(() =>
     {
-        if (handler is not null)
+        if (!IsDestroyed)
         {
-            Network.Dispatcher.Post(handler);
+            handler();
         }
-    }
+    });
 }
