@@ -46,7 +46,6 @@ public static class GameSceneBuilder
         sound.AddComponent<EffectSound>();
         sound.AddComponent<EffectSound_ing>();
         scene.CreateObject("LanguageController").AddComponent<LanguageController>();
-        scene.CreateObject("AdsController").AddComponent<AdsController>();
 
         WordSearchController controller = scene.CreateObject("WordSearchController").AddComponent<WordSearchController>();
         controller.characterGrid = grid;
@@ -57,6 +56,7 @@ public static class GameSceneBuilder
         controller.categoryInfos = settings.categoryInfos;
         controller.filterWords = settings.filterWords;
         controller.tutorialCategory = settings.tutorialCategory;
+        ServicesBuilder.Build(scene, settings);
         return controller;
     }
 

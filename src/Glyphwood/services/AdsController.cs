@@ -3,7 +3,10 @@ using Glyphwood.support;
 
 namespace Glyphwood.services;
 
-/// <summary>The advertising gate the game flow consults when a game starts.</summary>
+/// <summary>
+/// The advertising gate the game flow consults when a game starts. It never shows an advert: the
+/// interstitials between games are <see cref="AdMob"/>'s.
+/// </summary>
 public sealed class AdsController : SingletonComponent<AdsController>
 {
     public bool enableInterstitialAds;

@@ -1,0 +1,9 @@
+namespace Glyphwood.Engine.Services.Ads;
+
+public enum AdFormat
+{
+    Interstitial,
+    Banner,
+    Rewarded,
+    AppOpen,
+}

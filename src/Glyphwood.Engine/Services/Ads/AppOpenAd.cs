@@ -1,0 +1,41 @@
+namespace Glyphwood.Engine.Services.Ads;
+
+/// <summary>A full-window advert shown when the player comes back to the game; made by <see cref="LocalAdNetwork.LoadAppOpen"/>, shown once.</summary>
+public sealed class AppOpenAd : LocalAd
+{
+    internal AppOpenAd(LocalAdNetwork network, string unitId)
+        : base(network, unitId, AdFormat.AppOpen)
+    {
+        HasLoaded = true;
+    }
+
+    public event Action? AdPresented;
+
+    public event Action<string>? AdFailedToPresent;
+
+    public event Action? AdImpressionRecorded;
+
+    /// <summary>Currency code and value earned; house adverts earn nothing, so the value is 0.</summary>
+    public event Action<string, long>? AdPaid;
+
+    public event Action? AdDismissed;
+
+    public void Show()
+    {
+        if (!IsLoaded() || Showing is not null)
+        {
+            Raise(() => AdFailedToPresent?.Invoke("The ad has already been shown or released."));
+            return;
+        }
+
+        HasLoaded = false;
+        PutOnScreen(close: () =>
+        {
+            TakeOffScreen();
+            Raise(() => AdDismissed?.Invoke());
+        }, click: () => { });
+        Raise(() => AdPresented?.Invoke());
+        Raise(() => AdImpressionRecorded?.Invoke());
+        Raise(() => AdPaid?.Invoke("USD", 0));
+    }
+}

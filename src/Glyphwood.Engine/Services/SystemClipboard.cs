@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Text;
+using Glyphwood.Engine.Logging;
+
+namespace Glyphwood.Engine.Services;
+
+/// <summary>
+/// The system clipboard through the platform's copy tool: wl-copy, xclip or xsel on Linux (the
+/// first one installed), pbcopy on macOS, clip on Windows. The text goes to the tool's standard
+/// input; no shell is involved. Without a tool the copy fails and the caller says so.
+/// </summary>
+public sealed class SystemClipboard : IClipboard
+{
+    private static readonly TimeSpan s_toolTimeout = TimeSpan.FromSeconds(3);
+
+    public bool TrySetText(string text)
+    {
+        ProcessStartInfo? start = FindTool();
+        if (start is null)
+        {
+            Log.Warning("[SystemClipboard] No clipboard tool (wl-copy, xclip, xsel) is installed.");
+            return false;
+        }
+
+        start.UseShellExecute = false;
+        start.RedirectStandardInput = true;
+        start.StandardInputEncoding = new UTF8Encoding(false);
+        try
+        {
+            using Process? process = Process.Start(start);
+            if (process is null)
+            {
+                return false;
+            }
+
+            process.StandardInput.Write(text);
+            process.StandardInput.Close();
+
+            // The X11 and Wayland tools fork to keep serving the selection; the parent exits at once.
+            if (!process.WaitForExit(s_toolTimeout))
+            {
+                return true;
+            }
+
+            return process.ExitCode == 0;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
+        {
+            Log.Warning($"[SystemClipboard] {start.FileName} failed: {e.Message}");
+            return false;
+        }
+    }
+
+    private static ProcessStartInfo? FindTool()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return new ProcessStartInfo("clip.exe");
+        }
+
+        if (OperatingSystem.IsMacOS())
+        {
+            return new ProcessStartInfo("pbcopy");
+        }
+
+        var candidates = new List<(string Tool, string[] Args)>();
+        if (Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 })
+        {
+            candidates.Add(("wl-copy", []));
+        }
+
+        candidates.Add(("xclip", ["-selection", "clipboard"]));
+        candidates.Add(("xsel", ["--clipboard", "--input"]));
+        foreach (var (tool, args) in candidates)
+        {
+            if (OnPath(tool) is { } path)
+            {
+                var start = new ProcessStartInfo(path);
+                foreach (string a in args)
+                {
+                    start.ArgumentList.Add(a);
+                }
+
+                return start;
+            }
+        }
+
+        return null;
+    }
+
+    private static string? OnPath(string tool)
+    {
+        string[] dirs = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries);
+        return dirs.Select(d => Path.Combine(d, tool)).FirstOrDefault(File.Exists);
+    }
+}

@@ -1,0 +1,126 @@
+using System.Collections;
+using Glyphwood.Engine.Routines;
+using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.Services.Ads;
+
+namespace Glyphwood.services;
+
+/// <summary>
+/// The rewarded advert the player chooses to watch (the quiz panel's "AD" hint button). The first
+/// request loads the first advert; later ones show a loaded advert. When the advert closes, a toast
+/// says whether it was watched to its end, and <see cref="RewardEarned"/> tells whoever grants the
+/// reward (the extra hints) that it was. Keeps one instance per scene in its own static
+/// <see cref="instance"/>: a second component destroys its own object.
+/// </summary>
+public sealed class AdMob_Reward : Component
+{
+    public const string TestUnit = "ca-app-pub-3940256099942544/5224354917";
+    public const string NotLoadedToast = "광고를 불러올 수 없습니다.";
+    public const string WatchedToast = "광고 시청 완료!";
+    public const string CancelledToast = "광고 시청 취소.";
+
+    public bool Test_Mode;
+
+    public string AdMobId_single = "";
+
+    public bool is_ad_ing;
+
+    public string TestID = TestUnit;
+
+    public RewardedAd? gameContinueRewarded;
+
+    /// <summary>The player earned the reward during the advert now showing.</summary>
+    public bool IsRewarded;
+
+    /// <summary>The argument of the last show request.</summary>
+    public int Ad_Index;
+
+    /// <summary>Raised with <see cref="Ad_Index"/> when an advert closes after it was watched to its end; closing it early raises nothing.</summary>
+    public event Action<int>? RewardEarned;
+
+    /// <summary>The registered instance of the current scene, or null.</summary>
+    public static AdMob_Reward? instance
+    {
+        get
+        {
+            if (Scene.Current is { } scene && scene.Singletons.TryGetValue(typeof(AdMob_Reward), out Component? c)
+                && c is AdMob_Reward reward && reward != null)
+            {
+                return reward;
+            }
+
+            return null;
+        }
+    }
+
+    public string UnitId => Test_Mode ? TestID : AdMobId_single;
+
+    protected override void OnCreate()
+    {
+        AdMob_Reward? registered = instance;
+        if (registered is null)
+        {
+            Scene.Singletons[typeof(AdMob_Reward)] = this;
+        }
+        else if (!ReferenceEquals(registered, this))
+        {
+            Owner.Destroy();
+        }
+    }
+
+    public void show_rewardAd(int idx)
+    {
+        if (AdNetworkAccess.Offline(true))
+        {
+            return;
+        }
+
+        Ad_Index = idx;
+        if (gameContinueRewarded is not null && gameContinueRewarded.IsLoaded())
+        {
+            gameContinueRewarded.Show();
+        }
+        else
+        {
+            AdNetworkAccess.Toast(NotLoadedToast);
+            LoadAD();
+        }
+    }
+
+    public void LoadAD()
+    {
+        gameContinueRewarded?.Destroy();
+        RewardedAd ad = AdNetworkAccess.Network(Scene).CreateRewarded(UnitId);
+        ad.UserEarnedReward += () => IsRewarded = true;
+        ad.AdClosed += HandleRewardedAdClosed;
+        ad.AdOpening += () =>
+        {
+            is_ad_ing = true;
+            if (Global.Exists())
+            {
+                Global.Instance.OpenAdFlag = true;
+            }
+        };
+        ad.LoadAd();
+        gameContinueRewarded = ad;
+    }
+
+    public void HandleRewardedAdClosed()
+    {
+        AdNetworkAccess.Toast(IsRewarded ? WatchedToast : CancelledToast);
+        if (IsRewarded)
+        {
+            RewardEarned?.Invoke(Ad_Index);
+        }
+
+        IsRewarded = false;
+        StartRoutine(ClearAdFlag());
+        LoadAD();
+    }
+
+    private IEnumerator ClearAdFlag()
+    {
+        yield return Wait.Seconds(0.5f);
+        is_ad_ing = false;
+    }
+}
