@@ -1,11 +1,17 @@
+using System.Numerics;
+using Glyphwood.Engine.Input;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.Timing;
+using Glyphwood.Engine.UI;
 
 namespace Glyphwood.Engine.Hosting;
 
 /// <summary>
 /// Runs a scene frame by frame without a window, on a <see cref="FakeClock"/>: tests and tools step
-/// frames of a fixed duration, skip whole seconds, or step until something has happened.
+/// frames of a fixed duration, skip whole seconds, or step until something has happened. It has a
+/// fake window (<see cref="ScreenSize"/>, 540 × 960 by default) for layout and input, and tests
+/// inject pointer and key events through <see cref="Input"/> (window pixels, y down) or press
+/// objects directly with <see cref="Click"/> and <see cref="Drag"/>.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -18,6 +24,54 @@ public sealed class HeadlessHost
     public FakeClock Clock { get; }
 
     public Scene Scene { get; }
+
+    public UiSystem Ui => UiSystem.Of(Scene);
+
+    /// <summary>Input for the next frame, in window pixels.</summary>
+    public InputQueue Input => Ui.Queue;
+
+    public Vector2 ScreenSize
+    {
+        get => Ui.ScreenSize;
+        set => Ui.ScreenSize = value;
+    }
+
+    /// <summary>Presses and releases the pointer over the centre of <paramref name="obj"/>, one frame each.</summary>
+    public void Click(SceneObject obj)
+    {
+        Vector2 at = Ui.ScreenCenterOf(obj);
+        Input.PointerDown(at.X, at.Y);
+        Step();
+        Input.PointerUp(at.X, at.Y);
+        Step();
+    }
+
+    /// <summary>Clicks the object at a name path from the scene root; throws when there is none.</summary>
+    public void Click(string path) =>
+        Click(Scene.Find(path) ?? throw new InvalidOperationException($"No object at '{path}'."));
+
+    /// <summary>
+    /// Presses at <paramref name="from"/>, moves to <paramref name="to"/> in <paramref name="steps"/>
+    /// frames and releases there (window pixels).
+    /// </summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 6)
+    {
+        Input.PointerDown(from.X, from.Y);
+        Step();
+        for (int i = 1; i <= steps; i++)
+        {
+            Vector2 p = Vector2.Lerp(from, to, (float)i / steps);
+            Input.PointerMove(p.X, p.Y);
+            Step();
+        }
+
+        Input.PointerUp(to.X, to.Y);
+        Step();
+    }
+
+    /// <summary>Drags from the centre of one object to the centre of another.</summary>
+    public void Drag(SceneObject from, SceneObject to, int steps = 6) =>
+        Drag(Ui.ScreenCenterOf(from), Ui.ScreenCenterOf(to), steps);
 
     /// <summary>Duration of one frame in seconds.</summary>
     public double FrameDuration { get; set; } = 1.0 / 60.0;

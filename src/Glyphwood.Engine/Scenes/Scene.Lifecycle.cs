@@ -295,6 +295,11 @@ public sealed partial class Scene
     {
         var copy = new SceneObject(this, source.Name);
         copy.SetActiveSelfSilently(source.ActiveSelf);
+        if (source.HasRect)
+        {
+            copy.Rect.CopyFrom(source.Rect);
+        }
+
         foreach (Component c in source.ComponentList)
         {
             if (c.IsDestroyed)

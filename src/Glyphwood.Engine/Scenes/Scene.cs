@@ -9,8 +9,8 @@ namespace Glyphwood.Engine.Scenes;
 /// <summary>
 /// A tree of scene objects and the frame loop that drives their components. One frame
 /// (<see cref="Step"/>) runs: frame start (input) → start-up handlers → per-frame handlers →
-/// routines → delayed calls → end-of-frame routines → destruction → preference auto-save.
-/// Drawing and layout belong to the host, after the frame.
+/// engine updates (tweens, animators) → routines → delayed calls → end-of-frame routines →
+/// destruction → frame end (layout) → preference auto-save. Drawing belongs to the host, after the frame.
 /// </summary>
 public sealed partial class Scene
 {
@@ -62,6 +62,12 @@ public sealed partial class Scene
     /// <summary>Raised at the start of each frame, after the clock is read: the place for input dispatch.</summary>
     public event Action? FrameStarted;
 
+    /// <summary>Raised after the per-frame handlers, before routines: engine systems such as tweens advance here.</summary>
+    public event Action? UpdatesFinished;
+
+    /// <summary>Raised after end-of-frame destruction: layout is brought up to date here, before drawing.</summary>
+    public event Action? FrameEnded;
+
     /// <summary>Raised after an object's list of children changed (added, removed or reordered).</summary>
     public event Action<SceneObject>? HierarchyChanged;
 
@@ -96,10 +102,12 @@ public sealed partial class Scene
         FrameStarted?.Invoke();
         RunStarts();
         RunUpdates();
+        UpdatesFinished?.Invoke();
         Routines.ResumeRoutines();
         Routines.RunDueCalls();
         Routines.ResumeEndOfFrame();
         ProcessDestruction();
+        FrameEnded?.Invoke();
         Preferences.Tick(Time.Clock.MonotonicSeconds);
     }
 
@@ -154,7 +162,32 @@ public sealed partial class Scene
         QuitRequested = true;
     }
 
-    internal void NotifyHierarchyChanged(SceneObject parent) => HierarchyChanged?.Invoke(parent);
+    /// <summary>Engine systems attached to this scene (the user interface, tweens, audio), one per type.</summary>
+    internal Dictionary<Type, object> Systems { get; } = new();
+
+    /// <summary>Bumped by every change that can move or resize a rect; cached layout results compare against it.</summary>
+    internal int LayoutVersion { get; private set; }
+
+    internal void InvalidateLayout() => LayoutVersion++;
+
+    internal T GetSystem<T>(Func<Scene, T> create)
+        where T : class
+    {
+        if (Systems.TryGetValue(typeof(T), out object? found))
+        {
+            return (T)found;
+        }
+
+        T made = create(this);
+        Systems[typeof(T)] = made;
+        return made;
+    }
+
+    internal void NotifyHierarchyChanged(SceneObject parent)
+    {
+        LayoutVersion++;
+        HierarchyChanged?.Invoke(parent);
+    }
 
     /// <summary>Runs a handler; an exception is logged as an error with the component's class name.</summary>
     internal void Guard(Component component, string handler, Action action)

@@ -1,3 +1,5 @@
+using Glyphwood.Engine.Layout;
+
 namespace Glyphwood.Engine.Scenes;
 
 /// <summary>
@@ -10,6 +12,7 @@ public sealed class SceneObject : EngineObject
     private readonly List<SceneObject> _children = new();
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private RectTransform? _rect;
 
     internal SceneObject(Scene scene, string name)
     {
@@ -18,6 +21,11 @@ public sealed class SceneObject : EngineObject
     }
 
     public Scene Scene { get; }
+
+    /// <summary>The object's rect transform; every object has one, made on first use.</summary>
+    public RectTransform Rect => _rect ??= new RectTransform(this);
+
+    internal bool HasRect => _rect is not null;
 
     public string Name { get; set; }
 
@@ -295,7 +303,11 @@ public sealed class SceneObject : EngineObject
     /// <summary>Asks for this object's destruction at the end of the frame.</summary>
     public void Destroy() => Scene.Destroy(this);
 
-    internal void SetActiveInHierarchy(bool value) => ActiveInHierarchy = value;
+    internal void SetActiveInHierarchy(bool value)
+    {
+        ActiveInHierarchy = value;
+        Scene.InvalidateLayout();
+    }
 
     internal List<SceneObject> ChildList => _children;
 

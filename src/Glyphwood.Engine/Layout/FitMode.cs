@@ -1,0 +1,7 @@
+namespace Glyphwood.Engine.Layout;
+
+public enum FitMode
+{
+    Unconstrained,
+    PreferredSize,
+}

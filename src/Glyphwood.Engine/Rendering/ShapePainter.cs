@@ -1,0 +1,259 @@
+using System.Numerics;
+using Glyphwood.Engine.Layout;
+
+namespace Glyphwood.Engine.Rendering;
+
+/// <summary>
+/// Tessellates vector shapes given in an object's local space (y up) into the draw list in window
+/// pixels. Convex outlines get a one-pixel feathered rim, so edges are smooth without multisampling;
+/// shadows are the same outline with a wide rim that fades to nothing.
+/// </summary>
+public sealed class ShapePainter
+{
+    private const int MaxPoints = 512;
+    private readonly Vector2[] _local = new Vector2[MaxPoints];
+    private readonly Vector2[] _screen = new Vector2[MaxPoints];
+    private readonly Vector2[] _normals = new Vector2[MaxPoints];
+
+    public ShapePainter(DrawList list)
+    {
+        List = list;
+    }
+
+    public DrawList List { get; }
+
+    /// <summary>Local space to window pixels.</summary>
+    public Matrix3x2 Transform { get; private set; }
+
+    /// <summary>Window pixels per local unit (the larger axis scale).</summary>
+    public float PixelsPerUnit { get; private set; } = 1;
+
+    public void SetTransform(Matrix3x2 localToScreen)
+    {
+        Transform = localToScreen;
+        float sx = MathF.Sqrt((localToScreen.M11 * localToScreen.M11) + (localToScreen.M12 * localToScreen.M12));
+        float sy = MathF.Sqrt((localToScreen.M21 * localToScreen.M21) + (localToScreen.M22 * localToScreen.M22));
+        PixelsPerUnit = MathF.Max(1e-4f, MathF.Max(sx, sy));
+    }
+
+    public Vector2 ToScreen(Vector2 local) => Vector2.Transform(local, Transform);
+
+    /// <summary>A plain quad; exact edges suit axis-aligned rectangles.</summary>
+    public void Rect(RectF r, Color color)
+    {
+        uint c = color.ToRgba();
+        List.SolidQuad(ToScreen(new Vector2(r.X, r.YMax)), ToScreen(r.Min), ToScreen(new Vector2(r.XMax, r.Y)), ToScreen(r.Max), c, c, c, c);
+    }
+
+    /// <summary>A rectangle whose colour runs from <paramref name="bottom"/> to <paramref name="top"/>.</summary>
+    public void VerticalGradient(RectF r, Color bottom, Color top)
+    {
+        uint b = bottom.ToRgba();
+        uint t = top.ToRgba();
+        List.SolidQuad(ToScreen(new Vector2(r.X, r.YMax)), ToScreen(r.Min), ToScreen(new Vector2(r.XMax, r.Y)), ToScreen(r.Max), t, b, b, t);
+    }
+
+    public void RoundedRect(RectF r, float radius, Color color, float featherPixels = 1f)
+    {
+        int n = RoundedOutline(r, radius, 0);
+        Convex(n, color, featherPixels, 0);
+    }
+
+    /// <summary>A soft shadow of a rounded rectangle: solid inside, fading over <paramref name="blur"/> local units.</summary>
+    public void Shadow(RectF r, float radius, float blur, Color color)
+    {
+        float inset = MathF.Min(blur / 2, MathF.Min(r.Width, r.Height) / 2.5f);
+        int n = RoundedOutline(r.Inset(inset, inset, inset, inset), MathF.Max(0, radius - inset), 0);
+        Convex(n, color, blur * PixelsPerUnit, 0);
+    }
+
+    public void Ellipse(RectF r, Color color, float featherPixels = 1f)
+    {
+        int n = EllipseOutline(r, 0);
+        Convex(n, color, featherPixels, 0);
+    }
+
+    /// <summary>A ring: the band between an ellipse and the same ellipse shrunk by <paramref name="thickness"/>.</summary>
+    public void Ring(RectF r, float thickness, Color color)
+    {
+        int n = EllipseOutline(r, 0);
+        int m = EllipseOutline(r.Inset(thickness, thickness, thickness, thickness), n);
+        if (m != n)
+        {
+            return;
+        }
+
+        uint c = color.ToRgba();
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            List.SolidQuad(ToScreen(_local[i]), ToScreen(_local[n + i]), ToScreen(_local[n + j]), ToScreen(_local[j]), c, c, c, c);
+        }
+    }
+
+    /// <summary>A thick line from <paramref name="a"/> to <paramref name="b"/> with round ends.</summary>
+    public void Capsule(Vector2 a, Vector2 b, float thickness, Color color)
+    {
+        Vector2 d = b - a;
+        float len = d.Length();
+        if (len < 1e-5f)
+        {
+            Ellipse(new RectF(a.X - (thickness / 2), a.Y - (thickness / 2), thickness, thickness), color);
+            return;
+        }
+
+        Vector2 dir = d / len;
+        Vector2 nrm = new(-dir.Y, dir.X);
+        float h = thickness / 2;
+        int seg = Segments(h);
+        int k = 0;
+        for (int i = 0; i <= seg; i++)
+        {
+            float t = MathF.PI * i / seg;
+            _local[k++] = b + (nrm * (h * MathF.Cos(t))) + (dir * (h * MathF.Sin(t)));
+        }
+
+        for (int i = 0; i <= seg; i++)
+        {
+            float t = MathF.PI * i / seg;
+            _local[k++] = a - (nrm * (h * MathF.Cos(t))) - (dir * (h * MathF.Sin(t)));
+        }
+
+        Convex(k, color, 1f, 0);
+    }
+
+    /// <summary>A filled polygon given by its outline in local space; it must be convex, or star-shaped about its centroid.</summary>
+    public void Polygon(ReadOnlySpan<Vector2> outline, Color color, float featherPixels = 1f)
+    {
+        int n = Math.Min(outline.Length, MaxPoints);
+        outline[..n].CopyTo(_local);
+        Convex(n, color, featherPixels, 0);
+    }
+
+    /// <summary>A triangle with no feathering (for pieces of larger shapes).</summary>
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        uint k = color.ToRgba();
+        List.SolidTriangle(ToScreen(a), ToScreen(b), ToScreen(c), k, k, k);
+    }
+
+    /// <summary>Writes a rounded rectangle's outline (counter-clockwise in local space) at <paramref name="at"/>.</summary>
+    private int RoundedOutline(RectF r, float radius, int at)
+    {
+        radius = MathF.Max(0, MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2));
+        if (radius <= 0.01f)
+        {
+            _local[at] = r.Min;
+            _local[at + 1] = new Vector2(r.XMax, r.Y);
+            _local[at + 2] = r.Max;
+            _local[at + 3] = new Vector2(r.X, r.YMax);
+            return 4;
+        }
+
+        int seg = Segments(radius);
+        int k = at;
+        Span<Vector2> centres = stackalloc Vector2[4]
+        {
+            new(r.XMax - radius, r.Y + radius),
+            new(r.XMax - radius, r.YMax - radius),
+            new(r.X + radius, r.YMax - radius),
+            new(r.X + radius, r.Y + radius),
+        };
+        for (int corner = 0; corner < 4; corner++)
+        {
+            float start = (-MathF.PI / 2) + (corner * MathF.PI / 2);
+            for (int i = 0; i <= seg; i++)
+            {
+                float t = start + (MathF.PI / 2 * i / seg);
+                _local[k++] = centres[corner] + new Vector2(MathF.Cos(t) * radius, MathF.Sin(t) * radius);
+            }
+        }
+
+        return k - at;
+    }
+
+    private int EllipseOutline(RectF r, int at)
+    {
+        float rx = r.Width / 2;
+        float ry = r.Height / 2;
+        int seg = Math.Clamp(Segments(MathF.Max(rx, ry)) * 4, 12, 96);
+        Vector2 c = r.Center;
+        for (int i = 0; i < seg; i++)
+        {
+            float t = MathF.Tau * i / seg;
+            _local[at + i] = c + new Vector2(MathF.Cos(t) * rx, MathF.Sin(t) * ry);
+        }
+
+        return seg;
+    }
+
+    private int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius * PixelsPerUnit / 4f), 2, 16);
+
+    /// <summary>Fills the outline in _local[at..at+n] as a fan, with a rim that fades out over <paramref name="featherPixels"/>.</summary>
+    private void Convex(int n, Color color, float featherPixels, int at)
+    {
+        if (n < 3)
+        {
+            return;
+        }
+
+        uint c = color.ToRgba();
+        uint clear = color.WithAlpha(0).ToRgba();
+        Vector2 centre = Vector2.Zero;
+        for (int i = 0; i < n; i++)
+        {
+            _screen[i] = ToScreen(_local[at + i]);
+            centre += _screen[i];
+        }
+
+        centre /= n;
+        for (int i = 0; i < n; i += 2)
+        {
+            int j = (i + 1) % n;
+            int k = i + 2 <= n ? (i + 2) % n : j;
+            List.SolidQuad(centre, _screen[i], _screen[j], _screen[k], c, c, c, c);
+        }
+
+        if (featherPixels <= 0)
+        {
+            return;
+        }
+
+        float area = 0;
+        for (int i = 0; i < n; i++)
+        {
+            Vector2 p = _screen[i];
+            Vector2 q = _screen[(i + 1) % n];
+            area += (p.X * q.Y) - (q.X * p.Y);
+        }
+
+        float sign = area >= 0 ? -1 : 1;
+        for (int i = 0; i < n; i++)
+        {
+            Vector2 prev = _screen[(i + n - 1) % n];
+            Vector2 cur = _screen[i];
+            Vector2 next = _screen[(i + 1) % n];
+            Vector2 e0 = Normalize(cur - prev);
+            Vector2 e1 = Normalize(next - cur);
+            Vector2 n0 = new Vector2(e0.Y, -e0.X) * sign;
+            Vector2 n1 = new Vector2(e1.Y, -e1.X) * sign;
+            Vector2 m = Normalize(n0 + n1);
+            float dot = Vector2.Dot(m, n1);
+            _normals[i] = m / MathF.Max(dot, 0.5f);
+        }
+
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            Vector2 a = _screen[i];
+            Vector2 b = _screen[j];
+            List.SolidQuad(a, a + (_normals[i] * featherPixels), b + (_normals[j] * featherPixels), b, c, clear, clear, c);
+        }
+    }
+
+    private static Vector2 Normalize(Vector2 v)
+    {
+        float len = v.Length();
+        return len < 1e-6f ? Vector2.Zero : v / len;
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Glyphwood.Engine.Layout;
+using Glyphwood.Engine.Rendering;
+using Glyphwood.Engine.Scenes;
+
+namespace Glyphwood.Engine.UI;
+
+/// <summary>Building the frame's draw list: canvases in sort order, each tree in tree order, parents before children.</summary>
+public sealed partial class UiSystem
+{
+    private ShapePainter? _painter;
+    private Matrix3x2 _canvasToScreen;
+
+    /// <summary>Colour of the ring drawn around the control that has the keyboard focus.</summary>
+    public Color FocusColor { get; set; } = Color.FromBytes(46, 133, 236);
+
+    /// <summary>Fills <paramref name="list"/> with everything the scene shows now (layout is brought up to date first).</summary>
+    public void BuildDrawList(DrawList list)
+    {
+        UpdateLayout();
+        list.Clear();
+        if (_painter is null || !ReferenceEquals(_painter.List, list))
+        {
+            _painter = new ShapePainter(list);
+        }
+
+        foreach (Canvas canvas in _canvases)
+        {
+            if (!canvas.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            list.PushClip(canvas.ScreenRect);
+            _canvasToScreen = canvas.CanvasToScreen;
+            if (canvas.Background is { } background)
+            {
+                _painter.SetTransform(canvas.Owner.Rect.LocalToWorld * _canvasToScreen);
+                _painter.Rect(canvas.Owner.Rect.Rect, background);
+            }
+
+            DrawIn(canvas.Owner, 1f);
+            if (Focused is { } focused && ReferenceEquals(CanvasOf(focused.Owner), canvas))
+            {
+                DrawFocusRing(focused.Owner.Rect);
+            }
+
+            list.PopClip();
+        }
+
+        list.Finish();
+    }
+
+    private void DrawIn(SceneObject obj, float alpha)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        bool masked = false;
+        List<Component> components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (!c.Enabled || c.IsDestroyed)
+            {
+                continue;
+            }
+
+            switch (c)
+            {
+                case CanvasGroup g:
+                    alpha *= g.Alpha;
+                    break;
+                case Button b:
+                    b.RefreshLook();
+                    break;
+                case RectMask:
+                    masked = true;
+                    break;
+            }
+        }
+
+        if (alpha <= 0.002f)
+        {
+            return;
+        }
+
+        bool transformSet = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic g && g.Enabled && !g.IsDestroyed)
+            {
+                if (!transformSet)
+                {
+                    _painter!.SetTransform(obj.Rect.LocalToWorld * _canvasToScreen);
+                    transformSet = true;
+                }
+
+                try
+                {
+                    g.Populate(_painter!, alpha);
+                }
+                catch (Exception e)
+                {
+                    Scene.Log.Error($"[{g.GetType().Name}] Drawing {obj.Path} failed: {e.Message}");
+                    g.Enabled = false;
+                }
+            }
+        }
+
+        if (masked)
+        {
+            _painter!.List.PushClip(ScreenBounds(obj.Rect));
+        }
+
+        List<SceneObject> children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            DrawIn(children[i], alpha);
+        }
+
+        if (masked)
+        {
+            _painter!.List.PopClip();
+        }
+    }
+
+    private ClipRect ScreenBounds(RectTransform rect)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (Vector2 w in corners)
+        {
+            Vector2 s = Vector2.Transform(w, _canvasToScreen);
+            x0 = MathF.Min(x0, s.X);
+            y0 = MathF.Min(y0, s.Y);
+            x1 = MathF.Max(x1, s.X);
+            y1 = MathF.Max(y1, s.Y);
+        }
+
+        int ix = (int)MathF.Floor(x0);
+        int iy = (int)MathF.Floor(y0);
+        return new ClipRect(ix, iy, (int)MathF.Ceiling(x1) - ix, (int)MathF.Ceiling(y1) - iy);
+    }
+
+    private void DrawFocusRing(RectTransform rect)
+    {
+        _painter!.SetTransform(rect.LocalToWorld * _canvasToScreen);
+        RectF r = rect.Rect;
+        float pad = 8;
+        float t = 6;
+        Vector2 a = new(r.X - pad, r.Y - pad);
+        Vector2 b = new(r.XMax + pad, r.Y - pad);
+        Vector2 c = new(r.XMax + pad, r.YMax + pad);
+        Vector2 d = new(r.X - pad, r.YMax + pad);
+        _painter.Capsule(a, b, t, FocusColor);
+        _painter.Capsule(b, c, t, FocusColor);
+        _painter.Capsule(c, d, t, FocusColor);
+        _painter.Capsule(d, a, t, FocusColor);
+    }
+}
