@@ -1,13 +1,17 @@
 using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.localisation;
 using Glyphwood.play;
 using Glyphwood.screens;
-using Glyphwood.services;
 
 namespace Glyphwood.scene;
 
-/// <summary>Builds the game's scene: every screen, popup and service, configured from the settings.</summary>
+/// <summary>
+/// Builds the game's scene: the canvas with the five screens and eleven popups, the sound players,
+/// the language and game controllers and the services, configured from the settings. Each screen's
+/// contents come from its own builder.
+/// </summary>
 public static class GameSceneBuilder
 {
     /// <summary>Names of the eleven popup slots, in slot order.</summary>
@@ -20,27 +24,37 @@ public static class GameSceneBuilder
     /// <summary>Builds the scene into <paramref name="scene"/> (not yet loaded) and returns the game controller.</summary>
     public static WordSearchController Build(Scene scene, GameSettings settings)
     {
-        SceneObject canvas = scene.CreateObject("Canvas");
-        SceneObject screens = canvas.CreateChild("Screens");
-        UIMain main = Screen<UIMain>(screens, "Main", "main", active: true);
-        UIScreen game = Screen<UIScreen>(screens, "Game", "game", active: false);
-        Screen<UIScreen>(screens, "Mission", "mission", active: false);
-        Screen<UIScreen>(screens, "Award", "award", active: false);
-        Screen<UIScreen>(screens, "Menu", "menu", active: true);
-        CharacterGrid grid = game.Owner.CreateChild("CharacterGrid").AddComponent<CharacterGrid>();
-        WordList list = game.Owner.CreateChild("WordList").AddComponent<WordList>();
-
-        SceneObject popups = canvas.CreateChild("Popups");
-        var popupObjects = PopupNames.Select(name =>
+        Canvas canvas = Canvas.Create(scene);
+        SceneObject screens = canvas.Owner.CreateChild("Screens");
+        Stretch(screens);
+        SceneObject popupHolder = canvas.Owner.CreateChild("Popups");
+        Stretch(popupHolder);
+        var popups = new List<SceneObject>();
+        SceneObject[] screenObjects = new[] { "Main", "Game", "Mission", "Award", "Menu" }
+            .Select(name => Stretch(screens.CreateChild(name)))
+            .ToArray();
+        foreach (string name in PopupNames)
         {
-            SceneObject popup = popups.CreateChild(name);
+            SceneObject popup = Stretch(popupHolder.CreateChild(name));
+            popup.AddComponent<CanvasGroup>();
             popup.SetActive(false);
-            return popup;
-        }).ToList();
+            popups.Add(popup);
+        }
+
+        var ctx = new SceneContext(scene, settings, canvas, screens, popups);
+        UIScreen[] uiScreens =
+        [
+            Screen(MenuScreensBuilder.BuildMain(ctx, screenObjects[0]), "main", active: true),
+            Screen(PlayScreenBuilder.Build(ctx, screenObjects[1]), "game", active: false),
+            Screen(MenuScreensBuilder.BuildMission(ctx, screenObjects[2]), "mission", active: false),
+            Screen(MenuScreensBuilder.BuildAward(ctx, screenObjects[3]), "award", active: false),
+            Screen(MenuScreensBuilder.BuildMenuBar(ctx, screenObjects[4]), "menu", active: true),
+        ];
+        MenuScreensBuilder.BuildPopups(ctx);
 
         UIScreenController screenController = scene.CreateObject("UIScreenController").AddComponent<UIScreenController>();
-        screenController.uiScreens = screens.Children.Select(s => s.GetComponent<UIScreen>()!).ToList();
-        screenController.UiPopups = popupObjects;
+        screenController.uiScreens = uiScreens.ToList();
+        screenController.UiPopups = popups;
 
         SceneObject sound = scene.CreateObject("Sound");
         sound.AddComponent<EffectSound>();
@@ -48,8 +62,8 @@ public static class GameSceneBuilder
         scene.CreateObject("LanguageController").AddComponent<LanguageController>();
 
         WordSearchController controller = scene.CreateObject("WordSearchController").AddComponent<WordSearchController>();
-        controller.characterGrid = grid;
-        controller.wordList = list;
+        controller.characterGrid = screenObjects[1].GetComponentInChildren<CharacterGrid>(includeInactive: true);
+        controller.wordList = screenObjects[1].GetComponentInChildren<WordList>(includeInactive: true);
         controller.numLevelStartBeforeAdShown = settings.numLevelStartBeforeAdShown;
         controller.modeInfos = settings.modeInfos;
         controller.difficultyInfos = settings.difficultyInfos;
@@ -60,13 +74,20 @@ public static class GameSceneBuilder
         return controller;
     }
 
-    private static T Screen<T>(SceneObject parent, string name, string id, bool active)
-        where T : UIScreen, new()
+    /// <summary>Stretches <paramref name="obj"/> over its parent's whole rectangle.</summary>
+    public static SceneObject Stretch(SceneObject obj)
     {
-        SceneObject obj = parent.CreateChild(name);
-        T screen = obj.AddComponent<T>();
+        obj.Rect.AnchorMin = System.Numerics.Vector2.Zero;
+        obj.Rect.AnchorMax = System.Numerics.Vector2.One;
+        obj.Rect.SizeDelta = System.Numerics.Vector2.Zero;
+        obj.Rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+        return obj;
+    }
+
+    private static UIScreen Screen(UIScreen screen, string id, bool active)
+    {
         screen.id = id;
-        obj.SetActive(active);
+        screen.Owner.SetActive(active);
         return screen;
     }
 }

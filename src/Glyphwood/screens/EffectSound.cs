@@ -16,6 +16,11 @@ public sealed class EffectSound : SingletonComponent<EffectSound>
 
     public void GameSound(int num) => Played.Add($"game {num}");
 
+    /// <summary>Stops what the source itself plays.</summary>
+    public void SoundStop()
+    {
+    }
+
     /// <summary>Mutes (0) or unmutes (1), stores the choice under "IsSound" and tells the game controller.</summary>
     public void SoundOnOff(int power)
     {

@@ -13,6 +13,10 @@ public sealed class EffectSound_ing : SingletonComponent<EffectSound_ing>
         // Not registered at creation: found on first use of Instance.
     }
 
+    public void SoundStop()
+    {
+    }
+
     public void SoundOnOff(int power)
     {
         Volume = power;

@@ -1,0 +1,6 @@
+namespace Glyphwood.screens;
+
+/// <summary>The award screen with its two trophy tabs.</summary>
+public sealed class UIAward : UIScreen
+{
+}
