@@ -1,4 +1,5 @@
 using Glyphwood.board;
+using Glyphwood.Engine.Input;
 using Glyphwood.Engine.Logging;
 using Glyphwood.screens;
 using Glyphwood.services;
@@ -231,6 +232,11 @@ public sealed partial class WordSearchController
             {
                 SetState(BoardState.TimesUp);
             }
+        }
+
+        if (Input.GetKeyUp(Key.Escape) && UIScreenController.Exists())
+        {
+            UIScreenController.Instance.BackKey_PopClose();
         }
     }
 

@@ -180,5 +180,17 @@ public class GameFlowTests
         Assert.Contains("[WordSearchController] Failed to create board.", game.Scene.Log.Messages(LogLevel.Error));
     }
 
+    [Fact]
+    public void Releasing_the_back_key_asks_the_screen_controller_to_close_a_popup()
+    {
+        TestGame game = TestGame.Shipped();
+        UIScreenController.Instance.PopupOpen(3);
+
+        game.Host.Input.KeyPress(Engine.Input.Key.Escape);
+        game.Host.Step();
+
+        Assert.False(UIScreenController.Instance.pop_flag[3]);
+    }
+
     private static IEnumerable<char> BoardReaderFreeCells(Board board) => Tests.board.BoardReader.FreeCells(board);
 }
