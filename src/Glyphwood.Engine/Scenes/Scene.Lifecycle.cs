@@ -9,6 +9,7 @@ public sealed partial class Scene
     private static readonly ConcurrentDictionary<Type, bool> s_overridesUpdate = new();
 
     private readonly List<Component> _updatables = new();
+    // Components that became enabled and active before their start-up handler ran.
     private readonly List<Component> _unstarted = new();
     private readonly List<SceneObject> _pendingObjects = new();
     private readonly List<Component> _pendingComponents = new();
@@ -134,7 +135,6 @@ public sealed partial class Scene
         }
 
         c.IsCreated = true;
-        _unstarted.Add(c);
         Guard(c, "OnCreate", c.CallCreate);
     }
 
@@ -151,6 +151,11 @@ public sealed partial class Scene
         if (shouldBeEnabled && !c.IsEnabledState)
         {
             c.IsEnabledState = true;
+            if (!c.IsStarted)
+            {
+                _unstarted.Add(c);
+            }
+
             Guard(c, "OnEnable", c.CallEnable);
         }
         else if (!shouldBeEnabled && c.IsEnabledState)
@@ -162,25 +167,19 @@ public sealed partial class Scene
 
     private void RunStarts()
     {
-        if (_unstarted.Count == 0)
+        // Components enabled by a start-up handler wait for the next frame, as components added now do.
+        int count = _unstarted.Count;
+        for (int i = 0; i < count; i++)
         {
-            return;
-        }
-
-        Component[] waiting = _unstarted.ToArray();
-        foreach (Component c in waiting)
-        {
-            if (c.IsDestroyed)
-            {
-                _unstarted.Remove(c);
-            }
-            else if (!c.IsStarted && c.IsCreated && c.IsActiveAndEnabled)
+            Component c = _unstarted[i];
+            if (!c.IsStarted && !c.IsDestroyed && c.IsCreated && c.IsActiveAndEnabled)
             {
                 c.IsStarted = true;
-                _unstarted.Remove(c);
                 Guard(c, "OnStart", c.CallStart);
             }
         }
+
+        _unstarted.RemoveRange(0, count);
     }
 
     private void RunUpdates()

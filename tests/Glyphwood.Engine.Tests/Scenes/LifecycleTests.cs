@@ -59,6 +59,26 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_disabled_before_its_first_frame_starts_once_it_is_enabled_again()
+    {
+        var journal = new List<string>();
+        var host = new HeadlessHost();
+        TickingRecorder late = host.Scene.CreateObject("Late").AddComponent<TickingRecorder>().Configure(journal, "l");
+        host.Load();
+        late.Enabled = false;
+        host.Step(2);
+        Assert.DoesNotContain("l.start", journal);
+
+        late.Enabled = true;
+        late.Enabled = false;
+        late.Enabled = true;
+        host.Step(2);
+
+        Assert.Equal(1, journal.Count(e => e == "l.start"));
+        Assert.Equal(2, late.Updates);
+    }
+
+    [Fact]
     public void Destruction_disables_then_destroys_at_the_end_of_the_frame_and_stops_updates()
     {
         var journal = new List<string>();
