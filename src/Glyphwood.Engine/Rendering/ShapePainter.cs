@@ -77,11 +77,7 @@ public sealed class ShapePainter
     public void Ring(RectF r, float thickness, Color color)
     {
         int n = EllipseOutline(r, 0);
-        int m = EllipseOutline(r.Inset(thickness, thickness, thickness, thickness), n);
-        if (m != n)
-        {
-            return;
-        }
+        EllipseOutline(r.Inset(thickness, thickness, thickness, thickness), n, n);
 
         uint c = color.ToRgba();
         for (int i = 0; i < n; i++)
@@ -172,11 +168,11 @@ public sealed class ShapePainter
         return k - at;
     }
 
-    private int EllipseOutline(RectF r, int at)
+    private int EllipseOutline(RectF r, int at, int segments = 0)
     {
         float rx = r.Width / 2;
         float ry = r.Height / 2;
-        int seg = Math.Clamp(Segments(MathF.Max(rx, ry)) * 4, 12, 96);
+        int seg = segments > 0 ? segments : Math.Clamp(Segments(MathF.Max(rx, ry)) * 4, 12, 96);
         Vector2 c = r.Center;
         for (int i = 0; i < seg; i++)
         {

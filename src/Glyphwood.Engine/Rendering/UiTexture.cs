@@ -8,6 +8,7 @@ namespace Glyphwood.Engine.Rendering;
 /// </summary>
 public sealed class UiTexture
 {
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, UiTexture> s_byKey = new();
     private static int s_nextKey;
 
     private UiTexture(string path, int width, int height)
@@ -16,6 +17,7 @@ public sealed class UiTexture
         Width = width;
         Height = height;
         Key = Interlocked.Increment(ref s_nextKey);
+        s_byKey[Key] = this;
     }
 
     public string Path { get; }
@@ -26,6 +28,8 @@ public sealed class UiTexture
 
     /// <summary>The draw list's texture key: never 0, which is the shared atlas.</summary>
     public int Key { get; }
+
+    internal static UiTexture? ByKey(int key) => s_byKey.TryGetValue(key, out UiTexture? t) ? t : null;
 
     /// <summary>Reads the size of a PNG file; throws <see cref="InvalidDataException"/> for anything else.</summary>
     public static UiTexture Load(string path)

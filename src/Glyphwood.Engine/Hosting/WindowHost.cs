@@ -1,0 +1,231 @@
+using System.Diagnostics;
+using System.Numerics;
+using Glyphwood.Engine.Audio;
+using Glyphwood.Engine.Logging;
+using Glyphwood.Engine.Rendering;
+using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.UI;
+using Raylib_cs;
+
+namespace Glyphwood.Engine.Hosting;
+
+/// <summary>
+/// Runs a scene in a native window with raylib: a resizable portrait window titled by the options,
+/// the canvases fitted into it, 60 frames a second with vsync. Each loop: window events (minimise →
+/// application pause, focus changes), input into the scene's queue, one scene frame, drawing.
+/// Escape reaches the game as the back key; closing the window saves the preferences (and the
+/// window's placement) and ends the run. Without a display it prints one sentence and returns 2.
+/// </summary>
+public sealed partial class WindowHost
+{
+    private readonly Scene _scene;
+    private readonly WindowOptions _options;
+    private readonly DrawList _drawList = new();
+    private readonly Stopwatch _frameClock = new();
+    private RaylibGlyphAtlas? _atlas;
+    private RaylibRenderer? _renderer;
+    private RaylibAudioOutput? _audio;
+    private bool _minimised;
+    private bool _focused = true;
+
+    private WindowHost(Scene scene, WindowOptions options)
+    {
+        _scene = scene;
+        _options = options;
+    }
+
+    public Scene Scene => _scene;
+
+    public UiSystem Ui => UiSystem.Of(_scene);
+
+    /// <summary>Milliseconds of work of each frame so far (scene, layout, drawing and buffer swap; waiting for vsync excluded when vsync is off).</summary>
+    public List<double> FrameMilliseconds { get; } = new();
+
+    public long FrameCount { get; private set; }
+
+    /// <summary>Glyphs in the atlas, and how long its last rebuild took.</summary>
+    public (int Glyphs, double Milliseconds, int Width, int Height) AtlasInfo =>
+        _atlas is null ? default : (_atlas.GlyphCount, _atlas.LastBuildMilliseconds, _atlas.Texture.Width, _atlas.Texture.Height);
+
+    /// <summary>The draw list of the last frame.</summary>
+    public DrawList LastDrawList => _drawList;
+
+    /// <summary>True when a window can be opened here: a display is named (Linux) or the system has one.</summary>
+    public static bool HasDisplay(string? display = null)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        return !string.IsNullOrEmpty(display)
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    /// <summary>Builds the scene, opens the window and runs until it is closed or the scene quits; returns the exit code.</summary>
+    public static int Run(Func<Scene> buildScene, WindowOptions? options = null)
+    {
+        options ??= new WindowOptions();
+        if (!HasDisplay(options.Display))
+        {
+            Console.Error.WriteLine("Glyphwood needs a graphical display to open its window, and none was found (DISPLAY and WAYLAND_DISPLAY are not set).");
+            return 2;
+        }
+
+        if (options.Display is { } display)
+        {
+            NativeMethods.SetEnvironment("DISPLAY", display);
+        }
+
+        var host = new WindowHost(buildScene(), options);
+        return host.Loop();
+    }
+
+    /// <summary>Writes what the window shows now to a PNG file (folders kept, unlike raylib's own screenshot).</summary>
+    public void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir is not null)
+        {
+            Directory.CreateDirectory(dir);
+        }
+
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+    }
+
+    /// <summary>The window's pixels now, as RGBA bytes (row by row from the top) with the width and height.</summary>
+    public unsafe (byte[] Rgba, int Width, int Height) ReadPixels()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var bytes = new byte[image.Width * image.Height * 4];
+        new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+        int w = image.Width;
+        int h = image.Height;
+        Raylib.UnloadImage(image);
+        return (bytes, w, h);
+    }
+
+    private int Loop()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
+        if (_options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(360, 640, _options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Glyphwood could not open its window on this display.");
+            return 3;
+        }
+
+        PlaceWindow();
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(_options.TargetFps);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        OpenAudio();
+        _atlas = new RaylibGlyphAtlas(_options.GlyphPixelHeight);
+        _renderer = new RaylibRenderer(_atlas);
+        _drawList.Atlas = _atlas;
+        try
+        {
+            while (!Raylib.WindowShouldClose() && !_scene.QuitRequested)
+            {
+                _frameClock.Restart();
+                WindowEvents();
+                Ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                ReadInput();
+                _scene.Step();
+                Draw();
+                FrameMilliseconds.Add(_frameClock.Elapsed.TotalMilliseconds);
+                FrameCount++;
+                if (_options.AfterFrame is { } after && !after(this))
+                {
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            SavePlacement();
+            _scene.Quit();
+            _renderer.Dispose();
+            _atlas.Dispose();
+            _audio?.Dispose();
+            if (_audio is not null)
+            {
+                Raylib.CloseAudioDevice();
+            }
+
+            Raylib.CloseWindow();
+        }
+
+        return 0;
+    }
+
+    private void Draw()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(226, 230, 238, 255));
+        _drawList.WhiteUv = _atlas!.WhiteUv;
+        Ui.BuildDrawList(_drawList);
+        if (_atlas.RebuildIfNeeded())
+        {
+            _drawList.WhiteUv = _atlas.WhiteUv;
+            Ui.BuildDrawList(_drawList);
+        }
+
+        _renderer!.Submit(_drawList);
+        Raylib.EndDrawing();
+    }
+
+    private void WindowEvents()
+    {
+        bool minimised = Raylib.IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            _scene.SetApplicationPause(minimised);
+        }
+
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            _scene.SetApplicationFocus(focused);
+        }
+    }
+
+    private void OpenAudio()
+    {
+        if (!_options.Audio)
+        {
+            return;
+        }
+
+        bool ready = NativeMethods.WithoutStandardError(() =>
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            return (bool)Raylib.IsAudioDeviceReady();
+        });
+        if (!ready)
+        {
+            _scene.Log.Info("[WindowHost] No audio device could be opened; the game runs silent.");
+            return;
+        }
+
+        _audio = new RaylibAudioOutput();
+        AudioSystem.Of(_scene).Output = _audio;
+    }
+}

@@ -1,0 +1,32 @@
+namespace Glyphwood.Engine.Hosting;
+
+/// <summary>How <see cref="WindowHost.Run"/> opens its window. The defaults suit the game.</summary>
+public sealed class WindowOptions
+{
+    public string Title { get; init; } = "Glyphwood";
+
+    /// <summary>First size of the window; null fits a 9:16 window to the screen's height (or uses the remembered size).</summary>
+    public int? Width { get; init; }
+
+    public int? Height { get; init; }
+
+    /// <summary>Remember and restore the window's size and position in the preference store ("Window." keys).</summary>
+    public bool RememberPlacement { get; init; } = true;
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Frames a second the loop aims at; 0 runs as fast as it can (benchmarks).</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>An X display to open the window on (such as ":99"), set before the window opens.</summary>
+    public string? Display { get; init; }
+
+    /// <summary>Whether to open the sound device; without one the game is silent.</summary>
+    public bool Audio { get; init; } = true;
+
+    /// <summary>Called after every drawn frame; returning false ends the run.</summary>
+    public Func<WindowHost, bool>? AfterFrame { get; init; }
+
+    /// <summary>Rasterising size of the glyph atlas in pixels (ascender to descender).</summary>
+    public int GlyphPixelHeight { get; init; } = 80;
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Glyphwood.Engine.Fonts;
+using Glyphwood.Engine.Layout;
+using Glyphwood.Engine.Rendering;
+using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.Tweening;
+
+namespace Glyphwood.Engine.UI;
+
+/// <summary>
+/// Short messages at the bottom of the window, over everything: a dark rounded pill that fades in,
+/// stays about two seconds and fades out. A new toast replaces the one showing.
+/// </summary>
+public static class Toasts
+{
+    public const int SortOrder = 10_000;
+
+    /// <summary>The family toasts are written in; the default family when null.</summary>
+    public static FontFamily? Font { get; set; }
+
+    /// <summary>Shows <paramref name="message"/> in the current scene; returns the toast's object.</summary>
+    public static SceneObject Show(string message, float seconds = 2f) =>
+        Show(Scene.Current ?? throw new InvalidOperationException("A toast needs a scene."), message, seconds);
+
+    public static SceneObject Show(Scene scene, string message, float seconds = 2f)
+    {
+        SceneObject layer = scene.Find("Toasts") ?? Canvas.Create(scene, "Toasts", SortOrder).Owner;
+        foreach (SceneObject old in layer.Children)
+        {
+            old.Destroy();
+        }
+
+        SceneObject toast = layer.CreateChild("Toast");
+        toast.Rect.AnchorMin = new Vector2(0.5f, 0);
+        toast.Rect.AnchorMax = new Vector2(0.5f, 0);
+        toast.Rect.Pivot = new Vector2(0.5f, 0);
+        toast.Rect.AnchoredPosition = new Vector2(0, 170);
+        Image pill = toast.AddComponent<Image>();
+        pill.Shape = ImageShape.RoundedRect;
+        pill.CornerRadius = 44;
+        pill.Color = new Color(0.13f, 0.14f, 0.18f, 0.88f);
+        pill.ShadowColor = new Color(0, 0, 0, 0.18f);
+        pill.RaycastTarget = false;
+        var layout = toast.AddComponent<HorizontalLayoutGroup>();
+        layout.Padding = new Padding(48, 48, 26, 26);
+        toast.AddComponent<ContentSizeFitter>();
+        CanvasGroup group = toast.AddComponent<CanvasGroup>();
+        group.Alpha = 0;
+        group.BlocksRaycasts = false;
+
+        SceneObject label = toast.CreateChild("Text");
+        Text text = label.AddComponent<Text>();
+        text.Font = Font ?? FontFamily.Default;
+        text.FontSize = 38;
+        text.Color = Color.White;
+        text.Wrap = false;
+        text.Content = message;
+        label.AddComponent<LayoutElement>().PreferredWidth = MathF.Min(text.PreferredWidth, 900);
+        label.GetComponent<LayoutElement>()!.PreferredHeight = text.PreferredHeight;
+
+        Tweens.Fade(group, 1f, 0.2f);
+        Tweens.Fade(group, 0f, 0.35f).SetDelay(0.2f + seconds).OnComplete(toast.Destroy);
+        return toast;
+    }
+}
