@@ -82,8 +82,21 @@ public partial class FontCoverageTests
 
             foreach (Match m in StringLiteral().Matches(File.ReadAllText(file)))
             {
-                yield return (Path.GetRelativePath(Root, file), Regex.Unescape(m.Groups[1].Value));
+                yield return (Path.GetRelativePath(Root, file), Unescape(m.Groups[1].Value));
             }
+        }
+    }
+
+    /// <summary>The literal's text; a literal that is a regular expression (\z and the like) is taken as written.</summary>
+    private static string Unescape(string literal)
+    {
+        try
+        {
+            return Regex.Unescape(literal);
+        }
+        catch (RegexParseException)
+        {
+            return literal;
         }
     }
 
