@@ -1,36 +1,24 @@
-using Glyphwood.board;
 using Glyphwood.Engine.Hosting;
+using Glyphwood.Engine.Logging;
+using Glyphwood.Engine.Platform;
 using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.Services;
+using Glyphwood.Engine.Storage;
+using Glyphwood.scene;
 
-// Until the window arrives, the program generates one board headless and prints it.
-var host = new HeadlessHost();
-var config = new BoardConfig
+// Glyphwood: opens the game window on the main menu (the first run starts the tutorial).
+return WindowHost.Run(BuildGame, new WindowOptions { Title = "Glyphwood" });
+
+static Scene BuildGame()
 {
-    rowSize = 10,
-    columnSize = 10,
-    words = ["apple", "banana", "cherry", "grape", "lemon", "mango", "peach", "plum"],
-};
-config.randomCharacters = string.Concat(config.words);
-Board? result = null;
-bool done = false;
-host.Scene.MakeCurrent();
-BoardCreator.CreateBoard(config, b =>
-{
-    result = b;
-    done = true;
-});
-host.StepUntil(() => done);
-if (result is null)
-{
-    Console.Error.WriteLine("No board could be generated.");
-    return 1;
+    var log = new Logger { EchoLevel = LogLevel.Warning };
+    var scene = new Scene(new SceneOptions
+    {
+        Log = log,
+        Preferences = PreferenceStore.Open(AppPaths.PreferenceFile("glyphwood"), log),
+        MaximumDeltaTime = 0.25,
+    });
+    DesktopServices.Register(scene);
+    GameSceneBuilder.Build(scene, GameSettings.Load(ContentDirectory.Find()));
+    return scene;
 }
-
-foreach (List<char> row in result.boardCharacters)
-{
-    Console.WriteLine(string.Join(' ', row).ToUpperInvariant());
-}
-
-Console.WriteLine();
-Console.WriteLine("Find: " + string.Join(", ", result.usedWords));
-return 0;

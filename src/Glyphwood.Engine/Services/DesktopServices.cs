@@ -15,5 +15,6 @@ public static class DesktopServices
         scene.Services.Set<IUrlOpener>(new SystemUrlOpener());
         scene.Services.Set<INetworkStatus>(new SystemNetworkStatus());
         scene.Services.Set<IWebDownloads>(new HttpWebDownloads());
+        scene.Services.Set<IToastService>(new WindowToastService(scene));
     }
 }
