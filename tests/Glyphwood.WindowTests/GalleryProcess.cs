@@ -4,14 +4,14 @@ using System.Text.Json;
 
 namespace Glyphwood.WindowTests;
 
-/// <summary>The gallery program running in its own process on a display, spoken to through its standard streams.</summary>
+/// <summary>The window-test program (the gallery, or the game) running in its own process on a display, spoken to through its standard streams.</summary>
 internal sealed class GalleryProcess : IDisposable
 {
     private readonly Process _process;
     private readonly BlockingCollection<string> _lines = new();
     private readonly ConcurrentQueue<string> _errors = new();
 
-    public GalleryProcess(IDictionary<string, string?> environment)
+    public GalleryProcess(IDictionary<string, string?> environment, string mode = "gallery")
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -21,7 +21,7 @@ internal sealed class GalleryProcess : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add(typeof(GalleryProgram).Assembly.Location);
-        start.ArgumentList.Add("gallery");
+        start.ArgumentList.Add(mode);
         foreach (var (key, value) in environment)
         {
             if (value is null)

@@ -18,9 +18,14 @@ public static class GalleryProgram
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "game")
+        {
+            return GameProgram.Run();
+        }
+
         if (args.Length == 0 || args[0] != "gallery")
         {
-            Console.Error.WriteLine("usage: Glyphwood.WindowTests gallery");
+            Console.Error.WriteLine("usage: Glyphwood.WindowTests gallery|game");
             return 2;
         }
 
@@ -82,7 +87,7 @@ public static class GalleryProgram
         return true;
     }
 
-    private static List<object> Texts(WindowHost host)
+    internal static List<object> Texts(WindowHost host)
     {
         var list = new List<object>();
         Span<Vector2> corners = stackalloc Vector2[4];
@@ -107,7 +112,7 @@ public static class GalleryProgram
         return list;
     }
 
-    private static void Answer(object value)
+    internal static void Answer(object value)
     {
         Console.Out.WriteLine(JsonSerializer.Serialize(value));
         Console.Out.Flush();

@@ -1,0 +1,132 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Glyphwood.Engine.Hosting;
+using Glyphwood.Engine.Layout;
+using Glyphwood.Engine.Logging;
+using Glyphwood.Engine.Platform;
+using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.Services;
+using Glyphwood.Engine.Storage;
+using Glyphwood.Engine.UI;
+using Glyphwood.game;
+using Glyphwood.play;
+using Glyphwood.scene;
+
+namespace Glyphwood.WindowTests;
+
+/// <summary>
+/// The real game in the window (<c>Glyphwood.WindowTests game</c>), driven through standard input
+/// like the gallery: "shot PATH", "texts", "state" (screen, board state, mode, words and the window
+/// points of each word's first and last cell), "center PATH" (window point of an object's centre),
+/// "quit". Preferences live where GLYPHWOOD_CONFIG_DIR points, so every run can start as a new player.
+/// </summary>
+internal static class GameProgram
+{
+    public static int Run()
+    {
+        var commands = new ConcurrentQueue<string>();
+        var reader = new Thread(() =>
+        {
+            string? line;
+            while ((line = Console.In.ReadLine()) is not null)
+            {
+                commands.Enqueue(line.Trim());
+            }
+
+            commands.Enqueue("quit");
+        }) { IsBackground = true };
+        reader.Start();
+
+        return WindowHost.Run(Build, new WindowOptions
+        {
+            RememberPlacement = false,
+            Audio = false,
+            AfterFrame = host => Serve(host, commands),
+        });
+    }
+
+    private static Scene Build()
+    {
+        var log = new Logger { EchoLevel = LogLevel.Warning };
+        var scene = new Scene(new SceneOptions
+        {
+            Log = log,
+            Preferences = PreferenceStore.Open(AppPaths.PreferenceFile("glyphwood"), log),
+            MaximumDeltaTime = 0.25,
+        });
+        GameSceneBuilder.Build(scene, GameSettings.Load(ContentDirectory.Find()));
+        return scene;
+    }
+
+    private static bool Serve(WindowHost host, ConcurrentQueue<string> commands)
+    {
+        if (host.FrameCount == 3)
+        {
+            GalleryProgram.Answer(new { ready = true, width = (int)host.Ui.ScreenSize.X, height = (int)host.Ui.ScreenSize.Y });
+        }
+
+        while (commands.TryDequeue(out string? command))
+        {
+            string[] parts = command.Split(' ', 2);
+            switch (parts[0])
+            {
+                case "shot":
+                    host.SaveScreenshot(parts[1]);
+                    var (rgba, w, h) = host.ReadPixels();
+                    File.WriteAllBytes(parts[1] + ".rgba", rgba);
+                    GalleryProgram.Answer(new { shot = parts[1], width = w, height = h });
+                    break;
+                case "texts":
+                    GalleryProgram.Answer(new { texts = GalleryProgram.Texts(host) });
+                    break;
+                case "state":
+                    GalleryProgram.Answer(State(host));
+                    break;
+                case "center":
+                    SceneObject? obj = host.Scene.Find(parts[1]);
+                    Vector2 c = obj is null ? new Vector2(-1, -1) : host.Ui.ScreenCenterOf(obj);
+                    GalleryProgram.Answer(new { center = parts[1], found = obj is not null && obj.ActiveInHierarchy, x = (int)c.X, y = (int)c.Y });
+                    break;
+                case "quit":
+                    return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static object State(WindowHost host)
+    {
+        host.Scene.MakeCurrent();
+        WordSearchController c = WordSearchController.Instance;
+        var words = new List<object>();
+        CharacterGrid? grid = c.characterGrid;
+        if (c.ActiveBoard is { } board && grid is not null)
+        {
+            foreach (var p in board.wordPlacements)
+            {
+                int er = p.startingPosition.row + ((p.word.Length - 1) * p.verticalDirection);
+                int ec = p.startingPosition.col + ((p.word.Length - 1) * p.horizontalDirection);
+                Vector2 a = CellCenter(host, grid, p.startingPosition.row, p.startingPosition.col);
+                Vector2 b = CellCenter(host, grid, er, ec);
+                words.Add(new { word = p.word, found = c.FoundWords.Contains(p.word), x0 = (int)a.X, y0 = (int)a.Y, x1 = (int)b.X, y1 = (int)b.Y });
+            }
+        }
+
+        return new
+        {
+            state = c.ActiveBoardState.ToString(),
+            screen = screens.UIScreenController.Instance.CurrentScreenId,
+            mode = c.ActiveMode?.modeName ?? "",
+            paused = c.IsPause,
+            language = c.Language,
+            sequence = c.ActiveBoard is { } b2 && c.ActiveSeqIndex < b2.usedWords.Count ? b2.usedWords[c.ActiveSeqIndex].Replace(" ", "") : "",
+            words,
+        };
+    }
+
+    private static Vector2 CellCenter(WindowHost host, CharacterGrid grid, int row, int col) =>
+        grid.characterItems.Count > row && grid.characterItems[row].Count > col
+            ? host.Ui.ScreenCenterOf(grid.characterItems[row][col].Owner)
+            : new Vector2(-1, -1);
+}
