@@ -243,7 +243,9 @@ public sealed partial class WindowHost
         });
         if (!ready)
         {
-            _scene.Log.Info("[WindowHost] No audio device could be opened; the game runs silent.");
+            const string silent = "[WindowHost] No audio device could be opened; the game runs silent.";
+            _scene.Log.Info(silent);
+            Console.Out.WriteLine(silent);
             return;
         }
 
