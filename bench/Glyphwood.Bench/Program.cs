@@ -1,11 +1,17 @@
 using Glyphwood.Bench;
 
-// Benchmarks of the game. Usage: board <cases.json> [--seconds N]
+// Benchmarks of the game. Usage: board <cases.json> [--seconds N] | frame [--frames N]
+if (args.Length >= 1 && args[0] == "frame")
+{
+    int frames = args.Length >= 3 && args[1] == "--frames" ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 600;
+    return FrameBench.Run(frames);
+}
+
 if (args.Length >= 2 && args[0] == "board")
 {
     double seconds = args.Length >= 4 && args[2] == "--seconds" ? double.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 2.0;
     return BoardBench.Run(args[1], seconds);
 }
 
-Console.Error.WriteLine("usage: Glyphwood.Bench board <cases.json> [--seconds N]");
+Console.Error.WriteLine("usage: Glyphwood.Bench board <cases.json> [--seconds N] | frame [--frames N]");
 return 2;

@@ -43,6 +43,9 @@ public sealed partial class WindowHost
 
     public long FrameCount { get; private set; }
 
+    /// <summary>Milliseconds of the last frame's phases: scene frame, draw list, submission to the GPU, buffer swap.</summary>
+    public (double Scene, double Build, double Submit, double Swap) LastPhases { get; private set; }
+
     /// <summary>Glyphs in the atlas, and how long its last rebuild took.</summary>
     public (int Glyphs, double Milliseconds, int Width, int Height) AtlasInfo =>
         _atlas is null ? default : (_atlas.GlyphCount, _atlas.LastBuildMilliseconds, _atlas.Texture.Width, _atlas.Texture.Height);
@@ -144,7 +147,9 @@ public sealed partial class WindowHost
                 WindowEvents();
                 Ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 ReadInput();
+                double t0 = _frameClock.Elapsed.TotalMilliseconds;
                 _scene.Step();
+                _sceneMs = _frameClock.Elapsed.TotalMilliseconds - t0;
                 Draw();
                 FrameMilliseconds.Add(_frameClock.Elapsed.TotalMilliseconds);
                 FrameCount++;
@@ -172,20 +177,37 @@ public sealed partial class WindowHost
         return 0;
     }
 
+    private double _sceneMs;
+
     private void Draw()
     {
+        double t0 = _frameClock.Elapsed.TotalMilliseconds;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(226, 230, 238, 255));
-        _drawList.WhiteUv = _atlas!.WhiteUv;
-        Ui.BuildDrawList(_drawList);
-        if (_atlas.RebuildIfNeeded())
+        Rendering.Color clear = Ui.MainCanvas?.Background ?? new Rendering.Color(0.89f, 0.9f, 0.93f);
+        uint rgba = clear.ToRgba();
+        Raylib.ClearBackground(new Raylib_cs.Color((byte)rgba, (byte)(rgba >> 8), (byte)(rgba >> 16), (byte)255));
+        UseAtlas();
+        Ui.BuildDrawList(_drawList, mainBackgroundCleared: true);
+        if (_atlas!.RebuildIfNeeded())
         {
-            _drawList.WhiteUv = _atlas.WhiteUv;
-            Ui.BuildDrawList(_drawList);
+            UseAtlas();
+            Ui.BuildDrawList(_drawList, mainBackgroundCleared: true);
         }
 
+        double t1 = _frameClock.Elapsed.TotalMilliseconds;
         _renderer!.Submit(_drawList);
+        Rlgl.DrawRenderBatchActive();
+        double t2 = _frameClock.Elapsed.TotalMilliseconds;
         Raylib.EndDrawing();
+        double t3 = _frameClock.Elapsed.TotalMilliseconds;
+        LastPhases = (_sceneMs, t1 - t0, t2 - t1, t3 - t2);
+    }
+
+    private void UseAtlas()
+    {
+        _drawList.WhiteUv = _atlas!.WhiteUv;
+        _drawList.DiscUv = _atlas.DiscUv;
+        _drawList.SoftDiscUv = _atlas.SoftDiscUv;
     }
 
     private void WindowEvents()
@@ -221,7 +243,9 @@ public sealed partial class WindowHost
         });
         if (!ready)
         {
-            _scene.Log.Info("[WindowHost] No audio device could be opened; the game runs silent.");
+            const string silent = "[WindowHost] No audio device could be opened; the game runs silent.";
+            _scene.Log.Info(silent);
+            Console.Out.WriteLine(silent);
             return;
         }
 

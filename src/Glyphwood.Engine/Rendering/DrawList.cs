@@ -20,6 +20,15 @@ public sealed class DrawList
     /// <summary>Texture coordinates of a white texel in the shared atlas.</summary>
     public Vector2 WhiteUv { get; set; }
 
+    /// <summary>
+    /// Atlas region (texture coordinates, min and max) of an antialiased white disc that fills it,
+    /// and of a soft disc whose alpha falls from 1 at the centre to 0 at the rim. Rounded shapes and
+    /// shadows are nine-sliced from them in a handful of quads. Null where there is no atlas.
+    /// </summary>
+    public (Vector2 Min, Vector2 Max)? DiscUv { get; set; }
+
+    public (Vector2 Min, Vector2 Max)? SoftDiscUv { get; set; }
+
     /// <summary>The glyph source of the frame; null when nothing can draw glyphs (headless).</summary>
     public IGlyphAtlas? Atlas { get; set; }
 

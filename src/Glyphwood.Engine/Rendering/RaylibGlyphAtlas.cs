@@ -15,6 +15,10 @@ internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
 {
     private const int Padding = 2;
     private const int WhiteSize = 4;
+    private const int DiscSize = 64;
+    private const int DiscX = 8;
+    private const int SoftDiscX = DiscX + DiscSize + Padding;
+    private const int SpritesEnd = SoftDiscX + DiscSize + Padding;
 
     private readonly Dictionary<(int Face, int Codepoint), AtlasGlyph> _glyphs = new();
     private readonly Dictionary<int, (FontFace Face, HashSet<int> Codepoints)> _wanted = new();
@@ -33,6 +37,10 @@ internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
     public Texture2D Texture { get; private set; }
 
     public Vector2 WhiteUv { get; private set; }
+
+    public (Vector2 Min, Vector2 Max) DiscUv { get; private set; }
+
+    public (Vector2 Min, Vector2 Max) SoftDiscUv { get; private set; }
 
     public int GlyphCount => _glyphs.Count;
 
@@ -136,11 +144,11 @@ internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
             width *= 2;
         }
 
-        // Shelf packing, tallest first; the white block takes the top-left corner.
+        // Shelf packing, tallest first; the white block and the two disc sprites take the first shelf.
         var places = new (int X, int Y)[images.Count];
-        int x = WhiteSize + Padding;
+        int x = SpritesEnd;
         int y = 0;
-        int shelf = WhiteSize + Padding;
+        int shelf = DiscSize + Padding;
         for (int i = 0; i < images.Count; i++)
         {
             var img = images[i];
@@ -169,6 +177,25 @@ internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
             {
                 atlas[((py * width) + px) * 2] = 255;
                 atlas[(((py * width) + px) * 2) + 1] = 255;
+            }
+        }
+
+        for (int py = 0; py < DiscSize; py++)
+        {
+            for (int px = 0; px < DiscSize; px++)
+            {
+                float dx = px + 0.5f - (DiscSize / 2f);
+                float dy = py + 0.5f - (DiscSize / 2f);
+                float depth = (DiscSize / 2f) - MathF.Sqrt((dx * dx) + (dy * dy));
+                float hard = Math.Clamp(depth + 0.5f, 0f, 1f);
+                float t = Math.Clamp(depth / (DiscSize / 2f), 0f, 1f);
+                float soft = t * t * (3 - (2 * t));
+                int hardAt = ((py * width) + DiscX + px) * 2;
+                int softAt = ((py * width) + SoftDiscX + px) * 2;
+                atlas[hardAt] = 255;
+                atlas[hardAt + 1] = (byte)MathF.Round(hard * 255);
+                atlas[softAt] = 255;
+                atlas[softAt + 1] = (byte)MathF.Round(soft * 255);
             }
         }
 
@@ -205,12 +232,13 @@ internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
         {
             var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             Texture2D texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Texture = texture;
         }
 
         WhiteUv = new Vector2((WhiteSize / 2f) / width, (WhiteSize / 2f) / height);
+        DiscUv = (new Vector2((float)DiscX / width, 0), new Vector2((float)(DiscX + DiscSize) / width, (float)DiscSize / height));
+        SoftDiscUv = (new Vector2((float)SoftDiscX / width, 0), new Vector2((float)(SoftDiscX + DiscSize) / width, (float)DiscSize / height));
         LastBuildMilliseconds = clock.Elapsed.TotalMilliseconds;
     }
 }

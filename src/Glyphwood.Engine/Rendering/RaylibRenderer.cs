@@ -42,6 +42,11 @@ internal sealed class RaylibRenderer : IDisposable
             }
 
             uint texture = batch.TextureKey == 0 ? Atlas.Texture.Id : TextureFor(batch.TextureKey);
+
+            // rlgl keeps the last colour and texture coordinate for later vertices: repeat neither.
+            uint lastRgba = 0;
+            float lastU = float.NaN;
+            float lastV = float.NaN;
             int end = batch.FirstQuad + batch.QuadCount;
             for (int q = batch.FirstQuad; q < end;)
             {
@@ -49,12 +54,24 @@ internal sealed class RaylibRenderer : IDisposable
                 Rlgl.CheckRenderBatchLimit(chunk * 4);
                 Rlgl.SetTexture(texture);
                 Rlgl.Begin(Quads);
+                lastU = float.NaN;
                 for (int i = q * 4, last = (q + chunk) * 4; i < last; i++)
                 {
                     DrawVertex d = v[i];
                     uint rgba = d.Rgba;
-                    Rlgl.Color4ub((byte)rgba, (byte)(rgba >> 8), (byte)(rgba >> 16), (byte)(rgba >> 24));
-                    Rlgl.TexCoord2f(d.U, d.V);
+                    if (rgba != lastRgba || i == q * 4)
+                    {
+                        Rlgl.Color4ub((byte)rgba, (byte)(rgba >> 8), (byte)(rgba >> 16), (byte)(rgba >> 24));
+                        lastRgba = rgba;
+                    }
+
+                    if (d.U != lastU || d.V != lastV)
+                    {
+                        Rlgl.TexCoord2f(d.U, d.V);
+                        lastU = d.U;
+                        lastV = d.V;
+                    }
+
                     Rlgl.Vertex2f(d.X, d.Y);
                 }
 

@@ -55,13 +55,28 @@ public sealed class ShapePainter
 
     public void RoundedRect(RectF r, float radius, Color color, float featherPixels = 1f)
     {
+        radius = MathF.Max(0, MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2));
+        if (List.DiscUv is { } disc && radius * PixelsPerUnit >= 1.5f)
+        {
+            NineSlice(r, radius, disc, color);
+            return;
+        }
+
         int n = RoundedOutline(r, radius, 0);
         Convex(n, color, featherPixels, 0);
     }
 
-    /// <summary>A soft shadow of a rounded rectangle: solid inside, fading over <paramref name="blur"/> local units.</summary>
+    /// <summary>A soft shadow of a rounded rectangle, spread <paramref name="blur"/> local units beyond it and fading to nothing at its rim.</summary>
     public void Shadow(RectF r, float radius, float blur, Color color)
     {
+        if (List.SoftDiscUv is { } soft)
+        {
+            RectF spread = r.Inset(-blur / 2, -blur / 2, -blur / 2, -blur / 2);
+            float corner = MathF.Min(radius + (blur / 2), MathF.Min(spread.Width, spread.Height) / 2);
+            NineSlice(spread, MathF.Max(corner, MathF.Min(blur, MathF.Min(spread.Width, spread.Height) / 2)), soft, color);
+            return;
+        }
+
         float inset = MathF.Min(blur / 2, MathF.Min(r.Width, r.Height) / 2.5f);
         int n = RoundedOutline(r.Inset(inset, inset, inset, inset), MathF.Max(0, radius - inset), 0);
         Convex(n, color, blur * PixelsPerUnit, 0);
@@ -69,8 +84,59 @@ public sealed class ShapePainter
 
     public void Ellipse(RectF r, Color color, float featherPixels = 1f)
     {
+        if (List.DiscUv is { } disc && MathF.Abs(r.Width - r.Height) < 0.01f)
+        {
+            NineSlice(r, r.Width / 2, disc, color);
+            return;
+        }
+
         int n = EllipseOutline(r, 0);
         Convex(n, color, featherPixels, 0);
+    }
+
+    /// <summary>
+    /// Draws <paramref name="r"/> as nine quads: corners of size <paramref name="corner"/> from the
+    /// quarters of a disc sprite, edges from its middle rows and columns, the centre from its centre.
+    /// </summary>
+    private void NineSlice(RectF r, float corner, (Vector2 Min, Vector2 Max) uv, Color color)
+    {
+        corner = MathF.Min(corner, MathF.Min(r.Width, r.Height) / 2);
+        Span<float> xs = stackalloc float[] { r.X, r.X + corner, r.XMax - corner, r.XMax };
+        Span<float> ys = stackalloc float[] { r.Y, r.Y + corner, r.YMax - corner, r.YMax };
+        Vector2 mid = (uv.Min + uv.Max) / 2;
+        Span<float> us = stackalloc float[] { uv.Min.X, mid.X, mid.X, uv.Max.X };
+        Span<float> vs = stackalloc float[] { uv.Max.Y, mid.Y, mid.Y, uv.Min.Y };
+        uint c = color.ToRgba();
+        for (int j = 0; j < 3; j++)
+        {
+            if (ys[j + 1] - ys[j] <= 1e-4f)
+            {
+                continue;
+            }
+
+            for (int i = 0; i < 3; i++)
+            {
+                if (xs[i + 1] - xs[i] <= 1e-4f)
+                {
+                    continue;
+                }
+
+                List.Quad(
+                    0,
+                    ToScreen(new Vector2(xs[i], ys[j + 1])),
+                    ToScreen(new Vector2(xs[i], ys[j])),
+                    ToScreen(new Vector2(xs[i + 1], ys[j])),
+                    ToScreen(new Vector2(xs[i + 1], ys[j + 1])),
+                    new Vector2(us[i], vs[j + 1]),
+                    new Vector2(us[i], vs[j]),
+                    new Vector2(us[i + 1], vs[j]),
+                    new Vector2(us[i + 1], vs[j + 1]),
+                    c,
+                    c,
+                    c,
+                    c);
+            }
+        }
     }
 
     /// <summary>A ring: the band between an ellipse and the same ellipse shrunk by <paramref name="thickness"/>.</summary>

@@ -14,8 +14,12 @@ public sealed partial class UiSystem
     /// <summary>Colour of the ring drawn around the control that has the keyboard focus.</summary>
     public Color FocusColor { get; set; } = Color.FromBytes(46, 133, 236);
 
-    /// <summary>Fills <paramref name="list"/> with everything the scene shows now (layout is brought up to date first).</summary>
-    public void BuildDrawList(DrawList list)
+    /// <summary>
+    /// Fills <paramref name="list"/> with everything the scene shows now (layout is brought up to
+    /// date first). With <paramref name="mainBackgroundCleared"/> the main canvas's background is left
+    /// out: the host cleared the window with it (which also colours the letterbox bars).
+    /// </summary>
+    public void BuildDrawList(DrawList list, bool mainBackgroundCleared = false)
     {
         UpdateLayout();
         list.Clear();
@@ -33,7 +37,7 @@ public sealed partial class UiSystem
 
             list.PushClip(canvas.ScreenRect);
             _canvasToScreen = canvas.CanvasToScreen;
-            if (canvas.Background is { } background)
+            if (canvas.Background is { } background && !(mainBackgroundCleared && ReferenceEquals(canvas, MainCanvas)))
             {
                 _painter.SetTransform(canvas.Owner.Rect.LocalToWorld * _canvasToScreen);
                 _painter.Rect(canvas.Owner.Rect.Rect, background);

@@ -1,0 +1,70 @@
+using Glyphwood.Engine.Audio;
+using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.UI;
+
+namespace Glyphwood.Engine.Tests.UI;
+
+public class ToastAndAudioTests
+{
+    [Fact]
+    public void A_toast_shows_over_everything_fades_after_about_two_seconds_and_a_newer_one_replaces_it()
+    {
+        var ui = new UiFixture();
+        ui.Host.Step();
+        SceneObject first = Toasts.Show(ui.Scene, "Copied to the clipboard.");
+        ui.Host.StepSeconds(0.5);
+        SceneObject toast = Toasts.Show(ui.Scene, "Check the internet");
+        ui.Host.StepSeconds(0.5);
+        CanvasGroup group = toast.GetComponent<CanvasGroup>()!;
+
+        Assert.True(first == null);
+        Assert.Equal(1f, group.Alpha);
+        Assert.Same(ui.Ui.Canvases[^1].Owner, toast.Parent);
+        Assert.Null(ui.Ui.Raycast(ui.Ui.ScreenCenterOf(toast)));
+        ui.Host.StepSeconds(1.5);
+        Assert.True(group.Alpha > 0.5f);
+        ui.Host.StepSeconds(1.0);
+        Assert.True(toast == null);
+    }
+
+    [Fact]
+    public void An_audio_source_plays_pauses_resumes_and_stops_its_clip_and_one_shots_on_the_silent_output()
+    {
+        var ui = new UiFixture();
+        AudioSource source = ui.Canvas.Owner.AddComponent<AudioSource>();
+        source.Clip = SoundSynth.Fanfare();
+        ui.Host.Step();
+
+        source.Play();
+        source.PlayOneShot(SoundSynth.Click());
+        ui.Host.StepSeconds(0.3);
+        Assert.True(source.IsPlaying);
+        source.Pause();
+        ui.Host.StepSeconds(5);
+        Assert.False(source.IsPlaying);
+        source.Resume();
+        Assert.True(source.IsPlaying);
+        ui.Host.StepSeconds(source.Clip.Length);
+        Assert.False(source.IsPlaying);
+
+        source.Loop = true;
+        source.Play();
+        ui.Host.StepSeconds(10);
+        Assert.True(source.IsPlaying);
+        source.Stop();
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void Synthesised_clips_are_short_clean_and_never_clip()
+    {
+        AudioClip[] clips = { SoundSynth.Click(), SoundSynth.Pop(), SoundSynth.Chime(), SoundSynth.Fanfare(), SoundSynth.Fail(), SoundSynth.Tick(), SoundSynth.Beep(true), SoundSynth.Whoosh() };
+        foreach (AudioClip clip in clips)
+        {
+            Assert.InRange(clip.Length, 0.01f, 1.5f);
+            Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
+            Assert.True(clip.Samples.Max(MathF.Abs) > 0.05f, $"{clip.Name} is silent.");
+            Assert.True(MathF.Abs(clip.Samples[^1]) < 0.02f, $"{clip.Name} ends with a click.");
+        }
+    }
+}
