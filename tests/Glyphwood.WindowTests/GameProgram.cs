@@ -1,13 +1,10 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Glyphwood.Engine.Hosting;
-using Glyphwood.Engine.Layout;
 using Glyphwood.Engine.Logging;
 using Glyphwood.Engine.Platform;
 using Glyphwood.Engine.Scenes;
-using Glyphwood.Engine.Services;
 using Glyphwood.Engine.Storage;
-using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.play;
 using Glyphwood.scene;
@@ -125,8 +122,12 @@ internal static class GameProgram
         };
     }
 
-    private static Vector2 CellCenter(WindowHost host, CharacterGrid grid, int row, int col) =>
-        grid.characterItems.Count > row && grid.characterItems[row].Count > col
-            ? host.Ui.ScreenCenterOf(grid.characterItems[row][col].Owner)
-            : new Vector2(-1, -1);
+    /// <summary>The window point of cell (row, col): the grid lays its cells out row by row under "grid_container".</summary>
+    private static Vector2 CellCenter(WindowHost host, CharacterGrid grid, int row, int col)
+    {
+        List<SceneObject> cells = grid.Owner.Find("grid_container")?.Children.Where(o => o.ActiveSelf).ToList() ?? new();
+        int columns = grid.currentBoard?.columnSize ?? 0;
+        int index = (row * columns) + col;
+        return index >= 0 && index < cells.Count ? host.Ui.ScreenCenterOf(cells[index]) : new Vector2(-1, -1);
+    }
 }
