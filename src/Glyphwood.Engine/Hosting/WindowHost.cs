@@ -212,6 +212,13 @@ public sealed partial class WindowHost
 
     private void WindowEvents()
     {
+        // F11 or Alt+Enter: full screen and back (borderless, so the canvas letterboxes into the screen).
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
         bool minimised = Raylib.IsWindowMinimized();
         if (minimised != _minimised)
         {
