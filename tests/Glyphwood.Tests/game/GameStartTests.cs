@@ -4,7 +4,7 @@ using Glyphwood.screens;
 
 namespace Glyphwood.Tests.game;
 
-public class SpecialGamesTests
+public class GameStartTests
 {
     [Fact]
     public void On_the_first_run_the_tutorial_starts_one_second_after_start_up_on_the_game_screen()
