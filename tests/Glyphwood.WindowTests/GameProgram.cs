@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Glyphwood.Engine.Hosting;
 using Glyphwood.Engine.Logging;
@@ -19,28 +18,7 @@ namespace Glyphwood.WindowTests;
 /// </summary>
 internal static class GameProgram
 {
-    public static int Run()
-    {
-        var commands = new ConcurrentQueue<string>();
-        var reader = new Thread(() =>
-        {
-            string? line;
-            while ((line = Console.In.ReadLine()) is not null)
-            {
-                commands.Enqueue(line.Trim());
-            }
-
-            commands.Enqueue("quit");
-        }) { IsBackground = true };
-        reader.Start();
-
-        return WindowHost.Run(Build, new WindowOptions
-        {
-            RememberPlacement = false,
-            Audio = false,
-            AfterFrame = host => Serve(host, commands),
-        });
-    }
+    public static int Run() => WindowCommands.Run(Build, new WindowOptions { Audio = false }, Handle);
 
     private static Scene Build()
     {
@@ -55,41 +33,21 @@ internal static class GameProgram
         return scene;
     }
 
-    private static bool Serve(WindowHost host, ConcurrentQueue<string> commands)
+    private static bool Handle(WindowHost host, string name, string argument)
     {
-        if (host.FrameCount == 3)
+        switch (name)
         {
-            GalleryProgram.Answer(new { ready = true, width = (int)host.Ui.ScreenSize.X, height = (int)host.Ui.ScreenSize.Y });
+            case "state":
+                WindowCommands.Answer(State(host));
+                return true;
+            case "center":
+                SceneObject? obj = host.Scene.Find(argument);
+                Vector2 c = obj is null ? new Vector2(-1, -1) : host.Ui.ScreenCenterOf(obj);
+                WindowCommands.Answer(new { center = argument, found = obj is not null && obj.ActiveInHierarchy, x = (int)c.X, y = (int)c.Y });
+                return true;
+            default:
+                return false;
         }
-
-        while (commands.TryDequeue(out string? command))
-        {
-            string[] parts = command.Split(' ', 2);
-            switch (parts[0])
-            {
-                case "shot":
-                    host.SaveScreenshot(parts[1]);
-                    var (rgba, w, h) = host.ReadPixels();
-                    File.WriteAllBytes(parts[1] + ".rgba", rgba);
-                    GalleryProgram.Answer(new { shot = parts[1], width = w, height = h });
-                    break;
-                case "texts":
-                    GalleryProgram.Answer(new { texts = GalleryProgram.Texts(host) });
-                    break;
-                case "state":
-                    GalleryProgram.Answer(State(host));
-                    break;
-                case "center":
-                    SceneObject? obj = host.Scene.Find(parts[1]);
-                    Vector2 c = obj is null ? new Vector2(-1, -1) : host.Ui.ScreenCenterOf(obj);
-                    GalleryProgram.Answer(new { center = parts[1], found = obj is not null && obj.ActiveInHierarchy, x = (int)c.X, y = (int)c.Y });
-                    break;
-                case "quit":
-                    return false;
-            }
-        }
-
-        return true;
     }
 
     private static object State(WindowHost host)
