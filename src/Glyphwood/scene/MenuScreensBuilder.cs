@@ -183,7 +183,7 @@ public static partial class MenuScreensBuilder
         switch (which)
         {
             case 0:
-                Shape(parent, "Roof", ImageShape.Triangle, new Vector2(0, 14), new Vector2(64, 34), color).PreserveAspect = false;
+                Shape(parent, "Roof", ImageShape.Triangle, new Vector2(0, 14), new Vector2(64, 34), color);
                 Shape(parent, "House", ImageShape.RoundedRect, new Vector2(0, -12), new Vector2(44, 34), color).CornerRadius = 5;
                 break;
             case 1:
