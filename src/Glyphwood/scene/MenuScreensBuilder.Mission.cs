@@ -146,12 +146,11 @@ public static partial class MenuScreensBuilder
         return trophy;
     }
 
-    /// <summary>A playable day: a clear hit area with "Selector" (behind), "Complete" and "Label".</summary>
+    /// <summary>A playable day (its button is added by each copy): a clear hit area with "Selector" (behind), "Complete" and "Label".</summary>
     private static SceneObject DayTemplate(SceneContext ctx, SceneObject templates, Look look)
     {
         SceneObject day = templates.CreateChild("DayButton");
         day.AddComponent<Image>().Color = Color.Clear;
-        day.AddComponent<Button>();
         day.AddComponent<CalButtonManager>();
         Shape(day, "Selector", ImageShape.Circle, Vector2.Zero, new Vector2(96, 96), look.Challenge).Owner.SetActive(false);
         Shape(day, "Complete", ImageShape.Circle, Vector2.Zero, new Vector2(92, 92), look.Won with { A = 0.85f }).Owner.SetActive(false);

@@ -28,7 +28,8 @@ public sealed class CalButtonManager : Component
 
     protected override void OnCreate()
     {
-        button = GetComponent<Button>();
+        // The template carries no button: a copied button would share the template's click listeners.
+        button = GetComponent<Button>() ?? Owner.AddComponent<Button>();
         Resolve();
     }
 
@@ -46,7 +47,7 @@ public sealed class CalButtonManager : Component
     public void Initialize(int year, int month, int day, Action<(int Year, int Month, int Day, object Cell)> clickEventHandler)
     {
         Resolve();
-        button ??= GetComponent<Button>();
+        button ??= GetComponent<Button>() ?? Owner.AddComponent<Button>();
         id_day = day;
         if (label is not null)
         {
