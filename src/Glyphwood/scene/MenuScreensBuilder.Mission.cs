@@ -109,7 +109,6 @@ public static partial class MenuScreensBuilder
         SceneObject box2020 = Box(screen, "ListBox2020", new Vector2(0, 0), new Vector2(1000, 1160));
         Panel(box2020, "Board", Vector2.Zero, new Vector2(1000, 1160), look.Panel, look.CornerRadius);
         award.ListAward2020.Add(Trophy(ctx, box2020, "Trophy12", new Vector2(0, 150), 1.6f, "UIAward_Month_2020", "December", look));
-        box2020.SetActive(false);
 
         SceneObject box2021 = Box(screen, "ListBox2021", new Vector2(0, 0), new Vector2(1000, 1160));
         Panel(box2021, "Board", Vector2.Zero, new Vector2(1000, 1160), look.Panel, look.CornerRadius);
@@ -119,6 +118,11 @@ public static partial class MenuScreensBuilder
             var pos = new Vector2(((m % 3) - 1) * 300, 405 - ((m / 3) * 270));
             award.ListAward2021.Add(Trophy(ctx, box2021, $"Trophy{m + 1}", pos, 1f, "UIAward_Month_2021", months[m], look));
         }
+
+        // As built, the 2020 tab is chosen; from 2021 on the screen turns to its tab when it first shows.
+        box2021.SetActive(false);
+        award.ListBox2020 = box2020;
+        award.ListBox2021 = box2021;
 
         return award;
     }
