@@ -32,10 +32,16 @@ public static partial class MenuScreensBuilder
         main.Text_Title = Label(ctx, screen, "Title", "Glyphwood", look.TitleSize, look.Challenge, bold: true, element: "UIScreenMain_Title", pos: new Vector2(0, 610), box: new Vector2(1000, 220));
 
         main.Btn_Setting = IconButton(screen, "Btn_Setting", new Vector2(0, 1), new Vector2(110, -110), 120, look.Panel, () => main.Onclick_Setting_Open());
-        for (int i = 0; i < 3; i++)
+        // A gear: eight teeth round a ring.
+        for (int i = 0; i < 8; i++)
         {
-            Shape(main.Btn_Setting, $"Bar{i}", ImageShape.RoundedRect, new Vector2(0, 20 - (i * 20)), new Vector2(56, 10), look.Text).CornerRadius = 5;
+            float a = i * MathF.PI / 4;
+            Image tooth = Shape(main.Btn_Setting, $"Tooth{i}", ImageShape.RoundedRect, new Vector2(MathF.Cos(a), MathF.Sin(a)) * 30, new Vector2(18, 18), look.Text);
+            tooth.CornerRadius = 4;
+            tooth.Owner.Rect.Rotation = i * 45;
         }
+
+        Shape(main.Btn_Setting, "Gear", ImageShape.Ring, Vector2.Zero, new Vector2(60, 60), look.Text).Thickness = 14;
 
         main.Btn_Language = IconButton(screen, "Btn_Language", new Vector2(1, 1), new Vector2(-110, -110), 120, look.Panel, () => main.OnClick_Language());
         Shape(main.Btn_Language, "ENG", ImageShape.FlagEnglish, Vector2.Zero, new Vector2(78, 52), Color.White);
