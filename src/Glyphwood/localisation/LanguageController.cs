@@ -1,3 +1,5 @@
+using Glyphwood.Engine.Fonts;
+using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.scene;
@@ -5,15 +7,121 @@ using Glyphwood.support;
 
 namespace Glyphwood.localisation;
 
-/// <summary>Every fixed interface text in three languages, with the fonts and backgrounds per language.</summary>
-public sealed class LanguageController : SingletonComponent<LanguageController>
+/// <summary>
+/// Every fixed interface text in three languages (0 English, 1 Korean, 2 Japanese): relabels the
+/// scene's text elements at once, gives Japanese its own font (in the normal style) and restores
+/// each element's own style for the others, and shows the main menu's background of the language.
+/// </summary>
+public sealed partial class LanguageController : SingletonComponent<LanguageController>
 {
-    /// <summary>The language on display.</summary>
+    /// <summary>The language chosen at start-up (0–2); not changed afterwards.</summary>
+    public int DeviceLanguage;
+
+    /// <summary>One font per language index, for the difficulty names.</summary>
+    public List<FontFamily> fonts = new();
+
+    public FontFamily? font_other;
+
+    public FontFamily? font_jpn;
+
+    /// <summary>The style (bold or not) each element of <see cref="text_objs"/> had in the scene.</summary>
+    public List<bool> font_weight = new();
+
+    /// <summary>The elements whose font follows the language.</summary>
+    public List<Text> text_objs = new();
+
+    /// <summary>The text tables: key → [English, Korean, Japanese].</summary>
+    public Dictionary<string, List<string>> Texts { get; } = new();
+
+    /// <summary>The weekday headers per language, Sunday first.</summary>
+    public List<string[]> Text_UIMission_Week { get; } = new();
+
+    /// <summary>The month names per language, January first.</summary>
+    public List<string[]> Text_UIAward_Month { get; } = new();
+
+    /// <summary>The language on display (what <see cref="Change_Language_UI"/> last applied).</summary>
     public int ShownLanguage { get; private set; } = -1;
 
     protected override void OnCreate()
     {
         // Replaces the base creation handler and does not register: the first use of Instance finds it.
+        int stored = Scene.Preferences.GetInt(PreferenceKeys.Language, PreferenceKeys.LanguageNeverChosen);
+        if (stored == PreferenceKeys.LanguageNeverChosen)
+        {
+            stored = Scene.Device.SystemLanguage switch
+            {
+                "ko" => 1,
+                "ja" => 2,
+                _ => 0,
+            };
+        }
+
+        // A stored index other than 1 or 2 is English, as everywhere else.
+        DeviceLanguage = stored is 1 or 2 ? stored : 0;
+        font_other ??= GameFonts.Other;
+        font_jpn ??= GameFonts.Japanese;
+        if (fonts.Count == 0)
+        {
+            fonts.AddRange([font_other, font_other, font_jpn]);
+        }
+
+        FillTables();
+        ResolveElements();
+        FillTextObjects();
+        foreach (Text text in text_objs)
+        {
+            font_weight.Add(text.Bold);
+        }
+
+        Change_Language_UI(DeviceLanguage);
+    }
+
+    /// <summary>Relabels every element, switches fonts and the main menu's background for language <paramref name="index"/>.</summary>
+    public void Change_Language_UI(int index)
+    {
+        // The tables hold three languages; any other index is shown as English.
+        int language = index is 1 or 2 ? index : 0;
+        ShownLanguage = language;
+        foreach (var (get, _, _, key) in SingleElements())
+        {
+            if (get() is { } text)
+            {
+                text.Content = Texts[key][language];
+            }
+        }
+
+        for (int i = 0; i < UIMission_Week.Count && i < 7; i++)
+        {
+            UIMission_Week[i].Content = Text_UIMission_Week[language][i];
+        }
+
+        if (UIAward_Month_2020.Count > 0)
+        {
+            UIAward_Month_2020[0].Content = Text_UIAward_Month[language][11];
+        }
+
+        for (int i = 0; i < UIAward_Month_2021.Count && i < 12; i++)
+        {
+            UIAward_Month_2021[i].Content = Text_UIAward_Month[language][i];
+        }
+
+        for (int i = 0; i < text_objs.Count; i++)
+        {
+            if (language == 2)
+            {
+                text_objs[i].Bold = false;
+                text_objs[i].Font = font_jpn ?? GameFonts.Japanese;
+            }
+            else
+            {
+                text_objs[i].Bold = i < font_weight.Count && font_weight[i];
+                text_objs[i].Font = font_other ?? GameFonts.Other;
+            }
+        }
+
+        UIScreenMain_BG_ENG?.SetActive(language == 0);
+        UIScreenMain_BG_KOR?.SetActive(language == 1);
+        UIScreenMain_BG_JPN?.SetActive(language == 2);
     }
 
     public void ModeNameEasy(Text text_obj) => ModeName(text_obj, "Text_UIScreenOption_Easy");
@@ -31,16 +139,71 @@ public sealed class LanguageController : SingletonComponent<LanguageController>
         ? WordSearchController.Instance.Language
         : 0;
 
-    private static void ModeName(Text text, string key)
+    private void ModeName(Text text, string key)
     {
         int language = GameLanguage();
-        text.Font = GameFonts.For(language);
+        text.Font = language < fonts.Count ? fonts[language] : GameFonts.For(language);
         text.Content = LanguageTexts.Table[key][language];
     }
 
-    /// <summary>Relabels every referenced element for language <paramref name="index"/>.</summary>
-    public void Change_Language_UI(int index)
+    /// <summary>Fills the tables language by language: every English string, then every Korean one, then every Japanese one.</summary>
+    private void FillTables()
     {
-        ShownLanguage = index;
+        for (int language = 0; language < 3; language++)
+        {
+            foreach (var (key, strings) in LanguageTexts.Table)
+            {
+                if (!Texts.TryGetValue(key, out List<string>? list))
+                {
+                    Texts[key] = list = new List<string>();
+                }
+
+                list.Add(strings[language]);
+            }
+
+            Text_UIMission_Week.Add(LanguageTexts.Week[language]);
+            Text_UIAward_Month.Add(LanguageTexts.Months[language]);
+        }
+    }
+
+    /// <summary>Takes every element not set by the scene from the texts marked with its name, and the backgrounds by object name.</summary>
+    private void ResolveElements()
+    {
+        var marked = new Dictionary<string, List<Text>>();
+        foreach (LocalisedText mark in Scene.FindComponents<LocalisedText>(includeInactive: true))
+        {
+            if (mark.Owner.GetComponent<Text>() is { } text)
+            {
+                if (!marked.TryGetValue(mark.element, out List<Text>? list))
+                {
+                    marked[mark.element] = list = new List<Text>();
+                }
+
+                list.Add(text);
+            }
+        }
+
+        foreach (var (get, set, element, _) in SingleElements())
+        {
+            if (get() is null && marked.TryGetValue(element, out List<Text>? list))
+            {
+                set(list[0]);
+            }
+        }
+
+        Fill(UIMission_Week, "UIMission_Week");
+        Fill(UIAward_Month_2020, "UIAward_Month_2020");
+        Fill(UIAward_Month_2021, "UIAward_Month_2021");
+        UIScreenMain_BG_ENG ??= Scene.Root.FindDescendant("UIScreenMain_BG_ENG");
+        UIScreenMain_BG_KOR ??= Scene.Root.FindDescendant("UIScreenMain_BG_KOR");
+        UIScreenMain_BG_JPN ??= Scene.Root.FindDescendant("UIScreenMain_BG_JPN");
+
+        void Fill(List<Text> into, string element)
+        {
+            if (into.Count == 0 && marked.TryGetValue(element, out List<Text>? list))
+            {
+                into.AddRange(list);
+            }
+        }
     }
 }

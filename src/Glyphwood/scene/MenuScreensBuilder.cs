@@ -1,21 +1,203 @@
+using System.Numerics;
+using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.UI;
 using Glyphwood.screens;
 
 namespace Glyphwood.scene;
 
-/// <summary>Builds the main menu, the mission calendar, the award screen, the bottom menu bar and their popups.</summary>
-public static class MenuScreensBuilder
+/// <summary>
+/// Builds the main menu, the mission calendar, the award screen, the bottom menu bar and the popups
+/// of slots 0–3 and 6–9. Look values come from the "menus" object of the settings.
+/// </summary>
+public static partial class MenuScreensBuilder
 {
-    public static UIMain BuildMain(SceneContext ctx, SceneObject screen) => screen.AddComponent<UIMain>();
-
-    public static UIMission BuildMission(SceneContext ctx, SceneObject screen) => screen.AddComponent<UIMission>();
-
-    public static UIAward BuildAward(SceneContext ctx, SceneObject screen) => screen.AddComponent<UIAward>();
-
-    public static UIScreenMenu BuildMenuBar(SceneContext ctx, SceneObject screen) => screen.AddComponent<UIScreenMenu>();
-
-    /// <summary>Fills the popups of slots 0–3 and 6–9.</summary>
-    public static void BuildPopups(SceneContext ctx)
+    /// <summary>
+    /// The main menu: "Background", the per-language backgrounds, "Btn_Setting", "Btn_Language"
+    /// (flags "ENG", "KOR", "JPN"), "Title", "MissionPanel" (with "MissionBtn_Start" and
+    /// "MissionBtn_Move") and "Buttons" ("Btn_Classic", "Btn_Challenge", "Btn_Quiz", "Btn_Tutorial").
+    /// </summary>
+    public static UIMain BuildMain(SceneContext ctx, SceneObject screen)
     {
+        Look look = LookOf(ctx);
+        UIMain main = screen.AddComponent<UIMain>();
+        screen.AddComponent<CanvasGroup>();
+        Image background = screen.CreateChild("Background").AddComponent<Image>();
+        background.Owner.Rect.Stretch();
+        background.Color = look.Background;
+        background.RaycastTarget = true;
+        LanguageBackgrounds(screen, look);
+
+        Shape(screen, "TitleHighlight", ImageShape.RoundedRect, new Vector2(0, 600), new Vector2(820, 150), look.Tutorial with { A = 0.5f }).Owner.Rect.Rotation = -3;
+        main.Text_Title = Label(ctx, screen, "Title", "Glyphwood", look.TitleSize, look.Challenge, bold: true, element: "UIScreenMain_Title", pos: new Vector2(0, 610), box: new Vector2(1000, 220));
+
+        main.Btn_Setting = IconButton(screen, "Btn_Setting", new Vector2(0, 1), new Vector2(110, -110), 120, look.Panel, () => main.Onclick_Setting_Open());
+        // A gear: eight teeth round a ring.
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4;
+            Image tooth = Shape(main.Btn_Setting, $"Tooth{i}", ImageShape.RoundedRect, new Vector2(MathF.Cos(a), MathF.Sin(a)) * 30, new Vector2(18, 18), look.Text);
+            tooth.CornerRadius = 4;
+            tooth.Owner.Rect.Rotation = i * 45;
+        }
+
+        Shape(main.Btn_Setting, "Gear", ImageShape.Ring, Vector2.Zero, new Vector2(60, 60), look.Text).Thickness = 14;
+
+        main.Btn_Language = IconButton(screen, "Btn_Language", new Vector2(1, 1), new Vector2(-110, -110), 120, look.Panel, () => main.OnClick_Language());
+        Shape(main.Btn_Language, "ENG", ImageShape.FlagEnglish, Vector2.Zero, new Vector2(78, 52), Color.White);
+        Shape(main.Btn_Language, "KOR", ImageShape.FlagKorean, Vector2.Zero, new Vector2(78, 52), Color.White).Owner.SetActive(false);
+        Shape(main.Btn_Language, "JPN", ImageShape.FlagJapanese, Vector2.Zero, new Vector2(78, 52), Color.White).Owner.SetActive(false);
+        Text languageName = Label(ctx, screen, "LanguageName", "Language", 30, look.Muted, element: "UIScreenMain_Btn_Language", pos: new Vector2(-110, -200), box: new Vector2(220, 50));
+        Place(languageName.Owner, new Vector2(1, 1), new Vector2(-110, -200), new Vector2(220, 50));
+
+        MissionPanel(ctx, screen, main, look);
+
+        SceneObject buttons = Box(screen, "Buttons", new Vector2(0, -190), new Vector2(1080, 760));
+        var size = new Vector2(820, look.ButtonHeight);
+        float step = look.ButtonHeight + 36;
+        main.Btn_Start =
+        [
+            StartButton(ctx, buttons, "Btn_Classic", 1.5f * step, size, look.Classic, Color.White, "UIScreenMain_Btn_Classic", ImageShape.Triangle, () => main.OnClick_StartButton(0)),
+            StartButton(ctx, buttons, "Btn_Challenge", 0.5f * step, size, look.Challenge, Color.White, "UIScreenMain_Btn_Challenge", ImageShape.Star, () => main.OnClick_StartButton(2)),
+            StartButton(ctx, buttons, "Btn_Quiz", -0.5f * step, size, look.Quiz, Color.White, "UIScreenMain_Btn_Quiz", ImageShape.Circle, () => main.OnClick_StartButton(3)),
+            StartButton(ctx, buttons, "Btn_Tutorial", -1.5f * step, size, look.Tutorial, look.Text, null, ImageShape.Hand, () => main.OnClick_StartButton(4)),
+        ];
+        main.TutorialLabel = main.Btn_Start[3].Find("Text")?.GetComponent<Text>();
+        if (main.TutorialLabel is not null)
+        {
+            main.TutorialLabel.Content = "TUTORIAL";
+        }
+
+        return main;
+    }
+
+    /// <summary>
+    /// The bottom menu bar: "Bar" with "Btn_Home", "Btn_Mission" and "Btn_Award", each with "On",
+    /// "Off" and "Name". The bar shows on the main menu, the calendar and the awards only.
+    /// </summary>
+    public static UIScreenMenu BuildMenuBar(SceneContext ctx, SceneObject screen)
+    {
+        Look look = LookOf(ctx);
+        UIScreenMenu menu = screen.AddComponent<UIScreenMenu>();
+        screen.AddComponent<CanvasGroup>();
+        SceneObject bar = screen.CreateChild("Bar");
+        bar.Rect.AnchorMin = new Vector2(0, 0);
+        bar.Rect.AnchorMax = new Vector2(1, 0);
+        bar.Rect.Pivot = new Vector2(0.5f, 0);
+        bar.Rect.SizeDelta = new Vector2(0, 170);
+        Image back = bar.AddComponent<Image>();
+        back.Color = look.Panel;
+        back.ShadowColor = new Color(0.1f, 0.15f, 0.3f, 0.12f);
+        back.ShadowOffset = new Vector2(0, 6);
+
+        (string Name, int Screen, string? Element, string Text)[] items =
+        [
+            ("Btn_Home", 0, "UIScreenMenu_Btn_Home", "Home"),
+            ("Btn_Mission", 2, "UIScreenMenu_Btn_Mission", "Daily Challenge"),
+            ("Btn_Award", 3, null, "Award"),
+        ];
+        for (int i = 0; i < items.Length; i++)
+        {
+            var item = items[i];
+            SceneObject button = Box(bar, item.Name, new Vector2((i - 1) * 360, 0), new Vector2(340, 160));
+            button.AddComponent<Image>().Color = Color.Clear;
+            button.AddComponent<Button>().OnClick.AddListener(() => menu.OnClick_Menu(item.Screen));
+            foreach (bool on in new[] { false, true })
+            {
+                SceneObject state = Box(button, on ? "On" : "Off", new Vector2(0, 22), new Vector2(150, 90));
+                if (on)
+                {
+                    Panel(state, "Pill", Vector2.Zero, new Vector2(150, 90), look.Challenge with { A = 0.14f }, 45, shadow: false);
+                }
+
+                MenuIcon(state, i, on ? look.Challenge : look.Muted);
+                state.SetActive(!on);
+            }
+
+            Text name = Label(ctx, button, "Name", item.Text, 30, UIScreenMenu.PlainName, bold: true, element: item.Element, pos: new Vector2(0, -50), box: new Vector2(340, 50));
+            name.Wrap = false;
+            menu.MainButton.Add(button);
+        }
+
+        return menu;
+    }
+
+    private static SceneObject StartButton(SceneContext ctx, SceneObject parent, string name, float y, Vector2 size, Color color, Color textColor, string? element, ImageShape icon, Action onClick)
+    {
+        SceneObject button = MakeButton(ctx, parent, name, new Vector2(0, y), size, color, "", textColor, onClick, element, 58);
+        Image badge = Shape(button, "Icon", ImageShape.Circle, new Vector2((-size.X / 2) + 90, 0), new Vector2(100, 100), Color.White with { A = 0.28f });
+        Image mark = Shape(badge.Owner, "Mark", icon, icon == ImageShape.Circle ? Vector2.Zero : new Vector2(4, 0), new Vector2(56, 56), textColor);
+        if (icon == ImageShape.Triangle)
+        {
+            mark.Owner.Rect.Rotation = -90;
+        }
+        else if (icon == ImageShape.Circle)
+        {
+            // The quiz badge: a question mark on a plain badge.
+            mark.Owner.Destroy();
+            Text q = Label(ctx, badge.Owner, "Mark", "?", 70, textColor, bold: true);
+            q.Wrap = false;
+        }
+
+        // The label sits right of the badge, centred in the rest of the button.
+        button.Find("Text")!.Rect.Stretch();
+        button.Find("Text")!.Rect.SizeDelta = new Vector2(-160, 0);
+        button.Find("Text")!.Rect.AnchoredPosition = new Vector2(60, 0);
+        return button;
+    }
+
+    private static void MissionPanel(SceneContext ctx, SceneObject screen, UIMain main, Look look)
+    {
+        Image panel = Panel(screen, "MissionPanel", new Vector2(0, 310), new Vector2(920, 250), look.Panel, look.CornerRadius);
+        SceneObject p = panel.Owner;
+        Image badge = Shape(p, "Badge", ImageShape.Circle, new Vector2(-350, 0), new Vector2(150, 150), look.Tutorial with { A = 0.3f });
+        Shape(badge.Owner, "Star", ImageShape.Star, Vector2.Zero, new Vector2(96, 96), look.Tutorial);
+        Text title = Label(ctx, p, "Title", "Daily Challenge", 46, look.Text, bold: true, element: "UIScreenMain_Title_Mission", pos: new Vector2(-40, 45), box: new Vector2(440, 70));
+        title.Alignment = TextAlignment.MiddleLeft;
+        main.MissionDateNow = Label(ctx, p, "Date", "", 40, look.Muted, pos: new Vector2(-40, -30), box: new Vector2(440, 60));
+        main.MissionDateNow.Alignment = TextAlignment.MiddleLeft;
+        main.MissionBtn_Start = MakeButton(ctx, p, "MissionBtn_Start", new Vector2(310, 0), new Vector2(230, 110), look.Challenge, "Play", Color.White, () => main.MissionStart(), "UIScreenMain_Btn_Mission", 44);
+        main.MissionBtn_Move = MakeButton(ctx, p, "MissionBtn_Move", new Vector2(310, 0), new Vector2(230, 110), look.Won, "Completed", Color.White, () => main.GotoMission(), "UIScreenMain_Btn_Mission_Complete", 40);
+        main.MissionBtn_Move.SetActive(false);
+    }
+
+    /// <summary>Soft shapes behind the main menu, one set per language ("UIScreenMain_BG_ENG", "_KOR", "_JPN").</summary>
+    private static void LanguageBackgrounds(SceneObject screen, Look look)
+    {
+        (string Name, (Vector2 Pos, float Size, Color Color)[] Blobs)[] sets =
+        [
+            ("UIScreenMain_BG_ENG", [(new Vector2(-430, 780), 760, look.Challenge with { A = 0.10f }), (new Vector2(470, -260), 620, new Color(0.86f, 0.2f, 0.25f, 0.06f)), (new Vector2(-380, -760), 420, look.Quiz with { A = 0.08f })]),
+            ("UIScreenMain_BG_KOR", [(new Vector2(420, 760), 700, new Color(0.86f, 0.2f, 0.25f, 0.08f)), (new Vector2(-460, -300), 680, look.Challenge with { A = 0.09f }), (new Vector2(380, -800), 380, look.Tutorial with { A = 0.10f })]),
+            ("UIScreenMain_BG_JPN", [(new Vector2(0, 560), 940, new Color(0.86f, 0.16f, 0.22f, 0.07f)), (new Vector2(-480, -640), 460, look.Quiz with { A = 0.07f }), (new Vector2(500, -140), 300, look.Tutorial with { A = 0.10f })]),
+        ];
+        foreach (var (name, blobs) in sets)
+        {
+            SceneObject set = screen.CreateChild(name);
+            set.Rect.Stretch();
+            for (int i = 0; i < blobs.Length; i++)
+            {
+                Shape(set, $"Blob{i}", ImageShape.Circle, blobs[i].Pos, new Vector2(blobs[i].Size, blobs[i].Size), blobs[i].Color);
+            }
+
+            set.SetActive(name.EndsWith("ENG", StringComparison.Ordinal));
+        }
+    }
+
+    /// <summary>The menu bar's icons: a house, a star (the daily challenge), a trophy.</summary>
+    private static void MenuIcon(SceneObject parent, int which, Color color)
+    {
+        switch (which)
+        {
+            case 0:
+                Shape(parent, "Roof", ImageShape.Triangle, new Vector2(0, 14), new Vector2(64, 34), color);
+                Shape(parent, "House", ImageShape.RoundedRect, new Vector2(0, -12), new Vector2(44, 34), color).CornerRadius = 5;
+                break;
+            case 1:
+                Shape(parent, "Star", ImageShape.Star, Vector2.Zero, new Vector2(64, 64), color);
+                break;
+            default:
+                Shape(parent, "Trophy", ImageShape.Trophy, Vector2.Zero, new Vector2(64, 64), color);
+                break;
+        }
     }
 }

@@ -3,21 +3,54 @@ using Glyphwood.support;
 
 namespace Glyphwood.screens;
 
-/// <summary>Plays the system and game sounds over whatever its source plays.</summary>
+/// <summary>
+/// Plays the short interface and game sounds over whatever its source plays. Until the window host
+/// gives it an audio device it records what it is asked to play and at which volume.
+/// </summary>
 public sealed class EffectSound : SingletonComponent<EffectSound>
 {
+    /// <summary>Scene: the interface clips, by system sound number.</summary>
+    public List<SoundClip> ClipSystem = SoundTable.System.ToList();
+
+    /// <summary>Scene: the game clips, by game sound number.</summary>
+    public List<SoundClip> ClipGameSound = SoundTable.Game.ToList();
+
+    public bool chk1 = true;
+
+    public bool chk2 = true;
+
     /// <summary>Volume of the source: 1 on, 0 off.</summary>
     public float Volume { get; private set; } = 1f;
 
-    /// <summary>Sounds asked for, in order, for tests and tools: "system n" or "game n".</summary>
+    /// <summary>Sounds asked for, in order: "system n" or "game n".</summary>
     public List<string> Played { get; } = new();
 
-    public void SystemSound(int num) => Played.Add($"system {num}");
+    /// <summary>The sounds of <see cref="Played"/> that were asked for while the volume was above 0.</summary>
+    public List<string> Heard { get; } = new();
 
-    public void GameSound(int num) => Played.Add($"game {num}");
+    /// <summary>Raised for each clip played, with its volume; the audio host listens.</summary>
+    public event Action<SoundClip, float>? ClipPlayed;
+
+    /// <summary>The button click (system sound 0), when the scene has the sound player.</summary>
+    public static void Click()
+    {
+        if (Exists())
+        {
+            Instance.SystemSound(0);
+        }
+    }
+
+    public void SystemSound(int num) => Play($"system {num}", ClipSystem[num]);
+
+    public void GameSound(int num) => Play($"game {num}", ClipGameSound[num]);
 
     /// <summary>Stops what the source itself plays.</summary>
     public void SoundStop()
+    {
+    }
+
+    /// <summary>Plays the source's own clip (it has none).</summary>
+    public void SoundPlay()
     {
     }
 
@@ -30,5 +63,21 @@ public sealed class EffectSound : SingletonComponent<EffectSound>
         {
             WordSearchController.Instance.IsSound = power;
         }
+    }
+
+    protected override void OnStart()
+    {
+        Volume = 1f;
+    }
+
+    private void Play(string name, SoundClip clip)
+    {
+        Played.Add(name);
+        if (Volume > 0)
+        {
+            Heard.Add(name);
+        }
+
+        ClipPlayed?.Invoke(clip, Volume);
     }
 }

@@ -1,14 +1,176 @@
+using System.Globalization;
+using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.UI;
+using Glyphwood.game;
+using Glyphwood.localisation;
+using Glyphwood.scene;
+using Glyphwood.services;
+
 namespace Glyphwood.screens;
 
-/// <summary>The main menu.</summary>
+/// <summary>
+/// The main menu: the start buttons (classic with its difficulty popup, challenge, quiz, tutorial),
+/// today's mission panel, the language popup (slot 9) and the settings popup (slot 0).
+/// </summary>
 public sealed class UIMain : UIScreen
 {
+    /// <summary>Scene: not read by the code.</summary>
+    public SceneObject? UIOption;
+
+    public SceneObject? UIPlay;
+
+    public float BG_Move_Speed;
+
+    public List<SceneObject> Btn_Start = new();
+
+    /// <summary>The language button, with one flag child per language: "ENG", "KOR", "JPN".</summary>
+    public SceneObject? Btn_Language;
+
+    public SceneObject? Popup_Language;
+
+    public SceneObject? Btn_Setting;
+
+    public Text? Text_Title;
+
+    /// <summary>Today's date in the mission panel.</summary>
+    public Text? MissionDateNow;
+
+    /// <summary>Starts today's mission.</summary>
+    public SceneObject? MissionBtn_Start;
+
+    /// <summary>Leads to the calendar once today's mission is won.</summary>
+    public SceneObject? MissionBtn_Move;
+
+    /// <summary>The tutorial button's label; it follows the language with the flag.</summary>
+    public Text? TutorialLabel;
+
     /// <summary>The language whose flag the language button shows.</summary>
     public int ShownFlag { get; private set; } = -1;
+
+    protected override void OnStart()
+    {
+        if (AdMob_Open.Exists())
+        {
+            AdMob_Open.Instance.ShowAdIfAvailable(false);
+        }
+
+        UIMission();
+    }
+
+    /// <summary>Fills today's mission panel: the date, and the start button or (once won) the calendar button.</summary>
+    public void UIMission()
+    {
+        DateTime now = Time.Now.DateTime;
+        bool won = Scene.Preferences.GetString(PreferenceKeys.Mission(now), "N") == "Y";
+        MissionBtn_Start?.SetActive(!won);
+        MissionBtn_Move?.SetActive(won);
+        if (MissionDateNow is not null)
+        {
+            MissionDateNow.Content = string.Format(CultureInfo.InvariantCulture, "{0}. {1}. {2}", now.Year, now.Month, now.Day);
+        }
+    }
+
+    /// <summary>Start buttons: 0 classic (difficulty popup), 1 classic mode only, 2 challenge, 3 quiz, 4 tutorial.</summary>
+    public void OnClick_StartButton(int index)
+    {
+        WordSearchController game = WordSearchController.Instance;
+        game.SetModeValue = 0;
+        EffectSound.Click();
+        switch (index)
+        {
+            case 0:
+                game.SetSelectedMode(0);
+                UIScreenController.Instance.PopupOpen(7);
+                break;
+            case 1:
+                game.SetSelectedMode(1);
+                break;
+            case 2 or 3 or 4:
+                game.SetSelectedMode(index);
+                UIScreenController.Instance.MoveScreen(0, 1);
+                break;
+        }
+    }
+
+    public void OnClick_StartChallenge() => WordSearchController.Instance.SetSelectedMode(3);
+
+    /// <summary>A difficulty of the classic-game popup: a random category at that difficulty.</summary>
+    public void PopupGameStart(int idx)
+    {
+        WordSearchController game = WordSearchController.Instance;
+        UIScreenController.Instance.PopupClose(7);
+        game.SetSelectedDifficulty(idx);
+        game.SelectedCategorys(Scene.Random.Range(0, game.categoryInfos.Count));
+        game.StartCategory(game.SelectedCategory);
+        UIScreenController.Instance.MoveScreen(0, 1);
+    }
+
+    public void OnClick_Language()
+    {
+        EffectSound.Click();
+        PopupLanguage_Open();
+    }
+
+    public void PopupLanguage_Open() => UIScreenController.Instance.PopupOpen(9);
+
+    public void PopupLanguage_CLose()
+    {
+        EffectSound.Click();
+        UIScreenController.Instance.PopupClose(9);
+    }
+
+    /// <summary>Switches the game to language <paramref name="index"/> (0 English, 1 Korean, 2 Japanese).</summary>
+    public void OnClick_Language_Select(int index)
+    {
+        EffectSound.Click();
+        WordSearchController.Instance.SettingGameLanguage(index);
+        ChangeFlag(index);
+        UIScreenController.Instance.PopupClose(9);
+    }
 
     /// <summary>Shows the flag of language <paramref name="index"/> on the language button.</summary>
     public void ChangeFlag(int index)
     {
         ShownFlag = index;
+        SceneObject?[] flags = [Btn_Language?.Find("ENG"), Btn_Language?.Find("KOR"), Btn_Language?.Find("JPN")];
+        foreach (SceneObject? flag in flags)
+        {
+            flag?.SetActive(false);
+        }
+
+        // Any other index is English, as everywhere else.
+        int language = index is 1 or 2 ? index : 0;
+        flags[language]?.SetActive(true);
+        if (TutorialLabel is not null)
+        {
+            TutorialLabel.Content = LanguageTexts.Table["Text_UIScreenOption_Tutorial"][language];
+            TutorialLabel.Font = GameFonts.For(language);
+            TutorialLabel.Bold = language != 2;
+        }
+    }
+
+    public void Onclick_Setting_Open()
+    {
+        EffectSound.Click();
+        UIScreenController.Instance.PopupOpen(0);
+    }
+
+    public void GotoMission()
+    {
+        EffectSound.Click();
+        UIScreenController.Instance.MoveScreen(0, 2);
+    }
+
+    /// <summary>Starts today's mission, in the category drawn for today the first time.</summary>
+    public void MissionStart()
+    {
+        WordSearchController game = WordSearchController.Instance;
+        DateTime now = Time.Now.DateTime;
+        int category = MissionMonth.CategoryOf(Scene.Preferences, Scene.Random, game.categoryInfos.Count, now.Year, now.Month, now.Day);
+        game.MissionGameStart(now.Year, now.Month, now.Day, category, 0);
+        EffectSound.Click();
+        game.SetModeValue = 1;
+        game.StartCategory(game.SelectedCategory);
+        UIScreenController.Instance.MoveScreen(0, 1);
     }
 }

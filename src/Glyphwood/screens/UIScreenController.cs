@@ -1,92 +1,186 @@
+using System.Numerics;
+using Glyphwood.Engine.Logging;
 using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.Tweening;
+using Glyphwood.Engine.UI;
 using Glyphwood.game;
+using Glyphwood.services;
 using Glyphwood.support;
 
 namespace Glyphwood.screens;
 
 /// <summary>
 /// Switches between the screens, opens and closes the popups by slot, pauses play while a pausing
-/// popup is open and answers the back key.
+/// popup is open and answers the back key. Screen positions: 0 main, 1 game, 2 mission, 3 award,
+/// 4 menu bar. Popup slots: 0 settings, 1 pause, 2 quit, 3 review, 4 finish, 5 tutorial finish,
+/// 6 help, 7 difficulty, 8 leave game, 9 language, 10 cross-promotion.
 /// </summary>
-public sealed class UIScreenController : SingletonComponent<UIScreenController>
+public sealed partial class UIScreenController : SingletonComponent<UIScreenController>
 {
     public const string MainScreenId = "main";
     public const string OptionScreenId = "option";
     public const string GameScreenId = "game";
 
+    /// <summary>Seconds of a cross-fade between screens.</summary>
+    public const float MoveSeconds = 0.2f;
+
+    /// <summary>Scale the screens grow to (outgoing) or shrink from (incoming) in a cross-fade.</summary>
+    public const float MoveZoom = 1.1f;
+
     /// <summary>Slots whose popup pauses play while open.</summary>
     private static readonly int[] s_pausingSlots = [1, 3, 6, 8];
+
+    /// <summary>Scene: milliseconds of the slides of <see cref="Show"/>.</summary>
+    public float animationSpeed = 350f;
 
     /// <summary>Scene: the screens, in the fixed order main, game, mission, award, menu.</summary>
     public List<UIScreen> uiScreens = new();
 
-    /// <summary>Scene: the popup objects, in their fixed slot order.</summary>
+    /// <summary>Scene: the popup objects, in their fixed slot order; each carries a canvas group.</summary>
     public List<SceneObject> UiPopups = new();
-
-    public List<bool> pop_flag = new();
 
     public UIScreen? currentUIScreen;
 
+    /// <summary>True while an animated <see cref="Show"/> runs.</summary>
+    public bool isAnimating;
+
+    /// <summary>Per slot: true from <see cref="PopupOpen"/> until the closing fade has finished.</summary>
+    public List<bool> pop_flag = new();
+
+    /// <summary>Raised by <see cref="Show"/> with (from id, to id, overlay).</summary>
+    public event Action<string?, string, bool>? OnSwitchingScreens;
+
+    public float AnimationSpeed => animationSpeed;
+
     public string CurrentScreenId => currentUIScreen == null ? "" : currentUIScreen.id;
+
+    /// <summary>True when the popup of <paramref name="index"/> is shown (open or closing).</summary>
+    public bool IsPopupShown(int index) => index >= 0 && index < UiPopups.Count && UiPopups[index].ActiveSelf;
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        pop_flag = UiPopups.Select(_ => false).ToList();
+        FillFlags();
     }
 
-    /// <summary>Hides the screen at position <paramref name="hide"/> and shows the one at <paramref name="show"/>.</summary>
+    protected override void OnStart()
+    {
+        FillFlags();
+        foreach (UIScreen screen in uiScreens)
+        {
+            screen.Initialize();
+            if (screen.id != "menu")
+            {
+                screen.Owner.SetActive(false);
+            }
+        }
+
+        if (uiScreens.Count > 0)
+        {
+            uiScreens[0].Owner.SetActive(true);
+        }
+    }
+
+    /// <summary>
+    /// The window lost the focus: a game in play pauses (the pause popup opens), as a phone pauses
+    /// when the player leaves the app. Only while the game screen shows an active board and no popup is open.
+    /// </summary>
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused || CurrentScreenId != GameScreenId || !WordSearchController.Exists())
+        {
+            return;
+        }
+
+        WordSearchController game = WordSearchController.Instance;
+        if (game.ActiveBoardState != BoardState.BoardActive || game.IsPause || UiPopups.Any(p => p.ActiveSelf))
+        {
+            return;
+        }
+
+        PopupOpen(1);
+    }
+
+    /// <summary>Cross-fades with a zoom from screen position <paramref name="hide"/> to <paramref name="show"/> in 0.2 s.</summary>
     public void MoveScreen(int hide, int show)
     {
+        if (show < 0 || show >= uiScreens.Count)
+        {
+            return;
+        }
+
+        // Only the game screen keeps a banner.
+        if (show != 1 && AdMob_Banner.Exists())
+        {
+            AdMob_Banner.Instance.HideBanner();
+        }
+
+        UIScreen incoming = uiScreens[show];
         if (hide >= 0 && hide < uiScreens.Count && hide != show)
         {
-            uiScreens[hide].Owner.SetActive(false);
+            UIScreen outgoing = uiScreens[hide];
+            CanvasGroup outGroup = GroupOf(outgoing);
+            Tweens.Kill(outgoing.Owner);
+            Tweens.Scale(outgoing.RectT, new Vector2(MoveZoom, MoveZoom), MoveSeconds);
+            Tweens.Fade(outGroup, 0f, MoveSeconds).OnComplete(() => Complete_Back(hide, show));
         }
 
-        if (show >= 0 && show < uiScreens.Count)
+        // A move back to a screen still fading out cancels that fade (and its hiding).
+        Tweens.Kill(incoming.Owner);
+        CanvasGroup inGroup = GroupOf(incoming);
+        incoming.RectT.LocalScale = new Vector2(MoveZoom, MoveZoom);
+        inGroup.Alpha = 0f;
+        incoming.Owner.SetActive(true);
+        Tweens.Scale(incoming.RectT, Vector2.One, MoveSeconds);
+        Tweens.Fade(inGroup, 1f, MoveSeconds);
+
+        if (uiScreens.Count > 4 && uiScreens[4] is UIScreenMenu menu)
         {
-            uiScreens[show].Owner.SetActive(true);
-            currentUIScreen = uiScreens[show];
+            menu.MenuOnOff(show);
         }
+
+        currentUIScreen = incoming;
     }
 
-    public void PopupOpen(int index)
+    /// <summary>Hides the screen of position <paramref name="hide"/> once its fade is over.</summary>
+    public void Complete_Back(int hide, int show)
     {
-        if (index < 0 || index >= UiPopups.Count)
+        if (hide < 0 || hide >= uiScreens.Count || ReferenceEquals(uiScreens[hide], currentUIScreen))
         {
             return;
         }
 
-        pop_flag[index] = true;
-        UiPopups[index].SetActive(true);
-        if (s_pausingSlots.Contains(index) && WordSearchController.Exists())
-        {
-            WordSearchController.Instance.IsPause = true;
-        }
+        uiScreens[hide].Owner.SetActive(false);
     }
 
-    public void PopupClose(int index)
+    public UIScreen? GetScreenInfo(string id)
     {
-        if (index < 0 || index >= UiPopups.Count)
+        foreach (UIScreen screen in uiScreens)
         {
-            return;
+            if (string.Equals(screen.id, id, StringComparison.Ordinal))
+            {
+                return screen;
+            }
         }
 
-        pop_flag[index] = false;
-        UiPopups[index].SetActive(false);
-        if (s_pausingSlots.Contains(index) && WordSearchController.Exists())
-        {
-            WordSearchController.Instance.IsPause = false;
-        }
+        Log.Error("[UIScreenController] No UIScreen exists with the id " + id);
+        return null;
     }
 
-    /// <summary>The back key: closes the lowest open popup, or offers to leave the game or the app.</summary>
-    public void BackKey_PopClose()
+    public SceneObject? returnOBJ(int index) => index >= 0 && index < uiScreens.Count ? uiScreens[index].Owner : null;
+
+    public SceneObject? returnPopOBJ(int index) => index >= 0 && index < UiPopups.Count ? UiPopups[index] : null;
+
+    private void FillFlags()
     {
-        int open = pop_flag.IndexOf(true);
-        if (open >= 0)
+        while (pop_flag.Count < UiPopups.Count)
         {
-            PopupClose(open);
+            pop_flag.Add(false);
         }
     }
+
+    private static CanvasGroup GroupOf(UIScreen screen) =>
+        screen.Owner.GetComponent<CanvasGroup>() ?? screen.Owner.AddComponent<CanvasGroup>();
+
+    private static bool IsPausing(int index) => s_pausingSlots.Contains(index);
 }

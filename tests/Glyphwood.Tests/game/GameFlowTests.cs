@@ -188,6 +188,7 @@ public class GameFlowTests
 
         game.Host.Input.KeyPress(Engine.Input.Key.Escape);
         game.Host.Step();
+        game.Host.StepSeconds(0.25); // the closing fade
 
         Assert.False(UIScreenController.Instance.pop_flag[3]);
     }

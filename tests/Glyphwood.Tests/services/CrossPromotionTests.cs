@@ -69,6 +69,7 @@ public sealed class CrossPromotionTests : IDisposable
         Assert.Equal((4, 3), (next.Pop.ImgCross.Width, next.Pop.ImgCross.Height));
 
         next.Pop.BtnGoApp();
+        next.Host.StepSeconds(0.25); // the closing fade
         Assert.False(next.CrossPopupOpen);
         Assert.Equal(["https://play.google.com/store/apps/details?id=com.maker.two"], next.Opener.Opened);
         Assert.False(next.Global.OpenAdFlag);

@@ -1,0 +1,135 @@
+using Glyphwood.Engine.Logging;
+using Glyphwood.Engine.Tweening;
+using Glyphwood.Engine.UI;
+using Glyphwood.game;
+
+namespace Glyphwood.screens;
+
+/// <summary>Popups by slot, and the back key.</summary>
+public sealed partial class UIScreenController
+{
+    /// <summary>Seconds of a popup's opening fade.</summary>
+    public const float PopupOpenSeconds = 0.3f;
+
+    /// <summary>Seconds of a popup's closing fade.</summary>
+    public const float PopupCloseSeconds = 0.2f;
+
+    /// <summary>Opens the popup of <paramref name="index"/> with a 0.3 s fade; an open or closing slot is left alone.</summary>
+    public void PopupOpen(int index)
+    {
+        FillFlags();
+        if (index < 0 || index >= UiPopups.Count || pop_flag[index])
+        {
+            return;
+        }
+
+        pop_flag[index] = true;
+        if (IsPausing(index))
+        {
+            if (EffectSound_ing.Exists() || Scene.FindActiveComponent<EffectSound_ing>() is not null)
+            {
+                EffectSound_ing.Instance.SoundPause();
+            }
+
+            if (WordSearchController.Exists())
+            {
+                WordSearchController.Instance.IsPause = true;
+            }
+        }
+        else if (index == 0 && WordSearchController.Exists())
+        {
+            WordSearchController.Instance.IsSetting = true;
+        }
+
+        CanvasGroup group = PopupGroup(index);
+        Tweens.Kill(group.Owner);
+        group.Alpha = 0f;
+        UiPopups[index].SetActive(true);
+
+        // Drawn over every other popup that is open.
+        UiPopups[index].SetAsLastSibling();
+        Tweens.Fade(group, 1f, PopupOpenSeconds);
+    }
+
+    /// <summary>Closes the popup of <paramref name="index"/> with a 0.2 s fade; a closed or hidden slot is left alone.</summary>
+    public void PopupClose(int index)
+    {
+        FillFlags();
+        if (index < 0 || index >= UiPopups.Count || !pop_flag[index] || !UiPopups[index].ActiveSelf)
+        {
+            return;
+        }
+
+        if (IsPausing(index))
+        {
+            if (WordSearchController.Exists())
+            {
+                WordSearchController.Instance.IsPause = false;
+            }
+
+            if (EffectSound_ing.Exists() || Scene.FindActiveComponent<EffectSound_ing>() is not null)
+            {
+                EffectSound_ing.Instance.SoundUnPause();
+            }
+        }
+        else if (index == 0 && WordSearchController.Exists())
+        {
+            WordSearchController.Instance.IsSetting = false;
+        }
+
+        CanvasGroup group = PopupGroup(index);
+        Tweens.Kill(group.Owner);
+        Tweens.Fade(group, 0f, PopupCloseSeconds).OnComplete(() => PopupCloseComplete(index));
+    }
+
+    public void PopupCloseComplete(int index)
+    {
+        if (index < 0 || index >= UiPopups.Count)
+        {
+            return;
+        }
+
+        pop_flag[index] = false;
+        UiPopups[index].SetActive(false);
+    }
+
+    /// <summary>
+    /// The back key (Escape): closes the lowest open popup (never the finish popups, slots 4 and 5);
+    /// with none open, offers to leave the game during play (slot 8) or the app elsewhere (slot 2).
+    /// </summary>
+    public void BackKey_PopClose()
+    {
+        BoardState state = WordSearchController.Exists() ? WordSearchController.Instance.ActiveBoardState : BoardState.None;
+        Log.Debug($"[UIScreenController] Back key, board state {state}");
+        FillFlags();
+        for (int i = 0; i < pop_flag.Count; i++)
+        {
+            if (i is 4 or 5)
+            {
+                continue;
+            }
+
+            if (pop_flag[i])
+            {
+                PopupClose(i);
+                return;
+            }
+        }
+
+        if (CurrentScreenId == GameScreenId)
+        {
+            bool paused = WordSearchController.Exists() && WordSearchController.Instance.IsPause;
+            if (!paused && !IsPopupShown(4) && !IsPopupShown(5) && state == BoardState.BoardActive)
+            {
+                PopupOpen(8);
+            }
+        }
+        else
+        {
+            PopupOpen(2);
+        }
+    }
+
+    private CanvasGroup PopupGroup(int index) =>
+        UiPopups[index].GetComponent<CanvasGroup>() ?? UiPopups[index].AddComponent<CanvasGroup>();
+}
