@@ -9,7 +9,7 @@ namespace Glyphwood.Engine.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, AnimationClip> _states = new(StringComparer.Ordinal);
+    private Dictionary<string, AnimationClip> _states = new(StringComparer.Ordinal);
     private string? _first;
 
     /// <summary>The state playing now, or null.</summary>
@@ -25,6 +25,12 @@ public sealed class Animator : Component
     public event Action<string>? StateFinished;
 
     private bool _ended;
+
+    protected override void OnCloned(Component source)
+    {
+        // A copy plays the same states but keeps its own list of them.
+        _states = new Dictionary<string, AnimationClip>(_states, StringComparer.Ordinal);
+    }
 
     public Animator AddState(string name, AnimationClip clip)
     {

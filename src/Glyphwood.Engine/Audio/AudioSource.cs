@@ -9,7 +9,7 @@ namespace Glyphwood.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private readonly List<IAudioVoice> _voices = new();
+    private List<IAudioVoice> _voices = new();
     private IAudioVoice? _main;
     private float _volume = 1f;
 
@@ -36,6 +36,14 @@ public sealed class AudioSource : Component
     public bool IsPlaying => _main?.IsPlaying ?? false;
 
     public bool IsPaused { get; private set; }
+
+    protected override void OnCloned(Component source)
+    {
+        // A copy plays nothing of what the original is playing.
+        _voices = new List<IAudioVoice>();
+        _main = null;
+        IsPaused = false;
+    }
 
     public void Play()
     {

@@ -15,7 +15,8 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
     private bool _hover;
     private bool _pressed;
 
-    public ClickEvent OnClick { get; } = new();
+    /// <summary>The click listeners; a copy of the button made by <see cref="Scenes.Scene.Instantiate"/> starts with none.</summary>
+    public ClickEvent OnClick { get; private set; } = new();
 
     public bool Interactable { get; set; } = true;
 
@@ -60,6 +61,12 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
     public bool IsFocused => OwnerOrNull is not null && ReferenceEquals(UiSystem.Of(Scene).Focused, this);
 
     /// <summary>Runs the click as if the player had clicked: nothing when not interactable.</summary>
+    protected override void OnCloned(Component source)
+    {
+        // Listeners are added in code and close over the objects they were added for.
+        OnClick = new ClickEvent();
+    }
+
     public void Click()
     {
         if (IsInteractable)

@@ -1,4 +1,5 @@
 using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.UI;
 
 namespace Glyphwood.Engine.Tests.Scenes;
 
@@ -93,5 +94,21 @@ public class SceneTreeTests
         Assert.Equal("cell", copy.GetComponent<Recorder>()!.Label);
         Assert.Same(copy, copy.GetComponent<Recorder>()!.Owner);
         Assert.False(copy.Find("Text")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_copied_button_starts_without_the_listeners_added_to_the_original()
+    {
+        var scene = new Scene();
+        SceneObject template = scene.CreateObject("Day");
+        var clicks = new List<string>();
+        template.AddComponent<Button>().OnClick.AddListener(() => clicks.Add("template"));
+
+        SceneObject copy = scene.Instantiate(template);
+        copy.GetComponent<Button>()!.OnClick.AddListener(() => clicks.Add("copy"));
+        copy.GetComponent<Button>()!.Click();
+        template.GetComponent<Button>()!.Click();
+
+        Assert.Equal(new[] { "copy", "template" }, clicks);
     }
 }
