@@ -1,11 +1,12 @@
+using Glyphwood.Engine.Audio;
 using Glyphwood.game;
 using Glyphwood.support;
 
 namespace Glyphwood.screens;
 
 /// <summary>
-/// Plays the short interface and game sounds over whatever its source plays. Until the window host
-/// gives it an audio device it records what it is asked to play and at which volume.
+/// Plays the short interface and game sounds over whatever its source plays, through an audio
+/// source on its own object (silent without an audio device). It also records what it was asked to play.
 /// </summary>
 public sealed class EffectSound : SingletonComponent<EffectSound>
 {
@@ -65,6 +66,12 @@ public sealed class EffectSound : SingletonComponent<EffectSound>
         }
     }
 
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _source = Owner.AddComponent<AudioSource>();
+    }
+
     protected override void OnStart()
     {
         Volume = 1f;
@@ -79,5 +86,11 @@ public sealed class EffectSound : SingletonComponent<EffectSound>
         }
 
         ClipPlayed?.Invoke(clip, Volume);
+        if (_source is not null && Volume > 0)
+        {
+            _source.PlayOneShot(clip.Audio, Volume);
+        }
     }
+
+    private AudioSource? _source;
 }

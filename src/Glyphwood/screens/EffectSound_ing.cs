@@ -1,3 +1,4 @@
+using Glyphwood.Engine.Audio;
 using Glyphwood.game;
 using Glyphwood.support;
 
@@ -23,9 +24,12 @@ public sealed class EffectSound_ing : SingletonComponent<EffectSound_ing>
     /// <summary>Sounds asked for, in order: "game n".</summary>
     public List<string> Played { get; } = new();
 
+    private AudioSource? _source;
+
     protected override void OnCreate()
     {
         // Not registered at creation: found on first use of Instance.
+        _source = Owner.AddComponent<AudioSource>();
     }
 
     protected override void OnStart()
@@ -35,11 +39,19 @@ public sealed class EffectSound_ing : SingletonComponent<EffectSound_ing>
 
     public void GameSound(int num)
     {
-        _ = ClipGameSound[num];
+        SoundClip clip = ClipGameSound[num];
         Played.Add($"game {num}");
+        if (_source is not null && Volume > 0)
+        {
+            _source.PlayOneShot(clip.Audio, Volume);
+        }
     }
 
-    public void SoundStop() => State = SoundSourceState.Stopped;
+    public void SoundStop()
+    {
+        State = SoundSourceState.Stopped;
+        _source?.Stop();
+    }
 
     public void SoundPlay() => State = SoundSourceState.Playing;
 
