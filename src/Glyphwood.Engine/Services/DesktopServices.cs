@@ -16,5 +16,7 @@ public static class DesktopServices
         scene.Services.Set<INetworkStatus>(new SystemNetworkStatus());
         scene.Services.Set<IWebDownloads>(new HttpWebDownloads());
         scene.Services.Set<IToastService>(new WindowToastService(scene));
+        scene.Services.Set<Ads.IAdPresenter>(new Ads.WindowAdPresenter(scene));
+        scene.Services.Set<IAchievementsPresenter>(new WindowAchievementsPresenter(scene));
     }
 }

@@ -1,0 +1,38 @@
+using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.UI;
+
+namespace Glyphwood.Engine.Services.Ads;
+
+/// <summary>Draws a rewarded advert's count-down ("Reward in 5") and its bar from the network's own timer.</summary>
+internal sealed class AdCountdown : Component
+{
+    public AdShowing? Ad { get; set; }
+
+    public Text? Caption { get; set; }
+
+    public Image? Bar { get; set; }
+
+    /// <summary>The text for <paramref name="ad"/> now.</summary>
+    public static string CaptionFor(AdShowing ad) =>
+        ad.RewardGranted ? "Reward earned!" : $"Reward in {Math.Max(1, (int)Math.Ceiling(ad.RemainingSeconds - 1e-9))}";
+
+    public void Refresh()
+    {
+        if (Ad is not { } ad)
+        {
+            return;
+        }
+
+        if (Caption is { } caption)
+        {
+            caption.Content = CaptionFor(ad);
+        }
+
+        if (Bar is { } bar)
+        {
+            bar.FillAmount = ad.RewardSeconds <= 0 || ad.RewardGranted ? 1f : (float)(1 - (ad.RemainingSeconds / ad.RewardSeconds));
+        }
+    }
+
+    protected override void OnUpdate() => Refresh();
+}
