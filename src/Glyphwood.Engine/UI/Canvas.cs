@@ -24,7 +24,31 @@ public sealed class Canvas : Component
         }
     }
 
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder == value)
+            {
+                return;
+            }
+
+            _sortOrder = value;
+
+            // A canvas already drawn (enabled in a loaded scene) moves to its new place at once.
+            if (IsEnabledInScene)
+            {
+                UiSystem ui = UiSystem.Of(Scene);
+                ui.Unregister(this);
+                ui.Register(this);
+            }
+        }
+    }
+
+    private int _sortOrder;
+
+    private bool IsEnabledInScene => OwnerOrNull is not null && IsActiveAndEnabled && Scene.IsLoaded;
 
     /// <summary>Painted over the whole canvas before its tree, when set.</summary>
     public Rendering.Color? Background { get; set; }

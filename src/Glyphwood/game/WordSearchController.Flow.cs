@@ -1,6 +1,7 @@
 using Glyphwood.board;
 using Glyphwood.Engine.Input;
 using Glyphwood.Engine.Logging;
+using Glyphwood.Engine.Services.Ads;
 using Glyphwood.screens;
 using Glyphwood.services;
 
@@ -234,7 +235,8 @@ public sealed partial class WordSearchController
             }
         }
 
-        if (Input.GetKeyUp(Key.Escape) && UIScreenController.Exists())
+        // A press of the back key that closes an advert or another overlay is theirs alone.
+        if (Input.GetKeyUp(Key.Escape) && !WindowOverlays.OwnsBackKey(Scene) && UIScreenController.Exists())
         {
             UIScreenController.Instance.BackKey_PopClose();
         }

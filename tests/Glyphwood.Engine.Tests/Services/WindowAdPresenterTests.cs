@@ -42,6 +42,35 @@ public class WindowAdPresenterTests
         Assert.Contains("Play.click", _f.Game);
     }
 
+    [Fact]
+    public void The_game_leaves_the_back_key_alone_while_an_advert_owns_it_and_in_the_frame_it_closes_on_it()
+    {
+        Assert.False(WindowOverlays.OwnsBackKey(_f.Host.Scene));
+        AdShowing ad = _f.ShowFullWindow(AdFormat.Interstitial);
+        Assert.True(WindowOverlays.OwnsBackKey(_f.Host.Scene));
+
+        var seen = new List<bool>();
+        _f.Host.Scene.CreateObject("BackKeyWatcher").AddComponent(new BackKeyWatcher(seen));
+        _f.PressEscape();
+        _f.Host.Step(2);
+
+        Assert.False(ad.IsOpen);
+        Assert.Equal(new[] { false }, seen);
+        Assert.False(WindowOverlays.OwnsBackKey(_f.Host.Scene));
+    }
+
+    /// <summary>Records, in every frame the back key is released, whether the game would act on it.</summary>
+    private sealed class BackKeyWatcher(List<bool> seen) : Component
+    {
+        protected override void OnUpdate()
+        {
+            if (Engine.Input.Input.GetKeyUp(Engine.Input.Key.Escape))
+            {
+                seen.Add(!WindowOverlays.OwnsBackKey(Scene));
+            }
+        }
+    }
+
     [Theory]
     [InlineData(5.2, true)]
     [InlineData(2.2, false)]

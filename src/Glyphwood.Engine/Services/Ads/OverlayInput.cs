@@ -58,6 +58,7 @@ internal sealed class OverlayInput : Component
         if (_escapeArmed && ui.State.GetKeyUp(Key.Escape))
         {
             _escapeArmed = false;
+            WindowOverlays.TookBackKey(Scene);
             Back?.Invoke();
             return;
         }
