@@ -1,0 +1,192 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Glyphwood.Engine.Hosting;
+
+namespace Glyphwood.WindowTests;
+
+/// <summary>The real game in the real window, played with real pointer input (xdotool) from an empty preference store.</summary>
+public sealed class GameWindowTests : IDisposable
+{
+    private static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "glyphwood-window-tests");
+    private readonly string _config = Directory.CreateTempSubdirectory("glyphwood-window-config-").FullName;
+
+    public void Dispose() => Directory.Delete(_config, recursive: true);
+
+    [SkippableFact]
+    public void A_new_player_sees_the_tutorial_start_by_itself_and_can_play_it_to_the_end()
+    {
+        using VirtualDisplay? display = VirtualDisplay.Open(out string reason);
+        Skip.If(display is null, reason);
+        Skip.If(VirtualDisplay.FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool), so no real pointer input can be sent.");
+
+        using var game = new GalleryProcess(Environment(display!.Name), "game");
+        game.Expect("ready", 60);
+        Thread.Sleep(400);
+        Shot(game, "game-first-frame.png");
+
+        JsonElement state = WaitFor(game, s => s.GetProperty("mode").GetString() == "Tutorial" && s.GetProperty("state").GetString() == "BoardActive");
+        Assert.Equal("game", state.GetProperty("screen").GetString());
+        Thread.Sleep(600);
+        Shot(game, "game-tutorial.png");
+
+        string window = Window(display.Name, game);
+        for (int i = 0; i < 3; i++)
+        {
+            state = game.Ask("state", "state");
+            string next = state.GetProperty("sequence").GetString()!;
+            JsonElement word = state.GetProperty("words").EnumerateArray().First(w => w.GetProperty("word").GetString() == next);
+            Drag(display.Name, window, word);
+            Thread.Sleep(300);
+        }
+
+        state = WaitFor(game, s => s.GetProperty("state").GetString() == "Completed");
+        Shot(game, "game-tutorial-done.png");
+        WaitFor(game, s => s.GetProperty("screen").GetString() == "main", seconds: 15);
+        Thread.Sleep(800);
+        Shot(game, "game-main-menu.png");
+        game.Quit();
+        Assert.Equal(0, game.WaitForExit());
+    }
+
+    [SkippableFact]
+    public void The_menus_calendar_and_a_game_read_well_in_English_Korean_and_Japanese()
+    {
+        using VirtualDisplay? display = VirtualDisplay.Open(out string reason);
+        Skip.If(display is null, reason);
+        Skip.If(VirtualDisplay.FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool), so no real pointer input can be sent.");
+        File.WriteAllText(Path.Combine(_config, "preferences.json"), "{\"Ints\": {\"First_Start_Tutorial\": 1, \"Language\": 0}}");
+
+        using var game = new GalleryProcess(Environment(display!.Name), "game");
+        game.Expect("ready", 60);
+        string window = Window(display.Name, game);
+        Thread.Sleep(500);
+        string[] languages = ["eng", "kor", "jpn"];
+        for (int language = 0; language < 3; language++)
+        {
+            if (language > 0)
+            {
+                Click(display.Name, window, game, "Canvas/Screens/Main/Btn_Language");
+                Click(display.Name, window, game, $"Canvas/Popups/Popup_Language/Btn_{languages[language].ToUpperInvariant()}");
+                WaitFor(game, s => s.GetProperty("language").GetInt32() == language);
+            }
+
+            ShotWithoutMissingGlyphs(game, $"menu-main-{languages[language]}.png");
+            Click(display.Name, window, game, "Canvas/Screens/Main/Btn_Setting");
+            ShotWithoutMissingGlyphs(game, $"menu-settings-{languages[language]}.png");
+            Click(display.Name, window, game, "Canvas/Popups/Popup_Setting/Btn_Confirm");
+            Click(display.Name, window, game, "Canvas/Screens/Menu/Bar/Btn_Mission");
+            WaitFor(game, s => s.GetProperty("screen").GetString() == "mission");
+            ShotWithoutMissingGlyphs(game, $"menu-calendar-{languages[language]}.png");
+            Click(display.Name, window, game, "Canvas/Screens/Menu/Bar/Btn_Award");
+            WaitFor(game, s => s.GetProperty("screen").GetString() == "award");
+            ShotWithoutMissingGlyphs(game, $"menu-award-{languages[language]}.png");
+            Click(display.Name, window, game, "Canvas/Screens/Menu/Bar/Btn_Home");
+            WaitFor(game, s => s.GetProperty("screen").GetString() == "main");
+        }
+
+        Click(display.Name, window, game, "Canvas/Screens/Main/Buttons/Btn_Classic");
+        ShotWithoutMissingGlyphs(game, "menu-difficulty-jpn.png");
+        Click(display.Name, window, game, "Canvas/Popups/Popup_Difficulty/Btn_Normal");
+        WaitFor(game, s => s.GetProperty("state").GetString() == "BoardActive" && s.GetProperty("screen").GetString() == "game");
+        Thread.Sleep(700);
+        ShotWithoutMissingGlyphs(game, "game-classic-jpn.png");
+        game.Quit();
+        Assert.Equal(0, game.WaitForExit());
+    }
+
+    private static void ShotWithoutMissingGlyphs(GalleryProcess game, string name)
+    {
+        Thread.Sleep(500);
+        Shot(game, name);
+        foreach (JsonElement text in game.Ask("texts", "texts").GetProperty("texts").EnumerateArray())
+        {
+            Assert.True(text.GetProperty("missing").GetInt32() == 0, $"{name}: {text.GetProperty("path").GetString()} shows a missing glyph in \"{text.GetProperty("content").GetString()}\"");
+        }
+    }
+
+    /// <summary>Clicks the centre of the object at <paramref name="path"/> with the real pointer.</summary>
+    private static void Click(string display, string window, GalleryProcess game, string path)
+    {
+        JsonElement at = default;
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        do
+        {
+            at = game.Ask($"center {path}", "center");
+            if (at.GetProperty("found").GetBoolean())
+            {
+                break;
+            }
+
+            Thread.Sleep(100);
+        }
+        while (DateTime.UtcNow < deadline);
+
+        Assert.True(at.GetProperty("found").GetBoolean(), $"{path} is not on screen");
+        Xdotool(display, "mousemove", "--window", window, $"{at.GetProperty("x").GetInt32()}", $"{at.GetProperty("y").GetInt32()}", "sleep", "0.1", "mousedown", "1", "sleep", "0.05", "mouseup", "1");
+        Thread.Sleep(450);
+    }
+
+    private Dictionary<string, string?> Environment(string display) => new()
+    {
+        ["DISPLAY"] = display,
+        ["GLYPHWOOD_CONFIG_DIR"] = _config,
+        ["GLYPHWOOD_DATA_DIR"] = _config,
+    };
+
+    private static JsonElement WaitFor(GalleryProcess game, Func<JsonElement, bool> condition, int seconds = 20)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(seconds);
+        JsonElement state = game.Ask("state", "state");
+        while (!condition(state))
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"the game did not reach the expected state: {state}");
+            Thread.Sleep(100);
+            state = game.Ask("state", "state");
+        }
+
+        return state;
+    }
+
+    private static void Shot(GalleryProcess game, string name)
+    {
+        Directory.CreateDirectory(ShotDir);
+        string path = Path.Combine(ShotDir, name);
+        game.Ask($"shot {path}", "shot");
+        Assert.True(File.Exists(path));
+    }
+
+    private static string Window(string display, GalleryProcess game) =>
+        Xdotool(display, "search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
+
+    /// <summary>Presses on the word's first letter, moves to its last in small steps and lets go, as a player would.</summary>
+    private static void Drag(string display, string window, JsonElement word)
+    {
+        int x0 = word.GetProperty("x0").GetInt32(), y0 = word.GetProperty("y0").GetInt32();
+        int x1 = word.GetProperty("x1").GetInt32(), y1 = word.GetProperty("y1").GetInt32();
+        var args = new List<string> { "mousemove", "--window", window, $"{x0}", $"{y0}", "sleep", "0.1", "mousedown", "1", "sleep", "0.05" };
+        for (int step = 1; step <= 8; step++)
+        {
+            args.AddRange(new[] { "mousemove", "--window", window, $"{x0 + ((x1 - x0) * step / 8)}", $"{y0 + ((y1 - y0) * step / 8)}", "sleep", "0.03" });
+        }
+
+        args.AddRange(new[] { "sleep", "0.05", "mouseup", "1" });
+        Xdotool(display, args.ToArray());
+    }
+
+    private static string Xdotool(string display, params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = display;
+        foreach (string a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using Process p = Process.Start(start)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(20_000);
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
+        return output;
+    }
+}
