@@ -62,6 +62,9 @@ public static class PlayScreenBuilder
         game.GameoverBlank = Cover(screen, "GameoverBlank", new Color(0.05f, 0.07f, 0.12f, 0.6f));
         game.popup_Ready = BuildCountIn(ctx, screen);
         game.loadingObject = Cover(screen, "Loading", look.backgroundColor);
+
+        // The cover fades out over the new board; the board takes drags while it does.
+        game.loadingObject.GetComponent<Image>()!.RaycastTarget = false;
         Label(Centre(game.loadingObject, "Text", Vector2.Zero, new Vector2(800, 120)), "Loading…", ctx.FontOther, 64, Ink);
         game.popup_finish = PlayPopupBuilder.BuildFinish(ctx, ctx.Popups[4], game);
         game.popup_finish_tutorial = PlayPopupBuilder.BuildTutorialFinish(ctx, ctx.Popups[5]);
