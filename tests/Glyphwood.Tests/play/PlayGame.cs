@@ -43,6 +43,8 @@ internal sealed class PlayGame
         return new PlayGame(TestGame.WithSettings(s));
     }
 
+    public static PlayGame Of(TestGame game) => new(game);
+
     /// <summary>Starts a classic game of the selected difficulty on the game screen and waits for its board.</summary>
     public PlayGame Classic(int difficulty = 1)
     {
