@@ -1,11 +1,16 @@
 using Glyphwood.Bench;
 
-// Benchmarks of the game. Usage: board <cases.json> [--seconds N]
+// Benchmarks of the game. Usage: board <cases.json> [--seconds N] | drag [drags]
 if (args.Length >= 2 && args[0] == "board")
 {
     double seconds = args.Length >= 4 && args[2] == "--seconds" ? double.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 2.0;
     return BoardBench.Run(args[1], seconds);
 }
 
-Console.Error.WriteLine("usage: Glyphwood.Bench board <cases.json> [--seconds N]");
+if (args.Length >= 1 && args[0] == "drag")
+{
+    return DragBench.Run(args.Length >= 2 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 50);
+}
+
+Console.Error.WriteLine("usage: Glyphwood.Bench board <cases.json> [--seconds N] | drag [drags]");
 return 2;
