@@ -33,6 +33,7 @@ public sealed class PopupFinish : Component
     public void SetPopup(int idx, bool flag, int[] amount)
     {
         ResetUI();
+        Title.Font = scene.GameFonts.For(Language());
         if (WordSearchController.Exists())
         {
             WordSearchController.Instance.GamePlayCounter();

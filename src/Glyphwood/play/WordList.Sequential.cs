@@ -37,6 +37,7 @@ public sealed partial class WordList
                 if (quizQuesions.Count > 0 && UI_Quiz.Find("QuizExplaing")?.GetComponent<Text>() is { } question)
                 {
                     question.Content = quizQuesions[0];
+                    question.Font = controller.Language == 2 ? font_jpn : font_other;
                 }
 
                 break;

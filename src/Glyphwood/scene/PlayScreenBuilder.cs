@@ -65,7 +65,7 @@ public static class PlayScreenBuilder
 
         // The cover fades out over the new board; the board takes drags while it does.
         game.loadingObject.GetComponent<Image>()!.RaycastTarget = false;
-        Label(Centre(game.loadingObject, "Text", Vector2.Zero, new Vector2(800, 120)), "Loading…", ctx.FontOther, 64, Ink);
+        Label(Centre(game.loadingObject, "Text", Vector2.Zero, new Vector2(800, 120)), "Loading...", ctx.FontOther, 64, Ink);
         game.popup_finish = PlayPopupBuilder.BuildFinish(ctx, ctx.Popups[4], game);
         game.popup_finish_tutorial = PlayPopupBuilder.BuildTutorialFinish(ctx, ctx.Popups[5]);
         PlayPopupBuilder.BuildTopBar(ctx, look);
