@@ -64,11 +64,13 @@ public class FinishAndTopBarTests
         PlayGame g = PlayGame.With(s_words).Classic();
         g.Screens.PopupOpen(4);
         g.Finish.SetPopup(0, true, []);
+        var played = g.C.ActiveBoard;
         g.T.Host.Click(g.Finish.BtnNewGame);
         Assert.False(g.Finish.Owner.ActiveSelf);
         Assert.Equal("system 0", g.Sounds.Last(s => s.StartsWith("system", StringComparison.Ordinal)));
-        Assert.Equal(BoardState.Generating, g.C.ActiveBoardState);
         g.T.WaitForBoard();
+        Assert.Equal(BoardState.BoardActive, g.C.ActiveBoardState);
+        Assert.NotSame(played, g.C.ActiveBoard);
 
         g.Screens.PopupOpen(4);
         g.Finish.GoToMission();
