@@ -1,6 +1,6 @@
 using Glyphwood.Bench;
 
-// Benchmarks of the game. Usage: board <cases.json> [--seconds N] | frame [--frames N]
+// Benchmarks of the game. Usage: board <cases.json> [--seconds N] | frame [--frames N] | drag [drags]
 if (args.Length >= 1 && args[0] == "frame")
 {
     int frames = args.Length >= 3 && args[1] == "--frames" ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 600;
@@ -13,5 +13,10 @@ if (args.Length >= 2 && args[0] == "board")
     return BoardBench.Run(args[1], seconds);
 }
 
-Console.Error.WriteLine("usage: Glyphwood.Bench board <cases.json> [--seconds N] | frame [--frames N]");
+if (args.Length >= 1 && args[0] == "drag")
+{
+    return DragBench.Run(args.Length >= 2 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 50);
+}
+
+Console.Error.WriteLine("usage: Glyphwood.Bench board <cases.json> [--seconds N] | frame [--frames N] | drag [drags]");
 return 2;

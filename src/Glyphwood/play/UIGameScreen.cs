@@ -1,8 +1,108 @@
+using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.UI;
+using Glyphwood.game;
 using Glyphwood.screens;
+using Glyphwood.services;
 
 namespace Glyphwood.play;
 
-/// <summary>The game screen: holds the grid and the word list and dresses each phase of a game.</summary>
-public sealed class UIGameScreen : UIScreen
+/// <summary>
+/// The game screen: reacts to every board-state change with the phase's dressing (loading cover,
+/// ready–go count-in, darkening and finish popup) and carries the screen's own button handlers.
+/// </summary>
+public sealed partial class UIGameScreen : UIScreen
 {
+    public SceneObject loadingObject = null!;
+    public SceneObject popup_Ready = null!;
+    public SceneObject popup_finish = null!;
+    public SceneObject popup_finish_tutorial = null!;
+    public SceneObject Wordlist_OBJ = null!;
+    public SceneObject GameoverBlank = null!;
+
+    private bool _initialized;
+
+    /// <summary>Once at start-up: listens to the game controller's board state.</summary>
+    public override void Initialize()
+    {
+        base.Initialize();
+        if (_initialized || !WordSearchController.Exists())
+        {
+            return;
+        }
+
+        _initialized = true;
+        WordSearchController.Instance.OnBoardStateChanged += UpdateUI;
+    }
+
+    public override void OnShowing(string data)
+    {
+        base.OnShowing(data);
+    }
+
+    public void OnClick_Pause()
+    {
+        SystemSound(0);
+        Screens()?.PopupOpen(1);
+    }
+
+    public void OnClick_GameEnd()
+    {
+        SystemSound(0);
+        Screens()?.PopupOpen(8);
+    }
+
+    public void OnClicked_Skip()
+    {
+        Owner.Find("Hand")?.SetActive(false);
+        Screens()?.MoveScreen(1, 0);
+    }
+
+    public void OnNewGameButtonClicked(int pop_num)
+    {
+        Scene.Log.Info("OnNewGameButtonClicked : 클릭");
+        Screens()?.PopupClose(pop_num);
+        WordSearchController controller = WordSearchController.Instance;
+        switch (controller.ActiveMode?.modeName)
+        {
+            case "Challenge":
+                controller.Challenge_New_Game();
+                break;
+            case "Quiz":
+                controller.Quiz_New_Game();
+                break;
+        }
+    }
+
+    public void OnMainMenuButtonClicked(int pop_num)
+    {
+        Screens()?.PopupClose(pop_num);
+        Screens()?.MoveScreen(1, 0);
+    }
+
+    /// <summary>Asks for an interstitial at the end of a game; the advert decides whether one shows.</summary>
+    public void ShowAD()
+    {
+        if (AdMob.Exists())
+        {
+            AdMob.Instance.ShowAd();
+        }
+    }
+
+    private static UIScreenController? Screens() => UIScreenController.Exists() ? UIScreenController.Instance : null;
+
+    private static void SystemSound(int n)
+    {
+        if (EffectSound.Exists())
+        {
+            EffectSound.Instance.SystemSound(n);
+        }
+    }
+
+    private static void GameSound(int n)
+    {
+        if (EffectSound.Exists())
+        {
+            EffectSound.Instance.GameSound(n);
+        }
+    }
 }

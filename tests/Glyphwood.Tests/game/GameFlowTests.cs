@@ -39,7 +39,8 @@ public class GameFlowTests
         Assert.Equal(new[] { BoardState.Generating, BoardState.BoardActive, BoardState.Completed }, states);
         Assert.Equal(3, finds);
         Assert.Equal(new[] { "cat", "dog", "bird" }.Order(), c.FoundWords.Order());
-        Assert.Equal(new[] { "game 2", "game 2", "game 1" }, EffectSound.Instance.Played);
+        // The find and miss sounds of the flow; the game screen adds its own end-of-game sound.
+        Assert.Equal(new[] { "game 2", "game 2", "game 1" }, EffectSound.Instance.Played.Where(s => s is "game 1" or "game 2"));
     }
 
     [Theory]

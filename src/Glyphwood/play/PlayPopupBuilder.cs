@@ -1,0 +1,133 @@
+using System.Numerics;
+using Glyphwood.Engine.Rendering;
+using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.UI;
+using Glyphwood.localisation;
+using Glyphwood.scene;
+using static Glyphwood.play.PlayWidgets;
+
+namespace Glyphwood.play;
+
+/// <summary>Scene configuration of the finish popup (slot 4), the tutorial finish popup (slot 5) and the top bar.</summary>
+public static class PlayPopupBuilder
+{
+    public static SceneObject BuildFinish(SceneContext ctx, SceneObject popup, UIGameScreen game)
+    {
+        Dim(popup);
+        SceneObject card = Centre(popup, "Card", new Vector2(0, 40), new Vector2(880, 1120));
+        Panel(card, Color.White, 56f, shadow: true);
+        PopupFinish finish = popup.AddComponent<PopupFinish>();
+        finish.Title = Label(Top(card, "Title", 0, 70, 800, 130), "", ctx.FontOther, 96, ChallengeBlue);
+
+        finish.Particle = Stretched(card, "Particle");
+        (Vector2 At, float Size, Color Colour)[] stars =
+        [
+            (new Vector2(-330, 470), 70, TutorialYellow), (new Vector2(320, 480), 56, QuizBlue),
+            (new Vector2(-250, 330), 40, QuizBlue), (new Vector2(270, 340), 46, TutorialYellow),
+            (new Vector2(-360, 180), 34, ChallengeBlue), (new Vector2(360, 200), 30, Color.FromHex("#F2545B")),
+        ];
+        for (int i = 0; i < stars.Length; i++)
+        {
+            Image star = Centre(finish.Particle, "Star" + i, stars[i].At, new Vector2(stars[i].Size, stars[i].Size)).AddComponent<Image>();
+            star.Shape = ImageShape.Star;
+            star.Color = stars[i].Colour;
+            star.RaycastTarget = false;
+        }
+
+        finish.TrophyBox = Centre(card, "TrophyBox", new Vector2(0, 70), new Vector2(420, 420));
+        Panel(finish.TrophyBox, new Color(1f, 0.95f, 0.75f), 210f);
+        Icon(finish.TrophyBox, "Trophy", ImageShape.Trophy, Color.FromHex("#F2B01E"), 80f);
+
+        finish.RetryBox = Centre(card, "RetryBox", new Vector2(0, 70), new Vector2(420, 420));
+        Panel(finish.RetryBox, new Color(0.92f, 0.94f, 0.98f), 210f);
+        Icon(finish.RetryBox, "Clock", ImageShape.Ring, ChallengeBlue, 90f);
+        Panel(Centre(finish.RetryBox, "HandLong", new Vector2(0, 40), new Vector2(18, 100)), ChallengeBlue, 9f);
+        Panel(Centre(finish.RetryBox, "HandShort", new Vector2(30, 0), new Vector2(70, 18)), ChallengeBlue, 9f);
+
+        finish.MissionBox = Centre(card, "MissionBox", new Vector2(0, 70), new Vector2(400, 440));
+        SceneObject track = Centre(finish.MissionBox, "Track", new Vector2(0, 20), new Vector2(400, 400));
+        Panel(track, new Color(0.92f, 0.94f, 0.98f), 48f);
+        track.AddComponent<RectMask>();
+        SceneObject mask = track.CreateChild("MissionBox_Mask");
+        mask.Rect.AnchorMin = new Vector2(0.5f, 0f);
+        mask.Rect.AnchorMax = new Vector2(0.5f, 0f);
+        mask.Rect.Pivot = new Vector2(0.5f, 0f);
+        mask.Rect.SizeDelta = new Vector2(400, 0);
+        Panel(mask, ChallengeBlue, 0f);
+        finish.MissionBox_Mask = mask.Rect;
+        Icon(track, "Star", ImageShape.Star, new Color(1f, 1f, 1f, 0.9f), 110f);
+        finish.Counter = Label(Centre(finish.MissionBox, "Counter", new Vector2(0, -230), new Vector2(400, 70)), "", ctx.FontOther, 56, Ink);
+
+        finish.BtnHome = FinishButton(ctx, card, "BtnHome", "Text_PopFinish_Btn_Home", -200, Color.White, ChallengeBlue, finish.GoToHome);
+        finish.BtnNewGame = FinishButton(ctx, card, "BtnNewGame", "Text_PopFinish_Btn_NewGame", 200, ChallengeBlue, Color.White, finish.GoToNewGame);
+        finish.BtnRetry = FinishButton(ctx, card, "BtnRetry", "Text_PopFinish_Btn_Retry", 200, ChallengeBlue, Color.White, () => game.OnNewGameButtonClicked(4));
+        finish.BtnMissionRetry = FinishButton(ctx, card, "BtnMissionRetry", "Text_PopFinish_Btn_Mission_Retry", 200, ChallengeBlue, Color.White, finish.GoToMissionRetryGame);
+        finish.BtnMissionContinue = FinishButton(ctx, card, "BtnMissionContinue", "Text_PopFinish_Btn_Mission_Continue", 0, ChallengeBlue, Color.White, finish.GoToMission);
+        finish.BtnMission = FinishButton(ctx, card, "BtnMission", "Text_PopFinish_Btn_Mission", 0, ChallengeBlue, Color.White, finish.GoToMission);
+        finish.ResetUI();
+        return popup;
+    }
+
+    public static SceneObject BuildTutorialFinish(SceneContext ctx, SceneObject popup)
+    {
+        Dim(popup);
+        SceneObject card = Centre(popup, "Card", new Vector2(0, 40), new Vector2(860, 720));
+        Panel(card, TutorialYellow, 56f, shadow: true);
+        Icon(Centre(card, "Star", new Vector2(0, 210), new Vector2(200, 200)), "Icon", ImageShape.Star, Color.White, 0f);
+        Text title = Label(Centre(card, "PopFinishiTutorial_Title", new Vector2(0, -90), new Vector2(780, 380)),
+            LanguageTexts.Table["Text_PopFinishiTutorial_Title"][0], ctx.FontOther, 64, Ink);
+        title.Wrap = true;
+        return popup;
+    }
+
+    public static TopBar BuildTopBar(SceneContext ctx, PlayLook look)
+    {
+        SceneObject canvas = ctx.Canvas.Owner;
+        SceneObject bar = Top(canvas, "TopBar", 0, 0, 1080, 120);
+
+        // Above the screens, beneath the popups.
+        bar.SiblingIndex = ctx.Screens.SiblingIndex + 1;
+        TopBar top = bar.AddComponent<TopBar>();
+        top.animationSpeed = look.animationSpeed;
+
+        SceneObject back = bar.CreateChild("Btn_Back");
+        back.Rect.AnchorMin = new Vector2(0, 0.5f);
+        back.Rect.AnchorMax = new Vector2(0, 0.5f);
+        back.Rect.SizeDelta = new Vector2(84, 84);
+        back.Rect.AnchoredPosition = new Vector2(-150, 0);
+        ButtonOn(back, new Color(1f, 1f, 1f, 0.25f), top.OnBackButtonClicked, 42f);
+        Icon(back, "Icon", ImageShape.Triangle, Color.White, 24f).Owner.Rect.Rotation = 90f;
+        top.backButton = back.Rect;
+
+        SceneObject main = Stretched(bar, "MainContent");
+        Label(Stretched(main, "Title"), "Glyphwood", ctx.FontOther, 56, ChallengeBlue);
+        top.mainScreenContent = main.Rect;
+
+        SceneObject content = Stretched(bar, "GameContent");
+        content.Rect.AnchoredPosition = new Vector2(1200, 0);
+        top.gameScreenContent = content.Rect;
+        Image icon = Centre(content, "CategoryIcon", new Vector2(-330, 0), new Vector2(54, 54)).AddComponent<Image>();
+        icon.Shape = ImageShape.Star;
+        icon.Color = TutorialYellow;
+        icon.RaycastTarget = false;
+        top.categoryIconImage = icon;
+        top.categoryNameText = Label(Centre(content, "CategoryName", new Vector2(-140, 0), new Vector2(320, 70)), "", ctx.FontOther, 38, Color.White, align: TextAlignment.MiddleLeft);
+        top.wordsFoundText = Label(Centre(content, "WordsFound", new Vector2(170, 0), new Vector2(300, 70)), "", ctx.FontOther, 34, Color.White, bold: false);
+        top.timeLeftText = Label(Centre(content, "TimeLeft", new Vector2(410, 0), new Vector2(150, 70)), "", ctx.FontOther, 40, Color.White);
+        return top;
+    }
+
+    private static void Dim(SceneObject popup)
+    {
+        Image dim = Panel(Stretched(popup, "Dim"), new Color(0.05f, 0.07f, 0.12f, 0.55f), 0f);
+        dim.RaycastTarget = true;
+    }
+
+    private static SceneObject FinishButton(SceneContext ctx, SceneObject card, string name, string textKey, float x, Color face, Color ink, Action onClick)
+    {
+        SceneObject button = Top(card, name, x, 930, 360, 120);
+        ButtonOn(button, face, onClick, 60f);
+        Label(Stretched(button, "Text"), LanguageTexts.Table[textKey][0], ctx.FontOther, 46, ink);
+        return button;
+    }
+}

@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Numerics;
+using Glyphwood.Engine.Layout;
+using Glyphwood.Engine.UI;
+using Glyphwood.game;
+using Glyphwood.screens;
+using Glyphwood.support;
+
+namespace Glyphwood.play;
+
+/// <summary>
+/// The bar over the screens: a back button, the category's icon and name, the found counter and the
+/// clock. Its content panels slide when the screens change between "main" and "game".
+/// </summary>
+public sealed class TopBar : SingletonComponent<TopBar>
+{
+    public RectTransform backButton = null!;
+    public RectTransform mainScreenContent = null!;
+    public RectTransform gameScreenContent = null!;
+    public Image categoryIconImage = null!;
+    public Text categoryNameText = null!;
+    public Text wordsFoundText = null!;
+    public Text timeLeftText = null!;
+
+    /// <summary>Scene: duration of the slides in milliseconds (the screen controller's animation speed).</summary>
+    public float animationSpeed = 200f;
+
+    private string _shownScreen = "";
+
+    protected override void OnStart()
+    {
+        if (WordSearchController.Exists())
+        {
+            WordSearchController.Instance.OnBoardStateChanged += UpdateGameUI;
+            WordSearchController.Instance.OnWordFound += UpdateGameUI;
+        }
+
+        _shownScreen = CurrentScreen();
+        UpdateGameUI();
+    }
+
+    /// <summary>Shows the loading note, the category and the found counter, and the clock in timed games.</summary>
+    public void UpdateGameUI()
+    {
+        if (!WordSearchController.Exists())
+        {
+            return;
+        }
+
+        WordSearchController controller = WordSearchController.Instance;
+        wordsFoundText.Content = controller.ActiveBoardState == BoardState.Generating ? "Loading Board" : "";
+        if (controller.ActiveCategory is { } category)
+        {
+            categoryIconImage.Texture = null;
+            categoryIconImage.Shape = ImageShape.Star;
+            categoryNameText.Content = category.categoryName_ENG;
+        }
+
+        if (controller.ActiveBoard is { } board)
+        {
+            wordsFoundText.Content = string.Format(CultureInfo.InvariantCulture, "Found: {0}/{1}", controller.FoundWords.Count, board.usedWords.Count);
+        }
+
+        timeLeftText.Owner.SetActive(controller.ActiveMode is { isTimed: true });
+    }
+
+    /// <summary>Slides the panels for a move from <paramref name="fromScreenId"/> to <paramref name="toScreenId"/>.</summary>
+    public void OnSwitchingScreens(string fromScreenId, string toScreenId, bool overlay)
+    {
+        mainScreenContent.Owner.SetActive(true);
+        gameScreenContent.Owner.SetActive(true);
+        if (fromScreenId == "main" && toScreenId == "game")
+        {
+            Slide(backButton, TweenType.PositionX, -150f, 48f);
+            Slide(mainScreenContent, TweenType.PositionY, 0f, 300f);
+            Slide(gameScreenContent, TweenType.PositionX, 1200f, 0f);
+        }
+        else if (fromScreenId == "game" && toScreenId == "main")
+        {
+            Slide(backButton, TweenType.PositionX, 48f, -150f);
+            Slide(mainScreenContent, TweenType.PositionY, 300f, 0f);
+            Slide(gameScreenContent, TweenType.PositionX, 0f, 1200f);
+        }
+        else
+        {
+            backButton.AnchoredPosition = new Vector2(-150f, 0f);
+            mainScreenContent.AnchoredPosition = Vector2.Zero;
+            gameScreenContent.AnchoredPosition = new Vector2(1200f, 0f);
+        }
+    }
+
+    /// <summary>Back to the main menu.</summary>
+    public void OnBackButtonClicked()
+    {
+        if (UIScreenController.Exists())
+        {
+            UIScreenController.Instance.MoveScreen(1, 0);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        // The screen controller's moves are followed here: each change of the shown screen slides the panels.
+        string screen = CurrentScreen();
+        if (screen != _shownScreen)
+        {
+            string from = _shownScreen;
+            _shownScreen = screen;
+            OnSwitchingScreens(from, screen, false);
+        }
+
+        if (WordSearchController.Exists() && WordSearchController.Instance is { IsTimedMode: true } controller)
+        {
+            timeLeftText.Content = Clock(controller.TimeLeftInSeconds);
+        }
+    }
+
+    /// <summary>Whole seconds as minutes and two-digit seconds: 95 reads "1:35", 65 "1:05".</summary>
+    public static string Clock(int seconds) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}:{1}{2}", seconds / 60, seconds % 60 < 10 ? "0" : "", seconds % 60);
+
+    private void Slide(RectTransform rect, TweenType axis, float from, float to)
+    {
+        Tween tween = axis == TweenType.PositionX
+            ? Tween.PositionX(rect, TweenStyle.EaseOut, from, to, animationSpeed, false, LoopType.None)
+            : Tween.PositionY(rect, TweenStyle.EaseOut, from, to, animationSpeed, false, LoopType.None);
+        tween.SetUseRectTransform(true);
+    }
+
+    // Before the first move the main menu is the screen on show.
+    private static string CurrentScreen() =>
+        UIScreenController.Exists() && UIScreenController.Instance.CurrentScreenId is { Length: > 0 } id ? id : UIScreenController.MainScreenId;
+}

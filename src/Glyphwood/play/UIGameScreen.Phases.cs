@@ -1,0 +1,192 @@
+using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.Tweening;
+using Glyphwood.Engine.UI;
+using Glyphwood.game;
+using Glyphwood.screens;
+using Glyphwood.services;
+
+namespace Glyphwood.play;
+
+/// <summary>The phases of a game on screen: loading, count-in, darkening and the finish step.</summary>
+public sealed partial class UIGameScreen
+{
+    /// <summary>The board-state reaction, run on every change of the controller's board state.</summary>
+    public void UpdateUI()
+    {
+        WordSearchController controller = WordSearchController.Instance;
+        BoardState state = controller.ActiveBoardState;
+        string mode = controller.ActiveMode?.modeName ?? "";
+        GameoverBlank.SetActive(false);
+        CanvasGroup loading = loadingObject.GetComponent<CanvasGroup>()!;
+        if (state == BoardState.Generating)
+        {
+            if (mode != "Tutorial" && AdMob_Banner.Exists())
+            {
+                AdMob_Banner.Instance.ShowBanner();
+            }
+
+            Tweens.Kill(loadingObject);
+            loading.Alpha = 0f;
+            loadingObject.SetActive(true);
+            Tweens.Fade(loading, 1f, 0.3f);
+            Wordlist_OBJ.GetComponent<WordList>()?.BG_Reset();
+            if (mode is "Challenge" or "Quiz")
+            {
+                ResetReadyPop();
+            }
+        }
+        else
+        {
+            Tweens.Kill(loadingObject);
+            Tweens.Fade(loading, 0f, 0.7f).OnComplete(CompleteCloseLoading);
+        }
+
+        if (state is BoardState.Completed or BoardState.TimesUp)
+        {
+            Scene.Log.Debug("UpdateUI");
+            if (AdMob_Banner.Exists())
+            {
+                AdMob_Banner.Instance.HideBanner();
+            }
+
+            GameSound(3);
+            bool cleared = state == BoardState.Completed;
+            CanvasGroup blank = GameoverBlank.GetComponent<CanvasGroup>()!;
+            blank.Alpha = 0f;
+            GameoverBlank.SetActive(true);
+            Tweens.Fade(blank, 1f, 2f).OnComplete(() => FinishStep(cleared));
+        }
+
+        if (state == BoardState.BoardActive && mode is "Challenge" or "Quiz")
+        {
+            ReadyPlay();
+        }
+    }
+
+    /// <summary>Prepares the count-in: "Text_Ready" at 0.8, "Text_Go" at 0, the panel opaque and shown.</summary>
+    public void ResetReadyPop()
+    {
+        SceneObject ready = popup_Ready.Find("Text_Ready")!;
+        SceneObject go = popup_Ready.Find("Text_Go")!;
+        Tweens.Kill(ready);
+        Tweens.Kill(go);
+        Tweens.Kill(popup_Ready);
+        ready.SetActive(true);
+        ready.Rect.LocalScale = new System.Numerics.Vector2(0.8f, 0.8f);
+        go.Rect.LocalScale = System.Numerics.Vector2.Zero;
+        popup_Ready.GetComponent<CanvasGroup>()!.Alpha = 1f;
+        popup_Ready.SetActive(true);
+    }
+
+    /// <summary>
+    /// Runs the count-in while play stays paused: "Text_Ready" grows for 1.5 s, "Text_Go" bounces in
+    /// for 0.4 s, the panel fades for 0.2 s, then play resumes. Chained tweens time it, so it runs
+    /// whether or not the screen is the one shown when the board arrives.
+    /// </summary>
+    public void ReadyPlay()
+    {
+        WordSearchController controller = WordSearchController.Instance;
+        controller.IsPause = true;
+        SceneObject ready = popup_Ready.Find("Text_Ready")!;
+        SceneObject go = popup_Ready.Find("Text_Go")!;
+        CanvasGroup group = popup_Ready.GetComponent<CanvasGroup>()!;
+        Tweens.Scale(ready.Rect, 1f, 1.5f).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            ready.SetActive(false);
+            Tweens.Scale(go.Rect, 1f, 0.4f).SetEase(Ease.OutBounce).OnComplete(() =>
+                Tweens.Fade(group, 0f, 0.2f).OnComplete(() =>
+                {
+                    popup_Ready.SetActive(false);
+                    controller.IsPause = false;
+                }));
+        });
+    }
+
+    /// <summary>Hides the loading cover once its fade has ended.</summary>
+    public void CompleteCloseLoading() => loadingObject.SetActive(false);
+
+    private void FinishStep(bool cleared)
+    {
+        WordSearchController controller = WordSearchController.Instance;
+        string mode = controller.ActiveMode?.modeName ?? "";
+        if (mode != "Tutorial")
+        {
+            ShowAD();
+        }
+
+        int found = controller.FoundWords.Count;
+        int total = controller.ActiveBoard?.usedWords.Count ?? 0;
+        bool mission = controller.SetModeValue != 0;
+        PopupFinish? popup = popup_finish.GetComponent<PopupFinish>();
+        switch (mode)
+        {
+            case "Challenge" or "Quiz":
+                if (EffectSound_ing.Exists())
+                {
+                    EffectSound_ing.Instance.SoundStop();
+                }
+
+                if (mission)
+                {
+                    popup?.SetPopup(3, cleared, [found, total]);
+
+                    // A mission challenge or quiz records its day when it ends, won or timed out.
+                    RecordMissionDay(controller);
+                }
+                else
+                {
+                    popup?.SetPopup(1, cleared, []);
+                }
+
+                OpenFinish(cleared);
+                break;
+            case "Tutorial":
+                FinishTutorial();
+                break;
+            default:
+                if (mission)
+                {
+                    popup?.SetPopup(3, cleared, [found, total]);
+
+                    // A classic mission day counts as won only when its board was cleared.
+                    if (cleared)
+                    {
+                        RecordMissionDay(controller);
+                    }
+                }
+                else
+                {
+                    // A timed classic board that ran out shows the timed-out form, not a clear.
+                    popup?.SetPopup(0, cleared, []);
+                }
+
+                OpenFinish(cleared);
+                break;
+        }
+    }
+
+    private void OpenFinish(bool cleared)
+    {
+        Screens()?.PopupOpen(4);
+        GameSound(cleared ? 5 : 4);
+    }
+
+    private void FinishTutorial()
+    {
+        Owner.Find("Hand")?.SetActive(false);
+        CanvasGroup group = popup_finish_tutorial.GetComponent<CanvasGroup>()!;
+        group.Alpha = 0f;
+        popup_finish_tutorial.SetActive(true);
+        Tweens.Fade(group, 1f, 1f).OnComplete(() =>
+        {
+            Screens()?.MoveScreen(1, 0);
+            Tweens.Fade(group, 0f, 1f).SetDelay(1.5f).OnComplete(() => popup_finish_tutorial.SetActive(false));
+        });
+    }
+
+    private void RecordMissionDay(WordSearchController controller)
+    {
+        Scene.Preferences.SetString(PreferenceKeys.Mission(controller.MissionDateTime), "Y");
+        Scene.Preferences.Save();
+    }
+}

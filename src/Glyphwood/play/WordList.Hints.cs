@@ -1,0 +1,86 @@
+using System.Globalization;
+using Glyphwood.Engine.Tweening;
+using Glyphwood.game;
+using Glyphwood.screens;
+using Glyphwood.services;
+
+namespace Glyphwood.play;
+
+/// <summary>Quiz hints: reveal the answer on show, within the budget held by the game controller.</summary>
+public sealed partial class WordList
+{
+    /// <summary>The hint button: flips the masked answer on show to the word, once per question.</summary>
+    public void BtnHint()
+    {
+        WordSearchController controller = WordSearchController.Instance;
+        if (controller.Quiz_Hint_Count < 1)
+        {
+            if (controller.Quiz_Hint_AD_Flag)
+            {
+                Toast(controller.Language switch
+                {
+                    1 => "힌트가 모두 소진 되었습니다.",
+                    2 => "これ以上ヒントが使えません。",
+                    _ => "There is no hints",
+                });
+            }
+
+            return;
+        }
+
+        if (hint_flag)
+        {
+            Scene.Log.Info("이미본 힌트");
+            Toast("You got hint");
+            return;
+        }
+
+        // Nothing on show: nothing to reveal, and no hint is spent.
+        if (currentSequentialWord.Length == 0 || !wordListItems.TryGetValue(WithoutSpaces(currentSequentialWord), out WordListItem? item))
+        {
+            return;
+        }
+
+        hint_flag = true;
+        if (EffectSound.Exists())
+        {
+            EffectSound.Instance.GameSound(6);
+        }
+
+        string answer = currentSequentialWord;
+        var rect = item.Owner.Rect;
+        Tweens.Float(item.Owner, () => rect.LocalScale.Y, y => rect.LocalScale = rect.LocalScale with { Y = y }, 0f, 0.6f)
+            .SetEase(Ease.InExpo)
+            .OnComplete(() =>
+            {
+                item.wordText.Content = answer;
+                Tweens.Float(item.Owner, () => rect.LocalScale.Y, y => rect.LocalScale = rect.LocalScale with { Y = y }, 1f, 0.6f)
+                    .SetEase(Ease.OutExpo);
+            });
+
+        controller.Quiz_Hint_Count--;
+        UI_Hint_Counter.Content = controller.Quiz_Hint_Count.ToString(CultureInfo.InvariantCulture);
+        if (controller.Quiz_Hint_Count == 0 && !controller.Quiz_Hint_AD_Flag)
+        {
+            UI_Hint_Counter.Content = "0";
+            IconOff()?.SetActive(true);
+        }
+    }
+
+    /// <summary>Grants the extra hints of this quiz run: the budget becomes 3.</summary>
+    public void MoreHint()
+    {
+        WordSearchController controller = WordSearchController.Instance;
+        controller.Quiz_Hint_AD_Flag = true;
+        controller.Quiz_Hint_Count = 3;
+        UI_Hint_Counter.Content = "3";
+    }
+
+    private void Toast(string message)
+    {
+        if (Scene.FindActiveComponent<Global>() is { } global)
+        {
+            global.MyShowToastMethod(message);
+        }
+    }
+}

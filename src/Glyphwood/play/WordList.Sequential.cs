@@ -1,0 +1,190 @@
+using System.Globalization;
+using System.Numerics;
+using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.Tweening;
+using Glyphwood.Engine.UI;
+using Glyphwood.game;
+using Glyphwood.screens;
+using Glyphwood.support;
+
+namespace Glyphwood.play;
+
+/// <summary>The one-at-a-time views, found words, the word counter and the count-down.</summary>
+public sealed partial class WordList
+{
+    /// <summary>Shows the next queued word, sliding the current one out when <paramref name="doAnimation"/> is set.</summary>
+    public void NextSequentialWord(bool doAnimation)
+    {
+        WordListItem? outgoing = null;
+        if (currentSequentialWord.Length > 0)
+        {
+            string key = WithoutSpaces(currentSequentialWord.Replace("\r", "", StringComparison.Ordinal).Trim());
+            wordListItems.TryGetValue(key, out outgoing);
+        }
+
+        WordSearchController controller = WordSearchController.Instance;
+        string mode = controller.ActiveMode?.modeName ?? "";
+        WordListItem? incoming = null;
+        switch (mode)
+        {
+            case "Quiz":
+                hint_flag = false;
+                if (sequentialWords.Count > 0)
+                {
+                    incoming = CreateWordListItem(sequentialWords[0], sequentialItemPool_Quiz);
+                }
+
+                if (quizQuesions.Count > 0 && UI_Quiz.Find("QuizExplaing")?.GetComponent<Text>() is { } question)
+                {
+                    question.Content = quizQuesions[0];
+                    question.Font = controller.Language == 2 ? font_jpn : font_other;
+                }
+
+                break;
+            case "Tutorial":
+                UIHand(sequentialWords.Count);
+                if (sequentialWords.Count > 0)
+                {
+                    incoming = CreateWordListItem(sequentialWords[0], sequentialItemPool_Tutorial);
+                }
+
+                break;
+            default:
+                if (sequentialWords.Count > 0)
+                {
+                    incoming = CreateWordListItem(sequentialWords[0], sequentialItemPool);
+                }
+
+                break;
+        }
+
+        currentSequentialWord = sequentialWords.Count > 0 ? sequentialWords[0] : "";
+        if (sequentialWords.Count > 0)
+        {
+            sequentialWords.RemoveAt(0);
+            if (mode == "Quiz" && quizQuesions.Count > 0)
+            {
+                quizQuesions.RemoveAt(0);
+            }
+        }
+
+        if (!doAnimation)
+        {
+            outgoing?.Owner.SetActive(false);
+            if (incoming is not null)
+            {
+                incoming.Owner.Rect.AnchoredPosition = Vector2.Zero;
+            }
+
+            return;
+        }
+
+        float width = (mode == "Quiz" ? QuizContainer : sequentialContainer).Size.X;
+        if (outgoing is not null)
+        {
+            Tween slideOut = Tween.PositionX(outgoing.Owner.Rect, TweenStyle.EaseOut, 0f, -width, 500f, false, LoopType.None);
+            slideOut.SetUseRectTransform(true);
+            slideOut.SetFinishCallback(obj => obj.SetActive(false));
+        }
+
+        if (incoming is not null)
+        {
+            incoming.Owner.Rect.AnchoredPosition = new Vector2(width, 0f);
+            Tween slideIn = Tween.PositionX(incoming.Owner.Rect, TweenStyle.EaseOut, width, 0f, 1000f, false, LoopType.None);
+            slideIn.SetUseRectTransform(true);
+            slideIn.SetFinishCallback(null);
+        }
+    }
+
+    /// <summary>Marks <paramref name="word"/> (spaces removed) as found in the view on show.</summary>
+    public void SetWordFound(string word, bool fromSave)
+    {
+        WordSearchController controller = WordSearchController.Instance;
+        if (wordListItems.TryGetValue(word, out WordListItem? item))
+        {
+            UIWordCountChanger(controller.FoundWords.Count, controller.ActiveBoard?.usedWords.Count ?? 0);
+            if (controller.IsSequentialMode)
+            {
+                if (EffectSound.Exists())
+                {
+                    EffectSound.Instance.SoundStop();
+                }
+
+                NextSequentialWord(!fromSave);
+                return;
+            }
+
+            int index = (controller.ActiveDifficulty?.difficultyName ?? "") switch
+            {
+                "easy" => 0,
+                "normal" => 1,
+                "hard" => 2,
+                _ => -1,
+            };
+            if (index >= 0 && index < UI_Chk_Sprite.Count && item.foundIndicator?.GetComponent<Image>() is { } check)
+            {
+                UI_Chk_Sprite[index].ApplyTo(check);
+            }
+
+            item.wordText.Color = Engine.Rendering.Color.White with { A = 0.3f };
+            item.foundIndicator?.SetActive(true);
+            item.Owner.SiblingIndex = wordListItems.Count - 1;
+            return;
+        }
+
+        if (controller.IsSequentialMode)
+        {
+            int queued = sequentialWords.FindIndex(w => WithoutSpaces(w) == word);
+            if (queued >= 0)
+            {
+                sequentialWords.RemoveAt(queued);
+                if (controller.ActiveMode?.modeName == "Quiz" && queued < quizQuesions.Count)
+                {
+                    quizQuesions.RemoveAt(queued);
+                }
+            }
+        }
+    }
+
+    /// <summary>Shows the number of the word being sought, "/", the board's word count, on the panel of the selected mode.</summary>
+    public void UIWordCountChanger(int available_total, int all_total)
+    {
+        SceneObject panel = (WordSearchController.Instance.SelectedMode?.modeName ?? "") switch
+        {
+            "Challenge" => UI_Challenge,
+            "Quiz" => UI_Quiz,
+            "Tutorial" => UI_Tutorial,
+            _ => UI_Classic,
+        };
+        if (panel.Find("Word_Counter")?.GetComponent<Text>() is { } counter)
+        {
+            counter.Content = string.Create(CultureInfo.InvariantCulture, $"{available_total + 1}/{all_total}");
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!WordSearchController.Exists() || WordSearchController.Instance is not { IsTimedMode: true } controller)
+        {
+            return;
+        }
+
+        int t = controller.TimeLeftInSeconds;
+        if (UI_Timer.Find("Counter")?.GetComponent<Text>() is { } counter)
+        {
+            counter.Content = t.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (UI_Timer.Find("TimeBar") is { } bar && bar.Find("Inbar") is { } inbar)
+        {
+            float total = controller.ActiveDifficulty?.timedModeStartTime ?? 0f;
+            float w = bar.Rect.Size.X;
+            float x = total > 0f ? (Math.Clamp(t, 0f, total) / total * w) - w : 0f;
+
+            // One running tween per bar: each frame's tween replaces the last, so the bar glides to the new mark.
+            Tweens.Kill(inbar);
+            Tweens.Float(inbar, () => inbar.Rect.AnchoredPosition.X, v => inbar.Rect.AnchoredPosition = inbar.Rect.AnchoredPosition with { X = v }, x, 1f)
+                .SetEase(Ease.Linear);
+        }
+    }
+}

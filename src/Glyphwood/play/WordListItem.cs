@@ -1,0 +1,21 @@
+using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.UI;
+
+namespace Glyphwood.play;
+
+/// <summary>One entry of the word list: the word (or its mask) and the found indicator.</summary>
+public sealed class WordListItem : Component
+{
+    /// <summary>The text that shows the word (child "Text").</summary>
+    public Text wordText = null!;
+
+    /// <summary>Shown once the word is found (child "FoundIndicator"); a template may have none.</summary>
+    public SceneObject? foundIndicator;
+
+    protected override void OnCloned(Component source)
+    {
+        // A pooled copy must point at its own children, not the template's.
+        wordText = Owner.Find("Text")!.GetComponent<Text>()!;
+        foundIndicator = Owner.Find("FoundIndicator");
+    }
+}

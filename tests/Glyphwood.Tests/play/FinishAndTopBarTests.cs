@@ -1,0 +1,126 @@
+using Glyphwood.game;
+using Glyphwood.play;
+
+namespace Glyphwood.Tests.play;
+
+public class FinishAndTopBarTests
+{
+    private static readonly string[] s_words = ["cat", "dog", "bird"];
+
+    [Theory]
+    [InlineData(6, 8, 300f)]
+    [InlineData(0, 0, 0f)] // a board with no words: no share, not a NaN height
+    public void The_mission_bar_grows_to_the_share_of_words_found_after_half_a_second(int found, int total, float height)
+    {
+        PlayGame g = PlayGame.With(s_words).Classic();
+        g.Finish.SetPopup(3, false, [found, total]);
+        Assert.Equal($"{found}/{total}", g.Finish.Counter.Content);
+        Assert.True(g.Finish.BtnMissionRetry.ActiveSelf && g.Finish.BtnHome.ActiveSelf);
+        g.T.Host.StepSeconds(0.45);
+        Assert.Equal(0f, g.Finish.MissionBox_Mask.SizeDelta.Y);
+        g.T.Host.StepSeconds(1.6);
+        Assert.Equal(height, g.Finish.MissionBox_Mask.SizeDelta.Y, 2);
+        Assert.Equal(400f, g.Finish.MissionBox_Mask.SizeDelta.X);
+    }
+
+    [Theory]
+    [InlineData(0, true, "CLEAR!", "BtnHome BtnNewGame Particle TrophyBox")]
+    [InlineData(1, true, "CLEAR!", "BtnHome BtnNewGame Particle TrophyBox")]
+    [InlineData(1, false, "TIME OUT!", "BtnHome BtnRetry RetryBox")]
+    [InlineData(3, true, "CLEAR!", "BtnMissionContinue MissionBox Particle")]
+    [InlineData(3, false, "TIME OUT!", "BtnHome BtnMissionRetry MissionBox")]
+    [InlineData(2, true, "", "")]
+    public void Each_kind_shows_its_form_and_counts_a_played_game(int kind, bool cleared, string title, string shown)
+    {
+        PlayGame g = PlayGame.With(s_words).Classic();
+        int before = g.T.Preferences.GetInt(PreferenceKeys.GamePlayTotal, 0);
+        g.Finish.Title.Content = "";
+        g.Finish.SetPopup(kind, cleared, kind == 3 ? [1, 2] : []);
+        PopupFinish f = g.Finish;
+        var parts = new Dictionary<string, Engine.Scenes.SceneObject>
+        {
+            ["BtnNewGame"] = f.BtnNewGame, ["BtnRetry"] = f.BtnRetry, ["BtnHome"] = f.BtnHome,
+            ["BtnMissionRetry"] = f.BtnMissionRetry, ["BtnMissionContinue"] = f.BtnMissionContinue, ["BtnMission"] = f.BtnMission,
+            ["Particle"] = f.Particle, ["TrophyBox"] = f.TrophyBox, ["MissionBox"] = f.MissionBox, ["RetryBox"] = f.RetryBox,
+        };
+        Assert.Equal(title, f.Title.Content);
+        Assert.Equal(shown, string.Join(' ', parts.Where(p => p.Value.ActiveSelf).Select(p => p.Key).Order()));
+        Assert.Equal(before + 1, g.T.Preferences.GetInt(PreferenceKeys.GamePlayTotal, 0));
+    }
+
+    [Fact]
+    public void The_titles_follow_the_language()
+    {
+        PlayGame g = PlayGame.Of(TestGame.Shipped("ko"));
+        g.Finish.SetPopup(0, true, []);
+        Assert.Equal("클리어!", g.Finish.Title.Content);
+        g.Finish.SetPopup(1, false, []);
+        Assert.Equal("타임아웃!", g.Finish.Title.Content);
+    }
+
+    [Fact]
+    public void The_finish_buttons_close_the_popup_and_lead_home_to_a_new_game_or_to_the_calendar()
+    {
+        PlayGame g = PlayGame.With(s_words).Classic();
+        g.Screens.PopupOpen(4);
+        g.Finish.SetPopup(0, true, []);
+        g.T.Host.StepSeconds(0.35); // a popup takes input once its opening fade has made it visible
+        var played = g.C.ActiveBoard;
+        g.T.Host.Click(g.Finish.BtnNewGame);
+        g.T.Host.StepSeconds(0.25); // the popup's closing fade
+        Assert.False(g.Finish.Owner.ActiveSelf);
+        Assert.Equal("system 0", g.Sounds.Last(s => s.StartsWith("system", StringComparison.Ordinal)));
+        g.T.WaitForBoard();
+        Assert.Equal(BoardState.BoardActive, g.C.ActiveBoardState);
+        Assert.NotSame(played, g.C.ActiveBoard);
+
+        g.Screens.PopupOpen(4);
+        g.T.Host.StepSeconds(0.35);
+        g.Finish.GoToMission();
+        Assert.Equal("mission", g.Screens.CurrentScreenId);
+        g.T.Host.StepSeconds(0.3); // the popup's closing fade and the screen's cross-fade
+        g.Screens.MoveScreen(2, 1);
+        g.T.Host.StepSeconds(0.3);
+        g.Screens.PopupOpen(4);
+        g.Finish.SetPopup(0, true, []);
+        g.T.Host.StepSeconds(0.35);
+        g.T.Host.Click(g.Finish.BtnHome);
+        g.T.Host.StepSeconds(0.25);
+        Assert.Equal("main", g.Screens.CurrentScreenId);
+        Assert.False(g.Finish.Owner.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(95, "1:35")]
+    [InlineData(65, "1:05")]
+    [InlineData(0, "0:00")]
+    [InlineData(600, "10:00")]
+    public void The_clock_reads_minutes_and_two_digit_seconds(int seconds, string shown) =>
+        Assert.Equal(shown, TopBar.Clock(seconds));
+
+    [Fact]
+    public void The_top_bar_shows_loading_the_category_the_found_count_and_the_running_clock_and_slides_in()
+    {
+        PlayGame g = PlayGame.With(s_words, s => s.modeInfos[0].isTimed = true);
+        TopBar bar = TopBar.Instance;
+        g.C.SetSelectedMode(0);
+        g.C.StartGame();
+        Assert.Equal("Loading Board", bar.wordsFoundText.Content);
+        g.Show();
+        Assert.Equal("Tiny", bar.categoryNameText.Content);
+        Assert.Equal("Found: 0/3", bar.wordsFoundText.Content);
+        g.Drag(g.C.ActiveBoard!.usedWords[0]);
+        Assert.Equal("Found: 1/3", bar.wordsFoundText.Content);
+        Assert.True(bar.timeLeftText.Owner.ActiveSelf);
+        Assert.Equal(TopBar.Clock(g.C.TimeLeftInSeconds), bar.timeLeftText.Content);
+
+        g.T.Host.StepSeconds(0.3);
+        Assert.Equal(0f, bar.gameScreenContent.AnchoredPosition.X, 1);
+        Assert.Equal(48f, bar.backButton.AnchoredPosition.X, 1);
+        Assert.Equal(300f, bar.mainScreenContent.AnchoredPosition.Y, 1);
+        bar.OnBackButtonClicked();
+        g.T.Host.StepSeconds(0.3);
+        Assert.Equal("main", g.Screens.CurrentScreenId);
+        Assert.Equal(1200f, bar.gameScreenContent.AnchoredPosition.X, 1);
+    }
+}
