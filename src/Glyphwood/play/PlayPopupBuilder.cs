@@ -99,8 +99,8 @@ public static class PlayPopupBuilder
         Icon(back, "Icon", ImageShape.Triangle, Color.White, 24f).Owner.Rect.Rotation = 90f;
         top.backButton = back.Rect;
 
+        // The menus carry their own titles, so the bar's panel for them stays empty.
         SceneObject main = Stretched(bar, "MainContent");
-        Label(Stretched(main, "Title"), "Glyphwood", ctx.FontOther, 56, ChallengeBlue);
         top.mainScreenContent = main.Rect;
 
         SceneObject content = Stretched(bar, "GameContent");
