@@ -69,7 +69,6 @@ public static class PlayScreenBuilder
         game.popup_finish = PlayPopupBuilder.BuildFinish(ctx, ctx.Popups[4], game);
         game.popup_finish_tutorial = PlayPopupBuilder.BuildTutorialFinish(ctx, ctx.Popups[5]);
         PlayPopupBuilder.BuildTopBar(ctx, look);
-        ctx.Screens.AddComponent<PlayScreenStartup>().screen = game;
         return game;
     }
 
