@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Numerics;
+using System.Text.Json;
 using Glyphwood.Engine.Hosting;
 using Glyphwood.Engine.Platform;
 using Glyphwood.Engine.Scenes;
@@ -11,56 +11,126 @@ using Glyphwood.screens;
 
 namespace Glyphwood.Bench;
 
-/// <summary>Frame time of a drag across a 14 × 14 board on the real game scene, headless.</summary>
+/// <summary>
+/// Frame time of drags across a 14 × 14 board of the real game scene in the real window (a private
+/// Xvfb when there is no display): each drag sweeps along a row and then down a diagonal, so the
+/// run snaps and the bar follows every frame. Prints one JSON line.
+/// </summary>
 internal static class DragBench
 {
+    private const int StepsPerDrag = 40;
+
     public static int Run(int drags)
     {
-        PreferenceStore prefs = PreferenceStore.InMemory();
-        prefs.SetInt(PreferenceKeys.First_Start_Tutorial, 1);
-        var host = new HeadlessHost(clock => new Scene(new SceneOptions { Clock = clock, Preferences = prefs }));
-        GameSettings settings = GameSettings.Load(ContentDirectory.Find());
-        settings.difficultyInfos[3].boardRowSize = 14;
-        settings.difficultyInfos[3].boardColumnSize = 14;
-        WordSearchController controller = GameSceneBuilder.Build(host.Scene, settings);
-        host.Step();
-        controller.SetSelectedMode(0);
-        controller.SetSelectedDifficulty(3);
-        controller.StartGame();
-        UIScreenController.Instance.MoveScreen(0, 1);
-        if (!host.StepUntil(() => controller.ActiveBoardState == BoardState.BoardActive))
+        using VirtualDisplay? display = VirtualDisplay.Open(out string reason);
+        if (display is null)
         {
-            Console.Error.WriteLine("no board");
-            return 1;
+            Console.Error.WriteLine(reason);
+            return 2;
         }
 
-        host.StepSeconds(1);
-        CharacterGrid grid = controller.characterGrid!;
-        Vector2 Cell(int r, int c) => host.Ui.ScreenCenterOf(grid.Cell(r, c).Owner);
+        WordSearchController? controller = null;
         var times = new List<double>();
-        var watch = new Stopwatch();
-        for (int d = 0; d < drags; d++)
-        {
-            int row = d % 14;
-            Vector2 from = Cell(row, 0);
-            host.Input.PointerDown(from.X, from.Y);
-            host.Step();
-            for (int i = 1; i <= 40; i++)
+        int drag = 0;
+        int step = -1;
+        int idleFrames = 0;
+        int code = WindowHost.Run(
+            () =>
             {
-                // Sweep along the row, then down the diagonal: the run snaps and the bar follows.
-                Vector2 to = i <= 20 ? Vector2.Lerp(from, Cell(row, 13), i / 20f) : Vector2.Lerp(Cell(row, 13), Cell(13 - row, 0), (i - 20) / 20f);
-                host.Input.PointerMove(to.X, to.Y);
-                watch.Restart();
-                host.Step();
-                times.Add(watch.Elapsed.TotalMilliseconds);
+                PreferenceStore prefs = PreferenceStore.InMemory();
+                prefs.SetInt(PreferenceKeys.First_Start_Tutorial, 1);
+                var scene = new Scene(new SceneOptions { Preferences = prefs });
+                GameSettings settings = GameSettings.Load(ContentDirectory.Find());
+                settings.difficultyInfos[3].boardRowSize = 14;
+                settings.difficultyInfos[3].boardColumnSize = 14;
+                controller = GameSceneBuilder.Build(scene, settings);
+                return scene;
+            },
+            new WindowOptions
+            {
+                VSync = false,
+                TargetFps = 0,
+                Audio = false,
+                RememberPlacement = false,
+                Width = 600,
+                Height = 1066,
+                Display = display.Name,
+                AfterFrame = host => Frame(host),
+            });
+
+        bool Frame(WindowHost host)
+        {
+            WordSearchController c = controller!;
+            if (host.FrameCount == 5)
+            {
+                c.SetSelectedMode(0);
+                c.SetSelectedDifficulty(3);
+                c.StartGame();
+                UIScreenController.Instance.MoveScreen(0, 1);
             }
 
-            host.Input.PointerUp(from.X, from.Y);
-            host.Step();
+            // Let the board arrive and its fade-in settle before measuring.
+            if (c.ActiveBoardState != BoardState.BoardActive || ++idleFrames < 90)
+            {
+                return host.FrameCount < 3000;
+            }
+
+            if (step >= 0)
+            {
+                times.Add(host.FrameMilliseconds[^1]);
+            }
+
+            Drive(host, c.characterGrid!, drag, step);
+            if (++step > StepsPerDrag)
+            {
+                step = -1;
+                drag++;
+            }
+
+            return drag < drags;
+        }
+
+        if (times.Count == 0)
+        {
+            Console.Error.WriteLine("no board became active");
+            return code == 0 ? 1 : code;
         }
 
         times.Sort();
-        Console.WriteLine($"drag across a 14 x 14 board: {times.Count} frames, median {times[times.Count / 2]:F3} ms, p95 {times[(int)(times.Count * 0.95)]:F3} ms, max {times[^1]:F3} ms");
-        return 0;
+        Console.WriteLine(JsonSerializer.Serialize(new
+        {
+            scene = "drag across a 14x14 board of the game screen",
+            window = "600x1066",
+            frames = times.Count,
+            medianMs = Math.Round(times[times.Count / 2], 3),
+            p90Ms = Math.Round(times[(int)(times.Count * 0.9)], 3),
+            p99Ms = Math.Round(times[Math.Min(times.Count - 1, (int)(times.Count * 0.99))], 3),
+        }));
+        return code;
+    }
+
+    /// <summary>Queues the pointer event of step <paramref name="step"/> of drag <paramref name="drag"/> (−1 presses).</summary>
+    private static void Drive(WindowHost host, CharacterGrid grid, int drag, int step)
+    {
+        int row = drag % 14;
+        Vector2 Cell(int r, int c) => host.Ui.ScreenCenterOf(grid.Cell(r, c).Owner);
+        Vector2 from = Cell(row, 0);
+        if (step < 0)
+        {
+            host.Ui.Queue.PointerDown(from.X, from.Y);
+            return;
+        }
+
+        if (step >= StepsPerDrag)
+        {
+            host.Ui.Queue.PointerUp(from.X, from.Y);
+            return;
+        }
+
+        int half = StepsPerDrag / 2;
+        Vector2 to = step <= half
+            ? Vector2.Lerp(from, Cell(row, 13), step / (float)half)
+            : Vector2.Lerp(Cell(row, 13), Cell(13 - row, 0), (step - half) / (float)half);
+        host.Ui.Queue.PointerMove(to.X, to.Y);
     }
 }

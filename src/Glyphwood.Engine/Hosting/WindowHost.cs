@@ -38,8 +38,11 @@ public sealed partial class WindowHost
 
     public UiSystem Ui => UiSystem.Of(_scene);
 
-    /// <summary>Milliseconds of work of each frame so far (scene, layout, drawing and buffer swap; waiting for vsync excluded when vsync is off).</summary>
+    /// <summary>Milliseconds of work of the recent frames (scene, layout, drawing and buffer swap; waiting for vsync excluded when vsync is off).</summary>
     public List<double> FrameMilliseconds { get; } = new();
+
+    /// <summary>How many recent frame times <see cref="FrameMilliseconds"/> keeps at least (it never grows past twice that).</summary>
+    public const int KeptFrameTimes = 10_000;
 
     public long FrameCount { get; private set; }
 
@@ -152,6 +155,11 @@ public sealed partial class WindowHost
                 _sceneMs = _frameClock.Elapsed.TotalMilliseconds - t0;
                 Draw();
                 FrameMilliseconds.Add(_frameClock.Elapsed.TotalMilliseconds);
+                if (FrameMilliseconds.Count > 2 * KeptFrameTimes)
+                {
+                    FrameMilliseconds.RemoveRange(0, KeptFrameTimes);
+                }
+
                 FrameCount++;
                 if (_options.AfterFrame is { } after && !after(this))
                 {
