@@ -3,6 +3,8 @@ using Glyphwood.Engine.Hosting;
 using Glyphwood.Engine.Logging;
 using Glyphwood.Engine.Platform;
 using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.Services;
+using Glyphwood.Engine.Services.Ads;
 using Glyphwood.Engine.Storage;
 using Glyphwood.game;
 using Glyphwood.play;
@@ -29,6 +31,9 @@ internal static class GameProgram
             Preferences = PreferenceStore.Open(AppPaths.PreferenceFile("glyphwood"), log),
             MaximumDeltaTime = 0.25,
         });
+        // The window's adverts and toasts, without the machine's browser, clipboard or downloads.
+        scene.Services.Set<IAdPresenter>(new WindowAdPresenter(scene, GameFonts.Other));
+        scene.Services.Set<IToastService>(new WindowToastService(scene));
         GameSceneBuilder.Build(scene, GameSettings.Load(ContentDirectory.Find()));
         return scene;
     }
@@ -75,7 +80,7 @@ internal static class GameProgram
             mode = c.ActiveMode?.modeName ?? "",
             paused = c.IsPause,
             language = c.Language,
-            sequence = c.ActiveBoard is { } b2 && c.ActiveSeqIndex < b2.usedWords.Count ? b2.usedWords[c.ActiveSeqIndex].Replace(" ", "") : "",
+            sequence = c.IsSequentialMode && c.ActiveBoard is { } b2 && c.ActiveSeqIndex < b2.usedWords.Count ? b2.usedWords[c.ActiveSeqIndex].Replace(" ", "") : "",
             words,
         };
     }

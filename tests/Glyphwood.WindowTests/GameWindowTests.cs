@@ -95,6 +95,75 @@ public sealed class GameWindowTests : IDisposable
         Assert.Equal(0, game.WaitForExit());
     }
 
+    [SkippableFact]
+    public void A_classic_a_challenge_and_a_quiz_game_are_played_to_their_finish_popups_with_real_drags()
+    {
+        using VirtualDisplay? display = VirtualDisplay.Open(out string reason);
+        Skip.If(display is null, reason);
+        Skip.If(VirtualDisplay.FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool), so no real pointer input can be sent.");
+        File.WriteAllText(Path.Combine(_config, "preferences.json"), "{\"Ints\": {\"First_Start_Tutorial\": 1, \"Language\": 0}}");
+
+        using var game = new GalleryProcess(Environment(display!.Name), "game");
+        game.Expect("ready", 60);
+        string window = Window(display.Name, game);
+        Thread.Sleep(500);
+
+        Click(display.Name, window, game, "Canvas/Screens/Main/Buttons/Btn_Classic");
+        Click(display.Name, window, game, "Canvas/Popups/Popup_Difficulty/Btn_Easy");
+        PlayToTheFinish(display.Name, window, game, "classic");
+        Click(display.Name, window, game, "Canvas/Popups/Popup_Finish/Card/BtnHome");
+        WaitFor(game, s => s.GetProperty("screen").GetString() == "main");
+
+        Click(display.Name, window, game, "Canvas/Screens/Main/Buttons/Btn_Challenge");
+        PlayToTheFinish(display.Name, window, game, "challenge");
+        Click(display.Name, window, game, "Canvas/Popups/Popup_Finish/Card/BtnHome");
+        WaitFor(game, s => s.GetProperty("screen").GetString() == "main");
+
+        Click(display.Name, window, game, "Canvas/Screens/Main/Buttons/Btn_Quiz");
+        PlayToTheFinish(display.Name, window, game, "quiz");
+        game.Quit();
+        Assert.Equal(0, game.WaitForExit());
+    }
+
+    /// <summary>Waits for the board (and any count-in), drags every word in the order the game asks for, and shoots each phase.</summary>
+    private static void PlayToTheFinish(string display, string window, GalleryProcess game, string name)
+    {
+        WaitFor(game, s => s.GetProperty("state").GetString() == "BoardActive" && s.GetProperty("screen").GetString() == "game" && !s.GetProperty("paused").GetBoolean(), seconds: 30);
+        Thread.Sleep(600);
+        ShotWithoutMissingGlyphs(game, $"play-{name}-start.png");
+        for (int found = 0; ; found++)
+        {
+            JsonElement state = game.Ask("state", "state");
+            if (state.GetProperty("state").GetString() != "BoardActive")
+            {
+                break;
+            }
+
+            string next = state.GetProperty("sequence").GetString()!;
+            JsonElement word = state.GetProperty("words").EnumerateArray()
+                .First(w => !w.GetProperty("found").GetBoolean() && (next.Length == 0 || w.GetProperty("word").GetString() == next));
+            Drag(display, window, word);
+            Thread.Sleep(350);
+            if (found == 0)
+            {
+                ShotWithoutMissingGlyphs(game, $"play-{name}-first-word.png");
+            }
+        }
+
+        WaitFor(game, s => s.GetProperty("state").GetString() == "Completed");
+        Thread.Sleep(2600);
+
+        // After every game but the tutorial an interstitial may cover the finish popup; the player closes it.
+        if (game.Ask("center Advert/Close", "center").GetProperty("found").GetBoolean())
+        {
+            Shot(game, $"play-{name}-advert.png");
+            Click(display, window, game, "Advert/Close");
+        }
+
+        Click(display, window, game, "Canvas/Popups/Popup_Finish/Card/BtnHome", waitOnly: true);
+        ShotWithoutMissingGlyphs(game, $"play-{name}-finish.png");
+    }
+
     private static void ShotWithoutMissingGlyphs(GalleryProcess game, string name)
     {
         Thread.Sleep(500);
@@ -105,8 +174,8 @@ public sealed class GameWindowTests : IDisposable
         }
     }
 
-    /// <summary>Clicks the centre of the object at <paramref name="path"/> with the real pointer.</summary>
-    private static void Click(string display, string window, GalleryProcess game, string path)
+    /// <summary>Clicks the centre of the object at <paramref name="path"/> with the real pointer (or only waits until it is on screen).</summary>
+    private static void Click(string display, string window, GalleryProcess game, string path, bool waitOnly = false)
     {
         JsonElement at = default;
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
@@ -123,6 +192,12 @@ public sealed class GameWindowTests : IDisposable
         while (DateTime.UtcNow < deadline);
 
         Assert.True(at.GetProperty("found").GetBoolean(), $"{path} is not on screen");
+        if (waitOnly)
+        {
+            Thread.Sleep(600);
+            return;
+        }
+
         Xdotool(display, "mousemove", "--window", window, $"{at.GetProperty("x").GetInt32()}", $"{at.GetProperty("y").GetInt32()}", "sleep", "0.1", "mousedown", "1", "sleep", "0.05", "mouseup", "1");
         Thread.Sleep(450);
     }
