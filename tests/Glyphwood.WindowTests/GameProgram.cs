@@ -80,6 +80,7 @@ internal static class GameProgram
             mode = c.ActiveMode?.modeName ?? "",
             paused = c.IsPause,
             language = c.Language,
+            rows = c.ActiveBoard?.rowSize ?? 0,
             sequence = c.IsSequentialMode && c.ActiveBoard is { } b2 && c.ActiveSeqIndex < b2.usedWords.Count ? b2.usedWords[c.ActiveSeqIndex].Replace(" ", "") : "",
             words,
         };

@@ -50,7 +50,7 @@ public sealed class GameWindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void The_menus_calendar_and_a_game_read_well_in_English_Korean_and_Japanese()
+    public void The_menus_calendar_a_game_and_todays_mission_read_well_in_English_Korean_and_Japanese()
     {
         using VirtualDisplay? display = VirtualDisplay.Open(out string reason);
         Skip.If(display is null, reason);
@@ -91,6 +91,18 @@ public sealed class GameWindowTests : IDisposable
         WaitFor(game, s => s.GetProperty("state").GetString() == "BoardActive" && s.GetProperty("screen").GetString() == "game");
         Thread.Sleep(700);
         ShotWithoutMissingGlyphs(game, "game-classic-jpn.png");
+
+        // Leave the game for the menu, then play today's mission from its panel.
+        Click(display.Name, window, game, "Canvas/Screens/Game/Btn_Home");
+        Click(display.Name, window, game, "Canvas/Popups/Popup_LeaveGame/Btn_Yes");
+        WaitFor(game, s => s.GetProperty("screen").GetString() == "main");
+        Thread.Sleep(600); // the cross-fade to the menu
+        CloseAdvertIfShown(display.Name, window, game, "menu-after-leaving");
+        Click(display.Name, window, game, "Canvas/Screens/Main/MissionPanel/MissionBtn_Start");
+        JsonElement mission = WaitFor(game, s => s.GetProperty("state").GetString() == "BoardActive" && s.GetProperty("screen").GetString() == "game");
+        Assert.Equal(14, mission.GetProperty("rows").GetInt32());
+        Thread.Sleep(700);
+        ShotWithoutMissingGlyphs(game, "game-mission-today-jpn.png");
         game.Quit();
         Assert.Equal(0, game.WaitForExit());
     }
@@ -154,14 +166,20 @@ public sealed class GameWindowTests : IDisposable
         Thread.Sleep(2600);
 
         // After every game but the tutorial an interstitial may cover the finish popup; the player closes it.
-        if (game.Ask("center Advert/Close", "center").GetProperty("found").GetBoolean())
-        {
-            Shot(game, $"play-{name}-advert.png");
-            Click(display, window, game, "Advert/Close");
-        }
+        CloseAdvertIfShown(display, window, game, $"play-{name}");
 
         Click(display, window, game, "Canvas/Popups/Popup_Finish/Card/BtnHome", waitOnly: true);
         ShotWithoutMissingGlyphs(game, $"play-{name}-finish.png");
+    }
+
+    /// <summary>An interstitial follows every game and every way out of one; when it is on screen, shoot it and close it.</summary>
+    private static void CloseAdvertIfShown(string display, string window, GalleryProcess game, string name)
+    {
+        if (game.Ask("center Advert/Close", "center").GetProperty("found").GetBoolean())
+        {
+            Shot(game, $"{name}-advert.png");
+            Click(display, window, game, "Advert/Close");
+        }
     }
 
     private static void ShotWithoutMissingGlyphs(GalleryProcess game, string name)
