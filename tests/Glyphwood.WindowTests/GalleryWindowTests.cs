@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Glyphwood.Engine.Hosting;
 
@@ -86,35 +85,12 @@ public class GalleryWindowTests
     private static double Ink(Screenshot shot, JsonElement text) => shot.InkShare(
         text.GetProperty("x").GetInt32(), text.GetProperty("y").GetInt32(), text.GetProperty("w").GetInt32(), text.GetProperty("h").GetInt32());
 
-    /// <summary>Presses on the pager and drags left by half the window with the real pointer (xdotool), slowly enough for the window to see each step.</summary>
+    /// <summary>Presses on the pager and drags left by 300 pixels with the real pointer.</summary>
     private static void DragLeft(GalleryProcess gallery, string display, JsonElement region)
     {
-        string window = Xdotool(display, "search", "--sync", "--pid", gallery.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
+        string window = RealPointer.WindowOf(display, gallery.Id);
         int x = region.GetProperty("x").GetInt32() + (region.GetProperty("w").GetInt32() * 3 / 4);
         int y = region.GetProperty("y").GetInt32() + (region.GetProperty("h").GetInt32() / 2);
-        var args = new List<string> { "mousemove", "--window", window, $"{x}", $"{y}", "sleep", "0.1", "mousedown", "1", "sleep", "0.05" };
-        for (int step = 1; step <= 10; step++)
-        {
-            args.AddRange(new[] { "mousemove", "--window", window, $"{x - (step * 30)}", $"{y}", "sleep", "0.03" });
-        }
-
-        args.AddRange(new[] { "sleep", "0.05", "mouseup", "1" });
-        Xdotool(display, args.ToArray());
-    }
-
-    private static string Xdotool(string display, params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.Environment["DISPLAY"] = display;
-        foreach (string a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        using Process p = Process.Start(start)!;
-        string output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit(20_000);
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
-        return output;
+        RealPointer.Drag(display, window, x, y, x - 300, y, 10);
     }
 }

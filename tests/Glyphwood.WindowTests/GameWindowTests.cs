@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Text.Json;
 using Glyphwood.Engine.Hosting;
 
@@ -16,13 +14,8 @@ public sealed class GameWindowTests : IDisposable
     [SkippableFact]
     public void A_new_player_sees_the_tutorial_start_by_itself_and_can_play_it_to_the_end()
     {
-        using VirtualDisplay? display = VirtualDisplay.Open(out string reason);
-        Skip.If(display is null, reason);
-        Skip.If(VirtualDisplay.FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool), so no real pointer input can be sent.");
-
-        using var game = new GalleryProcess(Environment(display!.Name), "game");
-        game.Expect("ready", 60);
-        Thread.Sleep(400);
+        using Session session = Open(newPlayer: true);
+        var (display, game, window) = (session.Display, session.Game, session.Window);
         Shot(game, "game-first-frame.png");
 
         JsonElement state = WaitFor(game, s => s.GetProperty("mode").GetString() == "Tutorial" && s.GetProperty("state").GetString() == "BoardActive");
@@ -30,13 +23,12 @@ public sealed class GameWindowTests : IDisposable
         Thread.Sleep(600);
         Shot(game, "game-tutorial.png");
 
-        string window = Window(display.Name, game);
         for (int i = 0; i < 3; i++)
         {
             state = game.Ask("state", "state");
             string next = state.GetProperty("sequence").GetString()!;
             JsonElement word = state.GetProperty("words").EnumerateArray().First(w => w.GetProperty("word").GetString() == next);
-            Drag(display.Name, window, word);
+            Drag(display, window, word);
             Thread.Sleep(300);
         }
 
@@ -52,53 +44,46 @@ public sealed class GameWindowTests : IDisposable
     [SkippableFact]
     public void The_menus_calendar_a_game_and_todays_mission_read_well_in_English_Korean_and_Japanese()
     {
-        using VirtualDisplay? display = VirtualDisplay.Open(out string reason);
-        Skip.If(display is null, reason);
-        Skip.If(VirtualDisplay.FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool), so no real pointer input can be sent.");
-        File.WriteAllText(Path.Combine(_config, "preferences.json"), "{\"Ints\": {\"First_Start_Tutorial\": 1, \"Language\": 0}}");
-
-        using var game = new GalleryProcess(Environment(display!.Name), "game");
-        game.Expect("ready", 60);
-        string window = Window(display.Name, game);
-        Thread.Sleep(500);
+        using Session session = Open(newPlayer: false);
+        var (display, game, window) = (session.Display, session.Game, session.Window);
         string[] languages = ["eng", "kor", "jpn"];
         for (int language = 0; language < 3; language++)
         {
             if (language > 0)
             {
-                Click(display.Name, window, game, "Canvas/Screens/Main/Btn_Language");
-                Click(display.Name, window, game, $"Canvas/Popups/Popup_Language/Btn_{languages[language].ToUpperInvariant()}");
+                Click(display, window, game, "Canvas/Screens/Main/Btn_Language");
+                Click(display, window, game, $"Canvas/Popups/Popup_Language/Btn_{languages[language].ToUpperInvariant()}");
                 WaitFor(game, s => s.GetProperty("language").GetInt32() == language);
             }
 
             ShotWithoutMissingGlyphs(game, $"menu-main-{languages[language]}.png");
-            Click(display.Name, window, game, "Canvas/Screens/Main/Btn_Setting");
+            Click(display, window, game, "Canvas/Screens/Main/Btn_Setting");
             ShotWithoutMissingGlyphs(game, $"menu-settings-{languages[language]}.png");
-            Click(display.Name, window, game, "Canvas/Popups/Popup_Setting/Btn_Confirm");
-            Click(display.Name, window, game, "Canvas/Screens/Menu/Bar/Btn_Mission");
+            Click(display, window, game, "Canvas/Popups/Popup_Setting/Btn_Confirm");
+            Click(display, window, game, "Canvas/Screens/Menu/Bar/Btn_Mission");
             WaitFor(game, s => s.GetProperty("screen").GetString() == "mission");
             ShotWithoutMissingGlyphs(game, $"menu-calendar-{languages[language]}.png");
-            Click(display.Name, window, game, "Canvas/Screens/Menu/Bar/Btn_Award");
+            Click(display, window, game, "Canvas/Screens/Menu/Bar/Btn_Award");
             WaitFor(game, s => s.GetProperty("screen").GetString() == "award");
             ShotWithoutMissingGlyphs(game, $"menu-award-{languages[language]}.png");
-            Click(display.Name, window, game, "Canvas/Screens/Menu/Bar/Btn_Home");
+            Click(display, window, game, "Canvas/Screens/Menu/Bar/Btn_Home");
             WaitFor(game, s => s.GetProperty("screen").GetString() == "main");
         }
 
-        Click(display.Name, window, game, "Canvas/Screens/Main/Buttons/Btn_Classic");
+        Click(display, window, game, "Canvas/Screens/Main/Buttons/Btn_Classic");
         ShotWithoutMissingGlyphs(game, "menu-difficulty-jpn.png");
-        Click(display.Name, window, game, "Canvas/Popups/Popup_Difficulty/Btn_Normal");
+        Click(display, window, game, "Canvas/Popups/Popup_Difficulty/Btn_Normal");
         WaitFor(game, s => s.GetProperty("state").GetString() == "BoardActive" && s.GetProperty("screen").GetString() == "game");
         Thread.Sleep(700);
         ShotWithoutMissingGlyphs(game, "game-classic-jpn.png");
 
         // Leave the game for the menu, then play today's mission from its panel.
-        Click(display.Name, window, game, "Canvas/Screens/Game/Btn_Home");
-        Click(display.Name, window, game, "Canvas/Popups/Popup_LeaveGame/Btn_Yes");
+        Click(display, window, game, "Canvas/Screens/Game/Btn_Home");
+        Click(display, window, game, "Canvas/Popups/Popup_LeaveGame/Btn_Yes");
         WaitFor(game, s => s.GetProperty("screen").GetString() == "main");
         Thread.Sleep(600); // the cross-fade to the menu
-        CloseAdvertIfShown(display.Name, window, game, "menu-after-leaving");
-        Click(display.Name, window, game, "Canvas/Screens/Main/MissionPanel/MissionBtn_Start");
+        CloseAdvertIfShown(display, window, game, "menu-after-leaving");
+        Click(display, window, game, "Canvas/Screens/Main/MissionPanel/MissionBtn_Start");
         JsonElement mission = WaitFor(game, s => s.GetProperty("state").GetString() == "BoardActive" && s.GetProperty("screen").GetString() == "game");
         Assert.Equal(14, mission.GetProperty("rows").GetInt32());
         Thread.Sleep(700);
@@ -110,29 +95,22 @@ public sealed class GameWindowTests : IDisposable
     [SkippableFact]
     public void A_classic_a_challenge_and_a_quiz_game_are_played_to_their_finish_popups_with_real_drags()
     {
-        using VirtualDisplay? display = VirtualDisplay.Open(out string reason);
-        Skip.If(display is null, reason);
-        Skip.If(VirtualDisplay.FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool), so no real pointer input can be sent.");
-        File.WriteAllText(Path.Combine(_config, "preferences.json"), "{\"Ints\": {\"First_Start_Tutorial\": 1, \"Language\": 0}}");
+        using Session session = Open(newPlayer: false);
+        var (display, game, window) = (session.Display, session.Game, session.Window);
 
-        using var game = new GalleryProcess(Environment(display!.Name), "game");
-        game.Expect("ready", 60);
-        string window = Window(display.Name, game);
-        Thread.Sleep(500);
-
-        Click(display.Name, window, game, "Canvas/Screens/Main/Buttons/Btn_Classic");
-        Click(display.Name, window, game, "Canvas/Popups/Popup_Difficulty/Btn_Easy");
-        PlayToTheFinish(display.Name, window, game, "classic");
-        Click(display.Name, window, game, "Canvas/Popups/Popup_Finish/Card/BtnHome");
+        Click(display, window, game, "Canvas/Screens/Main/Buttons/Btn_Classic");
+        Click(display, window, game, "Canvas/Popups/Popup_Difficulty/Btn_Easy");
+        PlayToTheFinish(display, window, game, "classic");
+        Click(display, window, game, "Canvas/Popups/Popup_Finish/Card/BtnHome");
         WaitFor(game, s => s.GetProperty("screen").GetString() == "main");
 
-        Click(display.Name, window, game, "Canvas/Screens/Main/Buttons/Btn_Challenge");
-        PlayToTheFinish(display.Name, window, game, "challenge");
-        Click(display.Name, window, game, "Canvas/Popups/Popup_Finish/Card/BtnHome");
+        Click(display, window, game, "Canvas/Screens/Main/Buttons/Btn_Challenge");
+        PlayToTheFinish(display, window, game, "challenge");
+        Click(display, window, game, "Canvas/Popups/Popup_Finish/Card/BtnHome");
         WaitFor(game, s => s.GetProperty("screen").GetString() == "main");
 
-        Click(display.Name, window, game, "Canvas/Screens/Main/Buttons/Btn_Quiz");
-        PlayToTheFinish(display.Name, window, game, "quiz");
+        Click(display, window, game, "Canvas/Screens/Main/Buttons/Btn_Quiz");
+        PlayToTheFinish(display, window, game, "quiz");
         game.Quit();
         Assert.Equal(0, game.WaitForExit());
     }
@@ -216,8 +194,45 @@ public sealed class GameWindowTests : IDisposable
             return;
         }
 
-        Xdotool(display, "mousemove", "--window", window, $"{at.GetProperty("x").GetInt32()}", $"{at.GetProperty("y").GetInt32()}", "sleep", "0.1", "mousedown", "1", "sleep", "0.05", "mouseup", "1");
+        RealPointer.Click(display, window, at.GetProperty("x").GetInt32(), at.GetProperty("y").GetInt32());
         Thread.Sleep(450);
+    }
+
+    /// <summary>Opens the game on a display (skipping the test when none can be had), as a new player or as one who has seen the tutorial.</summary>
+    private Session Open(bool newPlayer)
+    {
+        VirtualDisplay? display = VirtualDisplay.Open(out string reason);
+        Skip.If(display is null, reason);
+        if (VirtualDisplay.FindOnPath("xdotool") is null)
+        {
+            display!.Dispose();
+            Skip.If(true, "xdotool is not installed (apt-get install xdotool), so no real pointer input can be sent.");
+        }
+
+        if (!newPlayer)
+        {
+            File.WriteAllText(Path.Combine(_config, "preferences.json"), "{\"Ints\": {\"First_Start_Tutorial\": 1, \"Language\": 0}}");
+        }
+
+        var game = new GalleryProcess(Environment(display!.Name), "game");
+        game.Expect("ready", 60);
+        Thread.Sleep(500);
+        return new Session(display, game, Window(display.Name, game));
+    }
+
+    private sealed class Session(VirtualDisplay display, GalleryProcess game, string window) : IDisposable
+    {
+        public string Display => display.Name;
+
+        public GalleryProcess Game => game;
+
+        public string Window => window;
+
+        public void Dispose()
+        {
+            game.Dispose();
+            display.Dispose();
+        }
     }
 
     private Dictionary<string, string?> Environment(string display) => new()
@@ -249,37 +264,9 @@ public sealed class GameWindowTests : IDisposable
         Assert.True(File.Exists(path));
     }
 
-    private static string Window(string display, GalleryProcess game) =>
-        Xdotool(display, "search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
+    private static string Window(string display, GalleryProcess game) => RealPointer.WindowOf(display, game.Id);
 
     /// <summary>Presses on the word's first letter, moves to its last in small steps and lets go, as a player would.</summary>
-    private static void Drag(string display, string window, JsonElement word)
-    {
-        int x0 = word.GetProperty("x0").GetInt32(), y0 = word.GetProperty("y0").GetInt32();
-        int x1 = word.GetProperty("x1").GetInt32(), y1 = word.GetProperty("y1").GetInt32();
-        var args = new List<string> { "mousemove", "--window", window, $"{x0}", $"{y0}", "sleep", "0.1", "mousedown", "1", "sleep", "0.05" };
-        for (int step = 1; step <= 8; step++)
-        {
-            args.AddRange(new[] { "mousemove", "--window", window, $"{x0 + ((x1 - x0) * step / 8)}", $"{y0 + ((y1 - y0) * step / 8)}", "sleep", "0.03" });
-        }
-
-        args.AddRange(new[] { "sleep", "0.05", "mouseup", "1" });
-        Xdotool(display, args.ToArray());
-    }
-
-    private static string Xdotool(string display, params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.Environment["DISPLAY"] = display;
-        foreach (string a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        using Process p = Process.Start(start)!;
-        string output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit(20_000);
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
-        return output;
-    }
+    private static void Drag(string display, string window, JsonElement word) => RealPointer.Drag(
+        display, window, word.GetProperty("x0").GetInt32(), word.GetProperty("y0").GetInt32(), word.GetProperty("x1").GetInt32(), word.GetProperty("y1").GetInt32(), 8);
 }

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Glyphwood.WindowTests;
+
+/// <summary>Real pointer input through xdotool on a display, slow enough for the window to see every step.</summary>
+internal static class RealPointer
+{
+    /// <summary>The X window of the program with process id <paramref name="pid"/>.</summary>
+    public static string WindowOf(string display, int pid) =>
+        Run(display, "search", "--sync", "--pid", pid.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
+
+    public static void Click(string display, string window, int x, int y) =>
+        Run(display, "mousemove", "--window", window, $"{x}", $"{y}", "sleep", "0.1", "mousedown", "1", "sleep", "0.05", "mouseup", "1");
+
+    /// <summary>Presses at (x0, y0), moves to (x1, y1) in <paramref name="steps"/> steps and lets go.</summary>
+    public static void Drag(string display, string window, int x0, int y0, int x1, int y1, int steps)
+    {
+        var args = new List<string> { "mousemove", "--window", window, $"{x0}", $"{y0}", "sleep", "0.1", "mousedown", "1", "sleep", "0.05" };
+        for (int step = 1; step <= steps; step++)
+        {
+            args.AddRange(new[] { "mousemove", "--window", window, $"{x0 + ((x1 - x0) * step / steps)}", $"{y0 + ((y1 - y0) * step / steps)}", "sleep", "0.03" });
+        }
+
+        args.AddRange(new[] { "sleep", "0.05", "mouseup", "1" });
+        Run(display, args.ToArray());
+    }
+
+    private static string Run(string display, params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = display;
+        foreach (string a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using Process p = Process.Start(start)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(20_000);
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
+        return output;
+    }
+}
