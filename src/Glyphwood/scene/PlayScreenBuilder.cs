@@ -52,7 +52,6 @@ public static class PlayScreenBuilder
         Image handImage = hand.AddComponent<Image>();
         handImage.Shape = ImageShape.Hand;
         handImage.Color = Color.White;
-        handImage.ShadowColor = SoftShadow;
         handImage.RaycastTarget = false;
         list.UI_Hand = hand;
         list.AddHandStates(hand.AddComponent<Animator>());
