@@ -3,6 +3,7 @@ using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
 using Glyphwood.screens;
+using Glyphwood.services;
 
 namespace Glyphwood.scene;
 
@@ -62,6 +63,7 @@ public static partial class MenuScreensBuilder
             StartButton(ctx, buttons, "Btn_Quiz", -0.5f * step, size, look.Quiz, Color.White, "UIScreenMain_Btn_Quiz", ImageShape.Circle, () => main.OnClick_StartButton(3)),
             StartButton(ctx, buttons, "Btn_Tutorial", -1.5f * step, size, look.Tutorial, look.Text, null, ImageShape.Hand, () => main.OnClick_StartButton(4)),
         ];
+        ServiceButtons(screen, look);
         main.TutorialLabel = main.Btn_Start[3].Find("Text")?.GetComponent<Text>();
         if (main.TutorialLabel is not null)
         {
@@ -69,6 +71,41 @@ public static partial class MenuScreensBuilder
         }
 
         return main;
+    }
+
+    /// <summary>
+    /// "Extras": round buttons for sharing the game (the share text goes to the clipboard), the
+    /// achievements board and the maker's other games in the store.
+    /// </summary>
+    private static void ServiceButtons(SceneObject screen, Look look)
+    {
+        SceneObject extras = Box(screen, "Extras", new Vector2(0, -660), new Vector2(600, 130));
+        Vector2 centre = new(0.5f, 0.5f);
+        SceneObject share = IconButton(extras, "Btn_Share", centre, new Vector2(-180, 0), 110, look.Panel, () => Service(g => g.ShareAndroidText()));
+        Shape(share, "Link1", ImageShape.RoundedRect, new Vector2(-2, 10), new Vector2(40, 8), look.Muted).Owner.Rect.Rotation = 28;
+        Shape(share, "Link2", ImageShape.RoundedRect, new Vector2(-2, -10), new Vector2(40, 8), look.Muted).Owner.Rect.Rotation = -28;
+        Shape(share, "Dot1", ImageShape.Circle, new Vector2(-20, 0), new Vector2(26, 26), look.Challenge);
+        Shape(share, "Dot2", ImageShape.Circle, new Vector2(18, 20), new Vector2(26, 26), look.Challenge);
+        Shape(share, "Dot3", ImageShape.Circle, new Vector2(18, -20), new Vector2(26, 26), look.Challenge);
+
+        SceneObject achievements = IconButton(extras, "Btn_Achievement", centre, Vector2.Zero, 110, look.Panel, () => Service(g => g.ShowAchievement()));
+        Shape(achievements, "Trophy", ImageShape.Trophy, Vector2.Zero, new Vector2(64, 64), new Color(0.96f, 0.7f, 0.12f));
+
+        SceneObject more = IconButton(extras, "Btn_MoreGames", centre, new Vector2(180, 0), 110, look.Panel, () => Service(g => g.go_developer()));
+        for (int i = 0; i < 4; i++)
+        {
+            var at = new Vector2(i % 2 == 0 ? -14 : 14, i < 2 ? 14 : -14);
+            Shape(more, $"Tile{i}", ImageShape.RoundedRect, at, new Vector2(22, 22), i == 1 ? look.Tutorial : look.Quiz).CornerRadius = 6;
+        }
+    }
+
+    private static void Service(Action<Global> action)
+    {
+        EffectSound.Click();
+        if (Global.Exists())
+        {
+            action(Global.Instance);
+        }
     }
 
     /// <summary>
