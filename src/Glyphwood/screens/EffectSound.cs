@@ -79,10 +79,10 @@ public sealed class EffectSound : SingletonComponent<EffectSound>
 
     private void Play(string name, SoundClip clip)
     {
-        Played.Add(name);
+        SoundLog.Add(Played, name);
         if (Volume > 0)
         {
-            Heard.Add(name);
+            SoundLog.Add(Heard, name);
         }
 
         ClipPlayed?.Invoke(clip, Volume);

@@ -40,7 +40,7 @@ public sealed class EffectSound_ing : SingletonComponent<EffectSound_ing>
     public void GameSound(int num)
     {
         SoundClip clip = ClipGameSound[num];
-        Played.Add($"game {num}");
+        SoundLog.Add(Played, $"game {num}");
         if (_source is not null && Volume > 0)
         {
             _source.PlayOneShot(clip.Audio, Volume);
