@@ -235,8 +235,9 @@ public sealed partial class WordSearchController
             }
         }
 
-        // A press of the back key that closes an advert or another overlay is theirs alone.
-        if (Input.GetKeyUp(Key.Escape) && !WindowOverlays.OwnsBackKey(Scene) && UIScreenController.Exists())
+        // A press of the back key that closes an advert or another overlay, or drops the grid's keyboard run, is theirs alone.
+        if (Input.GetKeyUp(Key.Escape) && !WindowOverlays.OwnsBackKey(Scene) && characterGrid?.OwnsBackKey != true
+            && UIScreenController.Exists())
         {
             UIScreenController.Instance.BackKey_PopClose();
         }

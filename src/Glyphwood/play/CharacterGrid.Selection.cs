@@ -12,16 +12,13 @@ public sealed partial class CharacterGrid : IPointerDownHandler, IDragHandler, I
 {
     public void OnPointerDown(PointerEventData eventData)
     {
+        LeaveKeyboard();
         if (State() != BoardState.BoardActive || GetCharacterItemAtPosition(eventData.Position) is not { } cell)
         {
             return;
         }
 
-        isSelecting = true;
-        startCharacter = cell;
-        lastEndCharacter = cell;
-        AssignHighlighColor(selectingHighlight!);
-        selectingHighlight!.Owner.SetActive(true);
+        BeginSelection(cell);
         UpdateSelectingHighlight(eventData.Position);
     }
 
@@ -35,7 +32,10 @@ public sealed partial class CharacterGrid : IPointerDownHandler, IDragHandler, I
         UpdateSelectingHighlight(eventData.Position);
     }
 
-    public void OnPointerUp(PointerEventData eventData)
+    public void OnPointerUp(PointerEventData eventData) => EndSelection();
+
+    /// <summary>Judges the run from the start cell to the last end cell, marks a find, and drops the selection.</summary>
+    public void EndSelection()
     {
         if (startCharacter is { } first && lastEndCharacter is { } last && State() == BoardState.BoardActive)
         {
@@ -66,8 +66,13 @@ public sealed partial class CharacterGrid : IPointerDownHandler, IDragHandler, I
             return;
         }
 
+        ExtendSelection(start, GetCharacterItemAtPosition(screenPosition), board);
+    }
+
+    private void ExtendSelection(CharacterGridItem start, CharacterGridItem? hit, Board board)
+    {
         CharacterGridItem end = lastEndCharacter ?? start;
-        if (GetCharacterItemAtPosition(screenPosition) is { } hit)
+        if (hit is not null)
         {
             Position snapped = SelectionSnap.SnapEnd(new Position(start.Row, start.Col), new Position(hit.Row, hit.Col), board.columnSize);
             end = characterItems[snapped.row][snapped.col];
@@ -101,6 +106,15 @@ public sealed partial class CharacterGrid : IPointerDownHandler, IDragHandler, I
         }
 
         return null;
+    }
+
+    private void BeginSelection(CharacterGridItem cell)
+    {
+        isSelecting = true;
+        startCharacter = cell;
+        lastEndCharacter = cell;
+        AssignHighlighColor(selectingHighlight!);
+        selectingHighlight!.Owner.SetActive(true);
     }
 
     /// <summary>|<paramref name="b"/>| with the sign of <paramref name="a"/> (0 counts as positive).</summary>

@@ -167,6 +167,7 @@ public sealed partial class CharacterGrid : Component
         }
 
         currentBoard = board;
+        ResetKeyboard();
         Tween.CanvasGroupAlpha(_gridGroup, TweenStyle.EaseOut, 0f, 1f, 400f);
     }
 
