@@ -1,11 +1,8 @@
 using System.Numerics;
 using Glyphwood.Engine.Hosting;
-using Glyphwood.Engine.Logging;
-using Glyphwood.Engine.Platform;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.Services;
 using Glyphwood.Engine.Services.Ads;
-using Glyphwood.Engine.Storage;
 using Glyphwood.game;
 using Glyphwood.play;
 using Glyphwood.scene;
@@ -22,21 +19,12 @@ internal static class GameProgram
 {
     public static int Run() => WindowCommands.Run(Build, new WindowOptions { Audio = false }, Handle);
 
-    private static Scene Build()
+    // The window's adverts and toasts, without the machine's browser, clipboard or downloads.
+    private static Scene Build() => WindowScene.Create(scene =>
     {
-        var log = new Logger { EchoLevel = LogLevel.Warning };
-        var scene = new Scene(new SceneOptions
-        {
-            Log = log,
-            Preferences = PreferenceStore.Open(AppPaths.PreferenceFile("glyphwood"), log),
-            MaximumDeltaTime = 0.25,
-        });
-        // The window's adverts and toasts, without the machine's browser, clipboard or downloads.
         scene.Services.Set<IAdPresenter>(new WindowAdPresenter(scene, GameFonts.Other));
         scene.Services.Set<IToastService>(new WindowToastService(scene));
-        GameSceneBuilder.Build(scene, GameSettings.Load(ContentDirectory.Find()));
-        return scene;
-    }
+    });
 
     private static bool Handle(WindowHost host, string name, string argument)
     {
