@@ -1,0 +1,220 @@
+namespace Glyphwood.board;
+
+/// <summary>
+/// What one request's words and fill characters become before the first attempt: a small alphabet
+/// of their characters (symbol 0 is the free cell), each word in that alphabet, which words can ever
+/// be placed, and an automaton of the placeable words forwards and backwards, so that a word read
+/// anywhere but along its own placement is found like a filter word.
+/// </summary>
+/// <remarks>
+/// A word can never be placed when it is empty, longer than the longer side, or holds a filter word;
+/// nor when it holds, lies inside or equals an earlier placeable word (forwards or backwards), for
+/// then one of the two would always be readable a second time. Knowing these up front keeps every
+/// attempt from trying them in every cell.
+/// </remarks>
+internal sealed class BoardWords
+{
+    [ThreadStatic]
+    private static ushort[]? s_map;
+
+    public BoardWords(string[] noSpaces, string? fill, int rows, int cols, FilterIndex filter)
+    {
+        ushort[] map = s_map ??= new ushort[char.MaxValue + 1];
+        var chars = new List<char> { BoardCreator.BlankChar };
+        ushort Symbol(char c)
+        {
+            if (map[c] == 0 && c != BoardCreator.BlankChar)
+            {
+                map[c] = (ushort)chars.Count;
+                chars.Add(c);
+            }
+
+            return map[c];
+        }
+
+        int total = 0;
+        foreach (string w in noSpaces)
+        {
+            total += w.Length;
+        }
+
+        WordSymbols = new ushort[total];
+        WordStart = new int[noSpaces.Length + 1];
+        for (int i = 0, at = 0; i < noSpaces.Length; i++)
+        {
+            WordStart[i] = at;
+            foreach (char c in noSpaces[i])
+            {
+                WordSymbols[at++] = Symbol(c);
+            }
+
+            WordStart[i + 1] = at;
+        }
+
+        fill ??= "";
+        FillSymbols = new ushort[fill.Length];
+        for (int k = 0; k < fill.Length; k++)
+        {
+            FillSymbols[k] = Symbol(fill[k]);
+        }
+
+        Chars = chars.ToArray();
+        foreach (char c in Chars)
+        {
+            map[c] = 0;
+        }
+
+        FilterSymbols = new ushort[Chars.Length];
+        for (int id = 1; id < Chars.Length; id++)
+        {
+            FilterSymbols[id] = filter.SymbolOf(Chars[id]);
+        }
+
+        Live = new bool[noSpaces.Length];
+        int longest = Math.Max(rows, cols);
+        for (int i = 0; i < noSpaces.Length; i++)
+        {
+            string w = noSpaces[i];
+            Live[i] = w.Length > 0 && w.Length <= longest && !filter.IsInside(w);
+        }
+
+        Own = BuildOwn(noSpaces);
+        foreach (bool live in Live)
+        {
+            LiveCount += live ? 1 : 0;
+        }
+    }
+
+    /// <summary>The character of each symbol; <c>Chars[0]</c> is <see cref="BoardCreator.BlankChar"/>.</summary>
+    public char[] Chars { get; }
+
+    /// <summary>The filter automaton's symbol of each of this alphabet's symbols.</summary>
+    public ushort[] FilterSymbols { get; }
+
+    /// <summary>Word i is <c>WordSymbols[WordStart[i]..WordStart[i + 1]]</c>.</summary>
+    public ushort[] WordSymbols { get; }
+
+    public int[] WordStart { get; }
+
+    /// <summary><see cref="BoardConfig.randomCharacters"/> in this alphabet, repeats kept.</summary>
+    public ushort[] FillSymbols { get; }
+
+    /// <summary>Whether each word can ever be placed.</summary>
+    public bool[] Live { get; }
+
+    public int LiveCount { get; }
+
+    /// <summary>The placeable words, each forwards and (unless it reads the same) backwards.</summary>
+    public PatternAutomaton Own { get; }
+
+    /// <summary>The word of each pattern of <see cref="Own"/>.</summary>
+    public int[] PatternWord { get; private set; } = [];
+
+    /// <summary>Whether each pattern of <see cref="Own"/> reads its word forwards (1), backwards (2) or both (3).</summary>
+    public byte[] PatternSense { get; private set; } = [];
+
+    public int MaxLength { get; private set; }
+
+    public ReadOnlySpan<ushort> Word(int i) => WordSymbols.AsSpan(WordStart[i], WordStart[i + 1] - WordStart[i]);
+
+    private PatternAutomaton BuildOwn(string[] noSpaces)
+    {
+        var flat = new List<ushort>(WordSymbols.Length * 2);
+        var starts = new List<int> { 0 };
+        var words = new List<int>();
+        var senses = new List<byte>();
+        for (int i = 0; i < noSpaces.Length; i++)
+        {
+            if (!Live[i])
+            {
+                continue;
+            }
+
+            ReadOnlySpan<ushort> w = Word(i);
+            bool palindrome = true;
+            for (int k = 0; k < w.Length / 2 && palindrome; k++)
+            {
+                palindrome = w[k] == w[^(k + 1)];
+            }
+
+            foreach (ushort s in w)
+            {
+                flat.Add(s);
+            }
+
+            starts.Add(flat.Count);
+            words.Add(i);
+            senses.Add(palindrome ? (byte)3 : (byte)1);
+            if (!palindrome)
+            {
+                for (int k = w.Length - 1; k >= 0; k--)
+                {
+                    flat.Add(w[k]);
+                }
+
+                starts.Add(flat.Count);
+                words.Add(i);
+                senses.Add(2);
+            }
+        }
+
+        PatternWord = words.ToArray();
+        PatternSense = senses.ToArray();
+        var related = new List<(int Earlier, int Later)>();
+        void Relate(int a, int b)
+        {
+            if (a != b)
+            {
+                related.Add((Math.Min(a, b), Math.Max(a, b)));
+            }
+        }
+
+        var own = new PatternAutomaton(Chars.Length, flat.ToArray(), starts.ToArray(), (p, q) => Relate(PatternWord[p], PatternWord[q]));
+        var found = new List<int>();
+        for (int i = 0; i < noSpaces.Length; i++)
+        {
+            if (!Live[i])
+            {
+                continue;
+            }
+
+            found.Clear();
+            own.AddOccurrences(Word(i), found);
+            foreach (int p in found)
+            {
+                Relate(PatternWord[p], i);
+            }
+        }
+
+        // The earlier word of a related pair stays (when it is itself placeable); the later one goes.
+        if (related.Count > 0)
+        {
+            related.Sort((x, y) => x.Later.CompareTo(y.Later));
+            foreach ((int earlier, int later) in related)
+            {
+                if (Live[earlier])
+                {
+                    Live[later] = false;
+                }
+            }
+
+            var livePatterns = new bool[PatternWord.Length];
+            for (int p = 0; p < livePatterns.Length; p++)
+            {
+                livePatterns[p] = Live[PatternWord[p]];
+            }
+
+            own.SetLive(livePatterns);
+        }
+
+        for (int i = 0; i < noSpaces.Length; i++)
+        {
+            if (Live[i])
+            {
+                MaxLength = Math.Max(MaxLength, noSpaces[i].Length);
+            }
+        }
+
+        return own;
+    }
+}
