@@ -193,11 +193,28 @@ public static partial class BoardCreator
             return true;
         }
 
+        // Across, a cell between two free ones could only read a one-letter word; the word holding it
+        // would then hold that word, and so be the word itself or never placed.
+        ushort[] cells = board.Fresh;
+        int cols = board.Cols;
         for (int w = 0; w < writtenCount; w++)
         {
+            int cell = board.Written[w];
+            int row = cell / cols;
+            int col = cell % cols;
             foreach (int across in s_lineDirections)
             {
-                if (across != line && ReadsForbidden(board, board.Fresh, board.Written[w], across, 1))
+                if (across == line)
+                {
+                    continue;
+                }
+
+                int v = RowSteps[across];
+                int h = ColumnSteps[across];
+                int step = (v * cols) + h;
+                bool after = (uint)(row + v) < (uint)board.Rows && (uint)(col + h) < (uint)cols && cells[cell + step] != 0;
+                bool before = (uint)(row - v) < (uint)board.Rows && (uint)(col - h) < (uint)cols && cells[cell - step] != 0;
+                if ((after || before) && ReadsForbidden(board, cells, cell, across, 1))
                 {
                     return true;
                 }

@@ -56,6 +56,18 @@ public static partial class BoardCreator
 
         var random = new Random();
         var board = new BoardWorkspace(boardConfig);
+        try
+        {
+            return Run(boardConfig, isQuiz, tutorial, random, board, out attempts);
+        }
+        finally
+        {
+            board.Words.Own.Release();
+        }
+    }
+
+    private static Board? Run(BoardConfig boardConfig, bool isQuiz, bool tutorial, Random random, BoardWorkspace board, out int attempts)
+    {
         int placeable = board.Words.LiveCount;
         var stopwatch = Stopwatch.StartNew();
         attempts = 0;

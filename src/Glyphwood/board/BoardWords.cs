@@ -20,22 +20,24 @@ internal sealed class BoardWords
     public BoardWords(string[] noSpaces, string? fill, int rows, int cols, FilterIndex filter)
     {
         ushort[] map = s_map ??= new ushort[char.MaxValue + 1];
-        var chars = new List<char> { BoardCreator.BlankChar };
-        ushort Symbol(char c)
-        {
-            if (map[c] == 0 && c != BoardCreator.BlankChar)
-            {
-                map[c] = (ushort)chars.Count;
-                chars.Add(c);
-            }
-
-            return map[c];
-        }
-
         int total = 0;
         foreach (string w in noSpaces)
         {
             total += w.Length;
+        }
+
+        fill ??= "";
+        var chars = new char[Math.Min(total + fill.Length, char.MaxValue) + 1];
+        int count = 1;
+        ushort Symbol(char c)
+        {
+            if (map[c] == 0 && c != BoardCreator.BlankChar)
+            {
+                map[c] = (ushort)count;
+                chars[count++] = c;
+            }
+
+            return map[c];
         }
 
         WordSymbols = new ushort[total];
@@ -51,14 +53,13 @@ internal sealed class BoardWords
             WordStart[i + 1] = at;
         }
 
-        fill ??= "";
         FillSymbols = new ushort[fill.Length];
         for (int k = 0; k < fill.Length; k++)
         {
             FillSymbols[k] = Symbol(fill[k]);
         }
 
-        Chars = chars.ToArray();
+        Chars = chars.AsSpan(0, count).ToArray();
         foreach (char c in Chars)
         {
             map[c] = 0;
@@ -119,10 +120,12 @@ internal sealed class BoardWords
 
     private PatternAutomaton BuildOwn(string[] noSpaces)
     {
-        var flat = new List<ushort>(WordSymbols.Length * 2);
-        var starts = new List<int> { 0 };
-        var words = new List<int>();
-        var senses = new List<byte>();
+        var flat = new ushort[WordSymbols.Length * 2];
+        var starts = new int[(noSpaces.Length * 2) + 1];
+        var words = new int[noSpaces.Length * 2];
+        var senses = new byte[noSpaces.Length * 2];
+        int at = 0;
+        int patterns = 0;
         for (int i = 0; i < noSpaces.Length; i++)
         {
             if (!Live[i])
@@ -137,29 +140,26 @@ internal sealed class BoardWords
                 palindrome = w[k] == w[^(k + 1)];
             }
 
-            foreach (ushort s in w)
-            {
-                flat.Add(s);
-            }
-
-            starts.Add(flat.Count);
-            words.Add(i);
-            senses.Add(palindrome ? (byte)3 : (byte)1);
+            w.CopyTo(flat.AsSpan(at));
+            at += w.Length;
+            words[patterns] = i;
+            senses[patterns] = palindrome ? (byte)3 : (byte)1;
+            starts[++patterns] = at;
             if (!palindrome)
             {
                 for (int k = w.Length - 1; k >= 0; k--)
                 {
-                    flat.Add(w[k]);
+                    flat[at++] = w[k];
                 }
 
-                starts.Add(flat.Count);
-                words.Add(i);
-                senses.Add(2);
+                words[patterns] = i;
+                senses[patterns] = 2;
+                starts[++patterns] = at;
             }
         }
 
-        PatternWord = words.ToArray();
-        PatternSense = senses.ToArray();
+        PatternWord = words;
+        PatternSense = senses;
         var related = new List<(int Earlier, int Later)>();
         void Relate(int a, int b)
         {
@@ -169,7 +169,7 @@ internal sealed class BoardWords
             }
         }
 
-        var own = new PatternAutomaton(Chars.Length, flat.ToArray(), starts.ToArray(), (p, q) => Relate(PatternWord[p], PatternWord[q]));
+        var own = new PatternAutomaton(Chars.Length, flat.AsSpan(0, at), starts.AsSpan(0, patterns + 1), (p, q) => Relate(PatternWord[p], PatternWord[q]), pooled: true);
         var found = new List<int>();
         for (int i = 0; i < noSpaces.Length; i++)
         {
@@ -198,8 +198,8 @@ internal sealed class BoardWords
                 }
             }
 
-            var livePatterns = new bool[PatternWord.Length];
-            for (int p = 0; p < livePatterns.Length; p++)
+            var livePatterns = new bool[patterns];
+            for (int p = 0; p < patterns; p++)
             {
                 livePatterns[p] = Live[PatternWord[p]];
             }

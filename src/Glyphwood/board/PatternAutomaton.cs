@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Glyphwood.board;
 
 /// <summary>
@@ -13,19 +15,30 @@ internal sealed class PatternAutomaton
     private readonly int[] _terminal;
     private readonly int[] _order;
     private readonly int[] _dictionary;
+    private readonly int[] _firstChild;
+    private readonly int[] _nextSibling;
+    private readonly ushort[] _symbolOf;
+    private readonly bool _pooled;
 
     /// <param name="symbols">Symbols run from 0 to <paramref name="symbols"/> − 1.</param>
     /// <param name="flat">The patterns one after another; pattern p is <c>flat[starts[p]..starts[p + 1]]</c>.</param>
     /// <param name="duplicate">Called with (earlier pattern, later pattern) when two patterns are equal.</param>
-    public PatternAutomaton(int symbols, ReadOnlySpan<ushort> flat, ReadOnlySpan<int> starts, Action<int, int>? duplicate = null)
+    /// <param name="pooled">Take the tables from the shared array pool; <see cref="Release"/> gives them back.</param>
+    public PatternAutomaton(int symbols, ReadOnlySpan<ushort> flat, ReadOnlySpan<int> starts, Action<int, int>? duplicate = null, bool pooled = false)
     {
         Symbols = symbols;
+        _pooled = pooled;
         int patterns = starts.Length - 1;
         int capacity = flat.Length + 1;
-        Goto = new int[capacity * symbols];
-        Depth = new int[capacity];
-        _fail = new int[capacity];
-        _terminal = new int[capacity];
+        Goto = Take(capacity * symbols, clear: true);
+        Depth = Take(capacity, clear: false);
+        Depth[0] = 0;
+        _fail = Take(capacity, clear: false);
+        _fail[0] = 0;
+        _terminal = Take(capacity, clear: true);
+        _firstChild = Take(capacity, clear: true);
+        _nextSibling = Take(capacity, clear: false);
+        _symbolOf = new ushort[capacity];
         int states = 1;
         PatternLength = new int[patterns];
         for (int p = 0; p < patterns; p++)
@@ -40,6 +53,9 @@ internal sealed class PatternAutomaton
                     t = states++;
                     Goto[slot] = t;
                     Depth[t] = Depth[s] + 1;
+                    _symbolOf[t] = flat[k];
+                    _nextSibling[t] = _firstChild[s];
+                    _firstChild[s] = t;
                 }
 
                 s = t;
@@ -62,11 +78,12 @@ internal sealed class PatternAutomaton
         }
 
         States = states;
-        _order = new int[states];
-        _dictionary = new int[states];
+        _order = Take(states, clear: false);
+        _dictionary = Take(states, clear: false);
+        _dictionary[0] = 0;
         BuildFailures();
-        OutLength = new int[states];
-        OutPattern = new int[states];
+        OutLength = Take(states, clear: false);
+        OutPattern = Take(states, clear: false);
         SetLive(null);
     }
 
@@ -124,6 +141,36 @@ internal sealed class PatternAutomaton
         }
     }
 
+    /// <summary>Gives pooled tables back; the automaton must not be used afterwards.</summary>
+    public void Release()
+    {
+        if (!_pooled)
+        {
+            return;
+        }
+
+        foreach (int[] a in new[] { Goto, Depth, _fail, _terminal, _firstChild, _nextSibling, _order, _dictionary, OutLength, OutPattern })
+        {
+            ArrayPool<int>.Shared.Return(a);
+        }
+    }
+
+    private int[] Take(int length, bool clear)
+    {
+        if (!_pooled)
+        {
+            return new int[length];
+        }
+
+        int[] a = ArrayPool<int>.Shared.Rent(length);
+        if (clear)
+        {
+            Array.Clear(a, 0, length);
+        }
+
+        return a;
+    }
+
     private void BuildFailures()
     {
         int head = 0;
@@ -131,25 +178,23 @@ internal sealed class PatternAutomaton
         _order[tail++] = 0;
         while (head < tail)
         {
-            // A row is completed only when its state is taken from the queue, so until then its
-            // non-zero entries are exactly the trie's children; the failure state's row, being shallower, is complete.
             int s = _order[head++];
-            int row = s * Symbols;
-            int failRow = _fail[s] * Symbols;
-            for (int a = 1; a < Symbols; a++)
+            Span<int> row = Goto.AsSpan(s * Symbols, Symbols);
+            if (s != 0)
             {
-                int t = Goto[row + a];
-                if (t != 0)
-                {
-                    int f = s == 0 ? 0 : Goto[failRow + a];
-                    _fail[t] = f;
-                    _dictionary[t] = _terminal[f] != 0 ? f : _dictionary[f];
-                    _order[tail++] = t;
-                }
-                else if (s != 0)
-                {
-                    Goto[row + a] = Goto[failRow + a];
-                }
+                // Where this state has no child it goes where its failure state goes; that state is
+                // shallower, so its row is already complete.
+                Goto.AsSpan(_fail[s] * Symbols, Symbols).CopyTo(row);
+            }
+
+            for (int t = _firstChild[s]; t != 0; t = _nextSibling[t])
+            {
+                int a = _symbolOf[t];
+                int f = s == 0 ? 0 : row[a];
+                row[a] = t;
+                _fail[t] = f;
+                _dictionary[t] = _terminal[f] != 0 ? f : _dictionary[f];
+                _order[tail++] = t;
             }
         }
     }
