@@ -58,7 +58,8 @@ internal static class BoardBench
             Console.WriteLine(JsonSerializer.Serialize(naive.Summary("naive", c, cells)));
             var summary = ours.Summary(null, c, cells);
             summary["floorRatio"] = Math.Round(ours.Median / floorMedian, 2);
-            summary["naiveRatio"] = Math.Round(ours.Median / naiveMedian, 2);
+            // The naive generator can spend its whole budget on a board, so its ratio needs more places.
+            summary["naiveRatio"] = Math.Round(ours.Median / naiveMedian, 5);
             Console.WriteLine(JsonSerializer.Serialize(summary));
         }
 
