@@ -7,8 +7,9 @@ namespace Glyphwood.Bench;
 
 /// <summary>
 /// Generates boards for every case of a case file on one thread, in three interleaved rounds of the
-/// game's generator and the two references (<see cref="ReferenceGenerators"/>), and prints per case a
-/// floor line, a naive line and the game's line with its ratios to both: median and 99th-percentile
+/// game's generator and the references (<see cref="ReferenceGenerators"/>), and prints per case a
+/// floor line, a naive line, a naive line that also rejects repeated words, and the game's line with
+/// its ratios to all three: median and 99th-percentile
 /// microseconds per board (and per cell), attempts, words placed, the share of boards on which a
 /// placed word reads more than once, the share with a filter word, and bytes allocated.
 /// </summary>
@@ -32,7 +33,7 @@ internal static class BoardBench
                 BoardCreator.Generate(ConfigFor(c), false, false, out _);
                 var references = new ReferenceGenerators(c.Rows, c.Columns, c.Words, c.FilterWords ?? new(), 20);
                 references.Floor(random);
-                references.Naive(random, out _);
+                references.Naive(random, false, out _);
             }
         }
 
@@ -42,12 +43,14 @@ internal static class BoardBench
             var check = new BoardCheck(c);
             var floor = new Samples();
             var naive = new Samples();
+            var unique = new Samples();
             var ours = new Samples();
             double slice = secondsPerCase / Rounds;
             for (int round = 0; round < Rounds; round++)
             {
                 Measure(ours, slice, 3, () => (BoardCreator.Generate(ConfigFor(c), false, false, out int tries), tries), check);
-                Measure(naive, slice, 1, () => (references.Naive(random, out int tries), tries), check);
+                Measure(naive, slice, 1, () => (references.Naive(random, false, out int tries), tries), check);
+                Measure(unique, slice, 1, () => (references.Naive(random, true, out int tries), tries), check);
                 Measure(floor, slice, 1, () => (references.Floor(random) < 0 ? new Board() : null, 1), null);
             }
 
@@ -56,10 +59,12 @@ internal static class BoardBench
             double naiveMedian = naive.Median;
             Console.WriteLine(JsonSerializer.Serialize(new { reference = "floor", name = c.Name, boards = floor.Count, medianMicroseconds = Math.Round(floorMedian, 2) }));
             Console.WriteLine(JsonSerializer.Serialize(naive.Summary("naive", c, cells)));
+            Console.WriteLine(JsonSerializer.Serialize(unique.Summary("naive-unique", c, cells)));
             var summary = ours.Summary(null, c, cells);
             summary["floorRatio"] = Math.Round(ours.Median / floorMedian, 2);
             // The naive generator can spend its whole budget on a board, so its ratio needs more places.
             summary["naiveRatio"] = Math.Round(ours.Median / naiveMedian, 5);
+            summary["naiveUniqueRatio"] = Math.Round(ours.Median / unique.Median, 5);
             Console.WriteLine(JsonSerializer.Serialize(summary));
         }
 

@@ -9,7 +9,8 @@ namespace Glyphwood.Bench;
 /// of the filter words and the case's words: the least work that yields a checked board. The naive
 /// generator lays the words at random (crossing where letters agree, up to 100 tries a word), fills
 /// the rest, scans with a trie of the filter words and starts over until the board is clean or the
-/// case's budget is spent; it does not keep the board's words from reading twice.
+/// case's budget is spent. As such it does not keep the board's words from reading twice; asked to,
+/// it also starts over when a placed word reads more than once.
 /// </summary>
 internal sealed class ReferenceGenerators
 {
@@ -20,6 +21,9 @@ internal sealed class ReferenceGenerators
     private readonly long _budgetMilliseconds;
     private readonly CharTrie _filter;
     private readonly CharTrie _all;
+    private readonly CharTrie _own;
+    private readonly Dictionary<string, int> _ownIndex = new();
+    private readonly int[] _counts;
     private readonly char[] _cells;
 
     public ReferenceGenerators(int rows, int cols, IEnumerable<string> words, IEnumerable<string> filterWords, long budgetMilliseconds)
@@ -32,6 +36,13 @@ internal sealed class ReferenceGenerators
         _filter = new CharTrie(filterWords);
         _all = new CharTrie(filterWords.Concat(_words).Concat(_words.Select(w => new string(w.Reverse().ToArray()))));
         _cells = new char[rows * cols];
+        _own = new CharTrie(_words);
+        for (int i = 0; i < _own.Words.Count; i++)
+        {
+            _ownIndex[_own.Words[i]] = i;
+        }
+
+        _counts = new int[_own.Words.Count];
     }
 
     /// <summary>The floor: fills every cell and reads every cell in every direction; returns the number of readings found.</summary>
@@ -58,7 +69,7 @@ internal sealed class ReferenceGenerators
     }
 
     /// <summary>The naive generator: the finished board (null when the budget ran out on a dirty one) and its attempts.</summary>
-    public Board? Naive(Random random, out int attempts)
+    public Board? Naive(Random random, bool unique, out int attempts)
     {
         var stopwatch = Stopwatch.StartNew();
         attempts = 0;
@@ -90,12 +101,29 @@ internal sealed class ReferenceGenerators
                 }
             }
 
-            bool clean = !_filter.ReadsAnywhere(_cells, _rows, _cols);
+            bool clean = !_filter.ReadsAnywhere(_cells, _rows, _cols) && (!unique || ReadsOnce(placements));
             if (clean || stopwatch.ElapsedMilliseconds >= _budgetMilliseconds)
             {
                 return clean ? ToBoard(placements) : null;
             }
         }
+    }
+
+    private bool ReadsOnce(List<WordPlacement> placements)
+    {
+        Array.Clear(_counts);
+        _own.CountReadings(_cells, _rows, _cols, _counts);
+        foreach (WordPlacement p in placements)
+        {
+            string w = p.word;
+            int once = w.Length == 1 ? 8 : w.SequenceEqual(w.Reverse()) ? 2 : 1;
+            if (_counts[_ownIndex[w]] > once)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private bool Lay(string w, int start, int d)

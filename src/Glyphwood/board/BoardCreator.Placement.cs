@@ -252,28 +252,37 @@ public static partial class BoardCreator
 
         PatternAutomaton filter = board.Filter.Automaton;
         PatternAutomaton own = board.Words.Own;
+        int[] fGoto = filter.Goto;
+        int[] fOut = filter.OutLength;
+        int[] fDepth = filter.Depth;
+        int fSymbols = filter.Symbols;
+        int[] oGoto = own.Goto;
+        int[] oPattern = own.OutPattern;
+        int[] oDepth = own.Depth;
+        int oSymbols = own.Symbols;
         ushort[] filterSymbols = board.Words.FilterSymbols;
+        int rows = board.Rows;
         int fs = 0;
         int os = 0;
         int lastTarget = back + span - 1;
         for (int k = 0, r = row - (back * v), c = col - (back * h), at = from - (back * step); ; k++, r += v, c += h, at += step)
         {
             if (k > lastTarget
-                && ((uint)r >= (uint)board.Rows || (uint)c >= (uint)cols || cells[at] == 0
-                    || (filter.Depth[fs] < k - lastTarget && own.Depth[os] < k - lastTarget)))
+                && ((uint)r >= (uint)rows || (uint)c >= (uint)cols || cells[at] == 0
+                    || (fDepth[fs] < k - lastTarget && oDepth[os] < k - lastTarget)))
             {
                 return false;
             }
 
             ushort symbol = cells[at];
-            fs = filter.Goto[(fs * filter.Symbols) + filterSymbols[symbol]];
-            os = own.Goto[(os * own.Symbols) + symbol];
-            if (filter.OutLength[fs] != 0)
+            fs = fGoto[(fs * fSymbols) + filterSymbols[symbol]];
+            os = oGoto[(os * oSymbols) + symbol];
+            if (fOut[fs] != 0)
             {
                 return true;
             }
 
-            int p = own.OutPattern[os] - 1;
+            int p = oPattern[os] - 1;
             if (p >= 0 && !IsOwnPlacement(board, p, at, line))
             {
                 return true;
