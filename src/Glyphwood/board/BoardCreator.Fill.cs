@@ -10,7 +10,7 @@ public static partial class BoardCreator
     /// Fills every free cell of the best board into <see cref="BoardWorkspace.Filled"/>; false when some
     /// cell has no safe character. With <paramref name="ownWords"/> false only filter words count.
     /// </summary>
-    private static bool FillBlanks(Random random, BoardWorkspace board, bool ownWords)
+    private static bool FillBlanks(BoardRandom random, BoardWorkspace board, bool ownWords)
     {
         ushort[] cells = board.Filled;
         Array.Copy(board.Best, cells, cells.Length);

@@ -9,7 +9,7 @@ public static partial class BoardCreator
     /// Every line of the board is read along one of them; the automata hold each word both ways round.</summary>
     private static readonly int[] s_lineDirections = [3, 4, 5, 6];
 
-    private static void PlaceWordsOnBoard(BoardConfig boardConfig, Random? random, BoardWorkspace board)
+    private static void PlaceWordsOnBoard(BoardConfig boardConfig, BoardRandom? random, BoardWorkspace board)
     {
         for (int i = 0; i < boardConfig.words.Count; i++)
         {
@@ -27,7 +27,7 @@ public static partial class BoardCreator
     }
 
     /// <summary>Places word <paramref name="wordIndex"/>; a null <paramref name="random"/> takes the first candidates in order.</summary>
-    private static void PlaceWordOnBoard(Random? random, BoardWorkspace board, int wordIndex)
+    private static void PlaceWordOnBoard(BoardRandom? random, BoardWorkspace board, int wordIndex)
     {
         ushort first = board.Words.WordSymbols[board.Words.WordStart[wordIndex]];
         Span<int> directions = stackalloc int[8];
@@ -84,7 +84,7 @@ public static partial class BoardCreator
     }
 
     /// <summary>Tries the eight directions from <paramref name="cell"/> in random (or, without a generator, fixed) order.</summary>
-    private static bool TryDirections(Random? random, BoardWorkspace board, int cell, Span<int> directions, int wordIndex)
+    private static bool TryDirections(BoardRandom? random, BoardWorkspace board, int cell, Span<int> directions, int wordIndex)
     {
         for (int d = 0; d < 8; d++)
         {

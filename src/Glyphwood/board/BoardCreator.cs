@@ -54,7 +54,7 @@ public static partial class BoardCreator
             boardConfig.words.Sort((a, b) => b.Length - a.Length);
         }
 
-        var random = new Random();
+        var random = BoardRandom.Fresh();
         var board = new BoardWorkspace(boardConfig);
         try
         {
@@ -66,7 +66,7 @@ public static partial class BoardCreator
         }
     }
 
-    private static Board? Run(BoardConfig boardConfig, bool isQuiz, bool tutorial, Random random, BoardWorkspace board, out int attempts)
+    private static Board? Run(BoardConfig boardConfig, bool isQuiz, bool tutorial, BoardRandom random, BoardWorkspace board, out int attempts)
     {
         int placeable = board.Words.LiveCount;
         var stopwatch = Stopwatch.StartNew();
@@ -110,7 +110,7 @@ public static partial class BoardCreator
     /// so it is tried a few times over. When a listed word's second reading cannot be avoided, the
     /// filter words alone are kept out, and that is logged.
     /// </summary>
-    private static bool Fill(Random random, BoardWorkspace board)
+    private static bool Fill(BoardRandom random, BoardWorkspace board)
     {
         for (int round = 0; round < FillRounds; round++)
         {

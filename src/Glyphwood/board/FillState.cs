@@ -45,7 +45,7 @@ internal sealed class FillState
     /// Fills every free cell of <paramref name="cells"/> from <paramref name="alphabet"/> (a repeated
     /// symbol is proportionally more likely); false when some cell has no safe symbol.
     /// </summary>
-    public bool Fill(ushort[] cells, ushort[] alphabet, Random random, BoardWorkspace board)
+    public bool Fill(ushort[] cells, ushort[] alphabet, BoardRandom random, BoardWorkspace board)
     {
         int rows = _rows;
         int cols = _cols;
