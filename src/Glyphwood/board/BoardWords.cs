@@ -53,11 +53,18 @@ internal sealed class BoardWords
             WordStart[i + 1] = at;
         }
 
-        FillSymbols = new ushort[fill.Length];
-        for (int k = 0; k < fill.Length; k++)
+        // A free cell must never stay free, so the blank character is no fill character.
+        var fillSymbols = new ushort[fill.Length];
+        int fillCount = 0;
+        foreach (char c in fill)
         {
-            FillSymbols[k] = Symbol(fill[k]);
+            if (c != BoardCreator.BlankChar)
+            {
+                fillSymbols[fillCount++] = Symbol(c);
+            }
         }
+
+        FillSymbols = fillCount == fill.Length ? fillSymbols : fillSymbols.AsSpan(0, fillCount).ToArray();
 
         Chars = chars.AsSpan(0, count).ToArray();
         foreach (char c in Chars)
@@ -97,7 +104,7 @@ internal sealed class BoardWords
 
     public int[] WordStart { get; }
 
-    /// <summary><see cref="BoardConfig.randomCharacters"/> in this alphabet, repeats kept.</summary>
+    /// <summary><see cref="BoardConfig.randomCharacters"/> in this alphabet, repeats kept and spaces left out.</summary>
     public ushort[] FillSymbols { get; }
 
     /// <summary>Whether each word can ever be placed.</summary>
