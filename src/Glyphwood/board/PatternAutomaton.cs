@@ -19,12 +19,11 @@ internal sealed class PatternAutomaton
     private readonly int[] _nextSibling;
     private readonly ushort[] _symbolOf;
     private readonly bool _pooled;
-    private List<int[]>? _rented;
 
     /// <param name="symbols">Symbols run from 0 to <paramref name="symbols"/> − 1.</param>
     /// <param name="flat">The patterns one after another; pattern p is <c>flat[starts[p]..starts[p + 1]]</c>.</param>
     /// <param name="duplicate">Called with (earlier pattern, later pattern) when two patterns are equal.</param>
-    /// <param name="pooled">Take the large tables from the shared array pool; <see cref="Release"/> gives them back.</param>
+    /// <param name="pooled">Take the tables from the shared array pool; <see cref="Release"/> gives them back.</param>
     public PatternAutomaton(int symbols, ReadOnlySpan<ushort> flat, ReadOnlySpan<int> starts, Action<int, int>? duplicate = null, bool pooled = false)
     {
         Symbols = symbols;
@@ -145,30 +144,25 @@ internal sealed class PatternAutomaton
     /// <summary>Gives pooled tables back; the automaton must not be used afterwards.</summary>
     public void Release()
     {
-        if (_rented is null)
+        if (!_pooled)
         {
             return;
         }
 
-        foreach (int[] a in _rented)
+        foreach (int[] a in new[] { Goto, Depth, _fail, _terminal, _firstChild, _nextSibling, _order, _dictionary, OutLength, OutPattern })
         {
             ArrayPool<int>.Shared.Return(a);
         }
-
-        _rented = null;
     }
 
     private int[] Take(int length, bool clear)
     {
-        // Small tables are cheaper to allocate than to rent; large ones would land on the large-object
-        // heap, whose collections cost more than a whole board.
-        if (!_pooled || length < 8192)
+        if (!_pooled)
         {
             return new int[length];
         }
 
         int[] a = ArrayPool<int>.Shared.Rent(length);
-        (_rented ??= new()).Add(a);
         if (clear)
         {
             Array.Clear(a, 0, length);
