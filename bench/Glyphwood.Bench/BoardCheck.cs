@@ -28,8 +28,11 @@ internal sealed class BoardCheck
         foreach (WordPlacement p in board.wordPlacements)
         {
             string w = p.word;
-            bool palindrome = w.SequenceEqual(w.Reverse());
-            int once = w.Length == 1 ? 8 : palindrome ? 2 : 1;
+            string reversed = new(w.Reverse().ToArray());
+            bool palindrome = reversed == w;
+
+            // A word and its reverse, both placed, each read along the other's placement as well.
+            int once = (w.Length == 1 ? 8 : palindrome ? 2 : 1) * (!palindrome && board.wordPlacements.Any(q => q.word == reversed) ? 2 : 1);
             repeated |= counts[_index[w]] > once;
         }
 

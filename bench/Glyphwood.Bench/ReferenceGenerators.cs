@@ -34,7 +34,7 @@ internal sealed class ReferenceGenerators
         _fill = string.Concat(_words);
         _budgetMilliseconds = budgetMilliseconds;
         _filter = new CharTrie(filterWords);
-        _all = new CharTrie(filterWords.Concat(_words).Concat(_words.Select(w => new string(w.Reverse().ToArray()))));
+        _all = new CharTrie(filterWords.Concat(_words));
         _cells = new char[rows * cols];
         _own = new CharTrie(_words);
         for (int i = 0; i < _own.Words.Count; i++)
@@ -116,7 +116,9 @@ internal sealed class ReferenceGenerators
         foreach (WordPlacement p in placements)
         {
             string w = p.word;
-            int once = w.Length == 1 ? 8 : w.SequenceEqual(w.Reverse()) ? 2 : 1;
+            string reversed = new(w.Reverse().ToArray());
+            bool palindrome = reversed == w;
+            int once = (w.Length == 1 ? 8 : palindrome ? 2 : 1) * (!palindrome && placements.Any(q => q.word == reversed) ? 2 : 1);
             if (_counts[_ownIndex[w]] > once)
             {
                 return false;

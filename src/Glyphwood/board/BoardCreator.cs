@@ -7,7 +7,8 @@ namespace Glyphwood.board;
 /// <summary>
 /// Turns a <see cref="BoardConfig"/> into a finished <see cref="Board"/> on a worker thread: lays
 /// the words in random cells and straight directions (crossing where letters agree), keeps every
-/// filter word from being readable, retries whole boards until all words fit or the budget is spent,
+/// filter word from being readable and every listed word from being readable anywhere but along its
+/// own placement, retries whole boards until all words that could ever fit do or the budget is spent,
 /// then fills the free cells from <see cref="BoardConfig.randomCharacters"/>. The completion runs
 /// on the frame loop, once, with the board or with null when generation failed.
 /// </summary>

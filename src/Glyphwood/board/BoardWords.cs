@@ -123,7 +123,42 @@ internal sealed class BoardWords
 
     public int MaxLength { get; private set; }
 
+    /// <summary>
+    /// By word, the placeable word that is its reverse (such as "stressed" and "desserts"), or −1.
+    /// Each reads along the other's placement, which the game allows: one selection there finds
+    /// whichever of the two comes first in the list and is still unfound.
+    /// </summary>
+    public int[] Twin { get; private set; } = [];
+
     public ReadOnlySpan<ushort> Word(int i) => WordSymbols.AsSpan(WordStart[i], WordStart[i + 1] - WordStart[i]);
+
+    /// <summary>Among placeable words, a repeat of an earlier word is related to it; a word and its reverse become twins.</summary>
+    private void FindEqualWords(string[] noSpaces, List<(int Earlier, int Later)> related)
+    {
+        var first = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (int i = 0; i < noSpaces.Length; i++)
+        {
+            if (!Live[i])
+            {
+                continue;
+            }
+
+            string w = noSpaces[i];
+            if (first.TryGetValue(w, out int earlier))
+            {
+                related.Add((earlier, i));
+                continue;
+            }
+
+            first[w] = i;
+            string reversed = new(w.Reverse().ToArray());
+            if (reversed != w && first.TryGetValue(reversed, out int mirror))
+            {
+                Twin[i] = mirror;
+                Twin[mirror] = i;
+            }
+        }
+    }
 
     private PatternAutomaton BuildOwn(string[] noSpaces)
     {
@@ -176,7 +211,15 @@ internal sealed class BoardWords
             }
         }
 
-        var own = new PatternAutomaton(Chars.Length, flat.AsSpan(0, at), starts.AsSpan(0, patterns + 1), (p, q) => Relate(PatternWord[p], PatternWord[q]), pooled: true);
+        bool equalPatterns = false;
+        var own = new PatternAutomaton(Chars.Length, flat.AsSpan(0, at), starts.AsSpan(0, patterns + 1), (_, _) => equalPatterns = true, pooled: true);
+        Twin = new int[noSpaces.Length];
+        Array.Fill(Twin, -1);
+        if (equalPatterns)
+        {
+            FindEqualWords(noSpaces, related);
+        }
+
         var found = new List<int>();
         for (int i = 0; i < noSpaces.Length; i++)
         {
@@ -189,7 +232,12 @@ internal sealed class BoardWords
             own.AddOccurrences(Word(i), found);
             foreach (int p in found)
             {
-                Relate(PatternWord[p], i);
+                // A word's reverse twin reads along it as a whole; the game finds either there.
+                int other = PatternWord[p];
+                if (other != Twin[i])
+                {
+                    Relate(other, i);
+                }
             }
         }
 
@@ -205,10 +253,12 @@ internal sealed class BoardWords
                 }
             }
 
+            // A pattern stands for its string, which its twin word (if any) shares.
             var livePatterns = new bool[patterns];
             for (int p = 0; p < patterns; p++)
             {
-                livePatterns[p] = Live[PatternWord[p]];
+                int w = PatternWord[p];
+                livePatterns[p] = Live[w] || (Twin[w] >= 0 && Live[Twin[w]]);
             }
 
             own.SetLive(livePatterns);

@@ -16,7 +16,7 @@ public class BoardWordsOnceTests
         { "english, filled from its own letters", 10, 10, ["apple", "banana", "cherry", "grape", "lemon", "mango", "peach", "plum"], s_filters },
         { "korean, filled from its own syllables", 10, 10, ["사자", "호랑이", "고양이", "강아지", "코끼리", "기린", "원숭이", "토끼"], [] },
         { "crowded", 12, 12, ["apple", "banana", "cherry", "grape", "lemon", "mango", "peach", "plum", "kiwi", "melon", "orange", "papaya", "guava", "lime", "fig", "date"], s_filters },
-        { "one-letter and palindromes", 6, 6, ["a", "noon", "level", "tot"], [] },
+        { "one-letter, palindromes and a reverse pair", 8, 8, ["a", "noon", "level", "tot", "stressed", "desserts"], [] },
     };
 
     [Theory]
@@ -38,7 +38,7 @@ public class BoardWordsOnceTests
             Assert.True(words.Length == board.usedWords.Count, $"{about}: placed {board.usedWords.Count} of {words.Length}");
             foreach (WordPlacement p in board.wordPlacements)
             {
-                Assert.True(BoardReader.Occurrences(board, p.word) == 1, $"{about}: {p.word} reads {BoardReader.Occurrences(board, p.word)} times\n{Show(board)}");
+                Assert.True(BoardReader.Occurrences(board, p.word) == BoardReader.OwnReadings(board, p.word), $"{about}: {p.word} reads {BoardReader.Occurrences(board, p.word)} times\n{Show(board)}");
             }
 
             Assert.All(filters, f => Assert.Equal(0, BoardReader.Occurrences(board, f)));
@@ -54,9 +54,10 @@ public class BoardWordsOnceTests
         // A word inside a longer one, or the same backwards: the longer one is placed first and stays;
         // in a quiz board's fixed order the earlier one stays.
         { ["pea", "peach", "dog"], false, ["dog", "peach"] },
-        { ["peach", "hcaep", "dog"], true, ["dog", "peach"] },
-        // The same word twice, or a word and its reverse: the first stays.
-        { ["dog", "god", "dog"], false, ["dog"] },
+        { ["peach", "hcaep", "pea", "dog"], true, ["dog", "hcaep", "peach"] },
+        // The same word twice: the first stays. A word and its reverse both stay, each readable along
+        // the other's placement too, where one selection finds the first of them still unfound.
+        { ["dog", "god", "dog"], false, ["dog", "god"] },
         { ["pea", "peach", "dog"], true, ["dog", "pea"] },
     };
 
@@ -70,7 +71,7 @@ public class BoardWordsOnceTests
 
         Assert.Equal(placed, board.usedWords.Order());
         Assert.Equal(1, attempts);
-        Assert.All(board.wordPlacements, p => Assert.Equal(1, BoardReader.Occurrences(board, p.word)));
+        Assert.All(board.wordPlacements, p => Assert.Equal(BoardReader.OwnReadings(board, p.word), BoardReader.Occurrences(board, p.word)));
     }
 
     [Fact]
