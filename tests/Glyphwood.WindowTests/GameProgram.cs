@@ -11,8 +11,8 @@ namespace Glyphwood.WindowTests;
 
 /// <summary>
 /// The real game in the window (<c>Glyphwood.WindowTests game</c>), driven through standard input
-/// like the gallery: "shot PATH", "texts", "state" (screen, board state, mode, words and the window
-/// points of each word's first and last cell), "center PATH" (window point of an object's centre),
+/// like the gallery: "shot PATH", "texts", "state" (screen, board state, mode, the keyboard cursor's
+/// cell, words and the window points of each word's first and last cell), "center PATH" (window point of an object's centre),
 /// "quit". Preferences live where GLYPHWOOD_CONFIG_DIR points, so every run can start as a new player.
 /// </summary>
 internal static class GameProgram
@@ -69,6 +69,7 @@ internal static class GameProgram
             paused = c.IsPause,
             language = c.Language,
             rows = c.ActiveBoard?.rowSize ?? 0,
+            cursor = new { row = grid?.CursorCell.row ?? -1, col = grid?.CursorCell.col ?? -1 },
             sequence = c.IsSequentialMode && c.ActiveBoard is { } b2 && c.ActiveSeqIndex < b2.usedWords.Count ? b2.usedWords[c.ActiveSeqIndex].Replace(" ", "") : "",
             words,
         };
