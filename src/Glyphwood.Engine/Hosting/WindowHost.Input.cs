@@ -53,7 +53,7 @@ public sealed partial class WindowHost
         _tap = PointerTap.Open(handle, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), out string reason);
         if (_tap is null)
         {
-            _scene.Log.Info($"[WindowHost] Pointer buttons are read once a frame, so clicks shorter than a frame may be missed: {reason}.");
+            _scene.Log.Warning($"[WindowHost] Pointer buttons are read once a frame, so clicks shorter than a frame may be missed: {reason}.");
         }
     }
 
