@@ -11,8 +11,8 @@ namespace Glyphwood.WindowTests;
 
 /// <summary>
 /// The real game in the window (<c>Glyphwood.WindowTests game</c>), driven through standard input
-/// like the gallery: "shot PATH", "texts", "state" (screen, board state, mode, the keyboard cursor's
-/// cell, words and the window points of each word's first and last cell), "center PATH" (window point of an object's centre),
+/// like the gallery: "shot PATH", "texts", "state" (screen, board state, mode, words and the window
+/// points of each word's first and last cell), "center PATH" (window point of an object's centre),
 /// "quit". Preferences live where GLYPHWOOD_CONFIG_DIR points, so every run can start as a new player.
 /// </summary>
 internal static class GameProgram

@@ -21,10 +21,11 @@ internal sealed class KeyTracker
     private readonly List<Key> _released = new();
 
     /// <summary>One frame: <paramref name="pressed"/> in the order they happened, <paramref name="isHeld"/> the keys' state now.</summary>
-    public void Frame(IEnumerable<Key> pressed, Func<Key, bool> isHeld, InputQueue into)
+    public void Frame(IReadOnlyList<Key> pressed, Func<Key, bool> isHeld, InputQueue into)
     {
-        foreach (Key key in pressed)
+        for (int i = 0; i < pressed.Count; i++)
         {
+            Key key = pressed[i];
             if (_waiting.Count == MaxWaiting)
             {
                 _waiting.Dequeue();
