@@ -26,6 +26,7 @@ public sealed class QuickInputTests : IDisposable
             new Dictionary<string, string?> { ["DISPLAY"] = display!.Name, ["GLYPHWOOD_CONFIG_DIR"] = _config, ["GLYPHWOOD_DATA_DIR"] = _config },
             "game");
         game.Expect("ready", 60);
+        Assert.False(game.StandardError.Contains("read once a frame", StringComparison.Ordinal), $"the window fell back to reading the button once a frame: {game.StandardError}");
         string window = RealPointer.WindowOf(display.Name, game.Id);
 
         QuickClick(display.Name, window, game, "Canvas/Screens/Main/Buttons/Btn_Classic");

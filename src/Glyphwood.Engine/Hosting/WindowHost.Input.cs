@@ -39,9 +39,6 @@ public sealed partial class WindowHost
     private PointerTap? _tap;
     private Vector2 _lastMouse = new(float.NaN);
 
-    /// <summary>True when pointer buttons come from the platform's tap rather than raylib's per-frame state.</summary>
-    public bool HasPointerTap => _tap is not null;
-
     private void OpenPointerTap()
     {
         nint handle;
