@@ -111,6 +111,8 @@ public static class PlayPopupBuilder
         icon.Color = TutorialYellow;
         icon.RaycastTarget = false;
         top.categoryIconImage = icon;
+        top.quizMarkText = Label(Stretched(icon.Owner, "QuizMark"), "?", ctx.FontOther, 40, QuizBlue);
+        top.quizMarkText.Owner.SetActive(false);
         top.categoryNameText = Label(Centre(content, "CategoryName", new Vector2(-140, 0), new Vector2(320, 70)), "", ctx.FontOther, 38, Color.White, align: TextAlignment.MiddleLeft);
         top.wordsFoundText = Label(Centre(content, "WordsFound", new Vector2(170, 0), new Vector2(300, 70)), "", ctx.FontOther, 34, Color.White, bold: false);
         top.timeLeftText = Label(Centre(content, "TimeLeft", new Vector2(410, 0), new Vector2(150, 70)), "", ctx.FontOther, 40, Color.White);

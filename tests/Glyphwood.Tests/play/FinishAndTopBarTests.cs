@@ -1,3 +1,4 @@
+using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.play;
 
@@ -122,5 +123,43 @@ public class FinishAndTopBarTests
         g.T.Host.StepSeconds(0.3);
         Assert.Equal("main", g.Screens.CurrentScreenId);
         Assert.Equal(1200f, bar.gameScreenContent.AnchoredPosition.X, 1);
+    }
+
+    [Theory]
+    [InlineData("en", "Quiz", "Tutorial")]
+    [InlineData("ko", "퀴즈", "튜토리얼")]
+    [InlineData("ja", "クイズ", "チュートリアル")]
+    public void Quiz_and_tutorial_boards_show_their_own_title_and_icon_and_other_boards_their_category(string language, string quiz, string tutorial)
+    {
+        PlayGame g = PlayGame.Of(TestGame.Shipped(language));
+        TopBar bar = TopBar.Instance;
+        g.Classic();
+        string played = g.C.ActiveCategory!.categoryName_ENG;
+        Assert.Equal(played, bar.categoryNameText.Content);
+        Assert.Equal(ImageShape.Star, bar.categoryIconImage.Shape);
+
+        // The tutorial started from the menu after that game.
+        g.Screens.MoveScreen(1, 0);
+        g.C.SetSelectedMode(4);
+        g.Show();
+        Assert.Equal(tutorial, bar.categoryNameText.Content);
+        Assert.Equal(ImageShape.Hand, bar.categoryIconImage.Shape);
+        Assert.False(bar.quizMarkText!.Owner.ActiveSelf);
+
+        g.C.Quiz_New_Game();
+        g.T.WaitForBoard();
+        Assert.Equal(quiz, bar.categoryNameText.Content);
+        Assert.Equal(ImageShape.Circle, bar.categoryIconImage.Shape);
+        Assert.True(bar.quizMarkText.Owner.ActiveInHierarchy);
+        Assert.Equal(0, bar.categoryNameText.MissingCharacterCount);
+        Assert.NotNull(g.C.ActiveCategory); // the drawn category stays for whatever else reads it
+        Assert.DoesNotContain(g.T.Scene.Find(PlayGame.Game + "/WordList/UI_Quiz")!.GetComponentsInChildren<Text>(includeInactive: true),
+            t => t.Content == g.C.ActiveCategory!.NameIn(g.C.Language));
+
+        g.C.Challenge_New_Game();
+        g.T.WaitForBoard();
+        Assert.Equal(g.C.ActiveCategory!.categoryName_ENG, bar.categoryNameText.Content);
+        Assert.Equal(ImageShape.Star, bar.categoryIconImage.Shape);
+        Assert.False(bar.quizMarkText.Owner.ActiveSelf);
     }
 }
