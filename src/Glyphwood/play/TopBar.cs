@@ -146,10 +146,30 @@ public sealed class TopBar : SingletonComponent<TopBar>
             OnSwitchingScreens(from, screen, false);
         }
 
+        SettleHiddenGamePanel();
+
         if (WordSearchController.Exists() && WordSearchController.Instance is { IsTimedMode: true } controller)
         {
             timeLeftText.Content = Clock(controller.TimeLeftInSeconds);
         }
+    }
+
+    /// <summary>
+    /// The back button and the game's panel are drawn with the game screen: once that screen is hidden
+    /// their slide out stops where it is, so they are put where the slide ends.
+    /// </summary>
+    private void SettleHiddenGamePanel()
+    {
+        if (_shownScreen == UIScreenController.GameScreenId || gameScreenContent.Owner.ActiveInHierarchy
+            || gameScreenContent.AnchoredPosition.X == 1200f)
+        {
+            return;
+        }
+
+        Tween.RemoveAllTweens(gameScreenContent.Owner);
+        Tween.RemoveAllTweens(backButton.Owner);
+        gameScreenContent.AnchoredPosition = new Vector2(1200f, 0f);
+        backButton.AnchoredPosition = new Vector2(-150f, 0f);
     }
 
     /// <summary>Whole seconds as minutes and two-digit seconds: 95 reads "1:35", 65 "1:05".</summary>

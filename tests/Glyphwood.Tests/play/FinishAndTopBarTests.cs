@@ -162,4 +162,42 @@ public class FinishAndTopBarTests
         Assert.Equal(ImageShape.Star, bar.categoryIconImage.Shape);
         Assert.False(bar.quizMarkText.Owner.ActiveSelf);
     }
+
+    [Fact]
+    public void The_top_bar_is_drawn_over_the_game_screen_but_under_its_darkening_count_in_and_the_popups()
+    {
+        PlayGame g = PlayGame.With(s_words).Classic();
+        TopBar bar = TopBar.Instance;
+
+        // A canvas draws its tree in order, parents before children.
+        var order = new List<Engine.Scenes.SceneObject>();
+        void Walk(Engine.Scenes.SceneObject o)
+        {
+            order.Add(o);
+            foreach (var child in o.Children)
+            {
+                Walk(child);
+            }
+        }
+
+        Walk(g.T.Scene.Find("Canvas")!);
+        int At(string path) => order.IndexOf(g.T.Scene.Find(path)!);
+        int[] parts = [.. new[] { bar.backButton, bar.gameScreenContent, bar.categoryNameText.Owner.Rect, bar.timeLeftText.Owner.Rect }.Select(r => order.IndexOf(r.Owner))];
+        Assert.All(parts, p => Assert.InRange(p, At(PlayGame.Game + "/WordList") + 1, int.MaxValue));
+        foreach (string cover in new[] { "/GameoverBlank", "/Popup_Ready", "/Loading" })
+        {
+            Assert.All(parts, p => Assert.InRange(p, 0, At(PlayGame.Game + cover) - 1));
+        }
+
+        foreach (string popup in new[] { "Popup_Pause", "Popup_Finish", "Popup_LeaveGame" })
+        {
+            Assert.All(parts, p => Assert.InRange(p, 0, At("Canvas/Popups/" + popup) - 1));
+        }
+
+        // Drawn with the game screen, the back button still takes a press.
+        g.T.Host.StepSeconds(0.3);
+        g.T.Host.Click(bar.backButton.Owner);
+        g.T.Host.StepSeconds(0.3);
+        Assert.Equal("main", g.Screens.CurrentScreenId);
+    }
 }
