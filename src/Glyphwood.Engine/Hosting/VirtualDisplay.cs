@@ -9,6 +9,8 @@ namespace Glyphwood.Engine.Hosting;
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
+    private static readonly object s_starting = new();
+
     private readonly Process? _server;
 
     private VirtualDisplay(string name, Process? server)
@@ -38,37 +40,41 @@ public sealed class VirtualDisplay : IDisposable
             return string.IsNullOrEmpty(existing) ? null : new VirtualDisplay(existing, null);
         }
 
-        for (int n = 90 + (Environment.ProcessId % 50); n < 400; n++)
+        // One start at a time in this process: two tests starting together would otherwise pick the same number.
+        lock (s_starting)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            for (int n = 90 + (Environment.ProcessId % 50); n < 400; n++)
             {
-                continue;
-            }
-
-            var start = new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x1024x24 -nolisten tcp")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            Process server = Process.Start(start)!;
-            server.ErrorDataReceived += (_, _) => { };
-            server.BeginErrorReadLine();
-            server.BeginOutputReadLine();
-            var waited = Stopwatch.StartNew();
-            while (waited.Elapsed < TimeSpan.FromSeconds(10) && !server.HasExited)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{n}"))
+                if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
                 {
-                    return new VirtualDisplay($":{n}", server);
+                    continue;
                 }
 
-                Thread.Sleep(20);
-            }
+                var start = new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x1024x24 -nolisten tcp")
+                {
+                    RedirectStandardError = true,
+                    RedirectStandardOutput = true,
+                    UseShellExecute = false,
+                };
+                Process server = Process.Start(start)!;
+                server.ErrorDataReceived += (_, _) => { };
+                server.BeginErrorReadLine();
+                server.BeginOutputReadLine();
+                var waited = Stopwatch.StartNew();
+                while (waited.Elapsed < TimeSpan.FromSeconds(10) && !server.HasExited)
+                {
+                    if (File.Exists($"/tmp/.X11-unix/X{n}"))
+                    {
+                        return new VirtualDisplay($":{n}", server);
+                    }
 
-            if (!server.HasExited)
-            {
-                server.Kill();
+                    Thread.Sleep(20);
+                }
+
+                if (!server.HasExited)
+                {
+                    server.Kill();
+                }
             }
         }
 
