@@ -15,7 +15,7 @@ public sealed class QuickInputTests : IDisposable
     public void Dispose() => Directory.Delete(_config, recursive: true);
 
     [SkippableFact]
-    public void Quick_clicks_start_a_game_and_open_and_close_the_pause_popup_and_quick_taps_move_the_ring()
+    public void Quick_clicks_start_a_game_and_open_and_close_the_pause_popup_and_quick_taps_move_the_ring_and_toggle_full_screen()
     {
         VirtualDisplay? display = VirtualDisplay.Open(out string reason);
         Skip.If(display is null, reason);
@@ -49,6 +49,15 @@ public sealed class QuickInputTests : IDisposable
             QuickClick(display.Name, window, game, "Canvas/Popups/Popup_Pause/Btn_Confirm");
             WaitFor(game, s => !s.GetProperty("paused").GetBoolean(), $"quick click {round} on the pause popup's close button did not resume the game");
         }
+
+        // Alt+Enter, tapped as quickly, toggles full screen and is no Enter for the focused button.
+        RealPointer.Run(display.Name, "key", "Tab");
+        string windowed = RealPointer.Run(display.Name, "getwindowgeometry", window);
+        RealPointer.Run(display.Name, "key", "--delay", "0", "alt+Return");
+        Thread.Sleep(800);
+        Assert.NotEqual(windowed, RealPointer.Run(display.Name, "getwindowgeometry", window));
+        Assert.False(game.Ask("center Canvas/Popups/Popup_LeaveGame", "center").GetProperty("found").GetBoolean(), "Alt+Enter also pressed the focused button");
+        Assert.False(game.Ask("state", "state").GetProperty("paused").GetBoolean(), "Alt+Enter also pressed the focused button");
 
         game.Quit();
         Assert.Equal(0, game.WaitForExit());

@@ -54,13 +54,15 @@ public sealed partial class WindowHost
         }
     }
 
-    /// <summary>Takes the key presses raylib queued since the last frame; F11 and Alt+Enter toggle full screen here.</summary>
+    /// <summary>Takes the key presses raylib queued since the last frame; F11 and Alt+Enter toggle full screen here, and the Enter of Alt+Enter goes no further.</summary>
     private void DrainKeys()
     {
         _pressedKeys.Clear();
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
+            // Alt counts when held now or pressed before Enter in this frame (a quick Alt+Enter is over by now).
+            alt |= pressed is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
             if (pressed == KeyboardKey.F11 || (alt && pressed is KeyboardKey.Enter or KeyboardKey.KpEnter))
             {
                 // Borderless, so the canvas letterboxes into the screen.
