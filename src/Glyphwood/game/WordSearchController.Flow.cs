@@ -109,6 +109,9 @@ public sealed partial class WordSearchController
             rowSize = difficulty.boardRowSize,
             columnSize = difficulty.boardColumnSize,
             filterWords = filterWords,
+
+            // A category (or quiz bank) with no usable word still gets a full board, one without words.
+            fallbackCharacters = randomCharacters,
         };
         int request = ++_boardRequest;
         Action<Board?> arrived = board => OnBoardCreated(board, request);
