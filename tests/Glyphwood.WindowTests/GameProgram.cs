@@ -17,7 +17,9 @@ namespace Glyphwood.WindowTests;
 /// </summary>
 internal static class GameProgram
 {
-    public static int Run() => WindowCommands.Run(Build, new WindowOptions { Audio = false }, Handle);
+    /// <summary>Runs the game; <paramref name="rememberPlacement"/> opens the window where the preferences place it, as the game does.</summary>
+    public static int Run(bool rememberPlacement = false) =>
+        WindowCommands.Run(Build, new WindowOptions { Audio = false, RememberPlacement = rememberPlacement }, Handle);
 
     // The window's adverts and toasts, without the machine's browser, clipboard or downloads.
     private static Scene Build() => WindowScene.Create(scene =>

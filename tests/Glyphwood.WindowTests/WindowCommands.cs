@@ -34,7 +34,7 @@ internal static class WindowCommands
 
         return WindowHost.Run(build, new WindowOptions
         {
-            RememberPlacement = false,
+            RememberPlacement = options.RememberPlacement,
             Audio = options.Audio,
             AfterFrame = host => Serve(host, commands, handle, onReady),
         });

@@ -234,6 +234,8 @@ public sealed partial class WindowHost
             _scene.SetApplicationPause(minimised);
         }
 
+        KeepMinimumSize();
+
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)
         {

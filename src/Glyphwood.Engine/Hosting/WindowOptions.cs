@@ -10,6 +10,14 @@ public sealed class WindowOptions
 
     public int? Height { get; init; }
 
+    /// <summary>
+    /// The smallest client area the window may take (never more than the monitor): a third of the
+    /// 1080 × 1920 canvas, where the smallest texts are still about 10 pixels high.
+    /// </summary>
+    public int MinimumWidth { get; init; } = 360;
+
+    public int MinimumHeight { get; init; } = 640;
+
     /// <summary>Remember and restore the window's size and position in the preference store ("Window." keys).</summary>
     public bool RememberPlacement { get; init; } = true;
 
