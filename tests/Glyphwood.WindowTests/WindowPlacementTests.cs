@@ -36,7 +36,7 @@ public sealed class WindowPlacementTests : IDisposable
         RealPointer.Run(display.Name, "windowsize", window, "300", "300");
         Thread.Sleep(1000);
         (_, _, width, height) = Geometry(display.Name, window);
-        Assert.True(width >= 360 && height >= 640, $"the window was made {width} × {height}");
+        Assert.True(width >= 405 && height >= 720, $"the window was made {width} × {height}");
         game.Quit();
         Assert.Equal(0, game.WaitForExit());
     }
