@@ -12,7 +12,8 @@ namespace Glyphwood.WindowTests;
 /// <summary>
 /// The real game in the window (<c>Glyphwood.WindowTests game</c>), driven through standard input
 /// like the gallery: "shot PATH", "texts", "state" (screen, board state, mode, words and the window
-/// points of each word's first and last cell), "center PATH" (window point of an object's centre),
+/// points of each word's first and last cell, the keyboard ring's cell when shown, the focused
+/// button), "center PATH" (window point of an object's centre),
 /// "quit". Preferences live where GLYPHWOOD_CONFIG_DIR points, so every run can start as a new player.
 /// </summary>
 internal static class GameProgram
@@ -71,6 +72,8 @@ internal static class GameProgram
             paused = c.IsPause,
             language = c.Language,
             rows = c.ActiveBoard?.rowSize ?? 0,
+            ring = grid is { CursorVisible: true } ? new[] { grid.CursorCell.row, grid.CursorCell.col } : null,
+            focused = host.Ui.Focused?.Owner.Path ?? "",
             sequence = c.IsSequentialMode && c.ActiveBoard is { } b2 && c.ActiveSeqIndex < b2.usedWords.Count ? b2.usedWords[c.ActiveSeqIndex].Replace(" ", "") : "",
             words,
         };
