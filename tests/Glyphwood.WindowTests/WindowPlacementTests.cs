@@ -15,7 +15,8 @@ public sealed class WindowPlacementTests : IDisposable
     [InlineData(-3000, -3000)]
     public void A_window_remembered_off_every_monitor_opens_on_screen_and_cannot_be_made_smaller_than_readable(int x, int y)
     {
-        using VirtualDisplay? display = VirtualDisplay.Open(out string reason);
+        // A display of its own: a known screen, and no other test's window to cover or resize.
+        using VirtualDisplay? display = VirtualDisplay.Open(out string reason, preferPrivate: true);
         Skip.If(display is null, reason);
         Skip.If(VirtualDisplay.FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool).");
         File.WriteAllText(
@@ -30,13 +31,13 @@ public sealed class WindowPlacementTests : IDisposable
         int[] screen = RealPointer.Run(display.Name, "getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray();
 
         var (left, top, width, height) = Geometry(display.Name, window);
-        Assert.Equal((540, 900), (width, height));
+        Assert.Equal((Math.Min(540, screen[0]), Math.Min(900, screen[1])), (width, height));
         Assert.True(left >= 0 && top >= 0 && left + width <= screen[0] && top + height <= screen[1], $"the window opened at {left},{top} ({width} × {height}), off the {screen[0]} × {screen[1]} screen");
 
         RealPointer.Run(display.Name, "windowsize", window, "300", "300");
         Thread.Sleep(1000);
         (_, _, width, height) = Geometry(display.Name, window);
-        Assert.True(width >= 405 && height >= 720, $"the window was made {width} × {height}");
+        Assert.True(width >= Math.Min(405, screen[0]) && height >= Math.Min(720, screen[1]), $"the window was made {width} × {height}");
         game.Quit();
         Assert.Equal(0, game.WaitForExit());
     }
