@@ -9,6 +9,7 @@ namespace Glyphwood.Engine.Hosting;
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
+    private static readonly Lock s_starting = new();
     private readonly Process? _server;
 
     private VirtualDisplay(string name, Process? server)
@@ -38,6 +39,17 @@ public sealed class VirtualDisplay : IDisposable
             return string.IsNullOrEmpty(existing) ? null : new VirtualDisplay(existing, null);
         }
 
+        // Tests open displays from parallel threads: one at a time, or two could pick the same number
+        // and the loser would take the winner's socket for its own.
+        lock (s_starting)
+        {
+            return StartPrivate(xvfb, out reason);
+        }
+    }
+
+    private static VirtualDisplay? StartPrivate(string xvfb, out string reason)
+    {
+        reason = "";
         for (int n = 90 + (Environment.ProcessId % 50); n < 400; n++)
         {
             if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
