@@ -185,7 +185,7 @@ public sealed partial class LanguageController
         (() => PopHelp_Yes, t => PopHelp_Yes = t, "PopHelp_Yes", "Text_PopHelp_Yes"),
     ];
 
-    /// <summary>Fills <see cref="text_objs"/> in the fixed order: main menu, calendar, option, menu bar, weekdays, awards, popups.</summary>
+    /// <summary>Fills <see cref="text_objs"/> in the fixed order: main menu, calendar, option, menu bar, weekdays, awards, popups, then the texts bound by key.</summary>
     private void FillTextObjects()
     {
         Add(UIScreenMain_Title);
@@ -244,6 +244,7 @@ public sealed partial class LanguageController
         Add(PopHelp_Title);
         Add(PopHelp_Contents);
         Add(PopHelp_Yes);
+        keyed_texts.ForEach(k => Add(k.Text));
 
         void Add(Text? text)
         {

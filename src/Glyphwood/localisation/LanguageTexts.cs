@@ -2,11 +2,31 @@ namespace Glyphwood.localisation;
 
 /// <summary>
 /// Every fixed interface text, by key, in the three languages (element 0 English, 1 Korean,
-/// 2 Japanese). "\n" is a line break; spaces around it belong to the text.
+/// 2 Japanese). "\n" is a line break; spaces around it belong to the text. The menus' and popups'
+/// texts are here; the play screen's and the services' are in the other parts of this class.
 /// </summary>
-public static class LanguageTexts
+public static partial class LanguageTexts
 {
-    public static readonly IReadOnlyDictionary<string, string[]> Table = new Dictionary<string, string[]>
+    public static readonly IReadOnlyDictionary<string, string[]> Table = Merge(MenuTexts(), PlayTexts(), ServiceTexts());
+
+    /// <summary>Entry <paramref name="language"/> of <paramref name="key"/>; an index other than 1 or 2 is English.</summary>
+    public static string Get(string key, int language) => Table[key][language is 1 or 2 ? language : 0];
+
+    private static Dictionary<string, string[]> Merge(params Dictionary<string, string[]>[] parts)
+    {
+        var all = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        foreach (var part in parts)
+        {
+            foreach (var (key, texts) in part)
+            {
+                all.Add(key, texts);
+            }
+        }
+
+        return all;
+    }
+
+    private static Dictionary<string, string[]> MenuTexts() => new()
     {
         ["Text_UIScreenMain_Title"] = ["Glyphwood", "Glyphwood", "Glyphwood"],
         ["Text_UIScreenMain_Btn_Classic"] = ["New Game", "새로운게임", "新しいゲーム"],

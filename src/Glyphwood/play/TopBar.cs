@@ -3,6 +3,7 @@ using System.Numerics;
 using Glyphwood.Engine.Layout;
 using Glyphwood.Engine.UI;
 using Glyphwood.game;
+using Glyphwood.localisation;
 using Glyphwood.screens;
 using Glyphwood.support;
 
@@ -39,7 +40,7 @@ public sealed class TopBar : SingletonComponent<TopBar>
         UpdateGameUI();
     }
 
-    /// <summary>Shows the loading note, the category and the found counter, and the clock in timed games.</summary>
+    /// <summary>Shows the loading note, the category and the found counter (in the game's language), and the clock in timed games.</summary>
     public void UpdateGameUI()
     {
         if (!WordSearchController.Exists())
@@ -48,17 +49,19 @@ public sealed class TopBar : SingletonComponent<TopBar>
         }
 
         WordSearchController controller = WordSearchController.Instance;
-        wordsFoundText.Content = controller.ActiveBoardState == BoardState.Generating ? "Loading Board" : "";
+        wordsFoundText.Font = GameText.Font;
+        wordsFoundText.Content = controller.ActiveBoardState == BoardState.Generating ? GameText.Get("Text_TopBar_Loading") : "";
         if (controller.ActiveCategory is { } category)
         {
             categoryIconImage.Texture = null;
             categoryIconImage.Shape = ImageShape.Star;
-            categoryNameText.Content = category.categoryName_ENG;
+            categoryNameText.Content = category.NameIn(GameText.Language);
+            categoryNameText.Font = GameText.Font;
         }
 
         if (controller.ActiveBoard is { } board)
         {
-            wordsFoundText.Content = string.Format(CultureInfo.InvariantCulture, "Found: {0}/{1}", controller.FoundWords.Count, board.usedWords.Count);
+            wordsFoundText.Content = GameText.Format("Text_TopBar_Found", controller.FoundWords.Count, board.usedWords.Count);
         }
 
         timeLeftText.Owner.SetActive(controller.ActiveMode is { isTimed: true });

@@ -79,6 +79,7 @@ public static class ServicesBuilder
         services.GetOrAdd<IUrlOpener>(() => new RecordingUrlOpener());
         services.GetOrAdd<IWebDownloads>(() => new OfflineWebDownloads());
         services.GetOrAdd<IAdPresenter>(() => new HeadlessAdPresenter());
+        services.Set<IAdCopySource>(new GameAdCopy());
         services.GetOrAdd<IAchievementsPresenter>(() => new HeadlessAchievementsPresenter());
         INetworkStatus network = services.GetOrAdd<INetworkStatus>(() => new SwitchableNetworkStatus());
         if (s.ForceOffline)

@@ -18,11 +18,11 @@ public class GlobalTests
         Assert.Equal(
             "Glyphwood \r\n\r\n\r\n\r\nLet's play 'Word Search'! \r\n\r\nDownload from Google Play for free.\r\n\r\n" + StorePage,
             game.Clipboard.Text);
-        Assert.Equal([Global.CopiedToast], game.Toasts.Messages);
+        Assert.Equal(["Copied to the clipboard."], game.Toasts.Messages);
 
         game.Clipboard.Works = false;
         game.Global.ShareAndroidText();
-        Assert.Equal(Global.CopyFailedToast, game.Toasts.Messages[^1]);
+        Assert.Equal("Could not copy to the clipboard.", game.Toasts.Messages[^1]);
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public class GlobalTests
         game.Network.IsReachable = false;
         typeof(Global).GetMethod(operation)!.Invoke(game.Global, null);
 
-        Assert.Equal([Global.NoNetworkToast], game.Toasts.Messages);
+        Assert.Equal(["Unconnected to the network."], game.Toasts.Messages);
         Assert.Empty(game.Opener.Opened);
         Assert.Empty(game.Achievements.OpenedFor);
         Assert.False(game.Global.OpenAdFlag);
@@ -83,7 +83,7 @@ public class GlobalTests
         Assert.True(game.Global.NetwordTest(false));
         Assert.Empty(game.Toasts.Messages);
         Assert.True(game.Global.NetwordTest(true));
-        Assert.Equal([Global.CheckInternetToast], game.Toasts.Messages);
+        Assert.Equal(["Check the internet"], game.Toasts.Messages);
     }
 
     [Theory]
