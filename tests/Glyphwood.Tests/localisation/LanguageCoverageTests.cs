@@ -42,6 +42,25 @@ public class LanguageCoverageTests
     }
 
     [Fact]
+    public void Every_entry_of_the_text_tables_is_drawn_whole_by_the_font_of_its_language()
+    {
+        var missing = new List<string>();
+        foreach (var (key, texts) in LanguageTexts.Table)
+        {
+            for (int language = 0; language < 3; language++)
+            {
+                var text = new Text { Font = GameFonts.For(language), Content = texts[language].Replace("\n", " ") };
+                if (text.MissingCharacterCount > 0)
+                {
+                    missing.Add($"{key}[{language}] \"{texts[language]}\"");
+                }
+            }
+        }
+
+        Assert.Empty(missing);
+    }
+
+    [Fact]
     public void A_new_text_that_is_neither_bound_nor_listed_and_a_misspelt_mark_are_logged_by_their_paths()
     {
         TestGame game = TestGame.Shipped("ko", beforeStart: scene =>
