@@ -7,7 +7,7 @@ public static partial class LanguageTexts
     {
         ["Text_UIGame_Loading"] = ["Loading...", "불러오는 중...", "読み込み中..."],
         ["Text_UIGame_Ready"] = ["READY", "준비", "よーい"],
-        ["Text_UIGame_Go"] = ["GO!", "시작!", "スタート!"],
+        ["Text_UIGame_Go"] = ["GO!", "시작!", "ドン!"],
         ["Text_UIGame_Time"] = ["TIME", "남은 시간", "残り時間"],
         ["Text_UIGame_Hint"] = ["HINT", "힌트", "ヒント"],
         ["Text_UIGame_Hint_Ad"] = ["AD +3", "광고 +3", "広告 +3"],

@@ -26,7 +26,7 @@ public static partial class LanguageTexts
         ["Text_Ad_IconLetter"] = ["G", "G", "G"],
 
         ["Text_Ad_Daily_Title"] = ["Play today's Daily Challenge!", "오늘의 일일 도전을 플레이하세요!", "今日のデイリーチャレンジに挑戦!"],
-        ["Text_Ad_Daily_Line"] = ["A fresh board every day. Keep your streak going!", "매일 새로운 글자판이 열려요. 연속 기록을 이어 가세요!", "毎日新しいボードが登場。連続記録をのばそう!"],
+        ["Text_Ad_Daily_Line"] = ["A fresh board every day. Keep your streak going!", "매일 새로운 글자판이 열려요.\n연속 기록을 이어 가세요!", "毎日新しいボードが登場。\n連続記録をのばそう!"],
         ["Text_Ad_Daily_Action"] = ["Play now", "지금 플레이", "今すぐプレイ"],
         ["Text_Ad_Daily_Banner"] = ["A new Daily Challenge every day!", "매일 새로운 일일 도전!", "毎日新しいデイリーチャレンジ!"],
         ["Text_Ad_Daily_Word"] = ["DAILY", "오늘의도전", "まいにち"],
@@ -35,12 +35,12 @@ public static partial class LanguageTexts
         ["Text_Ad_Quiz_Title"] = ["Test your wits in Quiz mode", "퀴즈게임으로 실력을 겨뤄 보세요", "クイズゲームで頭の体操"],
         ["Text_Ad_Quiz_Line"] = ["Read the clue, then find the answer on the board.", "문제를 읽고 글자판에서 답을 찾아보세요.", "問題を読んで、ボードから答えを探そう。"],
         ["Text_Ad_Quiz_Action"] = ["Try a quiz", "퀴즈 풀기", "クイズに挑戦"],
-        ["Text_Ad_Quiz_Banner"] = ["Quiz mode: read the clue, find the word.", "퀴즈게임: 문제를 읽고 답을 찾으세요.", "クイズゲーム: 問題を読んで答えを探そう。"],
+        ["Text_Ad_Quiz_Banner"] = ["Quiz mode: read the clue, find the word.", "퀴즈게임: 문제를 읽고 답을 찾으세요.", "クイズゲーム：問題を読んで答えを探そう。"],
         ["Text_Ad_Quiz_Word"] = ["QUIZ", "퀴즈게임", "クイズ"],
         ["Text_Ad_Quiz_Filler"] = ["GLYPHWOODS", "글자나무숲단어를찾아", "もじのもりさがしてね"],
 
         ["Text_Ad_Stars_Title"] = ["Collect every mission star", "별을 모두 모아 보세요", "星を全部集めよう"],
-        ["Text_Ad_Stars_Line"] = ["Finish a board each day to fill this month's calendar.", "매일 글자판을 완성해 이번 달 달력을 채워 보세요.", "毎日ボードをクリアして、今月のカレンダーをうめよう。"],
+        ["Text_Ad_Stars_Line"] = ["Finish a board each day to fill this month's calendar.", "매일 글자판을 완성해 이번 달 달력을 채워 보세요.", "毎日ボードをクリアして、\n今月のカレンダーをうめよう。"],
         ["Text_Ad_Stars_Action"] = ["See missions", "달력 보기", "カレンダーを見る"],
         ["Text_Ad_Stars_Banner"] = ["Fill this month's mission calendar.", "이번 달 달력을 별로 채워 보세요.", "今月のカレンダーを星でうめよう。"],
         ["Text_Ad_Stars_Word"] = ["STARS", "별모으기", "ほしあつめ"],

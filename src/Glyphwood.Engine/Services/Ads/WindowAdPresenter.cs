@@ -53,9 +53,10 @@ public sealed class WindowAdPresenter : IAdPresenter
         }
 
         AdCopy copy = _scene.Services.Get<IAdCopySource>()?.Current is { Promotions.Count: > 0 } given ? given : AdCopy.Neutral;
-        HouseAdvert promotion = copy.Promotions[_presented++ % copy.Promotions.Count];
+        int index = _presented++ % copy.Promotions.Count;
+        HouseAdvert promotion = copy.Promotions[index];
         FontFamily? font = copy.Font ?? _font;
-        _overlays[ad] = ad.Format == AdFormat.Banner ? BuildBanner(ad, copy, promotion, font) : BuildFullWindow(ad, copy, promotion, font);
+        _overlays[ad] = ad.Format == AdFormat.Banner ? BuildBanner(ad, copy, promotion, font) : BuildFullWindow(ad, copy, promotion, index % 2 == 1, font);
     }
 
     public void Dismiss(AdShowing ad)
@@ -73,7 +74,8 @@ public sealed class WindowAdPresenter : IAdPresenter
         Dismiss(ad);
     }
 
-    private SceneObject BuildFullWindow(AdShowing ad, AdCopy copy, HouseAdvert promotion, FontFamily? font)
+    /// <param name="lighter">Every other promotion's picture is the lighter blue.</param>
+    private SceneObject BuildFullWindow(AdShowing ad, AdCopy copy, HouseAdvert promotion, bool lighter, FontFamily? font)
     {
         OverlayInput input = OverlayParts.Layer(_scene, "Advert", FullWindowSortOrder, modal: true);
         SceneObject root = input.Owner;
@@ -85,7 +87,7 @@ public sealed class WindowAdPresenter : IAdPresenter
         OverlayParts.Panel(card, Color.White, 48);
         Vector2 top = new(0.5f, 1f);
         OverlayParts.Pill(card, "Label", copy.LabelFor(ad), font, new Vector2(124, -62), new Vector2(172, 56), OverlayParts.TutorialYellow, OverlayParts.Ink, anchor: new Vector2(0, 1));
-        Picture(card, promotion, lighter: _presented % 2 == 0, font, new Vector2(0, -400), top);
+        Picture(card, promotion, lighter, font, new Vector2(0, -400), top);
         OverlayParts.Label(card, "Title", promotion.Title, font, 50, OverlayParts.Ink, new Vector2(0, -760), new Vector2(820, 130), bold: true, anchor: top);
         OverlayParts.Label(card, "Line", promotion.Line, font, 36, OverlayParts.Muted, new Vector2(0, -885), new Vector2(760, 100), anchor: top);
         if (rewarded)
