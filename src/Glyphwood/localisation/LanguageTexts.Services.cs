@@ -1,6 +1,6 @@
 namespace Glyphwood.localisation;
 
-/// <summary>The services' texts: the toasts of the adverts, the network and sharing, and the house adverts' copy ({0} is filled in by the advert).</summary>
+/// <summary>The services' texts: the toasts of the adverts, the network and sharing, the share text, and the house adverts' copy ({0} is filled in by the advert).</summary>
 public static partial class LanguageTexts
 {
     /// <summary>The house adverts' promotions, in the order they are shown; each has the keys of <see cref="PromotionParts"/> after its prefix.</summary>
@@ -18,6 +18,9 @@ public static partial class LanguageTexts
         ["Text_Toast_CheckInternet"] = ["Check the internet", "인터넷 연결을 확인해 주세요.", "インターネット接続を確認してください。"],
         ["Text_Toast_Copied"] = ["Copied to the clipboard.", "클립보드에 복사했습니다.", "クリップボードにコピーしました。"],
         ["Text_Toast_CopyFailed"] = ["Could not copy to the clipboard.", "클립보드에 복사하지 못했습니다.", "クリップボードにコピーできませんでした。"],
+
+        ["Text_Share_Invite"] = ["Let's play 'Word Search'! ", "'단어 찾기' 게임 같이 해요! ", "「ワードサーチ」で遊ぼう! "],
+        ["Text_Share_Download"] = ["Download from Google Play for free.", "Google Play에서 무료로 받아 보세요.", "Google Playから無料でダウンロードできます。"],
 
         ["Text_Ad_Label_Test"] = ["Test Ad", "테스트 광고", "テスト広告"],
         ["Text_Ad_Label"] = ["Ad", "광고", "広告"],

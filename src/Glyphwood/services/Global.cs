@@ -36,11 +36,11 @@ public sealed class Global : SingletonComponent<Global>
     /// <summary>Scene: host of the store's web pages.</summary>
     public string StoreHost = "play.google.com";
 
-    /// <summary>The share text, lines broken with CR LF.</summary>
+    /// <summary>The share text in the game's language, lines broken with CR LF.</summary>
     public string ShareText =>
         AppTitle + " \r\n\r\n\r\n\r\n"
-        + "Let's play 'Word Search'! \r\n\r\n"
-        + "Download from Google Play for free.\r\n\r\n"
+        + GameText.Get("Text_Share_Invite") + "\r\n\r\n"
+        + GameText.Get("Text_Share_Download") + "\r\n\r\n"
         + StoreLinks.DetailsUrl(StoreHost, PackageName);
 
     private LocalGameServices GameServices => Scene.Services.GetOrAdd(() => new LocalGameServices(Scene));

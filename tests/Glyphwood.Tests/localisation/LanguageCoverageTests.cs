@@ -23,6 +23,8 @@ public class LanguageCoverageTests
         ("Glyphwood", "the game's name"),
         (@"\d+x\d+", "a board size in the help text"),
         (@"\bv\d+", "the help text's version mark"),
+        ("Google Play", "the store's name, in the share text"),
+        (@"https://\S+", "the store page's address, in the share text"),
     ];
 
     private static readonly (int Language, string Script, string Pattern)[] s_scripts =
@@ -195,7 +197,9 @@ public class LanguageCoverageTests
         AdCopy copy = new GameAdCopy().Current;
         Assert.Same(GameFonts.For(language), copy.Font);
         string[] adTexts = [copy.TestLabel, copy.Label, copy.RewardIn, copy.RewardEarned, .. copy.Promotions.SelectMany(p => new[] { p.Title, p.Line, p.Action, p.Banner, p.Word, p.Filler })];
-        foreach (var (kind, texts) in new[] { ("toast", toasts.ToArray()), ("advert", adTexts) })
+        string shared = ((MemoryClipboard)game.Scene.Services.Get<IClipboard>()!).Text ?? "";
+        Assert.StartsWith("Glyphwood", shared, StringComparison.Ordinal);
+        foreach (var (kind, texts) in new[] { ("toast", toasts.ToArray()), ("advert", adTexts), ("share text", [shared]) })
         {
             seen.AddRange(texts.Where(t => Script(t, language) is not null).Select(t => $"{kind}: \"{t}\" ({Script(t, language)})"));
         }
