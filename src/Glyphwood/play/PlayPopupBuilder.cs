@@ -2,7 +2,6 @@ using System.Numerics;
 using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
-using Glyphwood.localisation;
 using Glyphwood.scene;
 using static Glyphwood.play.PlayWidgets;
 

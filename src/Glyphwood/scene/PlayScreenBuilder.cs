@@ -5,7 +5,6 @@ using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.Tweening;
 using Glyphwood.Engine.UI;
-using Glyphwood.localisation;
 using Glyphwood.play;
 using Glyphwood.services;
 using static Glyphwood.play.PlayWidgets;
