@@ -111,9 +111,17 @@ public class LanguageCoverageTests
     [InlineData("ja", 2)]
     public void Every_screen_and_popup_and_toast_is_in_the_chosen_language(string system, int language)
     {
-        var seen = new List<string>();
+        // Each fault once, with the first place of the walk it was seen at.
+        var seen = new Dictionary<string, string>();
         TestGame game = TestGame.Shipped(system);
-        void Look(string where) => seen.AddRange(Foreign(game, language).Select(f => $"{where}: {f}"));
+        void Look(string where)
+        {
+            foreach (string fault in Foreign(game, language))
+            {
+                seen.TryAdd(fault, where);
+            }
+        }
+
         void Reached(string popup) => Assert.True(game.Shown("Popups/" + popup), popup + " is not shown");
 
         Look("main menu");
@@ -201,10 +209,13 @@ public class LanguageCoverageTests
         Assert.StartsWith("Glyphwood", shared, StringComparison.Ordinal);
         foreach (var (kind, texts) in new[] { ("toast", toasts.ToArray()), ("advert", adTexts), ("share text", [shared]) })
         {
-            seen.AddRange(texts.Where(t => Script(t, language) is not null).Select(t => $"{kind}: \"{t}\" ({Script(t, language)})"));
+            foreach (string text in texts.Where(t => Script(t, language) is not null))
+            {
+                seen.TryAdd($"\"{text}\" ({Script(text, language)})", kind);
+            }
         }
 
-        Assert.True(seen.Count == 0, string.Join("\n", seen.Distinct()));
+        Assert.True(seen.Count == 0, string.Join("\n", seen.Select(f => $"{f.Value}: {f.Key}")));
     }
 
     [Theory]
