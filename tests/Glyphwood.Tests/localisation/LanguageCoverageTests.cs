@@ -125,17 +125,15 @@ public class LanguageCoverageTests
         void Reached(string popup) => Assert.True(game.Shown("Popups/" + popup), popup + " is not shown");
 
         Look("main menu");
-        foreach (string button in new[] { "Screens/Main/Btn_Language", "Screens/Main/Btn_Setting", "Screens/Main/Extras/Btn_Share" })
+        foreach (string button in new[] { "Screens/Main/Btn_Language", "Screens/Main/Extras/Btn_Share" })
         {
-            if (game.Scene.Find("Canvas/" + button) is not null)
-            {
-                game.Press(button);
-                Look(button);
-                CloseAll(game);
-            }
+            game.Press(button);
+            Look(button);
+            CloseAll(game);
         }
 
         game.Press("Screens/Main/Btn_Setting");
+        Look("settings");
         game.Press("Popups/Popup_Setting/Btn_Help");
         Look("help");
         CloseAll(game);
