@@ -28,14 +28,14 @@ public static partial class LanguageTexts
         ["Text_Ad_RewardEarned"] = ["Reward earned!", "보상 획득!", "報酬を獲得!"],
         ["Text_Ad_IconLetter"] = ["G", "G", "G"],
 
-        ["Text_Ad_Daily_Title"] = ["Play today's Daily Challenge!", "오늘의 일일 도전을 플레이하세요!", "今日のデイリーチャレンジに挑戦!"],
+        ["Text_Ad_Daily_Title"] = ["Play today's Daily Challenge!", "오늘의 일일 도전을 시작해 보세요!", "今日のデイリーチャレンジに挑戦!"],
         ["Text_Ad_Daily_Line"] = ["A fresh board every day. Keep your streak going!", "매일 새로운 글자판이 열려요.\n연속 기록을 이어 가세요!", "毎日新しいボードが登場。\n連続記録をのばそう!"],
         ["Text_Ad_Daily_Action"] = ["Play now", "지금 플레이", "今すぐプレイ"],
         ["Text_Ad_Daily_Banner"] = ["A new Daily Challenge every day!", "매일 새로운 일일 도전!", "毎日新しいデイリーチャレンジ!"],
         ["Text_Ad_Daily_Word"] = ["DAILY", "오늘의도전", "まいにち"],
         ["Text_Ad_Daily_Filler"] = ["GLYPHWOODS", "글자나무숲단어를찾아", "もじのもりさがしてね"],
 
-        ["Text_Ad_Quiz_Title"] = ["Test your wits in Quiz mode", "퀴즈게임으로 실력을 겨뤄 보세요", "クイズゲームで頭の体操"],
+        ["Text_Ad_Quiz_Title"] = ["Test your wits in Quiz mode", "퀴즈게임으로 실력을 시험해 보세요", "クイズゲームで頭の体操"],
         ["Text_Ad_Quiz_Line"] = ["Read the clue, then find the answer on the board.", "문제를 읽고 글자판에서 답을 찾아보세요.", "問題を読んで、ボードから答えを探そう。"],
         ["Text_Ad_Quiz_Action"] = ["Try a quiz", "퀴즈 풀기", "クイズに挑戦"],
         ["Text_Ad_Quiz_Banner"] = ["Quiz mode: read the clue, find the word.", "퀴즈게임: 문제를 읽고 답을 찾으세요.", "クイズゲーム：問題を読んで答えを探そう。"],
