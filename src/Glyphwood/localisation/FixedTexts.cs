@@ -5,8 +5,8 @@ namespace Glyphwood.localisation;
 /// <summary>
 /// The text elements of the scene the language controller leaves alone, each with the reason:
 /// numbers, signs, the words of the board, or texts their own code writes in the game's language.
-/// An element is named by the end of its path (object names from the canvas down), which also
-/// covers the copies made from a template. Every other text element must be bound to a text key
+/// An element is named by the end of its path (object names from the canvas down); a number at
+/// the end of a name is left out, so "Grid/Day" names the copies Day1 to Day31 of a template. Every other text element must be bound to a text key
 /// (<see cref="LocalisedText"/>); the controller logs one that is neither.
 /// </summary>
 public static class FixedTexts
@@ -35,6 +35,8 @@ public static class FixedTexts
         ["Month/Text"] = "a month's name, written by the mission calendar in the game's language",
         ["DayButton/Label"] = "a day of the month, in numbers",
         ["Templates/Disabled"] = "a day of the month, in numbers",
+        ["Mission/Grid/Day/Label"] = "a day of the month, in numbers",
+        ["Mission/Grid/Day"] = "a day of the month, in numbers",
         ["Mission/Caption"] = "the year and month, in numbers",
         ["Mission/Counter"] = "days won, in numbers",
         ["On/Text"] = "a year on an award tab",
@@ -50,10 +52,10 @@ public static class FixedTexts
         ["MissionBox/Counter"] = "words found, in numbers",
     };
 
-    /// <summary>True when <paramref name="obj"/>'s path ends with one of <see cref="Paths"/> (at a name boundary).</summary>
+    /// <summary>True when <paramref name="obj"/>'s path, without the numbers ending its names, ends with one of <see cref="Paths"/> (at a name boundary).</summary>
     public static bool Lists(SceneObject obj)
     {
-        string path = "/" + obj.Path;
+        string path = "/" + string.Join('/', obj.Path.Split('/').Select(name => name.TrimEnd("0123456789".ToCharArray())));
         foreach (string end in Paths.Keys)
         {
             if (path.EndsWith("/" + end, StringComparison.Ordinal))

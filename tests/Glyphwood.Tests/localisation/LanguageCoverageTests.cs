@@ -198,6 +198,12 @@ public class LanguageCoverageTests
         Reached("Popup_Finish");
         Look("a daily challenge won");
 
+        // Texts made during play (copies of templates) are bound or listed too.
+        foreach (Text text in LanguageController.Instance.UnaccountedTexts())
+        {
+            seen.TryAdd($"{text.Owner.Path} is neither bound nor listed", "after the walk");
+        }
+
         IReadOnlyList<string> toasts = ((RecordingToastService)game.Scene.Services.Get<IToastService>()!).Messages;
         Assert.True(toasts.Count >= 3, "the walk showed too few toasts: " + string.Join(" | ", toasts));
         AdCopy copy = new GameAdCopy().Current;
