@@ -48,6 +48,7 @@ public static class FixedTexts
         ["TopBar/GameContent/CategoryName"] = "the category's name, written by the top bar in the game's language",
         ["TopBar/GameContent/WordsFound"] = "written by the top bar in the game's language",
         ["TopBar/GameContent/TimeLeft"] = "the clock, in numbers",
+        ["TopBar/GameContent/CategoryIcon/QuizMark"] = "the question mark drawn on the quiz icon",
         ["Popup_Finish/Card/Title"] = "written by the finish popup in the game's language",
         ["MissionBox/Counter"] = "words found, in numbers",
     };

@@ -170,7 +170,7 @@ public class LanguageCoverageTests
 
         game.Press("Screens/Main/Buttons/Btn_Challenge");
         Look("the count-in");
-        game.Host.StepSeconds(70);
+        PlayOn(game, 70);
         Reached("Popup_Finish");
         Look("a challenge timed out");
         game.Press("Popups/Popup_Finish/Card/BtnHome");
@@ -260,6 +260,20 @@ public class LanguageCoverageTests
     {
         string rest = s_allowed.Aggregate(content, (text, allowed) => Regex.Replace(text, allowed.Pattern, " "));
         return s_scripts.Where(s => s.Language != language && Regex.IsMatch(rest, s.Pattern)).Select(s => s.Script).FirstOrDefault();
+    }
+
+    /// <summary>Lets <paramref name="seconds"/> of play pass, closing every full-window advert (which would hold the clock) as the player would.</summary>
+    private static void PlayOn(TestGame game, double seconds)
+    {
+        for (double played = 0; played < seconds; played += 0.5)
+        {
+            if (game.Scene.Services.Get<IAdPresenter>() is HeadlessAdPresenter { FullScreen: { } ad })
+            {
+                ad.Close();
+            }
+
+            game.Host.StepSeconds(0.5);
+        }
     }
 
     private static void CloseAll(TestGame game)
