@@ -53,10 +53,10 @@ public sealed partial class LanguageController
 
     public Text? UIAward_Title;
 
-    /// <summary>Only element 0 is used: the December 2020 trophy label.</summary>
+    /// <summary>Last year's trophy labels, January first.</summary>
     public List<Text> UIAward_Month_2020 = new();
 
-    /// <summary>The 2021 trophy labels, January first.</summary>
+    /// <summary>This year's trophy labels, January first.</summary>
     public List<Text> UIAward_Month_2021 = new();
 
     public Text? UIScreenMenu_Btn_Home;
@@ -210,7 +210,7 @@ public sealed partial class LanguageController
         Add(UIScreenMenu_Btn_Mission);
         UIMission_Week.ForEach(Add);
         Add(UIAward_Title);
-        Add(UIAward_Month_2020.FirstOrDefault());
+        UIAward_Month_2020.ForEach(Add);
         UIAward_Month_2021.ForEach(Add);
         Add(PopSetting_Title);
         Add(PopSetting_Btn_Sound);
