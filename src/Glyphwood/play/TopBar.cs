@@ -52,7 +52,7 @@ public sealed class TopBar : SingletonComponent<TopBar>
         if (controller.ActiveCategory is { } category)
         {
             categoryIconImage.Texture = null;
-            categoryIconImage.Shape = ImageShape.Star;
+            categoryIconImage.Shape = CategoryIcons.Of(category.categoryIcon);
             categoryNameText.Content = category.categoryName_ENG;
         }
 
