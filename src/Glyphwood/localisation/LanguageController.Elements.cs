@@ -127,6 +127,9 @@ public sealed partial class LanguageController
 
     public Text? PopHelp_Yes;
 
+    /// <summary>The cross-promotion popup's button to the promoted app's store page.</summary>
+    public Text? PopCross_Btn_Go;
+
     /// <summary>The single elements with the key each takes, in the order of <see cref="text_objs"/> (the lists are placed by <see cref="FillTextObjects"/>).</summary>
     private (Func<Text?> Get, Action<Text?> Set, string Element, string Key)[] SingleElements() =>
     [
@@ -183,6 +186,7 @@ public sealed partial class LanguageController
         (() => PopHelp_Title, t => PopHelp_Title = t, "PopHelp_Title", "Text_PopHelp_Title"),
         (() => PopHelp_Contents, t => PopHelp_Contents = t, "PopHelp_Contents", "Text_PopHelp_Contents"),
         (() => PopHelp_Yes, t => PopHelp_Yes = t, "PopHelp_Yes", "Text_PopHelp_Yes"),
+        (() => PopCross_Btn_Go, t => PopCross_Btn_Go = t, "PopCross_Btn_Go", "Text_PopCross_Btn_Go"),
     ];
 
     /// <summary>Fills <see cref="text_objs"/> in the fixed order: main menu, calendar, option, menu bar, weekdays, awards, popups.</summary>
@@ -244,6 +248,7 @@ public sealed partial class LanguageController
         Add(PopHelp_Title);
         Add(PopHelp_Contents);
         Add(PopHelp_Yes);
+        Add(PopCross_Btn_Go);
 
         void Add(Text? text)
         {
