@@ -75,15 +75,26 @@ public sealed class WindowAchievementsPresenter : IAchievementsPresenter
         SceneObject badge = OverlayParts.Node(box, "Badge", new Vector2(-320, 0), new Vector2(116, 116));
         OverlayParts.Panel(badge, p.IsUnlocked ? OverlayParts.TutorialYellow with { A = 0.3f } : s_track, 58, shadow: false, raycast: false);
         OverlayParts.Shape(badge, "Star", ImageShape.Star, Vector2.Zero, new Vector2(70, 70), p.IsUnlocked ? Color.FromBytes(240, 170, 0) : new Color(0.68f, 0.71f, 0.78f));
-        OverlayParts.Label(box, "Title", row.Title, font, 42, OverlayParts.Ink, new Vector2(20, 44), new Vector2(440, 56), bold: true, alignment: TextAlignment.MiddleLeft).Wrap = false;
+        Fit(OverlayParts.Label(box, "Title", row.Title, font, 42, OverlayParts.Ink, new Vector2(20, 44), new Vector2(440, 56), bold: true, alignment: TextAlignment.MiddleLeft), 440);
         OverlayParts.Label(box, "State", row.State, font, 30, p.IsUnlocked ? s_won : OverlayParts.Muted, new Vector2(-110, 44), new Vector2(190, 44), bold: true, alignment: TextAlignment.MiddleRight, anchor: new Vector2(1, 0.5f)).Wrap = false;
-        OverlayParts.Label(box, "Line", row.Line, font, 30, OverlayParts.Muted, new Vector2(80, -6), new Vector2(560, 50), alignment: TextAlignment.MiddleLeft).Wrap = false;
+        Fit(OverlayParts.Label(box, "Line", row.Line, font, 30, OverlayParts.Muted, new Vector2(80, -6), new Vector2(560, 50), alignment: TextAlignment.MiddleLeft), 560);
         float fraction = p.Goal > 0 ? Math.Clamp((float)p.Steps / p.Goal, 0f, 1f) : 0f;
         OverlayParts.Shape(box, "Track", ImageShape.RoundedRect, new Vector2(30, -56), new Vector2(460, 16), s_track).CornerRadius = 8;
         Image bar = OverlayParts.Shape(box, "Bar", ImageShape.RoundedRect, new Vector2(30, -56), new Vector2(460, 16), p.IsUnlocked ? s_won : OverlayParts.ChallengeBlue);
         bar.CornerRadius = 8;
         bar.FillAmount = fraction;
         OverlayParts.Label(box, "Steps", $"{p.Steps}/{p.Goal}", font, 28, OverlayParts.Muted, new Vector2(-70, -56), new Vector2(120, 40), bold: true, alignment: TextAlignment.MiddleRight, anchor: new Vector2(1, 0.5f)).Wrap = false;
+    }
+
+    /// <summary>One line that shrinks, when it must, to stay within <paramref name="width"/>.</summary>
+    private static void Fit(Text text, float width)
+    {
+        text.Wrap = false;
+        float natural = text.PreferredWidth;
+        if (natural > width)
+        {
+            text.FontSize *= width / natural;
+        }
     }
 
     /// <summary>Takes the board off the screen, if it is open.</summary>

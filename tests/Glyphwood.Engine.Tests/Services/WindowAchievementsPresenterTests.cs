@@ -14,7 +14,7 @@ public class WindowAchievementsPresenterTests
         "Signed in as " + user,
         [
             new("First word", "Find your first word.", "Unlocked", new AchievementProgress("first", 1, 1)),
-            new("Ten boards", "Clear ten boards.", "Locked", new AchievementProgress("ten", 3, 10)),
+            new("Ten boards", "Clear ten boards in any mode of the game, on any day and at any difficulty.", "Locked", new AchievementProgress("ten", 3, 10)),
         ]);
 
     [Theory]
@@ -32,6 +32,7 @@ public class WindowAchievementsPresenterTests
         Assert.Equal(
             [("First word", "Unlocked", "1/1", 1f), ("Ten boards", "Locked", "3/10", 0.3f)],
             rows.Select(r => (_f.TextOf(r, "Title"), _f.TextOf(r, "State"), _f.TextOf(r, "Steps"), r.Find("Bar")!.GetComponent<Image>()!.FillAmount)));
+        Assert.All(rows, r => Assert.InRange(r.Find("Line")!.GetComponent<Text>()!.PreferredWidth, 1, 561)); // a long line shrinks to its row
         Assert.NotEqual(rows[0].Find("Badge/Star")!.GetComponent<Image>()!.Color, rows[1].Find("Badge/Star")!.GetComponent<Image>()!.Color);
 
         _f.Host.Click(_f.GameButton);
