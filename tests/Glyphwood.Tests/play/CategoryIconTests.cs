@@ -16,8 +16,7 @@ public class CategoryIconTests
 
         game.PlayClassic();
         ImageShape expected = CategoryIcons.Of(game.Controller.ActiveCategory!.categoryIcon);
-        Image Shown(string path) => game.Scene.Find("Canvas/" + path)!.GetComponent<Image>()!;
-        Assert.Equal(expected, Shown("TopBar/GameContent/CategoryIcon").Shape);
+        Assert.Equal(expected, TopBar.Instance.categoryIconImage.Shape);
         Assert.Equal(expected, game.Scene.Root.FindDescendant("UI_Classic")!.Find("CategoryIcon")!.GetComponent<Image>()!.Shape);
     }
 }
