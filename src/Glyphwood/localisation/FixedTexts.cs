@@ -51,6 +51,7 @@ public static class FixedTexts
         ["TopBar/GameContent/CategoryIcon/QuizMark"] = "the question mark drawn on the quiz icon",
         ["Popup_Finish/Card/Title"] = "written by the finish popup in the game's language",
         ["MissionBox/Counter"] = "words found, in numbers",
+        ["Award/ListBox/Trophy/Count"] = "daily challenges won of the month's days, in numbers",
     };
 
     /// <summary>True when <paramref name="obj"/>'s path, without the numbers ending its names, ends with one of <see cref="Paths"/> (at a name boundary).</summary>

@@ -108,9 +108,9 @@ public sealed partial class LanguageController : SingletonComponent<LanguageCont
             UIMission_Week[i].Content = Text_UIMission_Week[language][i];
         }
 
-        if (UIAward_Month_2020.Count > 0)
+        for (int i = 0; i < UIAward_Month_2020.Count && i < 12; i++)
         {
-            UIAward_Month_2020[0].Content = Text_UIAward_Month[language][11];
+            UIAward_Month_2020[i].Content = Text_UIAward_Month[language][i];
         }
 
         for (int i = 0; i < UIAward_Month_2021.Count && i < 12; i++)

@@ -70,6 +70,9 @@ public static class PlayWordListBuilder
         if (category)
         {
             Label(Top(panel, "Category", 0, 230, 780, 56), "", ctx.FontOther, look.categoryFontSize, new Color(1f, 1f, 1f, 0.85f), bold: false);
+            Image icon = Top(panel, "CategoryIcon", 0, 232, 52, 52).AddComponent<Image>();
+            icon.Color = new Color(1f, 1f, 1f, 0.9f);
+            icon.RaycastTarget = false;
         }
 
         SceneObject counterPill = Top(panel, "Word_Counter_Pill", 0, 290, 200, 50);

@@ -86,7 +86,7 @@ public sealed class TopBar : SingletonComponent<TopBar>
         }
         else if (controller.ActiveCategory is { } category)
         {
-            ShowIcon(ImageShape.Star, PlayWidgets.TutorialYellow);
+            ShowIcon(CategoryIcons.Of(category.categoryIcon), PlayWidgets.TutorialYellow);
             categoryNameText.Content = category.NameIn(GameText.Language);
             categoryNameText.Font = GameText.Font;
         }

@@ -48,6 +48,8 @@ public static class ServicesBuilder
         gate.enableInterstitialAds = s.EnableInterstitialAds;
         gate.interstitialType = s.InterstitialType;
 
+        root.CreateChild("Achievements").AddComponent<AchievementReporter>();
+
         CrossApp cross = root.CreateChild("CrossApp").AddComponent<CrossApp>();
         cross.Configure(s.CrossPromotionBaseUrl);
         cross.DataDirectory = dataDirectory ?? AppPaths.DataDirectory(AppName);

@@ -204,7 +204,7 @@ public class WindowAdPresenterTests
     public void Escape_closes_only_the_topmost_of_two_overlays()
     {
         AdShowing ad = _f.ShowFullWindow(AdFormat.Interstitial);
-        _f.Achievements.ShowAchievements("mina");
+        _f.Achievements.ShowAchievements(WindowAchievementsPresenterTests.TwoRows());
         _f.Host.Step();
 
         _f.PressEscape();

@@ -136,7 +136,7 @@ public class FinishAndTopBarTests
         g.Classic();
         string played = g.C.ActiveCategory!.NameIn(g.C.Language);
         Assert.Equal(played, bar.categoryNameText.Content);
-        Assert.Equal(ImageShape.Star, bar.categoryIconImage.Shape);
+        Assert.Equal(CategoryIcons.Of(g.C.ActiveCategory.categoryIcon), bar.categoryIconImage.Shape);
 
         // The tutorial started from the menu after that game.
         g.Screens.MoveScreen(1, 0);
@@ -159,7 +159,7 @@ public class FinishAndTopBarTests
         g.C.Challenge_New_Game();
         g.T.WaitForBoard();
         Assert.Equal(g.C.ActiveCategory!.NameIn(g.C.Language), bar.categoryNameText.Content);
-        Assert.Equal(ImageShape.Star, bar.categoryIconImage.Shape);
+        Assert.Equal(CategoryIcons.Of(g.C.ActiveCategory.categoryIcon), bar.categoryIconImage.Shape);
         Assert.False(bar.quizMarkText.Owner.ActiveSelf);
     }
 

@@ -58,19 +58,16 @@ public class GlobalTests
     }
 
     [Fact]
-    public void The_achievements_board_opens_at_once_and_starts_the_sign_in_when_nobody_is_signed_in()
+    public void The_achievements_board_opens_at_once_for_the_local_profile_which_needs_no_sign_in()
     {
         ServicesGame game = new ServicesGame().Start();
         var services = game.Scene.Services.Get<LocalGameServices>()!;
 
         game.Global.ShowAchievement();
-        Assert.Equal(1, services.AuthenticateCalls);
-        Assert.Single(game.Achievements.OpenedFor);
-
-        game.Run(0.05);
         game.Global.ShowAchievement();
-        Assert.Equal(1, services.AuthenticateCalls);
+        Assert.Equal(0, services.AuthenticateCalls);
         Assert.Equal(2, game.Achievements.OpenedFor.Count);
+        Assert.Equal("Signed in as " + services.LocalUserName, game.Achievements.OpenedFor[0].UserLine);
     }
 
     [Fact]
