@@ -34,8 +34,7 @@ public class GalleryWindowTests
         Assert.True(korean.GetProperty("x").GetInt32() >= first.Width);
 
         DragLeft(gallery, texts["Canvas/Pages/Content/English/Card/Body/Text"]);
-        JsonElement page = WaitForPage(gallery, p => !p.GetProperty("dragging").GetBoolean() && Math.Abs(p.GetProperty("position").GetDouble() - Math.Round(p.GetProperty("position").GetDouble())) < 0.005);
-        Assert.Equal(1, page.GetProperty("page").GetInt32());
+        JsonElement page = WaitForPage(gallery, p => p.GetProperty("page").GetInt32() == 1 && !p.GetProperty("dragging").GetBoolean() && Math.Abs(p.GetProperty("position").GetDouble() - 1) < 0.005);
         Assert.Equal(1.0, page.GetProperty("position").GetDouble(), 2);
 
         Screenshot second = gallery.Shot("gallery-second.png", settle: false);
@@ -74,14 +73,14 @@ public class GalleryWindowTests
         gallery.Drag(x, y, x - (gallery.Ready.GetProperty("width").GetInt32() * 2 / 5), y, 10);
     }
 
-    /// <summary>Asks for the pager's page until it rests as <paramref name="condition"/> says; fails after five seconds.</summary>
+    /// <summary>Asks for the pager's page until <paramref name="condition"/> holds; fails after five seconds, saying where it rests.</summary>
     private static JsonElement WaitForPage(WindowSession gallery, Func<JsonElement, bool> condition)
     {
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(5);
         JsonElement page = gallery.Ask("page", "page");
         while (!condition(page))
         {
-            Assert.True(DateTime.UtcNow < deadline, $"The pager did not come to rest: {page}");
+            Assert.True(DateTime.UtcNow < deadline, $"The pager did not come to rest on the second page: {page}");
             Thread.Sleep(20);
             page = gallery.Ask("page", "page");
         }
