@@ -11,9 +11,8 @@ namespace Glyphwood.WindowTests;
 
 /// <summary>
 /// The real game in the window (<c>Glyphwood.WindowTests game</c>), driven through standard input
-/// like the gallery: "shot PATH", "texts", "state" (screen, board state, mode, words and the window
-/// points of each word's first and last cell), "center PATH" (window point of an object's centre),
-/// "quit". Preferences live where GLYPHWOOD_CONFIG_DIR points, so every run can start as a new player.
+/// like the gallery (see <see cref="WindowCommands"/>), and "state": screen, board state, mode, words
+/// and the window points of each word's first and last cell. Preferences live where GLYPHWOOD_CONFIG_DIR points, so every run can start as a new player.
 /// </summary>
 internal static class GameProgram
 {
@@ -50,11 +49,6 @@ internal static class GameProgram
         {
             case "state":
                 WindowCommands.Answer(State(host));
-                return true;
-            case "center":
-                SceneObject? obj = host.Scene.Find(argument);
-                Vector2 c = obj is null ? new Vector2(-1, -1) : host.Ui.ScreenCenterOf(obj);
-                WindowCommands.Answer(new { center = argument, found = obj is not null && obj.ActiveInHierarchy, x = (int)c.X, y = (int)c.Y });
                 return true;
             default:
                 return false;
