@@ -137,11 +137,9 @@ public sealed class GameWindowTests
     /// Under the finish popup the top bar is as dim as the rest of the game screen: its brightest
     /// pixel (white text and icons) is no brighter than the brightest of the mode title's row.
     /// </summary>
-    private static void AssertTopBarDimmedWithTheGame(GalleryProcess game, string name)
+    private static void AssertTopBarDimmedWithTheGame(WindowSession game, string name)
     {
-        string path = Path.Combine(ShotDir, $"play-{name}-finish-dimmed.png");
-        JsonElement answer = game.Ask($"shot {path}", "shot");
-        var shot = Screenshot.Load(path + ".rgba", answer.GetProperty("width").GetInt32(), answer.GetProperty("height").GetInt32());
+        Screenshot shot = game.Shot($"play-{name}-finish-dimmed.png");
         float s = Math.Min(shot.Width / 1080f, shot.Height / 1920f);
         float left = (shot.Width - (1080 * s)) / 2;
         float top = (shot.Height - (1920 * s)) / 2;
