@@ -11,7 +11,7 @@ internal sealed class GalleryProcess : IDisposable
     private readonly BlockingCollection<string> _lines = new();
     private readonly ConcurrentQueue<string> _errors = new();
 
-    public GalleryProcess(IDictionary<string, string?> environment, string mode = "gallery", string? option = null)
+    public GalleryProcess(IDictionary<string, string?> environment, string mode = "gallery")
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -22,10 +22,6 @@ internal sealed class GalleryProcess : IDisposable
         };
         start.ArgumentList.Add(typeof(GalleryProgram).Assembly.Location);
         start.ArgumentList.Add(mode);
-        if (option is not null)
-        {
-            start.ArgumentList.Add(option);
-        }
         foreach (var (key, value) in environment)
         {
             if (value is null)

@@ -15,16 +15,21 @@ public static class GalleryProgram
     {
         if (args.Length > 0 && args[0] == "game")
         {
-            return GameProgram.Run(rememberPlacement: args.Length > 1 && args[1] == "remember-placement");
+            return GameProgram.Run();
+        }
+
+        if (args.Length > 0 && args[0] == "icons")
+        {
+            return WindowCommands.Run(IconSheet.Build, new WindowOptions(), IconSheet.Handle, IconSheet.Fit);
         }
 
         if (args.Length == 0 || args[0] != "gallery")
         {
-            Console.Error.WriteLine("usage: Glyphwood.WindowTests gallery|game [remember-placement]");
+            Console.Error.WriteLine("usage: Glyphwood.WindowTests gallery|game|icons");
             return 2;
         }
 
-        return WindowCommands.Run(() => Gallery.Build(), new WindowOptions { RememberPlacement = false }, Handle, host =>
+        return WindowCommands.Run(() => Gallery.Build(), new WindowOptions(), Handle, host =>
             Toasts.Show(host.Scene, "Copied to the clipboard · 복사했습니다 · コピーしました"));
     }
 

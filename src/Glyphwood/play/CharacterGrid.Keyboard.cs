@@ -233,6 +233,6 @@ public sealed partial class CharacterGrid
         UIScreenController screens = UIScreenController.Instance;
         WordSearchController game = WordSearchController.Instance;
         return screens.CurrentScreenId == UIScreenController.GameScreenId && !game.IsPause && !game.IsAdShowing
-            && !screens.pop_flag.Contains(true);
+            && !screens.AnyPopupHolding;
     }
 }
