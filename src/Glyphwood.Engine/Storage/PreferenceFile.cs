@@ -1,0 +1,296 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace Glyphwood.Engine.Storage;
+
+/// <summary>
+/// The preference file on disk: { "Ints": { key: whole number }, "Strings": { key: text } }.
+/// Reading keeps every value of the right kind and reports the rest; writing goes through a
+/// temporary file next to the real file (through a symbolic link, to its target), flushed and
+/// renamed over it, so a killed save leaves the old file or the new one and never half of one.
+/// </summary>
+internal static partial class PreferenceFile
+{
+    /// <summary>Largest preference file read; years of daily results take a few hundred kilobytes.</summary>
+    public const long MaxBytes = 16 * 1024 * 1024;
+
+    private static readonly JsonWriterOptions s_writer = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>What a read found: the good values and one line for each value left out.</summary>
+    public sealed record Contents(Dictionary<string, int> Ints, Dictionary<string, string> Strings, List<string> Dropped);
+
+    /// <summary>The file the writes go to: <paramref name="path"/> with every link followed.</summary>
+    public static string Target(string path) => LocalFiles.ResolveLinks(path);
+
+    /// <summary>Reads the file; throws <see cref="JsonException"/> when it does not parse at all, IO errors when it cannot be read.</summary>
+    public static Contents Read(string path)
+    {
+        byte[] bytes = LocalFiles.ReadAllBytes(path, MaxBytes);
+        JsonDocument document;
+        try
+        {
+            document = Parse(bytes);
+        }
+        catch (JsonException) when (WithoutNonNumbers(bytes) is { } repaired)
+        {
+            document = Parse(repaired);
+        }
+
+        using (document)
+        {
+            JsonElement root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                throw new JsonException("The file holds no preference document.");
+            }
+
+            var contents = new Contents(new(StringComparer.Ordinal), new(StringComparer.Ordinal), new());
+            Section(root, "Ints", contents.Dropped, (key, v) =>
+            {
+                if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int value))
+                {
+                    contents.Ints[key] = value;
+                    return null;
+                }
+
+                return "is not a whole number";
+            });
+            Section(root, "Strings", contents.Dropped, (key, v) =>
+            {
+                if (v.ValueKind != JsonValueKind.String)
+                {
+                    return "is not a text";
+                }
+
+                if (contents.Ints.ContainsKey(key))
+                {
+                    return "is a whole number too";
+                }
+
+                contents.Strings[key] = v.GetString()!;
+                return null;
+            });
+            return contents;
+        }
+    }
+
+    public static void Write(string path, IDictionary<string, int> ints, IDictionary<string, string> strings)
+    {
+        string target = Target(path);
+        string temp = TemporaryName(target, Environment.ProcessId);
+        try
+        {
+            string? dir = Path.GetDirectoryName(target);
+            if (dir is not null)
+            {
+                Directory.CreateDirectory(dir);
+            }
+
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var writer = new Utf8JsonWriter(stream, s_writer))
+                {
+                    writer.WriteStartObject();
+                    writer.WriteStartObject("Ints");
+                    foreach (var (key, value) in ints.OrderBy(p => p.Key, StringComparer.Ordinal))
+                    {
+                        writer.WriteNumber(key, value);
+                    }
+
+                    writer.WriteEndObject();
+                    writer.WriteStartObject("Strings");
+                    foreach (var (key, value) in strings.OrderBy(p => p.Key, StringComparer.Ordinal))
+                    {
+                        writer.WriteString(key, value);
+                    }
+
+                    writer.WriteEndObject();
+                    writer.WriteEndObject();
+                }
+
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, target, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>Moves the file at <paramref name="path"/> to a name of its own ("….corrupt-time", "-2", "-3" …); returns that name.</summary>
+    public static string MoveAside(string path)
+    {
+        string stem = $"{path}.corrupt-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}";
+        for (int n = 1; ; n++)
+        {
+            string aside = n == 1 ? stem : $"{stem}-{n}";
+            if (File.Exists(aside) || Directory.Exists(aside))
+            {
+                continue;
+            }
+
+            try
+            {
+                File.Move(path, aside, overwrite: false);
+                return aside;
+            }
+            catch (IOException) when (File.Exists(aside) && n < 1000)
+            {
+                // Another process took this name between the test and the move; try the next.
+            }
+        }
+    }
+
+    /// <summary>Copies the file at <paramref name="path"/> aside (it stays in use); returns the copy's name.</summary>
+    public static string CopyAside(string path)
+    {
+        string stem = $"{path}.corrupt-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}";
+        for (int n = 1; ; n++)
+        {
+            string aside = n == 1 ? stem : $"{stem}-{n}";
+            if (!File.Exists(aside) && !Directory.Exists(aside))
+            {
+                File.Copy(path, aside, overwrite: false);
+                return aside;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Deletes the temporary files that killed saves left next to <paramref name="target"/>: those of
+    /// processes that no longer run. Returns how many were removed.
+    /// </summary>
+    public static int RemoveStaleTemporaries(string target)
+    {
+        string? dir = Path.GetDirectoryName(target);
+        if (dir is null || !Directory.Exists(dir))
+        {
+            return 0;
+        }
+
+        int removed = 0;
+        string name = Path.GetFileName(target);
+        foreach (string file in Directory.EnumerateFiles(dir, name + ".*.tmp"))
+        {
+            Match m = TemporaryPattern().Match(Path.GetFileName(file)[name.Length..]);
+            if (m.Success && int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int pid) && !IsRunning(pid))
+            {
+                removed += TryDelete(file) ? 1 : 0;
+            }
+        }
+
+        return removed;
+    }
+
+    private static string TemporaryName(string target, int pid) => $"{target}.{pid}.tmp";
+
+    private static bool IsRunning(int pid)
+    {
+        if (pid == Environment.ProcessId)
+        {
+            return false;
+        }
+
+        try
+        {
+            using Process process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static JsonDocument Parse(byte[] bytes) =>
+        JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+
+    private static void Section(JsonElement root, string name, List<string> dropped, Func<string, JsonElement, string?> keep)
+    {
+        if (!root.TryGetProperty(name, out JsonElement section) || section.ValueKind == JsonValueKind.Null)
+        {
+            return;
+        }
+
+        if (section.ValueKind != JsonValueKind.Object)
+        {
+            dropped.Add($"{name} is not an object");
+            return;
+        }
+
+        foreach (JsonProperty p in section.EnumerateObject())
+        {
+            if (keep(p.Name, p.Value) is { } problem)
+            {
+                dropped.Add($"{name}.{p.Name} {problem}");
+            }
+        }
+    }
+
+    /// <summary>
+    /// The bytes with the non-JSON number words NaN, Infinity and -Infinity outside strings turned
+    /// into null (so only those values are dropped); null when there are none.
+    /// </summary>
+    private static byte[]? WithoutNonNumbers(byte[] bytes)
+    {
+        string text = Encoding.UTF8.GetString(bytes);
+        var repaired = new StringBuilder(text.Length);
+        bool inString = false;
+        bool changed = false;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (inString)
+            {
+                repaired.Append(c);
+                if (c == '\\' && i + 1 < text.Length)
+                {
+                    repaired.Append(text[++i]);
+                }
+                else if (c == '"')
+                {
+                    inString = false;
+                }
+
+                continue;
+            }
+
+            string? word = new[] { "-Infinity", "Infinity", "NaN" }.FirstOrDefault(w => string.CompareOrdinal(text, i, w, 0, w.Length) == 0);
+            if (word is not null)
+            {
+                repaired.Append("null");
+                i += word.Length - 1;
+                changed = true;
+                continue;
+            }
+
+            inString = c == '"';
+            repaired.Append(c);
+        }
+
+        return changed ? Encoding.UTF8.GetBytes(repaired.ToString()) : null;
+    }
+
+    private static bool TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    [GeneratedRegex(@"^\.([0-9]{1,10})\.tmp\z", RegexOptions.CultureInvariant)]
+    private static partial Regex TemporaryPattern();
+}
