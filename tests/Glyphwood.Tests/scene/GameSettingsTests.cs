@@ -161,6 +161,41 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(("Classic", "normal", 10), (game.Controller.ActiveMode!.modeName, game.Controller.ActiveDifficulty!.difficultyName, game.Board.rowSize));
     }
 
+    [Fact]
+    public async Task Word_files_that_are_no_regular_files_too_large_or_linked_out_of_the_folder_are_refused_at_once()
+    {
+        string words = Path.Combine(_dir, "words");
+        Directory.CreateDirectory(words);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(words, "fifo.txt")))
+        {
+            await mkfifo.WaitForExitAsync();
+        }
+
+        File.CreateSymbolicLink(Path.Combine(words, "zero.txt"), "/dev/zero");
+        Directory.CreateDirectory(Path.Combine(_dir, "inside"));
+        File.CreateSymbolicLink(Path.Combine(words, "out"), "/etc");
+        File.WriteAllBytes(Path.Combine(_dir, "inside", "big.txt"), new byte[5 * 1024 * 1024]);
+        File.CreateSymbolicLink(Path.Combine(words, "big.txt"), Path.Combine("..", "inside", "big.txt"));
+        File.WriteAllText(Path.Combine(words, "ok.txt"), "cat");
+        string entry = """{ "categoryName_ENG": "A", "categoryName_KOR": "에이", "categoryName_JPN": "エー", "wordsFile_ENG": "words/ok.txt", "wordsFile_KOR": "words/KOR", "wordsFile_JPN": "words/ok.txt" }""";
+        string[] files = ["words/fifo.txt", "words/zero.txt", "words/out/passwd", "words/big.txt", "words"];
+        string json = $$"""{ "categoryInfos": [ {{string.Join(", ", files.Select(f => entry.Replace("words/KOR", f, StringComparison.Ordinal)))}} ] }""";
+
+        // Bounded only so that a regression fails instead of hanging the run.
+        GameSettings s = await Task.Run(() => { File.WriteAllText(SettingsFile, json); return GameSettings.Load(_dir); }).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(5, s.categoryInfos.Count);
+        Assert.All(s.categoryInfos, c => Assert.Null(c.wordsFile_KOR));
+        Assert.All(s.categoryInfos, c => Assert.Equal("cat", c.wordsFile_ENG!.Text));
+        string[] reports = Errors.Where(e => e.Contains("wordsFile_KOR", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(5, reports.Length);
+        Assert.Contains("is not a regular file", reports[0], StringComparison.Ordinal);
+        Assert.Contains("lies outside the content folder", reports[1], StringComparison.Ordinal);
+        Assert.Contains("lies outside the content folder", reports[2], StringComparison.Ordinal);
+        Assert.Contains("is larger than 4194304 bytes", reports[3], StringComparison.Ordinal);
+        Assert.Contains("is not a regular file", reports[4], StringComparison.Ordinal);
+    }
+
     private static void Set(JsonObject root, string path, JsonNode? value)
     {
         JsonNode node = root;
