@@ -34,6 +34,11 @@ internal sealed partial class SettingsReader(string path, string contentDirector
                 into.categoryInfos.Add(category);
             }
         });
+        if (into.categoryInfos.Count == 0)
+        {
+            Report("categoryInfos", "holds no usable category; games start without words");
+        }
+
         ForEach(root, "filterWords", (e, where) =>
         {
             if (e.ValueKind == JsonValueKind.String && e.GetString() is { Length: > 0 } word)

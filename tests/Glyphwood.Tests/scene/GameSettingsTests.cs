@@ -118,6 +118,7 @@ public sealed class GameSettingsTests : IDisposable
         { "categoryInfos[0].wordsFile_ENG", "\"words/eng/ani\\u0000mals.txt\"", "categoryInfos[0].wordsFile_ENG: \"words/eng/ani\\0mals.txt\" is not a usable path" },
         { "modeInfos", "{}", "modeInfos: must be a list." },
         { "difficultyInfos", "[]", "difficultyInfos: holds 0 entries where the game needs 5; entries 0 to 4 take their defaults." },
+        { "categoryInfos", "[{}]", "categoryInfos: holds no usable category; games start without words." },
     };
 
     [Theory]
@@ -131,7 +132,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Contains(Errors.Concat(game.Scene.Log.Messages(LogLevel.Error)), e => e.Contains(SettingsFile, StringComparison.Ordinal) && e.Contains(report, StringComparison.Ordinal));
         game.Controller.SetSelectedMode(2);
         game.WaitForBoard();
-        Assert.NotEmpty(game.Board.usedWords);
+        Assert.Equal(s.categoryInfos.Count > 0, game.Controller.ActiveBoard is { usedWords.Count: > 0 });
     }
 
     [Fact]
