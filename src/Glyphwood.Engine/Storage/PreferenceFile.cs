@@ -30,6 +30,14 @@ internal static partial class PreferenceFile
     public static Contents Read(string path)
     {
         byte[] bytes = LocalFiles.ReadAllBytes(path, MaxBytes);
+        var notes = new List<string>();
+        if (!System.Text.Unicode.Utf8.IsValid(bytes))
+        {
+            // Re-encoding puts U+FFFD where the bad bytes were, so one bad byte costs one character, not the file.
+            bytes = Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(bytes));
+            notes.Add("the file holds bytes that are not UTF-8 text, read as U+FFFD");
+        }
+
         JsonDocument document;
         try
         {
@@ -48,7 +56,7 @@ internal static partial class PreferenceFile
                 throw new JsonException("The file holds no preference document.");
             }
 
-            var contents = new Contents(new(StringComparer.Ordinal), new(StringComparer.Ordinal), new());
+            var contents = new Contents(new(StringComparer.Ordinal), new(StringComparer.Ordinal), notes);
             Section(root, "Ints", contents.Dropped, (key, v) =>
             {
                 if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int value))
@@ -221,7 +229,7 @@ internal static partial class PreferenceFile
 
         if (section.ValueKind != JsonValueKind.Object)
         {
-            dropped.Add($"{name} is not an object");
+            dropped.Add($"{name} is not an object and is left out");
             return;
         }
 
@@ -229,7 +237,7 @@ internal static partial class PreferenceFile
         {
             if (keep(p.Name, p.Value) is { } problem)
             {
-                dropped.Add($"{name}.{p.Name} {problem}");
+                dropped.Add($"{name}.{p.Name} {problem} and is left out");
             }
         }
     }

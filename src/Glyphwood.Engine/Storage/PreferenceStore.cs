@@ -250,6 +250,6 @@ public sealed class PreferenceStore
             copy = $"no copy of the file could be kept ({e.Message})";
         }
 
-        _log?.Warning($"[PreferenceStore] {target}: {string.Join("; ", dropped)}; these values are left out, the rest is kept, and {copy}.");
+        _log?.Warning($"[PreferenceStore] {target}: {string.Join("; ", dropped)}; the rest is kept as it is, and {copy}.");
     }
 }

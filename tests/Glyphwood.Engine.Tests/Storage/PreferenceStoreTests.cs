@@ -105,6 +105,21 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Bytes_that_are_not_utf8_cost_only_their_own_characters()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        byte[] content = [.. "{ \"Ints\": { \"IsSound\": 0 }, \"Strings\": { \"CrossData\": \"ab"u8, 0xD7, .. "c\" } }"u8];
+        File.WriteAllBytes(FilePath, content);
+        var log = new Logger();
+
+        PreferenceStore store = PreferenceStore.Open(FilePath, log);
+
+        Assert.Equal(0, store.GetInt("IsSound", 1));
+        Assert.Equal("ab\uFFFDc", store.GetString("CrossData"));
+        Assert.Contains("not UTF-8", Assert.Single(log.Messages(LogLevel.Warning)), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Files_broken_within_one_second_are_each_moved_aside_under_a_name_of_their_own()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
