@@ -1,6 +1,7 @@
 using System.Collections;
 using Glyphwood.Engine.Logging;
 using Glyphwood.Engine.Services;
+using Glyphwood.Engine.Storage;
 using Glyphwood.game;
 using Glyphwood.screens;
 using Glyphwood.support;
@@ -207,7 +208,7 @@ public sealed class CrossApp : SingletonComponent<CrossApp>
 
         try
         {
-            byte[] bytes = File.ReadAllBytes(path);
+            byte[] bytes = LocalFiles.ReadAllBytes(path, MaxPictureBytes);
             return PngCheck.TryRead(bytes, out int width, out int height) ? new CrossPicture(path, bytes, width, height) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

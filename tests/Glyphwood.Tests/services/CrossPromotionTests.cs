@@ -151,6 +151,27 @@ public sealed class CrossPromotionTests : IDisposable
     }
 
     [Fact]
+    public async Task A_picture_file_that_is_a_fifo_or_too_large_is_passed_over_at_once()
+    {
+        string doc = Doc(1, ("true", "com.maker.two", "two"), ("true", "com.maker.big", "big"), ("true", "com.maker.three", "three"));
+        _preferences.SetString(PreferenceKeys.CrossData, doc);
+        Directory.CreateDirectory(DataDir);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(DataDir, "two_cross.png")))
+        {
+            await mkfifo.WaitForExitAsync();
+        }
+
+        File.WriteAllBytes(Path.Combine(DataDir, "big_cross.png"), [.. TestPng.Make(1), .. new byte[CrossApp.MaxPictureBytes]]);
+        File.WriteAllBytes(Path.Combine(DataDir, "three_cross.png"), TestPng.Make(3));
+
+        // Bounded only so that a regression fails instead of hanging the run.
+        ServicesGame game = await Task.Run(() => StartGame()).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal("com.maker.three", game.Pop.URLCross);
+        Assert.Equal(2, game.Scene.Log.Messages(LogLevel.Warning).Count(m => m.StartsWith("[CrossApp] The picture", StringComparison.Ordinal) && m.Contains("could not be read", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void No_popup_opens_when_no_listed_app_is_promoted()
     {
         string doc = Doc(1, ("false", "com.maker.two", "two"), ("TRUE", "com.maker.three", "three"));
