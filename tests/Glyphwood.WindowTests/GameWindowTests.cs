@@ -148,6 +148,27 @@ public sealed class GameWindowTests : IDisposable
 
         Click(display, window, game, "Canvas/Popups/Popup_Finish/Card/BtnHome", waitOnly: true);
         ShotWithoutMissingGlyphs(game, $"play-{name}-finish.png");
+        AssertTopBarDimmedWithTheGame(game, name);
+    }
+
+    /// <summary>
+    /// Under the finish popup the top bar is as dim as the rest of the game screen: its brightest
+    /// pixel (white text and icons) is no brighter than the brightest of the mode title's row.
+    /// </summary>
+    private static void AssertTopBarDimmedWithTheGame(GalleryProcess game, string name)
+    {
+        string path = Path.Combine(ShotDir, $"play-{name}-finish-dimmed.png");
+        JsonElement answer = game.Ask($"shot {path}", "shot");
+        var shot = Screenshot.Load(path + ".rgba", answer.GetProperty("width").GetInt32(), answer.GetProperty("height").GetInt32());
+        float s = Math.Min(shot.Width / 1080f, shot.Height / 1920f);
+        float left = (shot.Width - (1080 * s)) / 2;
+        float top = (shot.Height - (1920 * s)) / 2;
+        int Brightest(float x, float y, float w, float h) =>
+            shot.Brightest((int)(left + (x * s)), (int)(top + (y * s)), (int)(w * s), (int)(h * s));
+
+        int bar = Brightest(0, 0, 1080, 120);
+        int title = Brightest(200, 140, 680, 90); // between the home and pause buttons
+        Assert.True(bar <= title + 12, $"{name}: the top bar (brightest {bar}) is brighter than the dimmed game screen (brightest {title})");
     }
 
     /// <summary>An interstitial follows every game and every way out of one; when it is on screen, shoot it and close it.</summary>

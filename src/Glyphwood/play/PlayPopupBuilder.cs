@@ -80,7 +80,13 @@ public static class PlayPopupBuilder
         return popup;
     }
 
-    public static TopBar BuildTopBar(SceneContext ctx, PlayLook look)
+    /// <summary>
+    /// The top bar. Its component and the menus' (empty) panel sit over the screens, so that it follows
+    /// every move between them; what it shows in a game (back button, category, counter, clock) is
+    /// part of the game screen, drawn just under <paramref name="firstCover"/> and the covers after it,
+    /// so that the darkening at the end of a game and the popups dim it with the rest of the screen.
+    /// </summary>
+    public static TopBar BuildTopBar(SceneContext ctx, PlayLook look, SceneObject firstCover)
     {
         SceneObject canvas = ctx.Canvas.Owner;
         SceneObject bar = Top(canvas, "TopBar", 0, 0, 1080, 120);
@@ -90,7 +96,9 @@ public static class PlayPopupBuilder
         TopBar top = bar.AddComponent<TopBar>();
         top.animationSpeed = look.animationSpeed;
 
-        SceneObject back = bar.CreateChild("Btn_Back");
+        SceneObject inGame = Top(firstCover.Parent!, "TopBar", 0, 0, 1080, 120);
+        inGame.SiblingIndex = firstCover.SiblingIndex;
+        SceneObject back = inGame.CreateChild("Btn_Back");
         back.Rect.AnchorMin = new Vector2(0, 0.5f);
         back.Rect.AnchorMax = new Vector2(0, 0.5f);
         back.Rect.SizeDelta = new Vector2(84, 84);
@@ -103,7 +111,7 @@ public static class PlayPopupBuilder
         SceneObject main = Stretched(bar, "MainContent");
         top.mainScreenContent = main.Rect;
 
-        SceneObject content = Stretched(bar, "GameContent");
+        SceneObject content = Stretched(inGame, "GameContent");
         content.Rect.AnchoredPosition = new Vector2(1200, 0);
         top.gameScreenContent = content.Rect;
         Image icon = Centre(content, "CategoryIcon", new Vector2(-330, 0), new Vector2(54, 54)).AddComponent<Image>();
@@ -111,6 +119,8 @@ public static class PlayPopupBuilder
         icon.Color = TutorialYellow;
         icon.RaycastTarget = false;
         top.categoryIconImage = icon;
+        top.quizMarkText = Label(Stretched(icon.Owner, "QuizMark"), "?", ctx.FontOther, 40, QuizBlue);
+        top.quizMarkText.Owner.SetActive(false);
         top.categoryNameText = Label(Centre(content, "CategoryName", new Vector2(-140, 0), new Vector2(320, 70)), "", ctx.FontOther, 38, Color.White, align: TextAlignment.MiddleLeft);
         top.wordsFoundText = Label(Centre(content, "WordsFound", new Vector2(170, 0), new Vector2(300, 70)), "", ctx.FontOther, 34, Color.White, bold: false);
         top.timeLeftText = Label(Centre(content, "TimeLeft", new Vector2(410, 0), new Vector2(150, 70)), "", ctx.FontOther, 40, Color.White);

@@ -23,7 +23,8 @@ public static class PlayWordListBuilder
 
         list.UI_Classic = ModePanel(ctx, root, "UI_Classic", look, nestedTitle: true);
         list.UI_Challenge = ModePanel(ctx, root, "UI_Challenge", look, nestedTitle: false);
-        list.UI_Quiz = ModePanel(ctx, root, "UI_Quiz", look, nestedTitle: false);
+        // A quiz's questions come from the question bank, not from the drawn category: its panel names no category.
+        list.UI_Quiz = ModePanel(ctx, root, "UI_Quiz", look, nestedTitle: false, category: false);
         list.UI_Tutorial = ModePanel(ctx, root, "UI_Tutorial", look, nestedTitle: true, category: false);
         list.UI_Timer = Timer(ctx, root, look);
 

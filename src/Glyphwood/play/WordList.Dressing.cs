@@ -105,6 +105,10 @@ public sealed partial class WordList
         }
 
         UI_Timer.SetActive(controller.ActiveMode is { isTimed: true });
+        if (controller.IsTimedMode)
+        {
+            ShowTimeLeft();
+        }
     }
 
     /// <summary>Hides the four panels and the hand and turns the background white.</summary>

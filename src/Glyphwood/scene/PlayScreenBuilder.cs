@@ -67,7 +67,7 @@ public static class PlayScreenBuilder
         Label(Centre(game.loadingObject, "Text", Vector2.Zero, new Vector2(800, 120)), "Loading...", ctx.FontOther, 64, Ink);
         game.popup_finish = PlayPopupBuilder.BuildFinish(ctx, ctx.Popups[4], game);
         game.popup_finish_tutorial = PlayPopupBuilder.BuildTutorialFinish(ctx, ctx.Popups[5]);
-        PlayPopupBuilder.BuildTopBar(ctx, look);
+        PlayPopupBuilder.BuildTopBar(ctx, look, firstCover: game.GameoverBlank);
         return game;
     }
 

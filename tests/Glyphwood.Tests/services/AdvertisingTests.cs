@@ -146,6 +146,47 @@ public class AdvertisingTests
         Assert.Equal(shown ? 1 : 0, game.Presenter.CountShown(AdFormat.AppOpen));
     }
 
+    [Theory]
+    [InlineData(AdFormat.Interstitial)]
+    [InlineData(AdFormat.Rewarded)]
+    [InlineData(AdFormat.AppOpen)]
+    public void Every_full_window_advert_holds_the_quiz_clock_while_it_shows(AdFormat format)
+    {
+        ServicesGame game = new ServicesGame().Start();
+        game.WaitForLoads();
+        Assert.True(game.Host.StepUntil(() => game.Open.ad is not null));
+        game.Controller.Quiz_New_Game();
+        game.Screens.MoveScreen(0, 1);
+        Assert.True(game.Host.StepUntil(() => game.Controller.ActiveBoard is not null));
+        game.Run(2.2); // the count-in
+        switch (format)
+        {
+            case AdFormat.Interstitial:
+                game.Interstitial.ShowAd();
+                break;
+            case AdFormat.Rewarded:
+                const string button = "Canvas/Screens/Game/WordList/UI_Quiz/Btn_AD";
+                game.Host.Click(button); // nothing loaded yet: the first press loads one
+                game.WaitForLoads();
+                game.Host.Click(button);
+                break;
+            default:
+                game.Open.ShowAdIfAvailable(false);
+                break;
+        }
+
+        game.Run(0.15);
+        AdShowing ad = game.Presenter.FullScreen!;
+        Assert.Equal(format, ad.Format);
+        float held = game.Controller.TimeLeft;
+        game.Run(9);
+        Assert.Equal(held, game.Controller.TimeLeft);
+
+        ad.Close();
+        game.Run(1);
+        Assert.InRange(game.Controller.TimeLeft, held - 1.05f, held - 0.95f);
+    }
+
     [Fact]
     public void A_dismissed_app_open_ad_is_replaced_by_a_new_load()
     {
