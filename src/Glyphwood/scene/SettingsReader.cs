@@ -152,7 +152,7 @@ internal sealed partial class SettingsReader(string path, string contentDirector
             categoryName_ENG = eng,
             categoryName_KOR = kor,
             categoryName_JPN = jpn,
-            categoryIcon = e.TryGetProperty("categoryIcon", out JsonElement icon) && icon.ValueKind == JsonValueKind.String ? icon.GetString()! : "",
+            categoryIcon = e.TryGetProperty("categoryIcon", out _) ? String(e, "categoryIcon", where, "") : "",
             wordsFile_ENG = WordFile(e, "wordsFile_ENG", where),
             wordsFile_KOR = WordFile(e, "wordsFile_KOR", where),
             wordsFile_JPN = WordFile(e, "wordsFile_JPN", where),

@@ -117,6 +117,8 @@ public sealed class GameSettingsTests : IDisposable
         { "play.highlightType", "\"1\"", "play.highlightType must be one of Random, Range, Custom; the default Custom is used." },
         { "categoryInfos[0].wordsFile_ENG", "\"words/eng/ani\\u0000mals.txt\"", "categoryInfos[0].wordsFile_ENG: \"words/eng/ani\\0mals.txt\" is not a usable path" },
         { "modeInfos", "{}", "modeInfos: must be a list." },
+        { "menus.dimAlpha", "\"half\"", "menus.dimAlpha must be a number from 0 to 1; the default is used." },
+        { "categoryInfos[0].categoryIcon", "5", "categoryInfos[0].categoryIcon: must be a string; the default \"\" is used." },
         { "difficultyInfos", "[]", "difficultyInfos: holds 0 entries where the game needs 5; entries 0 to 4 take their defaults." },
         { "categoryInfos", "[{}]", "categoryInfos: holds no usable category; games start without words." },
     };
