@@ -43,7 +43,7 @@ internal static partial class PreferenceFile
         {
             document = Parse(bytes);
         }
-        catch (JsonException) when (WithoutNonNumbers(bytes) is { } repaired)
+        catch (JsonException) when (JsonNonNumbers.ToNull(bytes) is { } repaired)
         {
             document = Parse(repaired);
         }
@@ -135,40 +135,39 @@ internal static partial class PreferenceFile
     /// <summary>Moves the file at <paramref name="path"/> to a name of its own ("….corrupt-time", "-2", "-3" …); returns that name.</summary>
     public static string MoveAside(string path)
     {
-        string stem = $"{path}.corrupt-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}";
-        for (int n = 1; ; n++)
+        for (int attempt = 0; ; attempt++)
         {
-            string aside = n == 1 ? stem : $"{stem}-{n}";
-            if (File.Exists(aside) || Directory.Exists(aside))
-            {
-                continue;
-            }
-
+            string aside = FreeAsideName(path);
             try
             {
                 File.Move(path, aside, overwrite: false);
                 return aside;
             }
-            catch (IOException) when (File.Exists(aside) && n < 1000)
+            catch (IOException) when (File.Exists(aside) && attempt < 100)
             {
                 // Another process took this name between the test and the move; try the next.
             }
         }
     }
 
-    /// <summary>Copies the file at <paramref name="path"/> aside (it stays in use); returns the copy's name.</summary>
+    /// <summary>Copies the file at <paramref name="path"/> aside under a name of its own (the file stays in use); returns the copy's name.</summary>
     public static string CopyAside(string path)
     {
+        string aside = FreeAsideName(path);
+        File.Copy(path, aside, overwrite: false);
+        return aside;
+    }
+
+    private static string FreeAsideName(string path)
+    {
         string stem = $"{path}.corrupt-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}";
-        for (int n = 1; ; n++)
+        string aside = stem;
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
         {
-            string aside = n == 1 ? stem : $"{stem}-{n}";
-            if (!File.Exists(aside) && !Directory.Exists(aside))
-            {
-                File.Copy(path, aside, overwrite: false);
-                return aside;
-            }
+            aside = $"{stem}-{n}";
         }
+
+        return aside;
     }
 
     /// <summary>
@@ -240,50 +239,6 @@ internal static partial class PreferenceFile
                 dropped.Add($"{name}.{p.Name} {problem} and is left out");
             }
         }
-    }
-
-    /// <summary>
-    /// The bytes with the non-JSON number words NaN, Infinity and -Infinity outside strings turned
-    /// into null (so only those values are dropped); null when there are none.
-    /// </summary>
-    private static byte[]? WithoutNonNumbers(byte[] bytes)
-    {
-        string text = Encoding.UTF8.GetString(bytes);
-        var repaired = new StringBuilder(text.Length);
-        bool inString = false;
-        bool changed = false;
-        for (int i = 0; i < text.Length; i++)
-        {
-            char c = text[i];
-            if (inString)
-            {
-                repaired.Append(c);
-                if (c == '\\' && i + 1 < text.Length)
-                {
-                    repaired.Append(text[++i]);
-                }
-                else if (c == '"')
-                {
-                    inString = false;
-                }
-
-                continue;
-            }
-
-            string? word = new[] { "-Infinity", "Infinity", "NaN" }.FirstOrDefault(w => string.CompareOrdinal(text, i, w, 0, w.Length) == 0);
-            if (word is not null)
-            {
-                repaired.Append("null");
-                i += word.Length - 1;
-                changed = true;
-                continue;
-            }
-
-            inString = c == '"';
-            repaired.Append(c);
-        }
-
-        return changed ? Encoding.UTF8.GetBytes(repaired.ToString()) : null;
     }
 
     private static bool TryDelete(string path)
