@@ -14,6 +14,10 @@ internal static class RealPointer
     public static void Click(string display, string window, int x, int y) =>
         Run(display, "mousemove", "--window", window, $"{x}", $"{y}", "sleep", "0.1", "click", "1");
 
+    /// <summary>Gives the window the keyboard and taps <paramref name="key"/> (an xdotool key name) as a person would.</summary>
+    public static void Key(string display, string window, string key) =>
+        Run(display, "windowfocus", "--sync", window, "keydown", key, "sleep", "0.08", "keyup", key);
+
     /// <summary>Presses at (x0, y0), moves to (x1, y1) in <paramref name="steps"/> steps and lets go.</summary>
     public static void Drag(string display, string window, int x0, int y0, int x1, int y1, int steps)
     {
@@ -27,8 +31,8 @@ internal static class RealPointer
         Run(display, args.ToArray());
     }
 
-    /// <summary>Runs xdotool with <paramref name="args"/> on the display and returns what it printed.</summary>
-    public static string Run(string display, params string[] args)
+    /// <summary>Runs xdotool on <paramref name="display"/> and returns what it printed.</summary>
+    internal static string Run(string display, params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.Environment["DISPLAY"] = display;

@@ -296,6 +296,8 @@ public sealed partial class WindowHost
             _scene.SetApplicationPause(minimised);
         }
 
+        KeepMinimumSize();
+
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)
         {

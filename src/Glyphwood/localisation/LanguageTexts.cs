@@ -2,11 +2,31 @@ namespace Glyphwood.localisation;
 
 /// <summary>
 /// Every fixed interface text, by key, in the three languages (element 0 English, 1 Korean,
-/// 2 Japanese). "\n" is a line break; spaces around it belong to the text.
+/// 2 Japanese). "\n" is a line break; spaces around it belong to the text. The menus' and popups'
+/// texts are here; the play screen's and the services' are in the other parts of this class.
 /// </summary>
-public static class LanguageTexts
+public static partial class LanguageTexts
 {
-    public static readonly IReadOnlyDictionary<string, string[]> Table = new Dictionary<string, string[]>
+    public static readonly IReadOnlyDictionary<string, string[]> Table = Merge(MenuTexts(), PlayTexts(), ServiceTexts());
+
+    /// <summary>Entry <paramref name="language"/> of <paramref name="key"/>; an index other than 1 or 2 is English.</summary>
+    public static string Get(string key, int language) => Table[key][language is 1 or 2 ? language : 0];
+
+    private static Dictionary<string, string[]> Merge(params Dictionary<string, string[]>[] parts)
+    {
+        var all = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        foreach (var part in parts)
+        {
+            foreach (var (key, texts) in part)
+            {
+                all.Add(key, texts);
+            }
+        }
+
+        return all;
+    }
+
+    private static Dictionary<string, string[]> MenuTexts() => new()
     {
         ["Text_UIScreenMain_Title"] = ["Glyphwood", "Glyphwood", "Glyphwood"],
         ["Text_UIScreenMain_Btn_Classic"] = ["New Game", "새로운게임", "新しいゲーム"],
@@ -33,13 +53,13 @@ public static class LanguageTexts
         ["Text_PopSetting_Btn_Review"] = ["Review", "리뷰", "レビュー"],
         ["Text_PopSetting_Btn_help"] = ["Help", "도움말", "ヘルプ"],
         ["Text_PopSetting_Btn_Confirm"] = ["Close", "확인", "確認"],
-        ["Text_PopPause_Title"] = ["Pause", "잠시멈춤", "パズ"],
+        ["Text_PopPause_Title"] = ["Pause", "잠시멈춤", "ポーズ"],
         ["Text_PopPause_Btn_Sound"] = ["Sound", "사운드", "サウンド"],
         ["Text_PopPause_Btn_Push"] = ["Push Alert", "푸쉬알림", "プッシュメッセージ"],
         ["Text_PopPause_Btn_Review"] = ["Review", "리뷰", "レビュー"],
         ["Text_PopPause_Btn_Help"] = ["Help", "도움말", "ヘルプ"],
         ["Text_PopPause_Btn_Main"] = ["Main", "메인", "メイン"],
-        ["Text_PopPause_Btn_Confirm"] = ["HOME", "홈으로", "ホーム"],
+        ["Text_PopPause_Btn_Confirm"] = ["Resume", "계속하기", "再開"],
         ["Text_PopEnd_Title"] = ["Are you sure you \nwant to quit the app?", "앱을 종료\n하시겠습니까?", "アプリを終了\nしますか？"],
         ["Text_PopEnd_Yes"] = ["Yes", "예", "はい"],
         ["Text_PopEnd_No"] = ["No", "아니요", "いいえ"],
@@ -59,6 +79,22 @@ public static class LanguageTexts
         ["Text_PopHelp_Yes"] = ["Close", "확인", "確認"],
         ["Text_TopBar_Quiz"] = ["Quiz", "퀴즈", "クイズ"],
         ["Text_TopBar_Tutorial"] = ["Tutorial", "튜토리얼", "チュートリアル"],
+        ["Text_PopCross_Btn_Go"] = ["View in store", "스토어에서 보기", "ストアで見る"],
+        ["Text_Achievements_Title"] = ["Achievements", "업적", "実績"],
+        ["Text_Achievements_SignedIn"] = ["Signed in as {0}", "{0} 님으로 로그인됨", "{0} でログイン中"],
+        ["Text_Achievements_Locked"] = ["Locked", "잠김", "未解除"],
+        ["Text_Achievements_Unlocked"] = ["Unlocked", "달성", "解除済み"],
+        ["Text_Achievements_Toast"] = ["Achievement unlocked: {0}", "업적 달성: {0}", "実績解除：{0}"],
+        ["Text_Achievement_first_word"] = ["First word", "첫 단어", "最初の単語"],
+        ["Text_Achievement_first_word_Line"] = ["Find your first word.", "첫 단어를 찾으세요.", "最初の単語を見つけよう。"],
+        ["Text_Achievement_ten_boards"] = ["Ten boards", "글자판 10개", "ボード10枚"],
+        ["Text_Achievement_ten_boards_Line"] = ["Clear ten boards in any mode.", "어떤 모드든 글자판 10개를 완성하세요.", "どのモードでもボードを10枚クリアしよう。"],
+        ["Text_Achievement_daily_streak"] = ["Daily streak", "연속 도전", "連続チャレンジ"],
+        ["Text_Achievement_daily_streak_Line"] = ["Win seven Daily Challenges in a row.", "일일 도전을 7일 연속 성공하세요.", "デイリーチャレンジを7日連続でクリアしよう。"],
+        ["Text_Achievement_quiz_whiz"] = ["Quiz whiz", "퀴즈 달인", "クイズ名人"],
+        ["Text_Achievement_quiz_whiz_Line"] = ["Answer twenty quiz questions.", "퀴즈 20문제를 맞히세요.", "クイズに20問正解しよう。"],
+        ["Text_Achievement_word_hunter"] = ["Word hunter", "단어 사냥꾼", "単語ハンター"],
+        ["Text_Achievement_word_hunter_Line"] = ["Find a hundred words.", "단어 100개를 찾으세요.", "単語を100個見つけよう。"],
     };
 
     /// <summary>Weekday headers of the calendar, Sunday first, per language.</summary>

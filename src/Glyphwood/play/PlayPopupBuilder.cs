@@ -2,7 +2,6 @@ using System.Numerics;
 using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
-using Glyphwood.localisation;
 using Glyphwood.scene;
 using static Glyphwood.play.PlayWidgets;
 
@@ -58,12 +57,12 @@ public static class PlayPopupBuilder
         Icon(track, "Star", ImageShape.Star, new Color(1f, 1f, 1f, 0.9f), 110f);
         finish.Counter = Label(Centre(finish.MissionBox, "Counter", new Vector2(0, -230), new Vector2(400, 70)), "", ctx.FontOther, 56, Ink);
 
-        finish.BtnHome = FinishButton(ctx, card, "BtnHome", "Text_PopFinish_Btn_Home", -200, Color.White, ChallengeBlue, finish.GoToHome);
-        finish.BtnNewGame = FinishButton(ctx, card, "BtnNewGame", "Text_PopFinish_Btn_NewGame", 200, ChallengeBlue, Color.White, finish.GoToNewGame);
-        finish.BtnRetry = FinishButton(ctx, card, "BtnRetry", "Text_PopFinish_Btn_Retry", 200, ChallengeBlue, Color.White, () => game.OnNewGameButtonClicked(4));
-        finish.BtnMissionRetry = FinishButton(ctx, card, "BtnMissionRetry", "Text_PopFinish_Btn_Mission_Retry", 200, ChallengeBlue, Color.White, finish.GoToMissionRetryGame);
-        finish.BtnMissionContinue = FinishButton(ctx, card, "BtnMissionContinue", "Text_PopFinish_Btn_Mission_Continue", 0, ChallengeBlue, Color.White, finish.GoToMission);
-        finish.BtnMission = FinishButton(ctx, card, "BtnMission", "Text_PopFinish_Btn_Mission", 0, ChallengeBlue, Color.White, finish.GoToMission);
+        finish.BtnHome = FinishButton(ctx, card, "BtnHome", "PopFinish_Btn_Home", -200, Color.White, ChallengeBlue, finish.GoToHome);
+        finish.BtnNewGame = FinishButton(ctx, card, "BtnNewGame", "PopFinish_Btn_NewGame", 200, ChallengeBlue, Color.White, finish.GoToNewGame);
+        finish.BtnRetry = FinishButton(ctx, card, "BtnRetry", "PopFinish_Btn_Retry", 200, ChallengeBlue, Color.White, () => game.OnNewGameButtonClicked(4));
+        finish.BtnMissionRetry = FinishButton(ctx, card, "BtnMissionRetry", "PopFinish_Btn_Mission_Retry", 200, ChallengeBlue, Color.White, finish.GoToMissionRetryGame);
+        finish.BtnMissionContinue = FinishButton(ctx, card, "BtnMissionContinue", "PopFinish_Btn_Mission_Continue", 0, ChallengeBlue, Color.White, finish.GoToMission);
+        finish.BtnMission = FinishButton(ctx, card, "BtnMission", "PopFinish_Btn_Mission", 0, ChallengeBlue, Color.White, finish.GoToMission);
         finish.ResetUI();
         return popup;
     }
@@ -74,9 +73,9 @@ public static class PlayPopupBuilder
         SceneObject card = Centre(popup, "Card", new Vector2(0, 40), new Vector2(860, 720));
         Panel(card, TutorialYellow, 56f, shadow: true);
         Icon(Centre(card, "Star", new Vector2(0, 210), new Vector2(200, 200)), "Icon", ImageShape.Star, Color.White, 0f);
-        Text title = Label(Centre(card, "PopFinishiTutorial_Title", new Vector2(0, -90), new Vector2(780, 380)),
-            LanguageTexts.Table["Text_PopFinishiTutorial_Title"][0], ctx.FontOther, 64, Ink);
+        Text title = Label(Centre(card, "PopFinishiTutorial_Title", new Vector2(0, -90), new Vector2(780, 380)), "", ctx.FontOther, 64, Ink);
         title.Wrap = true;
+        LocalisedElement(title, "PopFinishiTutorial_Title");
         return popup;
     }
 
@@ -133,11 +132,12 @@ public static class PlayPopupBuilder
         dim.RaycastTarget = true;
     }
 
-    private static SceneObject FinishButton(SceneContext ctx, SceneObject card, string name, string textKey, float x, Color face, Color ink, Action onClick)
+    /// <summary>A button of the finish popup whose label is the language controller's <paramref name="element"/>.</summary>
+    private static SceneObject FinishButton(SceneContext ctx, SceneObject card, string name, string element, float x, Color face, Color ink, Action onClick)
     {
         SceneObject button = Top(card, name, x, 930, 360, 120);
         ButtonOn(button, face, onClick, 60f);
-        Label(Stretched(button, "Text"), LanguageTexts.Table[textKey][0], ctx.FontOther, 46, ink);
+        LocalisedElement(Label(Stretched(button, "Text"), "", ctx.FontOther, 46, ink), element);
         return button;
     }
 }

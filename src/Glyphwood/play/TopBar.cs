@@ -5,7 +5,6 @@ using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.localisation;
-using Glyphwood.scene;
 using Glyphwood.screens;
 using Glyphwood.support;
 
@@ -45,7 +44,7 @@ public sealed class TopBar : SingletonComponent<TopBar>
         UpdateGameUI();
     }
 
-    /// <summary>Shows the loading note, the category and the found counter, and the clock in timed games.</summary>
+    /// <summary>Shows the loading note, the category and the found counter (in the game's language), and the clock in timed games.</summary>
     public void UpdateGameUI()
     {
         if (!WordSearchController.Exists())
@@ -54,12 +53,13 @@ public sealed class TopBar : SingletonComponent<TopBar>
         }
 
         WordSearchController controller = WordSearchController.Instance;
-        wordsFoundText.Content = controller.ActiveBoardState == BoardState.Generating ? "Loading Board" : "";
+        wordsFoundText.Font = GameText.Font;
+        wordsFoundText.Content = controller.ActiveBoardState == BoardState.Generating ? GameText.Get("Text_TopBar_Loading") : "";
         ShowTitle(controller);
 
         if (controller.ActiveBoard is { } board)
         {
-            wordsFoundText.Content = string.Format(CultureInfo.InvariantCulture, "Found: {0}/{1}", controller.FoundWords.Count, board.usedWords.Count);
+            wordsFoundText.Content = GameText.Format("Text_TopBar_Found", controller.FoundWords.Count, board.usedWords.Count);
         }
 
         timeLeftText.Owner.SetActive(controller.ActiveMode is { isTimed: true });
@@ -80,16 +80,15 @@ public sealed class TopBar : SingletonComponent<TopBar>
         };
         if (own is { } label)
         {
-            int language = controller.Language is 1 or 2 ? controller.Language : 0;
             ShowIcon(label.Icon, label.Icon == ImageShape.Hand ? PlayWidgets.Ink : Color.White);
-            categoryNameText.Content = LanguageTexts.Table[label.Key][language];
-            categoryNameText.Font = GameFonts.For(language);
+            categoryNameText.Content = GameText.Get(label.Key);
+            categoryNameText.Font = GameText.Font;
         }
         else if (controller.ActiveCategory is { } category)
         {
-            ShowIcon(ImageShape.Star, PlayWidgets.TutorialYellow);
-            categoryNameText.Content = category.categoryName_ENG;
-            categoryNameText.Font = GameFonts.Other;
+            ShowIcon(CategoryIcons.Of(category.categoryIcon), PlayWidgets.TutorialYellow);
+            categoryNameText.Content = category.NameIn(GameText.Language);
+            categoryNameText.Font = GameText.Font;
         }
     }
 

@@ -134,9 +134,9 @@ public class FinishAndTopBarTests
         PlayGame g = PlayGame.Of(TestGame.Shipped(language));
         TopBar bar = TopBar.Instance;
         g.Classic();
-        string played = g.C.ActiveCategory!.categoryName_ENG;
+        string played = g.C.ActiveCategory!.NameIn(g.C.Language);
         Assert.Equal(played, bar.categoryNameText.Content);
-        Assert.Equal(ImageShape.Star, bar.categoryIconImage.Shape);
+        Assert.Equal(CategoryIcons.Of(g.C.ActiveCategory.categoryIcon), bar.categoryIconImage.Shape);
 
         // The tutorial started from the menu after that game.
         g.Screens.MoveScreen(1, 0);
@@ -158,8 +158,8 @@ public class FinishAndTopBarTests
 
         g.C.Challenge_New_Game();
         g.T.WaitForBoard();
-        Assert.Equal(g.C.ActiveCategory!.categoryName_ENG, bar.categoryNameText.Content);
-        Assert.Equal(ImageShape.Star, bar.categoryIconImage.Shape);
+        Assert.Equal(g.C.ActiveCategory!.NameIn(g.C.Language), bar.categoryNameText.Content);
+        Assert.Equal(CategoryIcons.Of(g.C.ActiveCategory.categoryIcon), bar.categoryIconImage.Shape);
         Assert.False(bar.quizMarkText.Owner.ActiveSelf);
     }
 

@@ -229,7 +229,7 @@ public class AdvertisingTests
 
         // The first request finds no advert: toast and load.
         hintButton();
-        Assert.Equal([AdMob_Reward.NotLoadedToast], game.Toasts.Messages);
+        Assert.Equal(["The ad could not be loaded."], game.Toasts.Messages);
         game.WaitForLoads();
 
         hintButton();
@@ -241,7 +241,7 @@ public class AdvertisingTests
         game.Run(2);
         ad.Close();
         game.Run(0.05);
-        Assert.Equal(AdMob_Reward.CancelledToast, game.Toasts.Messages[^1]);
+        Assert.Equal("Ad cancelled.", game.Toasts.Messages[^1]);
         Assert.Equal(0, granted);
 
         game.WaitForLoads();
@@ -253,7 +253,7 @@ public class AdvertisingTests
         Assert.Equal(0, granted);
         ad.Close();
         game.Run(0.05);
-        Assert.Equal(AdMob_Reward.WatchedToast, game.Toasts.Messages[^1]);
+        Assert.Equal("Ad watched!", game.Toasts.Messages[^1]);
         Assert.Equal(1, granted);
         Assert.False(game.Reward.IsRewarded);
         Assert.True(game.Reward.is_ad_ing);
@@ -269,7 +269,7 @@ public class AdvertisingTests
         game.Reward.show_rewardAd(3);
         game.WaitForLoads();
 
-        Assert.Equal([Global.CheckInternetToast], game.Toasts.Messages);
+        Assert.Equal(["Check the internet"], game.Toasts.Messages);
         Assert.Null(game.Reward.gameContinueRewarded);
         Assert.NotEqual(3, game.Reward.Ad_Index);
     }
