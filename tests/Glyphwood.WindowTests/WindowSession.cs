@@ -16,8 +16,10 @@ internal sealed class WindowSession : IDisposable
     /// <summary>Where screenshots are kept.</summary>
     public static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "glyphwood-window-tests");
 
-    // A shared display has one pointer: its sessions go one at a time (re-entrant on one test's thread).
-    private static readonly object SharedDisplayTurn = new();
+    // A shared display has one pointer: its sessions go one at a time. A test may hold several turns
+    // (sessions one inside another); the count follows the test across awaits.
+    private static readonly SemaphoreSlim SharedDisplayTurn = new(1, 1);
+    private static readonly AsyncLocal<int> TurnsHeld = new();
 
     private readonly VirtualDisplay _display;
     private readonly string? _ownConfig;
@@ -209,7 +211,10 @@ internal sealed class WindowSession : IDisposable
         if (_holdsTurn)
         {
             _holdsTurn = false;
-            Monitor.Exit(SharedDisplayTurn);
+            if (--TurnsHeld.Value == 0)
+            {
+                SharedDisplayTurn.Release();
+            }
         }
     }
 
@@ -224,9 +229,9 @@ internal sealed class WindowSession : IDisposable
         }
 
         bool turn = !display!.IsPrivate;
-        if (turn)
+        if (turn && TurnsHeld.Value++ == 0)
         {
-            Monitor.Enter(SharedDisplayTurn);
+            SharedDisplayTurn.Wait();
         }
 
         environment["DISPLAY"] = display.Name;
