@@ -18,12 +18,30 @@ internal static class GameProgram
 {
     public static int Run() => WindowCommands.Run(Build, new WindowOptions { Audio = false }, Handle);
 
-    // The window's adverts and toasts, without the machine's browser, clipboard or downloads.
-    private static Scene Build() => WindowScene.Create(scene =>
+    /// <summary>When set, the cross-promotion is fetched from this folder (a loopback test server).</summary>
+    public const string CrossUrlVariable = "GLYPHWOOD_TEST_CROSS_URL";
+
+    // The window's adverts and toasts, without the machine's browser, clipboard or downloads
+    // (downloads only from the test server named in the environment).
+    private static Scene Build()
     {
-        scene.Services.Set<IAdPresenter>(new WindowAdPresenter(scene, GameFonts.Other));
-        scene.Services.Set<IToastService>(new WindowToastService(scene));
-    });
+        string? crossUrl = Environment.GetEnvironmentVariable(CrossUrlVariable);
+        Scene built = WindowScene.Create(scene =>
+        {
+            scene.Services.Set<IAdPresenter>(new WindowAdPresenter(scene, GameFonts.Other));
+            scene.Services.Set<IToastService>(new WindowToastService(scene));
+            if (!string.IsNullOrEmpty(crossUrl))
+            {
+                scene.Services.Set<IWebDownloads>(new HttpWebDownloads());
+            }
+        });
+        if (!string.IsNullOrEmpty(crossUrl))
+        {
+            built.FindComponents<services.CrossApp>().Single().Configure(crossUrl);
+        }
+
+        return built;
+    }
 
     private static bool Handle(WindowHost host, string name, string argument)
     {

@@ -130,6 +130,25 @@ public sealed class GameWindowTests
         // After every game but the tutorial an interstitial may cover the finish popup; the player closes it.
         CloseAdvertIfShown(game, $"play-{name}", FinishHome, seconds: 15);
         ShotWithoutMissingGlyphs(game, $"play-{name}-finish.png");
+        AssertTopBarDimmedWithTheGame(game, name);
+    }
+
+    /// <summary>
+    /// Under the finish popup the top bar is as dim as the rest of the game screen: its brightest
+    /// pixel (white text and icons) is no brighter than the brightest of the mode title's row.
+    /// </summary>
+    private static void AssertTopBarDimmedWithTheGame(WindowSession game, string name)
+    {
+        Screenshot shot = game.Shot($"play-{name}-finish-dimmed.png");
+        float s = Math.Min(shot.Width / 1080f, shot.Height / 1920f);
+        float left = (shot.Width - (1080 * s)) / 2;
+        float top = (shot.Height - (1920 * s)) / 2;
+        int Brightest(float x, float y, float w, float h) =>
+            shot.Brightest((int)(left + (x * s)), (int)(top + (y * s)), (int)(w * s), (int)(h * s));
+
+        int bar = Brightest(0, 0, 1080, 120);
+        int title = Brightest(200, 140, 680, 90); // between the home and pause buttons
+        Assert.True(bar <= title + 12, $"{name}: the top bar (brightest {bar}) is brighter than the dimmed game screen (brightest {title})");
     }
 
     /// <summary>

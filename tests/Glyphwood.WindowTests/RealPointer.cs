@@ -13,6 +13,10 @@ internal static class RealPointer
     public static void Click(string display, string window, int x, int y) =>
         Run(display, "mousemove", "--window", window, $"{x}", $"{y}", "sleep", "0.1", "mousedown", "1", "sleep", "0.05", "mouseup", "1");
 
+    /// <summary>Gives the window the keyboard and taps <paramref name="key"/> (an xdotool key name) as a person would.</summary>
+    public static void Key(string display, string window, string key) =>
+        Run(display, "windowfocus", "--sync", window, "keydown", key, "sleep", "0.08", "keyup", key);
+
     /// <summary>Presses at (x0, y0), moves to (x1, y1) in <paramref name="steps"/> steps and lets go.</summary>
     public static void Drag(string display, string window, int x0, int y0, int x1, int y1, int steps)
     {

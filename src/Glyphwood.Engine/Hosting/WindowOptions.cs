@@ -15,7 +15,7 @@ public sealed class WindowOptions
 
     public bool VSync { get; init; } = true;
 
-    /// <summary>Frames a second the loop aims at; 0 runs as fast as it can (benchmarks).</summary>
+    /// <summary>Frames a second the loop aims at; 0 runs as fast as it can and draws every frame (benchmarks).</summary>
     public int TargetFps { get; init; } = 60;
 
     /// <summary>An X display to open the window on (such as ":99"), set before the window opens.</summary>
@@ -24,7 +24,10 @@ public sealed class WindowOptions
     /// <summary>Whether to open the sound device; without one the game is silent.</summary>
     public bool Audio { get; init; } = true;
 
-    /// <summary>Called after every drawn frame; returning false ends the run.</summary>
+    /// <summary>
+    /// Called after every frame, drawn or skipped as unchanged (see <see cref="WindowHost.LastFrameSkipped"/>;
+    /// screenshots taken here show the current frame either way); returning false ends the run.
+    /// </summary>
     public Func<WindowHost, bool>? AfterFrame { get; init; }
 
     /// <summary>Rasterising size of the glyph atlas in pixels (ascender to descender).</summary>

@@ -5,7 +5,7 @@ using Glyphwood.Engine.Rendering;
 namespace Glyphwood.Engine.UI;
 
 /// <summary>The drawings behind <see cref="ImageShape"/>: each fits the given rect (square ones centred in it).</summary>
-internal static class VectorSprites
+internal static partial class VectorSprites
 {
     private static readonly Color s_outline = new(0.2f, 0.22f, 0.28f);
 
@@ -52,6 +52,9 @@ internal static class VectorSprites
                 break;
             case ImageShape.FlagJapanese:
                 FlagJapanese(p, r, color.A);
+                break;
+            default:
+                Icon(p, shape, sq, color);
                 break;
         }
     }

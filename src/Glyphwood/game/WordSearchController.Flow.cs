@@ -225,7 +225,9 @@ public sealed partial class WordSearchController
 
     protected override void OnUpdate()
     {
+        // Every full-window advert holds the clock while it covers the board, not only the gate's interstitial.
         if (IsTimedMode && ActiveBoardState == BoardState.BoardActive && !IsAdShowing && !IsPause
+            && Scene.Services.Get<LocalAdNetwork>() is not { IsFullWindowAdShowing: true }
             && UIScreenController.Exists() && UIScreenController.Instance.CurrentScreenId == UIScreenController.GameScreenId)
         {
             TimeLeft -= Time.DeltaTime;

@@ -194,6 +194,6 @@ public sealed partial class CharacterGrid
         UIScreenController screens = UIScreenController.Instance;
         WordSearchController game = WordSearchController.Instance;
         return screens.CurrentScreenId == UIScreenController.GameScreenId && !game.IsPause && !game.IsAdShowing
-            && !screens.pop_flag.Contains(true) && UiSystem.Of(Scene).Focused is null && !Input.IsPointerDown;
+            && !screens.AnyPopupHolding && UiSystem.Of(Scene).Focused is null && !Input.IsPointerDown;
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
-using Glyphwood.localisation;
 using Glyphwood.scene;
 using static Glyphwood.play.PlayWidgets;
 
@@ -58,12 +57,12 @@ public static class PlayPopupBuilder
         Icon(track, "Star", ImageShape.Star, new Color(1f, 1f, 1f, 0.9f), 110f);
         finish.Counter = Label(Centre(finish.MissionBox, "Counter", new Vector2(0, -230), new Vector2(400, 70)), "", ctx.FontOther, 56, Ink);
 
-        finish.BtnHome = FinishButton(ctx, card, "BtnHome", "Text_PopFinish_Btn_Home", -200, Color.White, ChallengeBlue, finish.GoToHome);
-        finish.BtnNewGame = FinishButton(ctx, card, "BtnNewGame", "Text_PopFinish_Btn_NewGame", 200, ChallengeBlue, Color.White, finish.GoToNewGame);
-        finish.BtnRetry = FinishButton(ctx, card, "BtnRetry", "Text_PopFinish_Btn_Retry", 200, ChallengeBlue, Color.White, () => game.OnNewGameButtonClicked(4));
-        finish.BtnMissionRetry = FinishButton(ctx, card, "BtnMissionRetry", "Text_PopFinish_Btn_Mission_Retry", 200, ChallengeBlue, Color.White, finish.GoToMissionRetryGame);
-        finish.BtnMissionContinue = FinishButton(ctx, card, "BtnMissionContinue", "Text_PopFinish_Btn_Mission_Continue", 0, ChallengeBlue, Color.White, finish.GoToMission);
-        finish.BtnMission = FinishButton(ctx, card, "BtnMission", "Text_PopFinish_Btn_Mission", 0, ChallengeBlue, Color.White, finish.GoToMission);
+        finish.BtnHome = FinishButton(ctx, card, "BtnHome", "PopFinish_Btn_Home", -200, Color.White, ChallengeBlue, finish.GoToHome);
+        finish.BtnNewGame = FinishButton(ctx, card, "BtnNewGame", "PopFinish_Btn_NewGame", 200, ChallengeBlue, Color.White, finish.GoToNewGame);
+        finish.BtnRetry = FinishButton(ctx, card, "BtnRetry", "PopFinish_Btn_Retry", 200, ChallengeBlue, Color.White, () => game.OnNewGameButtonClicked(4));
+        finish.BtnMissionRetry = FinishButton(ctx, card, "BtnMissionRetry", "PopFinish_Btn_Mission_Retry", 200, ChallengeBlue, Color.White, finish.GoToMissionRetryGame);
+        finish.BtnMissionContinue = FinishButton(ctx, card, "BtnMissionContinue", "PopFinish_Btn_Mission_Continue", 0, ChallengeBlue, Color.White, finish.GoToMission);
+        finish.BtnMission = FinishButton(ctx, card, "BtnMission", "PopFinish_Btn_Mission", 0, ChallengeBlue, Color.White, finish.GoToMission);
         finish.ResetUI();
         return popup;
     }
@@ -74,13 +73,19 @@ public static class PlayPopupBuilder
         SceneObject card = Centre(popup, "Card", new Vector2(0, 40), new Vector2(860, 720));
         Panel(card, TutorialYellow, 56f, shadow: true);
         Icon(Centre(card, "Star", new Vector2(0, 210), new Vector2(200, 200)), "Icon", ImageShape.Star, Color.White, 0f);
-        Text title = Label(Centre(card, "PopFinishiTutorial_Title", new Vector2(0, -90), new Vector2(780, 380)),
-            LanguageTexts.Table["Text_PopFinishiTutorial_Title"][0], ctx.FontOther, 64, Ink);
+        Text title = Label(Centre(card, "PopFinishiTutorial_Title", new Vector2(0, -90), new Vector2(780, 380)), "", ctx.FontOther, 64, Ink);
         title.Wrap = true;
+        LocalisedElement(title, "PopFinishiTutorial_Title");
         return popup;
     }
 
-    public static TopBar BuildTopBar(SceneContext ctx, PlayLook look)
+    /// <summary>
+    /// The top bar. Its component and the menus' (empty) panel sit over the screens, so that it follows
+    /// every move between them; what it shows in a game (back button, category, counter, clock) is
+    /// part of the game screen, drawn just under <paramref name="firstCover"/> and the covers after it,
+    /// so that the darkening at the end of a game and the popups dim it with the rest of the screen.
+    /// </summary>
+    public static TopBar BuildTopBar(SceneContext ctx, PlayLook look, SceneObject firstCover)
     {
         SceneObject canvas = ctx.Canvas.Owner;
         SceneObject bar = Top(canvas, "TopBar", 0, 0, 1080, 120);
@@ -90,7 +95,9 @@ public static class PlayPopupBuilder
         TopBar top = bar.AddComponent<TopBar>();
         top.animationSpeed = look.animationSpeed;
 
-        SceneObject back = bar.CreateChild("Btn_Back");
+        SceneObject inGame = Top(firstCover.Parent!, "TopBar", 0, 0, 1080, 120);
+        inGame.SiblingIndex = firstCover.SiblingIndex;
+        SceneObject back = inGame.CreateChild("Btn_Back");
         back.Rect.AnchorMin = new Vector2(0, 0.5f);
         back.Rect.AnchorMax = new Vector2(0, 0.5f);
         back.Rect.SizeDelta = new Vector2(84, 84);
@@ -103,7 +110,7 @@ public static class PlayPopupBuilder
         SceneObject main = Stretched(bar, "MainContent");
         top.mainScreenContent = main.Rect;
 
-        SceneObject content = Stretched(bar, "GameContent");
+        SceneObject content = Stretched(inGame, "GameContent");
         content.Rect.AnchoredPosition = new Vector2(1200, 0);
         top.gameScreenContent = content.Rect;
         Image icon = Centre(content, "CategoryIcon", new Vector2(-330, 0), new Vector2(54, 54)).AddComponent<Image>();
@@ -111,6 +118,8 @@ public static class PlayPopupBuilder
         icon.Color = TutorialYellow;
         icon.RaycastTarget = false;
         top.categoryIconImage = icon;
+        top.quizMarkText = Label(Stretched(icon.Owner, "QuizMark"), "?", ctx.FontOther, 40, QuizBlue);
+        top.quizMarkText.Owner.SetActive(false);
         top.categoryNameText = Label(Centre(content, "CategoryName", new Vector2(-140, 0), new Vector2(320, 70)), "", ctx.FontOther, 38, Color.White, align: TextAlignment.MiddleLeft);
         top.wordsFoundText = Label(Centre(content, "WordsFound", new Vector2(170, 0), new Vector2(300, 70)), "", ctx.FontOther, 34, Color.White, bold: false);
         top.timeLeftText = Label(Centre(content, "TimeLeft", new Vector2(410, 0), new Vector2(150, 70)), "", ctx.FontOther, 40, Color.White);
@@ -123,11 +132,12 @@ public static class PlayPopupBuilder
         dim.RaycastTarget = true;
     }
 
-    private static SceneObject FinishButton(SceneContext ctx, SceneObject card, string name, string textKey, float x, Color face, Color ink, Action onClick)
+    /// <summary>A button of the finish popup whose label is the language controller's <paramref name="element"/>.</summary>
+    private static SceneObject FinishButton(SceneContext ctx, SceneObject card, string name, string element, float x, Color face, Color ink, Action onClick)
     {
         SceneObject button = Top(card, name, x, 930, 360, 120);
         ButtonOn(button, face, onClick, 60f);
-        Label(Stretched(button, "Text"), LanguageTexts.Table[textKey][0], ctx.FontOther, 46, ink);
+        LocalisedElement(Label(Stretched(button, "Text"), "", ctx.FontOther, 46, ink), element);
         return button;
     }
 }

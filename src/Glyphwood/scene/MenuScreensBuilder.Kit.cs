@@ -50,8 +50,8 @@ public static partial class MenuScreensBuilder
         return image;
     }
 
-    /// <summary>A text filling <paramref name="parent"/> (or placed when a size is given), marked as a language element when named.</summary>
-    private static Text Label(SceneContext ctx, SceneObject parent, string name, string content, float size, Color color, bool bold = false, string? element = null, Vector2? pos = null, Vector2? box = null)
+    /// <summary>A text filling <paramref name="parent"/> (or placed when a size is given), bound to the language controller's element or to a text key when one is named.</summary>
+    private static Text Label(SceneContext ctx, SceneObject parent, string name, string content, float size, Color color, bool bold = false, string? element = null, Vector2? pos = null, Vector2? box = null, string? key = null)
     {
         SceneObject obj = parent.CreateChild(name);
         if (box is { } b)
@@ -69,9 +69,11 @@ public static partial class MenuScreensBuilder
         text.Color = color;
         text.Bold = bold;
         text.Font = ctx.FontOther;
-        if (element is not null)
+        if (element is not null || key is not null)
         {
-            obj.AddComponent<LocalisedText>().element = element;
+            LocalisedText mark = obj.AddComponent<LocalisedText>();
+            mark.element = element ?? "";
+            mark.key = key ?? "";
         }
 
         return text;

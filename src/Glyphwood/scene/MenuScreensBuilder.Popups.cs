@@ -10,7 +10,7 @@ namespace Glyphwood.scene;
 /// <summary>The popups of slots 0–3 and 6–9; each is a dimmed backdrop, a panel and its buttons, children of the popup object.</summary>
 public static partial class MenuScreensBuilder
 {
-    /// <summary>Fills the popups of slots 0–3 and 6–9.</summary>
+    /// <summary>Fills the popups of slots 0–3 and 6–10.</summary>
     public static void BuildPopups(SceneContext ctx)
     {
         UIMain? main = ctx.Screens.Find("Main")?.GetComponent<UIMain>();
@@ -26,6 +26,7 @@ public static partial class MenuScreensBuilder
         }
 
         Confirm(ctx, ctx.Popups[8], "PopGameEnd", (pop, _) => pop.Onclick_BackMain(), 8);
+        Cross(ctx, ctx.Popups[10]);
     }
 
     /// <summary>Slot 0 (settings) or 1 (pause): "InBox/Btn_Sound", "InBox/Btn_Push", "Btn_Review", "Btn_Help", then "Btn_Main" (pause only) and "Btn_Confirm".</summary>

@@ -127,11 +127,12 @@ public static partial class MenuScreensBuilder
         back.ShadowColor = new Color(0.1f, 0.15f, 0.3f, 0.12f);
         back.ShadowOffset = new Vector2(0, 6);
 
-        (string Name, int Screen, string? Element, string Text)[] items =
+        // The award button has no element of the language controller: it takes its words by key.
+        (string Name, int Screen, string? Element, string? Key, string Text)[] items =
         [
-            ("Btn_Home", 0, "UIScreenMenu_Btn_Home", "Home"),
-            ("Btn_Mission", 2, "UIScreenMenu_Btn_Mission", "Daily Challenge"),
-            ("Btn_Award", 3, null, "Award"),
+            ("Btn_Home", 0, "UIScreenMenu_Btn_Home", null, "Home"),
+            ("Btn_Mission", 2, "UIScreenMenu_Btn_Mission", null, "Daily Challenge"),
+            ("Btn_Award", 3, null, "Text_UIScreenMenu_Btn_Award", "Award"),
         ];
         for (int i = 0; i < items.Length; i++)
         {
@@ -151,7 +152,7 @@ public static partial class MenuScreensBuilder
                 state.SetActive(!on);
             }
 
-            Text name = Label(ctx, button, "Name", item.Text, 30, UIScreenMenu.PlainName, bold: true, element: item.Element, pos: new Vector2(0, -50), box: new Vector2(340, 50));
+            Text name = Label(ctx, button, "Name", item.Text, 30, UIScreenMenu.PlainName, bold: true, element: item.Element, pos: new Vector2(0, -50), box: new Vector2(340, 50), key: item.Key);
             name.Wrap = false;
             menu.MainButton.Add(button);
         }

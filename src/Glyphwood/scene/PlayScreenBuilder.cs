@@ -5,7 +5,6 @@ using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.Tweening;
 using Glyphwood.Engine.UI;
-using Glyphwood.localisation;
 using Glyphwood.play;
 using Glyphwood.services;
 using static Glyphwood.play.PlayWidgets;
@@ -64,10 +63,10 @@ public static class PlayScreenBuilder
 
         // The cover fades out over the new board; the board takes drags while it does.
         game.loadingObject.GetComponent<Image>()!.RaycastTarget = false;
-        Label(Centre(game.loadingObject, "Text", Vector2.Zero, new Vector2(800, 120)), "Loading...", ctx.FontOther, 64, Ink);
+        Localised(Label(Centre(game.loadingObject, "Text", Vector2.Zero, new Vector2(800, 120)), "Loading...", ctx.FontOther, 64, Ink), "Text_UIGame_Loading");
         game.popup_finish = PlayPopupBuilder.BuildFinish(ctx, ctx.Popups[4], game);
         game.popup_finish_tutorial = PlayPopupBuilder.BuildTutorialFinish(ctx, ctx.Popups[5]);
-        PlayPopupBuilder.BuildTopBar(ctx, look);
+        PlayPopupBuilder.BuildTopBar(ctx, look, firstCover: game.GameoverBlank);
         return game;
     }
 
@@ -122,13 +121,11 @@ public static class PlayScreenBuilder
     {
         SceneObject ready = Cover(screen, "Popup_Ready", new Color(0.05f, 0.07f, 0.12f, 0.45f));
         SceneObject readyText = Centre(ready, "Text_Ready", new Vector2(0, 120), new Vector2(900, 220));
-        Label(readyText, "READY", ctx.FontOther, 170, Color.White);
+        Localised(Label(readyText, "READY", ctx.FontOther, 170, Color.White), "Text_UIGame_Ready");
         SceneObject goText = Centre(ready, "Text_Go", new Vector2(0, 120), new Vector2(900, 260));
-        Label(goText, "GO!", ctx.FontOther, 220, TutorialYellow);
+        Localised(Label(goText, "GO!", ctx.FontOther, 220, TutorialYellow), "Text_UIGame_Go");
         return ready;
     }
-
-    internal static string English(string key) => LanguageTexts.Table[key][0];
 
     /// <summary>The quiz panel's "AD" button: wired to the rewarded advert on first use, once.</summary>
     internal static Action RewardedHintClick(WordList list)

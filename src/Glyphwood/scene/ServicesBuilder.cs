@@ -48,6 +48,8 @@ public static class ServicesBuilder
         gate.enableInterstitialAds = s.EnableInterstitialAds;
         gate.interstitialType = s.InterstitialType;
 
+        root.CreateChild("Achievements").AddComponent<AchievementReporter>();
+
         CrossApp cross = root.CreateChild("CrossApp").AddComponent<CrossApp>();
         cross.Configure(s.CrossPromotionBaseUrl);
         cross.DataDirectory = dataDirectory ?? AppPaths.DataDirectory(AppName);
@@ -79,6 +81,7 @@ public static class ServicesBuilder
         services.GetOrAdd<IUrlOpener>(() => new RecordingUrlOpener());
         services.GetOrAdd<IWebDownloads>(() => new OfflineWebDownloads());
         services.GetOrAdd<IAdPresenter>(() => new HeadlessAdPresenter());
+        services.Set<IAdCopySource>(new GameAdCopy());
         services.GetOrAdd<IAchievementsPresenter>(() => new HeadlessAchievementsPresenter());
         INetworkStatus network = services.GetOrAdd<INetworkStatus>(() => new SwitchableNetworkStatus());
         if (s.ForceOffline)

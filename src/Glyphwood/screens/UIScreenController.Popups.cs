@@ -109,6 +109,13 @@ public sealed partial class UIScreenController
                 continue;
             }
 
+            if (pop_flag[i] && !UiPopups[i].ActiveInHierarchy)
+            {
+                // Flagged open but no longer on screen: nothing for the key to close.
+                pop_flag[i] = false;
+                continue;
+            }
+
             if (pop_flag[i])
             {
                 PopupClose(i);

@@ -186,8 +186,12 @@ public sealed class CrossApp : SingletonComponent<CrossApp>
             {
                 if (Pop?.GetComponent<CrossPop>() is { } pop && UIScreenController.Exists())
                 {
+                    // A popup with nothing to show would stand invisible over the game, holding its keys.
                     pop.SetPop(picture, app.PackageId);
-                    UIScreenController.Instance.PopupOpen(CrossPop.PopupSlot);
+                    if (pop.HasPicture || pop.Picture is null)
+                    {
+                        UIScreenController.Instance.PopupOpen(CrossPop.PopupSlot);
+                    }
                 }
 
                 return;
