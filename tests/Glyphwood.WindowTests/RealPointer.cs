@@ -30,7 +30,8 @@ internal static class RealPointer
         Run(display, args.ToArray());
     }
 
-    private static string Run(string display, params string[] args)
+    /// <summary>Runs xdotool on <paramref name="display"/> and returns what it printed.</summary>
+    internal static string Run(string display, params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.Environment["DISPLAY"] = display;

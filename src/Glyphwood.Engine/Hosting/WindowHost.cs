@@ -292,6 +292,8 @@ public sealed partial class WindowHost
             _scene.SetApplicationPause(minimised);
         }
 
+        KeepMinimumSize();
+
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)
         {
