@@ -92,7 +92,10 @@ internal sealed class WindowSession : IDisposable
     /// <summary>Sends a command and waits for its answer, the JSON line that has <paramref name="property"/>.</summary>
     public JsonElement Ask(string command, string property) => Program.Ask(command, property);
 
-    /// <summary>The game's "state" answer (see <see cref="GameProgram"/>).</summary>
+    /// <summary>
+    /// The game's "state" answer (see <see cref="GameProgram"/>). Its window points move while a screen
+    /// zooms in: read them for a drag after <see cref="Settle"/> (or a settled <see cref="Shot"/>).
+    /// </summary>
     public JsonElement State() => Ask("state", "state");
 
     /// <summary>Asks for the game's state until <paramref name="condition"/> holds; fails after <paramref name="seconds"/>.</summary>
