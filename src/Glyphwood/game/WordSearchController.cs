@@ -116,6 +116,9 @@ public sealed partial class WordSearchController : SingletonComponent<WordSearch
     /// <summary>Seconds left on a timed board.</summary>
     public float TimeLeft { get; private set; }
 
+    /// <summary>Seconds the active board has been played: frame time while it is active with the clock not held.</summary>
+    public float PlaySeconds { get; private set; }
+
     /// <summary>Games still to start before the next interstitial.</summary>
     public int LevelsToStartBeforeAd { get; private set; }
 
