@@ -79,6 +79,8 @@ internal static class GameProgram
             screen = screens.UIScreenController.Instance.CurrentScreenId,
             mode = c.ActiveMode?.modeName ?? "",
             paused = c.IsPause,
+            timeLeft = c.TimeLeft,
+            lettersHidden = grid?.LettersHidden ?? false,
             language = c.Language,
             rows = c.ActiveBoard?.rowSize ?? 0,
             sequence = c.IsSequentialMode && c.ActiveBoard is { } b2 && c.ActiveSeqIndex < b2.usedWords.Count ? b2.usedWords[c.ActiveSeqIndex].Replace(" ", "") : "",

@@ -125,8 +125,24 @@ public sealed partial class WordSearchController : SingletonComponent<WordSearch
     /// <summary>An interstitial started by the game flow is on screen.</summary>
     public bool IsAdShowing { get; internal set; }
 
-    /// <summary>Play is paused; the timer stands still.</summary>
-    public bool IsPause { get; set; }
+    /// <summary>Play is paused; the timer stands still. A change raises <see cref="PauseChanged"/>.</summary>
+    public bool IsPause
+    {
+        get => _isPause;
+        set
+        {
+            if (_isPause != value)
+            {
+                _isPause = value;
+                PauseChanged?.Invoke();
+            }
+        }
+    }
+
+    /// <summary>Raised after every change of <see cref="IsPause"/>.</summary>
+    public event Action? PauseChanged;
+
+    private bool _isPause;
 
     public IReadOnlyList<ModeInfo> ModeInfos => modeInfos;
 

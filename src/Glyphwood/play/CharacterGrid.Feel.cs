@@ -137,6 +137,8 @@ public sealed partial class CharacterGrid
             endScale = target.FontSize / letterFontSize;
         }
 
+        // It pops up larger over the bar, then shrinks to the entry's size on its way.
+        rect.LocalScale = new Vector2(currentScale * 1.3f, currentScale * 1.3f);
         Tweens.AnchoredPosition(rect, to, FlightSeconds).SetEase(Ease.InOutQuad);
         Tweens.Scale(rect, endScale, FlightSeconds).SetEase(Ease.InQuad);
         Tweens.Float(floating.Owner, () => 1f, a => SetAlpha(floating, a), 0f, FlightSeconds * 0.3f)
@@ -169,7 +171,7 @@ public sealed partial class CharacterGrid
         Tweens.Float(bar.Owner, () => 0f, t =>
         {
             rect.AnchoredPosition = rest + new Vector2(MathF.Sin(t * MathF.PI * 6f) * (1f - t) * amplitude, 0f);
-            Color red = Color.Lerp(from, MissRed, MathF.Min(1f, t * 2.5f));
+            Color red = Color.Lerp(from, MissRed, MathF.Min(1f, t * 4f));
             bar.Color = red with { A = from.A * (1f - (t * t)) };
         }, 1f, MissSeconds).SetEase(Ease.Linear).OnComplete(() => bar.Owner.Destroy());
     }

@@ -150,6 +150,7 @@ public sealed class TopBar : SingletonComponent<TopBar>
         if (WordSearchController.Exists() && WordSearchController.Instance is { IsTimedMode: true } controller)
         {
             timeLeftText.Content = Clock(controller.TimeLeftInSeconds);
+            timeLeftText.Color = controller.wordList is { IsLowTime: true } ? WordList.LowTimeRed : Engine.Rendering.Color.White;
         }
     }
 

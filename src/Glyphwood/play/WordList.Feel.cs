@@ -18,6 +18,7 @@ public sealed partial class WordList
 
     private int _lastLowSecond = -1;
     private Color? _counterColour;
+    private Color? _barColour;
 
     /// <summary>True while the clock shows the last seconds of a running board in red.</summary>
     public bool IsLowTime { get; private set; }
@@ -101,6 +102,12 @@ public sealed partial class WordList
         if (low != IsLowTime)
         {
             IsLowTime = low;
+            if (UI_Timer.Find("TimeBar/Inbar")?.GetComponent<Image>() is { } inbar)
+            {
+                _barColour ??= inbar.Color;
+                inbar.Color = low ? LowTimeRed : _barColour.Value;
+            }
+
             if (low)
             {
                 _counterColour = counter.Color;
@@ -124,7 +131,7 @@ public sealed partial class WordList
         {
             _lastLowSecond = s;
             Tweens.Kill(counter.Owner);
-            counter.Owner.Rect.LocalScale = new Vector2(1.4f, 1.4f);
+            counter.Owner.Rect.LocalScale = new Vector2(1.6f, 1.6f);
             Tweens.Scale(counter.Owner.Rect, 1f, 0.45f).SetEase(Ease.OutQuad);
             if (EffectSound.Exists())
             {

@@ -75,9 +75,10 @@ public sealed class UIMain : UIScreen
         ShowStreak();
     }
 
-    public override void OnShowing(string data)
+    /// <summary>Each return to the menu writes the streak afresh.</summary>
+    protected override void OnEnable()
     {
-        base.OnShowing(data);
+        base.OnEnable();
         ShowStreak();
     }
 
