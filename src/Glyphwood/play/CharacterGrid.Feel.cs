@@ -167,7 +167,7 @@ public sealed partial class CharacterGrid
         bar.Color = from;
         RectTransform rect = bar.Owner.Rect;
         Vector2 rest = rect.AnchoredPosition;
-        float amplitude = currentCellSize * 0.18f;
+        float amplitude = currentCellSize * 0.25f;
         Tweens.Float(bar.Owner, () => 0f, t =>
         {
             rect.AnchoredPosition = rest + new Vector2(MathF.Sin(t * MathF.PI * 6f) * (1f - t) * amplitude, 0f);

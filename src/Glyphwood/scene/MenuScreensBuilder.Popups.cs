@@ -35,7 +35,7 @@ public static partial class MenuScreensBuilder
         Look look = LookOf(ctx);
         int slot = pause ? 1 : 0;
         string prefix = pause ? "PopPause" : "PopSetting";
-        float height = pause ? 1540 : 1400;
+        float height = pause ? 1460 : 1320;
         UIPop pop = popup.AddComponent<UIPop>();
         Frame(ctx, popup, new Vector2(860, height), prefix + "_Title", (height / 2) - 110);
 
