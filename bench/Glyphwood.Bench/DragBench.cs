@@ -13,7 +13,7 @@ namespace Glyphwood.Bench;
 
 /// <summary>
 /// Frame time of drags across a 14 × 14 board of the real game scene in the real window (a private
-/// Xvfb when there is no display): each drag sweeps along a row and then down a diagonal, so the
+/// Xvfb, or $DISPLAY when GLYPHWOOD_TEST_DISPLAY=1): each drag sweeps along a row and then down a diagonal, so the
 /// run snaps and the bar follows every frame. Prints one JSON line.
 /// </summary>
 internal static class DragBench

@@ -14,7 +14,7 @@ namespace Glyphwood.Bench;
 /// Frame time of a game-screen-like scene in the real window: a 14 × 14 letter grid, 20 highlight
 /// bars, 20 word-list entries, a header and a count-down whose text and bar change every frame.
 /// Vsync and the frame cap are off; each frame's work (scene, layout, draw list, submission, buffer
-/// swap) is timed after a warm-up. Starts a private Xvfb when there is no display.
+/// swap) is timed after a warm-up. Runs on a private Xvfb, or on $DISPLAY when GLYPHWOOD_TEST_DISPLAY=1.
 /// </summary>
 internal static class FrameBench
 {

@@ -36,8 +36,11 @@ internal sealed class TestGame
 
     public Board Board => Controller.ActiveBoard!;
 
-    /// <summary>The shipped content; the first-run tutorial is marked as already seen unless asked otherwise.</summary>
-    public static TestGame Shipped(string deviceLanguage = "en", PreferenceStore? preferences = null, bool firstRun = false, DateTimeOffset? now = null)
+    /// <summary>
+    /// The shipped content; the first-run tutorial is marked as already seen unless asked otherwise.
+    /// <paramref name="beforeStart"/> may add to the built scene before its components are created.
+    /// </summary>
+    public static TestGame Shipped(string deviceLanguage = "en", PreferenceStore? preferences = null, bool firstRun = false, DateTimeOffset? now = null, Action<Scene>? beforeStart = null)
     {
         preferences ??= PreferenceStore.InMemory();
         if (!firstRun && !preferences.HasKey(PreferenceKeys.First_Start_Tutorial))
@@ -46,6 +49,7 @@ internal sealed class TestGame
         }
 
         var game = new TestGame(ShippedSettings.Value, deviceLanguage, preferences, now);
+        beforeStart?.Invoke(game.Scene);
         game.Host.Step();
         return game;
     }

@@ -18,9 +18,14 @@ public static class GalleryProgram
             return GameProgram.Run();
         }
 
+        if (args.Length > 0 && args[0] == "icons")
+        {
+            return WindowCommands.Run(IconSheet.Build, new WindowOptions(), IconSheet.Handle, IconSheet.Fit);
+        }
+
         if (args.Length == 0 || args[0] != "gallery")
         {
-            Console.Error.WriteLine("usage: Glyphwood.WindowTests gallery|game");
+            Console.Error.WriteLine("usage: Glyphwood.WindowTests gallery|game|icons");
             return 2;
         }
 

@@ -1,28 +1,20 @@
 using System.Text.Json;
-using Glyphwood.Engine.Hosting;
 
 namespace Glyphwood.WindowTests;
 
 /// <summary>
-/// The real window: the gallery opens on a display (the one in $DISPLAY or a private Xvfb), is
+/// The real window: the gallery opens on a display (a private Xvfb, or $DISPLAY when asked), is
 /// driven with real pointer input through xdotool, and its screenshots are checked.
 /// </summary>
 public class GalleryWindowTests
 {
-    private static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "glyphwood-window-tests");
-
     [SkippableFact]
     public void The_gallery_draws_all_three_scripts_without_missing_glyphs_and_a_real_drag_turns_the_page()
     {
-        using VirtualDisplay? display = VirtualDisplay.Open(out string reason);
-        Skip.If(display is null, reason);
-        Skip.If(VirtualDisplay.FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool), so no real pointer input can be sent.");
+        using WindowSession gallery = WindowSession.Gallery();
+        Assert.True(gallery.Ready.GetProperty("height").GetInt32() > gallery.Ready.GetProperty("width").GetInt32());
 
-        using var gallery = new GalleryProcess(new Dictionary<string, string?> { ["DISPLAY"] = display!.Name });
-        JsonElement ready = gallery.Expect("ready");
-        Assert.True(ready.GetProperty("height").GetInt32() > ready.GetProperty("width").GetInt32());
-
-        Screenshot first = Shot(gallery, "gallery-first.png");
+        Screenshot first = gallery.Shot("gallery-first.png", settle: false);
         Dictionary<string, JsonElement> texts = Texts(gallery);
         Assert.All(texts.Values, t => Assert.Equal(0, t.GetProperty("missing").GetInt32()));
         string[] visible =
@@ -41,21 +33,18 @@ public class GalleryWindowTests
         JsonElement korean = texts["Canvas/Pages/Content/Korean/Card/Body/Text"];
         Assert.True(korean.GetProperty("x").GetInt32() >= first.Width);
 
-        DragLeft(gallery, display.Name, texts["Canvas/Pages/Content/English/Card/Body/Text"]);
-        Thread.Sleep(700);
-        JsonElement page = gallery.Ask("page", "page");
-        Assert.Equal(1, page.GetProperty("page").GetInt32());
+        DragLeft(gallery, texts["Canvas/Pages/Content/English/Card/Body/Text"]);
+        JsonElement page = WaitForPage(gallery, p => p.GetProperty("page").GetInt32() == 1 && !p.GetProperty("dragging").GetBoolean() && Math.Abs(p.GetProperty("position").GetDouble() - 1) < 0.005);
         Assert.Equal(1.0, page.GetProperty("position").GetDouble(), 2);
 
-        Screenshot second = Shot(gallery, "gallery-second.png");
+        Screenshot second = gallery.Shot("gallery-second.png", settle: false);
         texts = Texts(gallery);
         Assert.True(Ink(second, texts["Canvas/Pages/Content/Korean/Card/Title/Text"]) > 0.02);
         Assert.True(Ink(second, texts["Canvas/Pages/Content/Korean/Card/Body/Text"]) > 0.02);
 
         JsonElement stats = gallery.Ask("stats", "batches");
         Assert.InRange(stats.GetProperty("batches").GetInt32(), 1, 8);
-        gallery.Quit();
-        Assert.Equal(0, gallery.WaitForExit());
+        Assert.Equal(0, gallery.Quit());
     }
 
     [Fact]
@@ -70,27 +59,32 @@ public class GalleryWindowTests
         Assert.Contains("needs a graphical display", error);
     }
 
-    private static Screenshot Shot(GalleryProcess gallery, string name)
-    {
-        Directory.CreateDirectory(ShotDir);
-        string path = Path.Combine(ShotDir, name);
-        JsonElement answer = gallery.Ask($"shot {path}", "shot");
-        Assert.True(File.Exists(path));
-        return Screenshot.Load(path + ".rgba", answer.GetProperty("width").GetInt32(), answer.GetProperty("height").GetInt32());
-    }
-
-    private static Dictionary<string, JsonElement> Texts(GalleryProcess gallery) =>
-        gallery.Ask("texts", "texts").GetProperty("texts").EnumerateArray().ToDictionary(t => t.GetProperty("path").GetString()!, t => t);
+    private static Dictionary<string, JsonElement> Texts(WindowSession gallery) =>
+        gallery.Texts().ToDictionary(t => t.GetProperty("path").GetString()!, t => t);
 
     private static double Ink(Screenshot shot, JsonElement text) => shot.InkShare(
         text.GetProperty("x").GetInt32(), text.GetProperty("y").GetInt32(), text.GetProperty("w").GetInt32(), text.GetProperty("h").GetInt32());
 
-    /// <summary>Presses on the pager and drags left by 300 pixels with the real pointer.</summary>
-    private static void DragLeft(GalleryProcess gallery, string display, JsonElement region)
+    /// <summary>Presses on the pager and drags left by two fifths of the window's width with the real pointer.</summary>
+    private static void DragLeft(WindowSession gallery, JsonElement region)
     {
-        string window = RealPointer.WindowOf(display, gallery.Id);
         int x = region.GetProperty("x").GetInt32() + (region.GetProperty("w").GetInt32() * 3 / 4);
         int y = region.GetProperty("y").GetInt32() + (region.GetProperty("h").GetInt32() / 2);
-        RealPointer.Drag(display, window, x, y, x - 300, y, 10);
+        gallery.Drag(x, y, x - (gallery.Ready.GetProperty("width").GetInt32() * 2 / 5), y, 10);
+    }
+
+    /// <summary>Asks for the pager's page until <paramref name="condition"/> holds; fails after five seconds, saying where it rests.</summary>
+    private static JsonElement WaitForPage(WindowSession gallery, Func<JsonElement, bool> condition)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+        JsonElement page = gallery.Ask("page", "page");
+        while (!condition(page))
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"The pager did not come to rest on the second page: {page}");
+            Thread.Sleep(20);
+            page = gallery.Ask("page", "page");
+        }
+
+        return page;
     }
 }

@@ -11,20 +11,43 @@ namespace Glyphwood.WindowTests;
 
 /// <summary>
 /// The real game in the window (<c>Glyphwood.WindowTests game</c>), driven through standard input
-/// like the gallery: "shot PATH", "texts", "state" (screen, board state, mode, words and the window
-/// points of each word's first and last cell), "center PATH" (window point of an object's centre),
-/// "quit". Preferences live where GLYPHWOOD_CONFIG_DIR points, so every run can start as a new player.
+/// like the gallery (see <see cref="WindowCommands"/>), and "state": screen, board state, mode, words
+/// and the window points of each word's first and last cell, the keyboard ring's cell when shown and
+/// the focused button. Preferences live where GLYPHWOOD_CONFIG_DIR points, so every run can start as a new player.
 /// </summary>
 internal static class GameProgram
 {
-    public static int Run() => WindowCommands.Run(Build, new WindowOptions { Audio = false }, Handle);
+    /// <summary>Runs the game; with <see cref="RememberPlacementVariable"/> set to 1 the window opens where the preferences place it, as the game's does.</summary>
+    public static int Run() => WindowCommands.Run(
+        Build, new WindowOptions { Audio = false }, Handle, rememberPlacement: Environment.GetEnvironmentVariable(RememberPlacementVariable) == "1");
 
-    // The window's adverts and toasts, without the machine's browser, clipboard or downloads.
-    private static Scene Build() => WindowScene.Create(scene =>
+    /// <summary>Set to 1 to open the window at the size and position remembered in the preferences.</summary>
+    public const string RememberPlacementVariable = "GLYPHWOOD_TEST_REMEMBER_PLACEMENT";
+
+    /// <summary>When set, the cross-promotion is fetched from this folder (a loopback test server).</summary>
+    public const string CrossUrlVariable = "GLYPHWOOD_TEST_CROSS_URL";
+
+    // The window's adverts and toasts, without the machine's browser, clipboard or downloads
+    // (downloads only from the test server named in the environment).
+    private static Scene Build()
     {
-        scene.Services.Set<IAdPresenter>(new WindowAdPresenter(scene, GameFonts.Other));
-        scene.Services.Set<IToastService>(new WindowToastService(scene));
-    });
+        string? crossUrl = Environment.GetEnvironmentVariable(CrossUrlVariable);
+        Scene built = WindowScene.Create(scene =>
+        {
+            scene.Services.Set<IAdPresenter>(new WindowAdPresenter(scene, GameFonts.Other));
+            scene.Services.Set<IToastService>(new WindowToastService(scene));
+            if (!string.IsNullOrEmpty(crossUrl))
+            {
+                scene.Services.Set<IWebDownloads>(new HttpWebDownloads());
+            }
+        });
+        if (!string.IsNullOrEmpty(crossUrl))
+        {
+            built.FindComponents<services.CrossApp>().Single().Configure(crossUrl);
+        }
+
+        return built;
+    }
 
     private static bool Handle(WindowHost host, string name, string argument)
     {
@@ -32,11 +55,6 @@ internal static class GameProgram
         {
             case "state":
                 WindowCommands.Answer(State(host));
-                return true;
-            case "center":
-                SceneObject? obj = host.Scene.Find(argument);
-                Vector2 c = obj is null ? new Vector2(-1, -1) : host.Ui.ScreenCenterOf(obj);
-                WindowCommands.Answer(new { center = argument, found = obj is not null && obj.ActiveInHierarchy, x = (int)c.X, y = (int)c.Y });
                 return true;
             default:
                 return false;
@@ -67,8 +85,12 @@ internal static class GameProgram
             screen = screens.UIScreenController.Instance.CurrentScreenId,
             mode = c.ActiveMode?.modeName ?? "",
             paused = c.IsPause,
+            timeLeft = c.TimeLeft,
+            lettersHidden = grid?.LettersHidden ?? false,
             language = c.Language,
             rows = c.ActiveBoard?.rowSize ?? 0,
+            ring = grid is { CursorVisible: true } ? new[] { grid.CursorCell.row, grid.CursorCell.col } : null,
+            focused = host.Ui.Focused?.Owner.Path ?? "",
             sequence = c.IsSequentialMode && c.ActiveBoard is { } b2 && c.ActiveSeqIndex < b2.usedWords.Count ? b2.usedWords[c.ActiveSeqIndex].Replace(" ", "") : "",
             words,
         };

@@ -3,15 +3,20 @@ using System.Globalization;
 
 namespace Glyphwood.WindowTests;
 
-/// <summary>Real pointer input through xdotool on a display, slow enough for the window to see every step.</summary>
+/// <summary>Real pointer input through xdotool on a display: clicks as quick as a tap, drags in steps a hand would take.</summary>
 internal static class RealPointer
 {
     /// <summary>The X window of the program with process id <paramref name="pid"/>.</summary>
     public static string WindowOf(string display, int pid) =>
         Run(display, "search", "--sync", "--pid", pid.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
 
+    /// <summary>A plain click, press and release at once as a touchpad tap gives them, after the pointer has come to rest.</summary>
     public static void Click(string display, string window, int x, int y) =>
-        Run(display, "mousemove", "--window", window, $"{x}", $"{y}", "sleep", "0.1", "mousedown", "1", "sleep", "0.05", "mouseup", "1");
+        Run(display, "mousemove", "--window", window, $"{x}", $"{y}", "sleep", "0.1", "click", "1");
+
+    /// <summary>Gives the window the keyboard and taps <paramref name="key"/> (an xdotool key name) as a person would.</summary>
+    public static void Key(string display, string window, string key) =>
+        Run(display, "windowfocus", "--sync", window, "keydown", key, "sleep", "0.08", "keyup", key);
 
     /// <summary>Presses at (x0, y0), moves to (x1, y1) in <paramref name="steps"/> steps and lets go.</summary>
     public static void Drag(string display, string window, int x0, int y0, int x1, int y1, int steps)
@@ -26,7 +31,8 @@ internal static class RealPointer
         Run(display, args.ToArray());
     }
 
-    private static string Run(string display, params string[] args)
+    /// <summary>Runs xdotool on <paramref name="display"/> and returns what it printed.</summary>
+    internal static string Run(string display, params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.Environment["DISPLAY"] = display;

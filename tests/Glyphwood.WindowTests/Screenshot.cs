@@ -56,4 +56,20 @@ internal sealed class Screenshot(byte[] rgba, int width, int height)
 
         return (double)ink / (w * h);
     }
+
+    /// <summary>The grey level (0–255, the mean of red, green and blue) of the brightest pixel of a region.</summary>
+    public int Brightest(int x, int y, int w, int h)
+    {
+        int brightest = 0;
+        for (int j = Math.Max(0, y); j < Math.Min(Height, y + h); j++)
+        {
+            for (int i = Math.Max(0, x); i < Math.Min(Width, x + w); i++)
+            {
+                var (r, g, b) = this[i, j];
+                brightest = Math.Max(brightest, (r + g + b) / 3);
+            }
+        }
+
+        return brightest;
+    }
 }

@@ -5,11 +5,12 @@ namespace Glyphwood.Engine.Audio;
 /// <summary>
 /// Plays clips for its object: <see cref="Play"/> (re)starts <see cref="Clip"/>, <see cref="PlayOneShot"/>
 /// adds an overlapping sound, <see cref="Pause"/> and <see cref="Resume"/> hold and continue them,
-/// <see cref="Stop"/> ends them all. Sounds end when the component is destroyed.
+/// <see cref="Stop"/> ends them all. <see cref="Volume"/> applies at once to every sound still
+/// playing, one-shots included. Sounds end when the component is destroyed.
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private List<IAudioVoice> _voices = new();
+    private List<(IAudioVoice Voice, float Scale)> _voices = new();
     private IAudioVoice? _main;
     private float _volume = 1f;
 
@@ -25,9 +26,9 @@ public sealed class AudioSource : Component
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
-            if (_main is not null)
+            foreach (var (voice, scale) in _voices)
             {
-                _main.Volume = Effective(1f);
+                voice.Volume = Effective(scale);
             }
         }
     }
@@ -37,10 +38,13 @@ public sealed class AudioSource : Component
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>Anything of this source is playing: its clip or a one-shot.</summary>
+    public bool IsSounding => _voices.Exists(v => v.Voice.IsPlaying);
+
     protected override void OnCloned(Component source)
     {
         // A copy plays nothing of what the original is playing.
-        _voices = new List<IAudioVoice>();
+        _voices = new List<(IAudioVoice, float)>();
         _main = null;
         IsPaused = false;
     }
@@ -55,20 +59,20 @@ public sealed class AudioSource : Component
             return;
         }
 
-        _main = Track(Output.Play(Clip, Effective(1f), Loop));
+        _main = Track(Output.Play(Clip, Effective(1f), Loop), 1f);
     }
 
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         IsPaused = false;
-        Track(Output.Play(clip, Effective(volumeScale), false));
+        Track(Output.Play(clip, Effective(volumeScale), false), volumeScale);
     }
 
     public void Stop()
     {
-        foreach (IAudioVoice v in _voices)
+        foreach (var (voice, _) in _voices)
         {
-            v.Stop();
+            voice.Stop();
         }
 
         _voices.Clear();
@@ -78,9 +82,9 @@ public sealed class AudioSource : Component
 
     public void Pause()
     {
-        foreach (IAudioVoice v in _voices)
+        foreach (var (voice, _) in _voices)
         {
-            v.Pause();
+            voice.Pause();
         }
 
         IsPaused = true;
@@ -88,9 +92,9 @@ public sealed class AudioSource : Component
 
     public void Resume()
     {
-        foreach (IAudioVoice v in _voices)
+        foreach (var (voice, _) in _voices)
         {
-            v.Resume();
+            voice.Resume();
         }
 
         IsPaused = false;
@@ -110,10 +114,10 @@ public sealed class AudioSource : Component
 
     private float Effective(float scale) => Math.Clamp(_volume * scale * AudioSystem.Of(Scene).MasterVolume, 0f, 1f);
 
-    private IAudioVoice Track(IAudioVoice voice)
+    private IAudioVoice Track(IAudioVoice voice, float scale)
     {
-        _voices.RemoveAll(v => !v.IsPlaying && !IsPaused);
-        _voices.Add(voice);
+        _voices.RemoveAll(v => !v.Voice.IsPlaying && !IsPaused);
+        _voices.Add((voice, scale));
         return voice;
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Glyphwood.Engine.Audio;
+using Glyphwood.Engine.Hosting.PointerTaps;
 using Glyphwood.Engine.Logging;
 using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
@@ -12,7 +13,10 @@ namespace Glyphwood.Engine.Hosting;
 /// <summary>
 /// Runs a scene in a native window with raylib: a resizable portrait window titled by the options,
 /// the canvases fitted into it, 60 frames a second with vsync. Each loop: window events (minimise →
-/// application pause, focus changes), input into the scene's queue, one scene frame, drawing.
+/// application pause, focus changes, F11 or Alt+Enter → full screen), input into the scene's queue,
+/// one scene frame, drawing — unless the frame would look exactly like the one on screen, in which
+/// case the swap is skipped and the loop only sleeps to the frame rate, so a still screen costs next
+/// to nothing.
 /// Escape reaches the game as the back key; closing the window saves the preferences (and the
 /// window's placement) and ends the run. Without a display it prints one sentence and returns 2.
 /// </summary>
@@ -22,6 +26,8 @@ public sealed partial class WindowHost
     private readonly WindowOptions _options;
     private readonly DrawList _drawList = new();
     private readonly Stopwatch _frameClock = new();
+    private readonly Stopwatch _sinceDrawn = new();
+    private readonly FrameSnapshot _shown = new();
     private RaylibGlyphAtlas? _atlas;
     private RaylibRenderer? _renderer;
     private RaylibAudioOutput? _audio;
@@ -45,6 +51,15 @@ public sealed partial class WindowHost
     public const int KeptFrameTimes = 10_000;
 
     public long FrameCount { get; private set; }
+
+    /// <summary>Frames whose drawing was skipped because they would have shown exactly the frame on screen.</summary>
+    public long SkippedFrameCount { get; private set; }
+
+    /// <summary>Whether the last frame was skipped (see <see cref="SkippedFrameCount"/>).</summary>
+    public bool LastFrameSkipped { get; private set; }
+
+    /// <summary>A still screen is drawn again at least this often, so a window system that lost its pixels gets them back.</summary>
+    public static readonly TimeSpan StillRedrawInterval = TimeSpan.FromSeconds(1);
 
     /// <summary>Milliseconds of the last frame's phases: scene frame, draw list, submission to the GPU, buffer swap.</summary>
     public (double Scene, double Build, double Submit, double Swap) LastPhases { get; private set; }
@@ -91,7 +106,7 @@ public sealed partial class WindowHost
     /// <summary>Writes what the window shows now to a PNG file (folders kept, unlike raylib's own screenshot).</summary>
     public void SaveScreenshot(string path)
     {
-        Rlgl.DrawRenderBatchActive();
+        RedrawIfSkipped();
         Raylib_cs.Image image = Raylib.LoadImageFromScreen();
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir is not null)
@@ -106,7 +121,7 @@ public sealed partial class WindowHost
     /// <summary>The window's pixels now, as RGBA bytes (row by row from the top) with the width and height.</summary>
     public unsafe (byte[] Rgba, int Width, int Height) ReadPixels()
     {
-        Rlgl.DrawRenderBatchActive();
+        RedrawIfSkipped();
         Raylib_cs.Image image = Raylib.LoadImageFromScreen();
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         var bytes = new byte[image.Width * image.Height * 4];
@@ -127,6 +142,11 @@ public sealed partial class WindowHost
         }
 
         Raylib.SetConfigFlags(flags);
+        if (OperatingSystem.IsLinux())
+        {
+            X11PointerTap.Prepare();
+        }
+
         Raylib.InitWindow(360, 640, _options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -138,6 +158,7 @@ public sealed partial class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.TargetFps);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        OpenPointerTap();
         OpenAudio();
         _atlas = new RaylibGlyphAtlas(_options.GlyphPixelHeight);
         _renderer = new RaylibRenderer(_atlas);
@@ -165,10 +186,16 @@ public sealed partial class WindowHost
                 {
                     break;
                 }
+
+                if (LastFrameSkipped)
+                {
+                    WaitOutSkippedFrame();
+                }
             }
         }
         finally
         {
+            ClosePointerTap();
             SavePlacement();
             _scene.Quit();
             _renderer.Dispose();
@@ -190,10 +217,6 @@ public sealed partial class WindowHost
     private void Draw()
     {
         double t0 = _frameClock.Elapsed.TotalMilliseconds;
-        Raylib.BeginDrawing();
-        Rendering.Color clear = Ui.MainCanvas?.Background ?? new Rendering.Color(0.89f, 0.9f, 0.93f);
-        uint rgba = clear.ToRgba();
-        Raylib.ClearBackground(new Raylib_cs.Color((byte)rgba, (byte)(rgba >> 8), (byte)(rgba >> 16), (byte)255));
         UseAtlas();
         Ui.BuildDrawList(_drawList, mainBackgroundCleared: true);
         if (_atlas!.RebuildIfNeeded())
@@ -203,12 +226,56 @@ public sealed partial class WindowHost
         }
 
         double t1 = _frameClock.Elapsed.TotalMilliseconds;
-        _renderer!.Submit(_drawList);
-        Rlgl.DrawRenderBatchActive();
+        uint clear = ClearColour();
+        bool changed = _shown.Update(_drawList, clear, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        LastFrameSkipped = !changed && _options.TargetFps > 0 && _sinceDrawn.Elapsed < StillRedrawInterval;
+        if (LastFrameSkipped)
+        {
+            // Nothing on screen would change: keep the shown frame; the loop answers the window system and waits out the frame.
+            SkippedFrameCount++;
+            LastPhases = (_sceneMs, t1 - t0, 0, 0);
+            return;
+        }
+
+        Raylib.BeginDrawing();
+        SubmitFrame(clear);
         double t2 = _frameClock.Elapsed.TotalMilliseconds;
         Raylib.EndDrawing();
+        _sinceDrawn.Restart();
         double t3 = _frameClock.Elapsed.TotalMilliseconds;
         LastPhases = (_sceneMs, t1 - t0, t2 - t1, t3 - t2);
+    }
+
+    /// <summary>What EndDrawing does for a drawn frame, less the swap: read the window's events, then sleep to the frame rate.</summary>
+    private void WaitOutSkippedFrame()
+    {
+        double rest = (1.0 / _options.TargetFps) - _frameClock.Elapsed.TotalSeconds;
+        if (rest > 0)
+        {
+            Raylib.WaitTime(rest);
+        }
+
+        Raylib.PollInputEvents();
+    }
+
+    private uint ClearColour() => (Ui.MainCanvas?.Background ?? new Rendering.Color(0.89f, 0.9f, 0.93f)).ToRgba();
+
+    private void SubmitFrame(uint clear)
+    {
+        Raylib.ClearBackground(new Raylib_cs.Color((byte)clear, (byte)(clear >> 8), (byte)(clear >> 16), (byte)255));
+        _renderer!.Submit(_drawList);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>After a skipped frame the back buffer is stale: draw the current frame into it again before reading it.</summary>
+    private void RedrawIfSkipped()
+    {
+        if (LastFrameSkipped)
+        {
+            SubmitFrame(ClearColour());
+        }
+
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void UseAtlas()
@@ -220,12 +287,7 @@ public sealed partial class WindowHost
 
     private void WindowEvents()
     {
-        // F11 or Alt+Enter: full screen and back (borderless, so the canvas letterboxes into the screen).
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
+        DrainKeys();
 
         bool minimised = Raylib.IsWindowMinimized();
         if (minimised != _minimised)
@@ -233,6 +295,8 @@ public sealed partial class WindowHost
             _minimised = minimised;
             _scene.SetApplicationPause(minimised);
         }
+
+        KeepMinimumSize();
 
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)

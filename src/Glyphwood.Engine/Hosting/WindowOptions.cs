@@ -10,12 +10,21 @@ public sealed class WindowOptions
 
     public int? Height { get; init; }
 
+    /// <summary>
+    /// The smallest client area the window may take (never more than the monitor): 3/8 of the
+    /// 1080 × 1920 canvas, where the smallest texts (the help pages, about 33 canvas units) are still
+    /// 12 pixels high, the least at which kanji and Hangul stay legible.
+    /// </summary>
+    public int MinimumWidth { get; init; } = 405;
+
+    public int MinimumHeight { get; init; } = 720;
+
     /// <summary>Remember and restore the window's size and position in the preference store ("Window." keys).</summary>
     public bool RememberPlacement { get; init; } = true;
 
     public bool VSync { get; init; } = true;
 
-    /// <summary>Frames a second the loop aims at; 0 runs as fast as it can (benchmarks).</summary>
+    /// <summary>Frames a second the loop aims at; 0 runs as fast as it can and draws every frame (benchmarks).</summary>
     public int TargetFps { get; init; } = 60;
 
     /// <summary>An X display to open the window on (such as ":99"), set before the window opens.</summary>
@@ -24,7 +33,10 @@ public sealed class WindowOptions
     /// <summary>Whether to open the sound device; without one the game is silent.</summary>
     public bool Audio { get; init; } = true;
 
-    /// <summary>Called after every drawn frame; returning false ends the run.</summary>
+    /// <summary>
+    /// Called after every frame, drawn or skipped as unchanged (see <see cref="WindowHost.LastFrameSkipped"/>;
+    /// screenshots taken here show the current frame either way); returning false ends the run.
+    /// </summary>
     public Func<WindowHost, bool>? AfterFrame { get; init; }
 
     /// <summary>Rasterising size of the glyph atlas in pixels (ascender to descender).</summary>

@@ -1,11 +1,11 @@
 namespace Glyphwood.Engine.Services;
 
-/// <summary>The achievements board of a scene without a window: counts how often it was opened and for whom.</summary>
+/// <summary>The achievements board of a scene without a window: keeps every board it was asked to show.</summary>
 public sealed class HeadlessAchievementsPresenter : IAchievementsPresenter
 {
-    private readonly List<string> _openedFor = new();
+    private readonly List<AchievementsBoard> _opened = new();
 
-    public IReadOnlyList<string> OpenedFor => _openedFor;
+    public IReadOnlyList<AchievementsBoard> OpenedFor => _opened;
 
-    public void ShowAchievements(string userName) => _openedFor.Add(userName);
+    public void ShowAchievements(AchievementsBoard board) => _opened.Add(board);
 }

@@ -5,7 +5,7 @@ using Glyphwood.Engine.Rendering;
 namespace Glyphwood.Engine.UI;
 
 /// <summary>The drawings behind <see cref="ImageShape"/>: each fits the given rect (square ones centred in it).</summary>
-internal static class VectorSprites
+internal static partial class VectorSprites
 {
     private static readonly Color s_outline = new(0.2f, 0.22f, 0.28f);
 
@@ -16,6 +16,9 @@ internal static class VectorSprites
         {
             case ImageShape.Rectangle:
                 p.Rect(r, color);
+                break;
+            case ImageShape.RoundedRect when image.Thickness > 0:
+                p.RoundedRing(r, image.CornerRadius, image.Thickness, color);
                 break;
             case ImageShape.RoundedRect:
                 p.RoundedRect(r, image.CornerRadius, color);
@@ -52,6 +55,9 @@ internal static class VectorSprites
                 break;
             case ImageShape.FlagJapanese:
                 FlagJapanese(p, r, color.A);
+                break;
+            default:
+                Icon(p, shape, sq, color);
                 break;
         }
     }

@@ -17,7 +17,7 @@ internal sealed class BoardWords
     [ThreadStatic]
     private static ushort[]? s_map;
 
-    public BoardWords(string[] noSpaces, string? fill, int rows, int cols, FilterIndex filter)
+    public BoardWords(string[] noSpaces, string? fill, string? fallback, int rows, int cols, FilterIndex filter)
     {
         ushort[] map = s_map ??= new ushort[char.MaxValue + 1];
         int total = 0;
@@ -27,7 +27,8 @@ internal sealed class BoardWords
         }
 
         fill ??= "";
-        var chars = new char[Math.Min(total + fill.Length, char.MaxValue) + 1];
+        fallback ??= "";
+        var chars = new char[Math.Min(total + fill.Length + fallback.Length, char.MaxValue) + 1];
         int count = 1;
         ushort Symbol(char c)
         {
@@ -54,17 +55,23 @@ internal sealed class BoardWords
         }
 
         // A free cell must never stay free, so the blank character is no fill character.
-        var fillSymbols = new ushort[fill.Length];
-        int fillCount = 0;
-        foreach (char c in fill)
+        ushort[] Symbols(string from)
         {
-            if (c != BoardCreator.BlankChar)
+            var symbols = new ushort[from.Length];
+            int count = 0;
+            foreach (char c in from)
             {
-                fillSymbols[fillCount++] = Symbol(c);
+                if (c != BoardCreator.BlankChar)
+                {
+                    symbols[count++] = Symbol(c);
+                }
             }
+
+            return count == from.Length ? symbols : symbols.AsSpan(0, count).ToArray();
         }
 
-        FillSymbols = fillCount == fill.Length ? fillSymbols : fillSymbols.AsSpan(0, fillCount).ToArray();
+        FillSymbols = Symbols(fill);
+        FallbackSymbols = Symbols(fallback);
 
         Chars = chars.AsSpan(0, count).ToArray();
         foreach (char c in Chars)
@@ -106,6 +113,9 @@ internal sealed class BoardWords
 
     /// <summary><see cref="BoardConfig.randomCharacters"/> in this alphabet, repeats kept and spaces left out.</summary>
     public ushort[] FillSymbols { get; }
+
+    /// <summary><see cref="BoardConfig.fallbackCharacters"/> in this alphabet, likewise.</summary>
+    public ushort[] FallbackSymbols { get; }
 
     /// <summary>Whether each word can ever be placed.</summary>
     public bool[] Live { get; }

@@ -29,7 +29,8 @@ internal sealed class BoardWorkspace
         PlacedDirection = new int[words];
         Tried = new int[cells];
         Filter = FilterIndex.For(config.filterWords ?? new List<string>());
-        Words = new BoardWords(NoSpaces, config.randomCharacters, Rows, Cols, Filter);
+        Words = new BoardWords(NoSpaces, config.randomCharacters, config.fallbackCharacters, Rows, Cols, Filter);
+        HasFallback = !string.IsNullOrEmpty(config.fallbackCharacters);
         FailedAt = new int[Words.Chars.Length];
         ReachBack = Math.Max(Math.Max(Filter.MaxLength, Words.MaxLength) - 1, 0);
     }
@@ -61,6 +62,9 @@ internal sealed class BoardWorkspace
     public FilterIndex Filter { get; }
 
     public BoardWords Words { get; }
+
+    /// <summary>Whether the config names fallback characters for a board that places no word.</summary>
+    public bool HasFallback { get; }
 
     /// <summary>How many cells before a changed cell a forbidden word through it can start.</summary>
     public int ReachBack { get; }

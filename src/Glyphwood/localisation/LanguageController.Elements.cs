@@ -53,10 +53,10 @@ public sealed partial class LanguageController
 
     public Text? UIAward_Title;
 
-    /// <summary>Only element 0 is used: the December 2020 trophy label.</summary>
+    /// <summary>Last year's trophy labels, January first.</summary>
     public List<Text> UIAward_Month_2020 = new();
 
-    /// <summary>The 2021 trophy labels, January first.</summary>
+    /// <summary>This year's trophy labels, January first.</summary>
     public List<Text> UIAward_Month_2021 = new();
 
     public Text? UIScreenMenu_Btn_Home;
@@ -127,6 +127,9 @@ public sealed partial class LanguageController
 
     public Text? PopHelp_Yes;
 
+    /// <summary>The cross-promotion popup's button to the promoted app's store page.</summary>
+    public Text? PopCross_Btn_Go;
+
     /// <summary>The single elements with the key each takes, in the order of <see cref="text_objs"/> (the lists are placed by <see cref="FillTextObjects"/>).</summary>
     private (Func<Text?> Get, Action<Text?> Set, string Element, string Key)[] SingleElements() =>
     [
@@ -183,9 +186,10 @@ public sealed partial class LanguageController
         (() => PopHelp_Title, t => PopHelp_Title = t, "PopHelp_Title", "Text_PopHelp_Title"),
         (() => PopHelp_Contents, t => PopHelp_Contents = t, "PopHelp_Contents", "Text_PopHelp_Contents"),
         (() => PopHelp_Yes, t => PopHelp_Yes = t, "PopHelp_Yes", "Text_PopHelp_Yes"),
+        (() => PopCross_Btn_Go, t => PopCross_Btn_Go = t, "PopCross_Btn_Go", "Text_PopCross_Btn_Go"),
     ];
 
-    /// <summary>Fills <see cref="text_objs"/> in the fixed order: main menu, calendar, option, menu bar, weekdays, awards, popups.</summary>
+    /// <summary>Fills <see cref="text_objs"/> in the fixed order: main menu, calendar, option, menu bar, weekdays, awards, popups, then the texts bound by key.</summary>
     private void FillTextObjects()
     {
         Add(UIScreenMain_Title);
@@ -210,7 +214,7 @@ public sealed partial class LanguageController
         Add(UIScreenMenu_Btn_Mission);
         UIMission_Week.ForEach(Add);
         Add(UIAward_Title);
-        Add(UIAward_Month_2020.FirstOrDefault());
+        UIAward_Month_2020.ForEach(Add);
         UIAward_Month_2021.ForEach(Add);
         Add(PopSetting_Title);
         Add(PopSetting_Btn_Sound);
@@ -244,6 +248,8 @@ public sealed partial class LanguageController
         Add(PopHelp_Title);
         Add(PopHelp_Contents);
         Add(PopHelp_Yes);
+        Add(PopCross_Btn_Go);
+        keyed_texts.ForEach(k => Add(k.Text));
 
         void Add(Text? text)
         {

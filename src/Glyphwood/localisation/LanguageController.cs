@@ -30,6 +30,9 @@ public sealed partial class LanguageController : SingletonComponent<LanguageCont
     /// <summary>The elements whose font follows the language.</summary>
     public List<Text> text_objs = new();
 
+    /// <summary>The texts bound by key rather than by a named element, with their keys; they follow <see cref="text_objs"/>'s elements at its end.</summary>
+    private readonly List<(Text Text, string Key)> keyed_texts = new();
+
     /// <summary>The text tables: key → [English, Korean, Japanese].</summary>
     public Dictionary<string, List<string>> Texts { get; } = new();
 
@@ -73,6 +76,11 @@ public sealed partial class LanguageController : SingletonComponent<LanguageCont
             font_weight.Add(text.Bold);
         }
 
+        foreach (Text text in UnaccountedTexts())
+        {
+            Scene.Log.Warning($"[LanguageController] {text.Owner.Path}: this text is neither bound to a text key nor listed as a fixed text, so it stays \"{text.Content}\" in every language.");
+        }
+
         Change_Language_UI(DeviceLanguage);
     }
 
@@ -90,14 +98,19 @@ public sealed partial class LanguageController : SingletonComponent<LanguageCont
             }
         }
 
+        foreach (var (text, key) in keyed_texts)
+        {
+            text.Content = Texts[key][language];
+        }
+
         for (int i = 0; i < UIMission_Week.Count && i < 7; i++)
         {
             UIMission_Week[i].Content = Text_UIMission_Week[language][i];
         }
 
-        if (UIAward_Month_2020.Count > 0)
+        for (int i = 0; i < UIAward_Month_2020.Count && i < 12; i++)
         {
-            UIAward_Month_2020[0].Content = Text_UIAward_Month[language][11];
+            UIAward_Month_2020[i].Content = Text_UIAward_Month[language][i];
         }
 
         for (int i = 0; i < UIAward_Month_2021.Count && i < 12; i++)
@@ -166,28 +179,34 @@ public sealed partial class LanguageController : SingletonComponent<LanguageCont
         }
     }
 
-    /// <summary>Takes every element not set by the scene from the texts marked with its name, and the backgrounds by object name.</summary>
+    /// <summary>
+    /// Takes every element not set by the scene from the texts marked with its name, binds the texts
+    /// marked with a key, and the backgrounds by object name. A mark naming no element or key is logged.
+    /// </summary>
     private void ResolveElements()
     {
-        var marked = new Dictionary<string, List<Text>>();
+        var singles = SingleElements().ToDictionary(e => e.Element, StringComparer.Ordinal);
+        var lists = new Dictionary<string, List<Text>>(StringComparer.Ordinal)
+        {
+            ["UIMission_Week"] = new(), ["UIAward_Month_2020"] = new(), ["UIAward_Month_2021"] = new(),
+        };
         foreach (LocalisedText mark in Scene.FindComponents<LocalisedText>(includeInactive: true))
         {
-            if (mark.Owner.GetComponent<Text>() is { } text)
+            if (mark.Owner.GetComponent<Text>() is not { } text)
             {
-                if (!marked.TryGetValue(mark.element, out List<Text>? list))
-                {
-                    marked[mark.element] = list = new List<Text>();
-                }
-
-                list.Add(text);
+                Scene.Log.Warning($"[LanguageController] {mark.Owner.Path}: a language mark on an object without a text.");
             }
-        }
-
-        foreach (var (get, set, element, _) in SingleElements())
-        {
-            if (get() is null && marked.TryGetValue(element, out List<Text>? list))
+            else if (mark.element.Length > 0)
             {
-                set(list[0]);
+                BindElement(mark.element, text);
+            }
+            else if (Texts.ContainsKey(mark.key))
+            {
+                keyed_texts.Add((text, mark.key));
+            }
+            else
+            {
+                Scene.Log.Warning($"[LanguageController] {mark.Owner.Path}: there is no text key \"{mark.key}\"; the text keeps \"{text.Content}\".");
             }
         }
 
@@ -198,12 +217,48 @@ public sealed partial class LanguageController : SingletonComponent<LanguageCont
         UIScreenMain_BG_KOR ??= Scene.Root.FindDescendant("UIScreenMain_BG_KOR");
         UIScreenMain_BG_JPN ??= Scene.Root.FindDescendant("UIScreenMain_BG_JPN");
 
-        void Fill(List<Text> into, string element)
+        void BindElement(string element, Text text)
         {
-            if (into.Count == 0 && marked.TryGetValue(element, out List<Text>? list))
+            if (singles.TryGetValue(element, out var single))
             {
-                into.AddRange(list);
+                if (single.Get() is null)
+                {
+                    single.Set(text);
+                }
+                else if (!ReferenceEquals(single.Get(), text))
+                {
+                    // A second text showing the same words (the language button's name and the language popup's title).
+                    keyed_texts.Add((text, single.Key));
+                }
+            }
+            else if (lists.TryGetValue(element, out List<Text>? list))
+            {
+                list.Add(text);
+            }
+            else
+            {
+                Scene.Log.Warning($"[LanguageController] {text.Owner.Path}: there is no language element \"{element}\"; the text keeps \"{text.Content}\".");
             }
         }
+
+        void Fill(List<Text> into, string element)
+        {
+            if (into.Count == 0)
+            {
+                into.AddRange(lists[element]);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The text elements under the canvas that are neither bound (<see cref="text_objs"/>) nor listed in
+    /// <see cref="FixedTexts"/>: each of them would stay in one language whatever the player chooses.
+    /// </summary>
+    public List<Text> UnaccountedTexts()
+    {
+        var bound = new HashSet<Text>(text_objs);
+        return Scene.FindComponents<Text>(includeInactive: true)
+            .Where(t => t.Owner.Path.StartsWith("Canvas/", StringComparison.Ordinal) && !bound.Contains(t) && !FixedTexts.Lists(t.Owner))
+            .ToList();
     }
 }

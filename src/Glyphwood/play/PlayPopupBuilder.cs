@@ -2,7 +2,6 @@ using System.Numerics;
 using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
-using Glyphwood.localisation;
 using Glyphwood.scene;
 using static Glyphwood.play.PlayWidgets;
 
@@ -14,9 +13,20 @@ public static class PlayPopupBuilder
     public static SceneObject BuildFinish(SceneContext ctx, SceneObject popup, UIGameScreen game)
     {
         Dim(popup);
+
+        // Behind the card: the confetti of a clear, thrown up from below the card.
+        ParticleBurst confetti = Stretched(popup, "Confetti").AddComponent<ParticleBurst>();
+        confetti.Colours = [TutorialYellow, ChallengeBlue, Color.FromHex("#F2545B"), QuizBlue, Color.FromHex("#25B37A"), Color.FromHex("#8E5CE6")];
+        confetti.Origin = new Vector2(0.5f, 0.08f);
+        confetti.Spread = 38f;
+        confetti.MinSpeed = 2200f;
+        confetti.MaxSpeed = 3900f;
+        confetti.Gravity = 2100f;
+        confetti.Lifetime = 3f;
         SceneObject card = Centre(popup, "Card", new Vector2(0, 40), new Vector2(880, 1120));
         Panel(card, Color.White, 56f, shadow: true);
         PopupFinish finish = popup.AddComponent<PopupFinish>();
+        finish.Confetti = confetti;
         finish.Title = Label(Top(card, "Title", 0, 70, 800, 130), "", ctx.FontOther, 96, ChallengeBlue);
 
         finish.Particle = Stretched(card, "Particle");
@@ -34,17 +44,17 @@ public static class PlayPopupBuilder
             star.RaycastTarget = false;
         }
 
-        finish.TrophyBox = Centre(card, "TrophyBox", new Vector2(0, 70), new Vector2(420, 420));
-        Panel(finish.TrophyBox, new Color(1f, 0.95f, 0.75f), 210f);
+        finish.TrophyBox = Centre(card, "TrophyBox", new Vector2(0, 130), new Vector2(380, 380));
+        Panel(finish.TrophyBox, new Color(1f, 0.95f, 0.75f), 190f);
         Icon(finish.TrophyBox, "Trophy", ImageShape.Trophy, Color.FromHex("#F2B01E"), 80f);
 
-        finish.RetryBox = Centre(card, "RetryBox", new Vector2(0, 70), new Vector2(420, 420));
-        Panel(finish.RetryBox, new Color(0.92f, 0.94f, 0.98f), 210f);
+        finish.RetryBox = Centre(card, "RetryBox", new Vector2(0, 130), new Vector2(380, 380));
+        Panel(finish.RetryBox, new Color(0.92f, 0.94f, 0.98f), 190f);
         Icon(finish.RetryBox, "Clock", ImageShape.Ring, ChallengeBlue, 90f);
         Panel(Centre(finish.RetryBox, "HandLong", new Vector2(0, 40), new Vector2(18, 100)), ChallengeBlue, 9f);
         Panel(Centre(finish.RetryBox, "HandShort", new Vector2(30, 0), new Vector2(70, 18)), ChallengeBlue, 9f);
 
-        finish.MissionBox = Centre(card, "MissionBox", new Vector2(0, 70), new Vector2(400, 440));
+        finish.MissionBox = Centre(card, "MissionBox", new Vector2(0, 150), new Vector2(400, 440));
         SceneObject track = Centre(finish.MissionBox, "Track", new Vector2(0, 20), new Vector2(400, 400));
         Panel(track, new Color(0.92f, 0.94f, 0.98f), 48f);
         track.AddComponent<RectMask>();
@@ -58,14 +68,35 @@ public static class PlayPopupBuilder
         Icon(track, "Star", ImageShape.Star, new Color(1f, 1f, 1f, 0.9f), 110f);
         finish.Counter = Label(Centre(finish.MissionBox, "Counter", new Vector2(0, -230), new Vector2(400, 70)), "", ctx.FontOther, 56, Ink);
 
-        finish.BtnHome = FinishButton(ctx, card, "BtnHome", "Text_PopFinish_Btn_Home", -200, Color.White, ChallengeBlue, finish.GoToHome);
-        finish.BtnNewGame = FinishButton(ctx, card, "BtnNewGame", "Text_PopFinish_Btn_NewGame", 200, ChallengeBlue, Color.White, finish.GoToNewGame);
-        finish.BtnRetry = FinishButton(ctx, card, "BtnRetry", "Text_PopFinish_Btn_Retry", 200, ChallengeBlue, Color.White, () => game.OnNewGameButtonClicked(4));
-        finish.BtnMissionRetry = FinishButton(ctx, card, "BtnMissionRetry", "Text_PopFinish_Btn_Mission_Retry", 200, ChallengeBlue, Color.White, finish.GoToMissionRetryGame);
-        finish.BtnMissionContinue = FinishButton(ctx, card, "BtnMissionContinue", "Text_PopFinish_Btn_Mission_Continue", 0, ChallengeBlue, Color.White, finish.GoToMission);
-        finish.BtnMission = FinishButton(ctx, card, "BtnMission", "Text_PopFinish_Btn_Mission", 0, ChallengeBlue, Color.White, finish.GoToMission);
+        BuildResult(ctx, card, finish);
+        finish.BtnHome = FinishButton(ctx, card, "BtnHome", "PopFinish_Btn_Home", -200, Color.White, ChallengeBlue, finish.GoToHome);
+        finish.BtnNewGame = FinishButton(ctx, card, "BtnNewGame", "PopFinish_Btn_NewGame", 200, ChallengeBlue, Color.White, finish.GoToNewGame);
+        finish.BtnRetry = FinishButton(ctx, card, "BtnRetry", "PopFinish_Btn_Retry", 200, ChallengeBlue, Color.White, () => game.OnNewGameButtonClicked(4));
+        finish.BtnMissionRetry = FinishButton(ctx, card, "BtnMissionRetry", "PopFinish_Btn_Mission_Retry", 200, ChallengeBlue, Color.White, finish.GoToMissionRetryGame);
+        finish.BtnMissionContinue = FinishButton(ctx, card, "BtnMissionContinue", "PopFinish_Btn_Mission_Continue", 0, ChallengeBlue, Color.White, finish.GoToMission);
+        finish.BtnMission = FinishButton(ctx, card, "BtnMission", "PopFinish_Btn_Mission", 0, ChallengeBlue, Color.White, finish.GoToMission);
         finish.ResetUI();
         return popup;
+    }
+
+    /// <summary>The result card: time taken, words found of the total and the best time, each a label over its value, and the new-best mark.</summary>
+    private static void BuildResult(SceneContext ctx, SceneObject card, PopupFinish finish)
+    {
+        SceneObject result = Top(card, "Result", 0, 690, 800, 190);
+        Panel(result, new Color(0.95f, 0.96f, 0.99f), 40f);
+        (string Name, string Key, float X)[] columns = [("Time", "Text_Result_Time", -260), ("Words", "Text_Result_Words", 0), ("Best", "Text_Result_Best", 260)];
+        foreach ((string name, string key, float x) in columns)
+        {
+            SceneObject column = Centre(result, name, new Vector2(x, 10), new Vector2(260, 150));
+            Localised(Label(Top(column, "Label", 0, 0, 250, 50), "", ctx.FontOther, 32, new Color(0.45f, 0.5f, 0.6f), bold: false), key);
+            Label(Top(column, "Value", 0, 50, 250, 80), "", ctx.FontOther, 64, Ink);
+        }
+
+        SceneObject badge = Centre(result, "NewBest", new Vector2(260, -78), new Vector2(250, 54));
+        Panel(badge, Color.FromHex("#F2545B"), 27f);
+        Localised(Label(Stretched(badge, "Text"), "", ctx.FontOther, 30, Color.White), "Text_Result_NewBest");
+        finish.Result = result;
+        finish.NewBest = badge;
     }
 
     public static SceneObject BuildTutorialFinish(SceneContext ctx, SceneObject popup)
@@ -74,13 +105,19 @@ public static class PlayPopupBuilder
         SceneObject card = Centre(popup, "Card", new Vector2(0, 40), new Vector2(860, 720));
         Panel(card, TutorialYellow, 56f, shadow: true);
         Icon(Centre(card, "Star", new Vector2(0, 210), new Vector2(200, 200)), "Icon", ImageShape.Star, Color.White, 0f);
-        Text title = Label(Centre(card, "PopFinishiTutorial_Title", new Vector2(0, -90), new Vector2(780, 380)),
-            LanguageTexts.Table["Text_PopFinishiTutorial_Title"][0], ctx.FontOther, 64, Ink);
+        Text title = Label(Centre(card, "PopFinishiTutorial_Title", new Vector2(0, -90), new Vector2(780, 380)), "", ctx.FontOther, 64, Ink);
         title.Wrap = true;
+        LocalisedElement(title, "PopFinishiTutorial_Title");
         return popup;
     }
 
-    public static TopBar BuildTopBar(SceneContext ctx, PlayLook look)
+    /// <summary>
+    /// The top bar. Its component and the menus' (empty) panel sit over the screens, so that it follows
+    /// every move between them; what it shows in a game (back button, category, counter, clock) is
+    /// part of the game screen, drawn just under <paramref name="firstCover"/> and the covers after it,
+    /// so that the darkening at the end of a game and the popups dim it with the rest of the screen.
+    /// </summary>
+    public static TopBar BuildTopBar(SceneContext ctx, PlayLook look, SceneObject firstCover)
     {
         SceneObject canvas = ctx.Canvas.Owner;
         SceneObject bar = Top(canvas, "TopBar", 0, 0, 1080, 120);
@@ -90,7 +127,9 @@ public static class PlayPopupBuilder
         TopBar top = bar.AddComponent<TopBar>();
         top.animationSpeed = look.animationSpeed;
 
-        SceneObject back = bar.CreateChild("Btn_Back");
+        SceneObject inGame = Top(firstCover.Parent!, "TopBar", 0, 0, 1080, 120);
+        inGame.SiblingIndex = firstCover.SiblingIndex;
+        SceneObject back = inGame.CreateChild("Btn_Back");
         back.Rect.AnchorMin = new Vector2(0, 0.5f);
         back.Rect.AnchorMax = new Vector2(0, 0.5f);
         back.Rect.SizeDelta = new Vector2(84, 84);
@@ -103,7 +142,7 @@ public static class PlayPopupBuilder
         SceneObject main = Stretched(bar, "MainContent");
         top.mainScreenContent = main.Rect;
 
-        SceneObject content = Stretched(bar, "GameContent");
+        SceneObject content = Stretched(inGame, "GameContent");
         content.Rect.AnchoredPosition = new Vector2(1200, 0);
         top.gameScreenContent = content.Rect;
         Image icon = Centre(content, "CategoryIcon", new Vector2(-330, 0), new Vector2(54, 54)).AddComponent<Image>();
@@ -111,6 +150,8 @@ public static class PlayPopupBuilder
         icon.Color = TutorialYellow;
         icon.RaycastTarget = false;
         top.categoryIconImage = icon;
+        top.quizMarkText = Label(Stretched(icon.Owner, "QuizMark"), "?", ctx.FontOther, 40, QuizBlue);
+        top.quizMarkText.Owner.SetActive(false);
         top.categoryNameText = Label(Centre(content, "CategoryName", new Vector2(-140, 0), new Vector2(320, 70)), "", ctx.FontOther, 38, Color.White, align: TextAlignment.MiddleLeft);
         top.wordsFoundText = Label(Centre(content, "WordsFound", new Vector2(170, 0), new Vector2(300, 70)), "", ctx.FontOther, 34, Color.White, bold: false);
         top.timeLeftText = Label(Centre(content, "TimeLeft", new Vector2(410, 0), new Vector2(150, 70)), "", ctx.FontOther, 40, Color.White);
@@ -123,11 +164,12 @@ public static class PlayPopupBuilder
         dim.RaycastTarget = true;
     }
 
-    private static SceneObject FinishButton(SceneContext ctx, SceneObject card, string name, string textKey, float x, Color face, Color ink, Action onClick)
+    /// <summary>A button of the finish popup whose label is the language controller's <paramref name="element"/>.</summary>
+    private static SceneObject FinishButton(SceneContext ctx, SceneObject card, string name, string element, float x, Color face, Color ink, Action onClick)
     {
         SceneObject button = Top(card, name, x, 930, 360, 120);
         ButtonOn(button, face, onClick, 60f);
-        Label(Stretched(button, "Text"), LanguageTexts.Table[textKey][0], ctx.FontOther, 46, ink);
+        LocalisedElement(Label(Stretched(button, "Text"), "", ctx.FontOther, 46, ink), element);
         return button;
     }
 }

@@ -3,6 +3,7 @@ using Glyphwood.Engine.Fonts;
 using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
+using Glyphwood.localisation;
 
 namespace Glyphwood.play;
 
@@ -68,6 +69,20 @@ public static class PlayWidgets
         text.Bold = bold;
         text.Alignment = align;
         text.Wrap = false;
+        return text;
+    }
+
+    /// <summary>Binds <paramref name="text"/> to the language controller: its words follow the language from <paramref name="key"/> of the text tables.</summary>
+    public static Text Localised(Text text, string key)
+    {
+        text.Owner.AddComponent<LocalisedText>().key = key;
+        return text;
+    }
+
+    /// <summary>Binds <paramref name="text"/> to the language controller's element <paramref name="element"/>.</summary>
+    public static Text LocalisedElement(Text text, string element)
+    {
+        text.Owner.AddComponent<LocalisedText>().element = element;
         return text;
     }
 

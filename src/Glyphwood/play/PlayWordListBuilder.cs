@@ -23,7 +23,8 @@ public static class PlayWordListBuilder
 
         list.UI_Classic = ModePanel(ctx, root, "UI_Classic", look, nestedTitle: true);
         list.UI_Challenge = ModePanel(ctx, root, "UI_Challenge", look, nestedTitle: false);
-        list.UI_Quiz = ModePanel(ctx, root, "UI_Quiz", look, nestedTitle: false);
+        // A quiz's questions come from the question bank, not from the drawn category: its panel names no category.
+        list.UI_Quiz = ModePanel(ctx, root, "UI_Quiz", look, nestedTitle: false, category: false);
         list.UI_Tutorial = ModePanel(ctx, root, "UI_Tutorial", look, nestedTitle: true, category: false);
         list.UI_Timer = Timer(ctx, root, look);
 
@@ -48,7 +49,7 @@ public static class PlayWordListBuilder
 
         QuizExtras(ctx, list, look);
         ButtonOn(Top(list.UI_Tutorial, "Btn_Skip", 380, 640, 220, 84), Color.White, () => Screen(list)?.OnClicked_Skip(), 42f);
-        Label(Stretched(list.UI_Tutorial.Find("Btn_Skip")!, "Text"), "SKIP", ctx.FontOther, 40, Ink);
+        Localised(Label(Stretched(list.UI_Tutorial.Find("Btn_Skip")!, "Text"), "SKIP", ctx.FontOther, 40, Ink), "Text_UIGame_Skip");
     }
 
     private static UIGameScreen? Screen(WordList list) => list.Owner.Parent?.GetComponent<UIGameScreen>();
@@ -69,6 +70,9 @@ public static class PlayWordListBuilder
         if (category)
         {
             Label(Top(panel, "Category", 0, 230, 780, 56), "", ctx.FontOther, look.categoryFontSize, new Color(1f, 1f, 1f, 0.85f), bold: false);
+            Image icon = Top(panel, "CategoryIcon", 0, 232, 52, 52).AddComponent<Image>();
+            icon.Color = new Color(1f, 1f, 1f, 0.9f);
+            icon.RaycastTarget = false;
         }
 
         SceneObject counterPill = Top(panel, "Word_Counter_Pill", 0, 290, 200, 50);
@@ -82,7 +86,7 @@ public static class PlayWordListBuilder
     {
         SceneObject timer = Top(root, "UI_Timer", 0, 352, 1020, 84);
         Panel(timer, Color.White, 42f, shadow: true);
-        Label(Centre(timer, "Title", new Vector2(-410, 0), new Vector2(160, 70)), "TIME", ctx.FontOther, 34, Ink);
+        Localised(Label(Centre(timer, "Title", new Vector2(-410, 0), new Vector2(160, 70)), "TIME", ctx.FontOther, 34, Ink), "Text_UIGame_Time");
         SceneObject bar = Centre(timer, "TimeBar", new Vector2(10, 0), new Vector2(640, 26));
         Panel(bar, new Color(0.88f, 0.9f, 0.95f), 13f);
         bar.AddComponent<RectMask>();
@@ -102,6 +106,12 @@ public static class PlayWordListBuilder
         text.Rect.SizeDelta = new Vector2(-56, 0);
         text.Rect.AnchoredPosition = new Vector2(20, 0);
         item.wordText = Label(text, "", ctx.FontOther, look.wordFontSize, Color.White);
+        item.wordText.Wrap = false;
+        item.baseFontSize = look.wordFontSize;
+        SceneObject strike = Centre(text, "Strike", Vector2.Zero, new Vector2(0, 5));
+        Panel(strike, Color.White with { A = 0.9f }, 2f);
+        strike.SetActive(false);
+        item.strike = strike;
         SceneObject check = entry.CreateChild("FoundIndicator");
         check.Rect.AnchorMin = new Vector2(0, 0.5f);
         check.Rect.AnchorMax = new Vector2(0, 0.5f);
@@ -128,6 +138,7 @@ public static class PlayWordListBuilder
         Panel(entry, face, 58f, shadow);
         WordListItem item = entry.AddComponent<WordListItem>();
         item.wordText = Label(Stretched(entry, "Text"), "", ctx.FontOther, look.sequentialFontSize, Color.White);
+        item.baseFontSize = look.sequentialFontSize;
         return entry;
     }
 
@@ -140,7 +151,7 @@ public static class PlayWordListBuilder
 
         SceneObject hint = Top(quiz, "Btn_Hint", -150, 694, 270, 84);
         ButtonOn(hint, Color.White, list.BtnHint, 42f);
-        Label(Centre(hint, "Label", new Vector2(-30, 0), new Vector2(150, 70)), "HINT", ctx.FontOther, 36, QuizBlue);
+        Localised(Label(Centre(hint, "Label", new Vector2(-30, 0), new Vector2(150, 70)), "HINT", ctx.FontOther, 36, QuizBlue), "Text_UIGame_Hint");
         SceneObject badge = Centre(hint, "Badge", new Vector2(80, 0), new Vector2(64, 64));
         Panel(badge, QuizBlue, 32f);
         list.UI_Hint_Counter = Label(Stretched(badge, "Counter"), "2", ctx.FontOther, 30, Color.White);
@@ -154,7 +165,7 @@ public static class PlayWordListBuilder
 
         SceneObject ad = Top(quiz, "Btn_AD", 150, 694, 270, 84);
         ButtonOn(ad, TutorialYellow, PlayScreenBuilder.RewardedHintClick(list), 42f);
-        Label(Stretched(ad, "Text"), "AD +3", ctx.FontOther, 36, Ink);
+        Localised(Label(Stretched(ad, "Text"), "AD +3", ctx.FontOther, 36, Ink), "Text_UIGame_Hint_Ad");
     }
 
     private static SceneObject Template(SceneObject root, string name)

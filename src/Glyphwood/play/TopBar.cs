@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Glyphwood.Engine.Layout;
+using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.UI;
 using Glyphwood.game;
+using Glyphwood.localisation;
 using Glyphwood.screens;
 using Glyphwood.support;
 
@@ -22,6 +24,12 @@ public sealed class TopBar : SingletonComponent<TopBar>
     public Text wordsFoundText = null!;
     public Text timeLeftText = null!;
 
+    /// <summary>The clock's colour in the last seconds of a timed board.</summary>
+    public static readonly Engine.Rendering.Color LowTimeOnBar = Engine.Rendering.Color.FromHex("#FFB3B8");
+
+    /// <summary>Scene: the question mark drawn on the icon of a quiz board.</summary>
+    public Text? quizMarkText;
+
     /// <summary>Scene: duration of the slides in milliseconds (the screen controller's animation speed).</summary>
     public float animationSpeed = 200f;
 
@@ -39,7 +47,7 @@ public sealed class TopBar : SingletonComponent<TopBar>
         UpdateGameUI();
     }
 
-    /// <summary>Shows the loading note, the category and the found counter, and the clock in timed games.</summary>
+    /// <summary>Shows the loading note, the category and the found counter (in the game's language), and the clock in timed games.</summary>
     public void UpdateGameUI()
     {
         if (!WordSearchController.Exists())
@@ -48,20 +56,51 @@ public sealed class TopBar : SingletonComponent<TopBar>
         }
 
         WordSearchController controller = WordSearchController.Instance;
-        wordsFoundText.Content = controller.ActiveBoardState == BoardState.Generating ? "Loading Board" : "";
-        if (controller.ActiveCategory is { } category)
-        {
-            categoryIconImage.Texture = null;
-            categoryIconImage.Shape = ImageShape.Star;
-            categoryNameText.Content = category.categoryName_ENG;
-        }
+        wordsFoundText.Font = GameText.Font;
+        wordsFoundText.Content = controller.ActiveBoardState == BoardState.Generating ? GameText.Get("Text_TopBar_Loading") : "";
+        ShowTitle(controller);
 
         if (controller.ActiveBoard is { } board)
         {
-            wordsFoundText.Content = string.Format(CultureInfo.InvariantCulture, "Found: {0}/{1}", controller.FoundWords.Count, board.usedWords.Count);
+            wordsFoundText.Content = GameText.Format("Text_TopBar_Found", controller.FoundWords.Count, board.usedWords.Count);
         }
 
         timeLeftText.Owner.SetActive(controller.ActiveMode is { isTimed: true });
+    }
+
+    /// <summary>
+    /// The board's title: its category, except on quiz and tutorial boards, whose words come from the
+    /// question bank and the tutorial list. Those show their own label and icon; the drawn category
+    /// stays the active category for everything else that reads it.
+    /// </summary>
+    private void ShowTitle(WordSearchController controller)
+    {
+        (string Key, ImageShape Icon)? own = controller.ActiveMode?.modeName switch
+        {
+            "Quiz" => ("Text_TopBar_Quiz", ImageShape.Circle),
+            "Tutorial" => ("Text_TopBar_Tutorial", ImageShape.Hand),
+            _ => null,
+        };
+        if (own is { } label)
+        {
+            ShowIcon(label.Icon, label.Icon == ImageShape.Hand ? PlayWidgets.Ink : Color.White);
+            categoryNameText.Content = GameText.Get(label.Key);
+            categoryNameText.Font = GameText.Font;
+        }
+        else if (controller.ActiveCategory is { } category)
+        {
+            ShowIcon(CategoryIcons.Of(category.categoryIcon), PlayWidgets.TutorialYellow);
+            categoryNameText.Content = category.NameIn(GameText.Language);
+            categoryNameText.Font = GameText.Font;
+        }
+    }
+
+    private void ShowIcon(ImageShape shape, Color colour)
+    {
+        categoryIconImage.Texture = null;
+        categoryIconImage.Shape = shape;
+        categoryIconImage.Color = colour;
+        quizMarkText?.Owner.SetActive(shape == ImageShape.Circle);
     }
 
     /// <summary>Slides the panels for a move from <paramref name="fromScreenId"/> to <paramref name="toScreenId"/>.</summary>
@@ -109,10 +148,32 @@ public sealed class TopBar : SingletonComponent<TopBar>
             OnSwitchingScreens(from, screen, false);
         }
 
+        SettleHiddenGamePanel();
+
         if (WordSearchController.Exists() && WordSearchController.Instance is { IsTimedMode: true } controller)
         {
             timeLeftText.Content = Clock(controller.TimeLeftInSeconds);
+            // A light red: the bar is blue, on which the clock's deep red would not read.
+            timeLeftText.Color = controller.wordList is { IsLowTime: true } ? LowTimeOnBar : Engine.Rendering.Color.White;
         }
+    }
+
+    /// <summary>
+    /// The back button and the game's panel are drawn with the game screen: once that screen is hidden
+    /// their slide out stops where it is, so they are put where the slide ends.
+    /// </summary>
+    private void SettleHiddenGamePanel()
+    {
+        if (_shownScreen == UIScreenController.GameScreenId || gameScreenContent.Owner.ActiveInHierarchy
+            || gameScreenContent.AnchoredPosition.X == 1200f)
+        {
+            return;
+        }
+
+        Tween.RemoveAllTweens(gameScreenContent.Owner);
+        Tween.RemoveAllTweens(backButton.Owner);
+        gameScreenContent.AnchoredPosition = new Vector2(1200f, 0f);
+        backButton.AnchoredPosition = new Vector2(-150f, 0f);
     }
 
     /// <summary>Whole seconds as minutes and two-digit seconds: 95 reads "1:35", 65 "1:05".</summary>

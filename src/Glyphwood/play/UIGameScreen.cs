@@ -59,7 +59,7 @@ public sealed partial class UIGameScreen : UIScreen
 
     public void OnNewGameButtonClicked(int pop_num)
     {
-        Scene.Log.Info("OnNewGameButtonClicked : 클릭");
+        Scene.Log.Info("OnNewGameButtonClicked: clicked");
         Screens()?.PopupClose(pop_num);
         WordSearchController controller = WordSearchController.Instance;
         switch (controller.ActiveMode?.modeName)

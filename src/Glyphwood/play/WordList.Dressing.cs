@@ -94,6 +94,12 @@ public sealed partial class WordList
                         _ => active.categoryName_ENG,
                     };
                     category.Font = font;
+                    if (panel.Find("CategoryIcon") is { } icon && icon.GetComponent<Image>() is { } image)
+                    {
+                        // Just left of the centred name, whatever its length.
+                        image.Shape = CategoryIcons.Of(active.categoryIcon);
+                        icon.Rect.AnchoredPosition = icon.Rect.AnchoredPosition with { X = -(MathF.Min(category.PreferredWidth, 700f) / 2) - 40 };
+                    }
                 }
 
                 if (controller.SetModeValue == 1 && title is not null)
@@ -105,6 +111,10 @@ public sealed partial class WordList
         }
 
         UI_Timer.SetActive(controller.ActiveMode is { isTimed: true });
+        if (controller.IsTimedMode)
+        {
+            ShowTimeLeft();
+        }
     }
 
     /// <summary>Hides the four panels and the hand and turns the background white.</summary>

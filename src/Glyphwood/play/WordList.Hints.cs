@@ -1,6 +1,7 @@
 using System.Globalization;
 using Glyphwood.Engine.Tweening;
 using Glyphwood.game;
+using Glyphwood.localisation;
 using Glyphwood.screens;
 using Glyphwood.services;
 
@@ -17,12 +18,7 @@ public sealed partial class WordList
         {
             if (controller.Quiz_Hint_AD_Flag)
             {
-                Toast(controller.Language switch
-                {
-                    1 => "힌트가 모두 소진 되었습니다.",
-                    2 => "これ以上ヒントが使えません。",
-                    _ => "There is no hints",
-                });
+                Toast(GameText.Get("Text_Toast_Hint_None"));
             }
 
             return;
@@ -30,8 +26,8 @@ public sealed partial class WordList
 
         if (hint_flag)
         {
-            Scene.Log.Info("이미본 힌트");
-            Toast("You got hint");
+            Scene.Log.Info("Hint already shown for this question");
+            Toast(GameText.Get("Text_Toast_Hint_Shown"));
             return;
         }
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Glyphwood.Engine.Scenes;
-using Glyphwood.Engine.Tweening;
 using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.screens;
@@ -129,6 +128,7 @@ public sealed partial class WordList
             item.wordText.Color = Engine.Rendering.Color.White with { A = 0.3f };
             item.foundIndicator?.SetActive(true);
             item.Owner.SiblingIndex = wordListItems.Count - 1;
+            StrikeThrough(item);
             return;
         }
 
@@ -146,7 +146,10 @@ public sealed partial class WordList
         }
     }
 
-    /// <summary>Shows the number of the word being sought, "/", the board's word count, on the panel of the selected mode.</summary>
+    /// <summary>
+    /// Shows the number of the word being sought, "/", the board's word count, on the panel of the
+    /// selected mode; a finished board shows its total over its total (6/6), never one more.
+    /// </summary>
     public void UIWordCountChanger(int available_total, int all_total)
     {
         SceneObject panel = (WordSearchController.Instance.SelectedMode?.modeName ?? "") switch
@@ -158,33 +161,38 @@ public sealed partial class WordList
         };
         if (panel.Find("Word_Counter")?.GetComponent<Text>() is { } counter)
         {
-            counter.Content = string.Create(CultureInfo.InvariantCulture, $"{available_total + 1}/{all_total}");
+            counter.Content = string.Create(CultureInfo.InvariantCulture, $"{Math.Min(available_total + 1, all_total)}/{all_total}");
         }
     }
 
     protected override void OnUpdate()
     {
-        if (!WordSearchController.Exists() || WordSearchController.Instance is not { IsTimedMode: true } controller)
+        if (WordSearchController.Exists() && WordSearchController.Instance is { IsTimedMode: true })
         {
-            return;
+            ShowTimeLeft();
         }
+    }
 
-        int t = controller.TimeLeftInSeconds;
+    /// <summary>
+    /// The count-down: whole seconds left in "Counter", and "Inbar" slid left by the share of the
+    /// starting time used up — at x = 0 on a full clock, a whole bar's width left at 0. The bar is
+    /// set on every call rather than tweened: a tween replaced every frame never got to move it.
+    /// </summary>
+    public void ShowTimeLeft()
+    {
+        WordSearchController controller = WordSearchController.Instance;
         if (UI_Timer.Find("Counter")?.GetComponent<Text>() is { } counter)
         {
-            counter.Content = t.ToString(CultureInfo.InvariantCulture);
+            counter.Content = controller.TimeLeftInSeconds.ToString(CultureInfo.InvariantCulture);
+            ShowLowTime(counter);
         }
 
         if (UI_Timer.Find("TimeBar") is { } bar && bar.Find("Inbar") is { } inbar)
         {
             float total = controller.ActiveDifficulty?.timedModeStartTime ?? 0f;
             float w = bar.Rect.Size.X;
-            float x = total > 0f ? (Math.Clamp(t, 0f, total) / total * w) - w : 0f;
-
-            // One running tween per bar: each frame's tween replaces the last, so the bar glides to the new mark.
-            Tweens.Kill(inbar);
-            Tweens.Float(inbar, () => inbar.Rect.AnchoredPosition.X, v => inbar.Rect.AnchoredPosition = inbar.Rect.AnchoredPosition with { X = v }, x, 1f)
-                .SetEase(Ease.Linear);
+            float x = total > 0f ? (Math.Clamp(controller.TimeLeft, 0f, total) / total * w) - w : 0f;
+            inbar.Rect.AnchoredPosition = inbar.Rect.AnchoredPosition with { X = x };
         }
     }
 }

@@ -7,6 +7,7 @@ using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
 using Glyphwood.game;
+using Glyphwood.localisation;
 using Glyphwood.support;
 
 namespace Glyphwood.play;
@@ -128,7 +129,8 @@ public sealed partial class WordList : Component
         WordSearchController controller = WordSearchController.Instance;
         UI_Hint_Counter.Content = controller.Quiz_Hint_Count != 0 || controller.Quiz_Hint_AD_Flag
             ? controller.Quiz_Hint_Count.ToString(System.Globalization.CultureInfo.InvariantCulture)
-            : "AD";
+            : GameText.Get("Text_UIGame_Hint_Counter_Ad");
+        UI_Hint_Counter.Font = GameText.Font;
         hint_flag = false;
 
         if (controller.IsSequentialMode)
@@ -181,6 +183,7 @@ public sealed partial class WordList : Component
 
         obj.SetActive(true);
         item.foundIndicator?.SetActive(false);
+        SizeEntry(item);
         wordListItems[key] = item;
         return item;
     }

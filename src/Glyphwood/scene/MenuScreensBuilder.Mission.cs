@@ -3,6 +3,7 @@ using Glyphwood.Engine.Layout;
 using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
+using Glyphwood.localisation;
 using Glyphwood.screens;
 
 namespace Glyphwood.scene;
@@ -90,8 +91,9 @@ public static partial class MenuScreensBuilder
     }
 
     /// <summary>
-    /// The award screen: "Title", the tabs "Btn2020" and "Btn2021" (each "On"/"Off"), and the pages
-    /// "ListBox2020" (one trophy) and "ListBox2021" (twelve trophies, January first).
+    /// The award screen: "Title", the tabs "Btn2020" (last year) and "Btn2021" (this year), each
+    /// "On"/"Off" with a "Text", and the pages "ListBox2020" and "ListBox2021" of twelve trophies
+    /// each ("Trophy1".."Trophy12", January first).
     /// </summary>
     public static UIAward BuildAward(SceneContext ctx, SceneObject screen)
     {
@@ -103,50 +105,51 @@ public static partial class MenuScreensBuilder
         background.Color = look.Background;
         Label(ctx, screen, "Title", "Award", 64, look.Text, bold: true, element: "UIAward_Title", pos: new Vector2(0, 850), box: new Vector2(900, 110));
 
-        award.Btn2020 = Tab(ctx, screen, "Btn2020", "2020", new Vector2(-200, 690), look, () => award.TabButton(0));
-        award.Btn2021 = Tab(ctx, screen, "Btn2021", "2021", new Vector2(200, 690), look, () => award.TabButton(1));
-
-        SceneObject box2020 = Box(screen, "ListBox2020", new Vector2(0, 0), new Vector2(1000, 1160));
-        Panel(box2020, "Board", Vector2.Zero, new Vector2(1000, 1160), look.Panel, look.CornerRadius);
-        award.ListAward2020.Add(Trophy(ctx, box2020, "Trophy12", new Vector2(0, 150), 1.6f, "UIAward_Month_2020", "December", look));
-
-        SceneObject box2021 = Box(screen, "ListBox2021", new Vector2(0, 0), new Vector2(1000, 1160));
-        Panel(box2021, "Board", Vector2.Zero, new Vector2(1000, 1160), look.Panel, look.CornerRadius);
-        string[] months = ["January", "February", "March", "April", "May", "June", "July", "August", "September", "October", "November", "December"];
-        for (int m = 0; m < 12; m++)
-        {
-            var pos = new Vector2(((m % 3) - 1) * 300, 405 - ((m / 3) * 270));
-            award.ListAward2021.Add(Trophy(ctx, box2021, $"Trophy{m + 1}", pos, 1f, "UIAward_Month_2021", months[m], look));
-        }
-
-        // As built, the 2020 tab is chosen; from 2021 on the screen turns to its tab when it first shows.
-        box2021.SetActive(false);
-        award.ListBox2020 = box2020;
-        award.ListBox2021 = box2021;
-
+        // The years are written by the screen each time it shows.
+        award.Btn2020 = Tab(ctx, screen, "Btn2020", new Vector2(-200, 690), look, on: false, () => award.TabButton(0));
+        award.Btn2021 = Tab(ctx, screen, "Btn2021", new Vector2(200, 690), look, on: true, () => award.TabButton(1));
+        award.ListBox2020 = TrophyPage(ctx, screen, "ListBox2020", "UIAward_Month_2020", award.ListAward2020, look);
+        award.ListBox2021 = TrophyPage(ctx, screen, "ListBox2021", "UIAward_Month_2021", award.ListAward2021, look);
+        award.ListBox2020.SetActive(false);
         return award;
     }
 
-    private static SceneObject Tab(SceneContext ctx, SceneObject parent, string name, string year, Vector2 pos, Look look, Action onClick)
+    private static SceneObject TrophyPage(SceneContext ctx, SceneObject screen, string name, string element, List<SceneObject> trophies, Look look)
+    {
+        SceneObject page = Box(screen, name, new Vector2(0, 0), new Vector2(1000, 1160));
+        Panel(page, "Board", Vector2.Zero, new Vector2(1000, 1160), look.Panel, look.CornerRadius);
+        for (int m = 0; m < 12; m++)
+        {
+            var pos = new Vector2(((m % 3) - 1) * 300, 405 - ((m / 3) * 270));
+            trophies.Add(Trophy(ctx, page, $"Trophy{m + 1}", pos, element, LanguageTexts.Months[0][m], look));
+        }
+
+        return page;
+    }
+
+    private static SceneObject Tab(SceneContext ctx, SceneObject parent, string name, Vector2 pos, Look look, bool on, Action onClick)
     {
         SceneObject tab = Box(parent, name, pos, new Vector2(360, 110));
         tab.AddComponent<Image>().Color = Color.Clear;
         tab.AddComponent<Button>().OnClick.AddListener(onClick);
-        Image on = Panel(tab, "On", Vector2.Zero, new Vector2(360, 110), look.Challenge, 55);
-        Label(ctx, on.Owner, "Text", year, 50, Color.White, bold: true);
-        Image off = Panel(tab, "Off", Vector2.Zero, new Vector2(360, 110), look.Panel, 55);
-        Label(ctx, off.Owner, "Text", year, 50, look.Muted, bold: true);
-        on.Owner.SetActive(name.EndsWith("2020", StringComparison.Ordinal));
-        off.Owner.SetActive(!name.EndsWith("2020", StringComparison.Ordinal));
+        Image chosen = Panel(tab, "On", Vector2.Zero, new Vector2(360, 110), look.Challenge, 55);
+        Label(ctx, chosen.Owner, "Text", "", 50, Color.White, bold: true);
+        Image other = Panel(tab, "Off", Vector2.Zero, new Vector2(360, 110), look.Panel, 55);
+        Label(ctx, other.Owner, "Text", "", 50, look.Muted, bold: true);
+        chosen.Owner.SetActive(on);
+        other.Owner.SetActive(!on);
         return tab;
     }
 
-    private static SceneObject Trophy(SceneContext ctx, SceneObject parent, string name, Vector2 pos, float scale, string element, string month, Look look)
+    /// <summary>A month's trophy: "Disc" and "Cup" (coloured by its tier), "Month" and "Count" (won/days).</summary>
+    private static SceneObject Trophy(SceneContext ctx, SceneObject parent, string name, Vector2 pos, string element, string month, Look look)
     {
-        SceneObject trophy = Box(parent, name, pos, new Vector2(260, 240) * scale);
-        Shape(trophy, "Disc", ImageShape.Circle, new Vector2(0, 30 * scale), new Vector2(170, 170) * scale, look.Tutorial with { A = 0.18f });
-        Shape(trophy, "Cup", ImageShape.Trophy, new Vector2(0, 30 * scale), new Vector2(120, 120) * scale, look.Tutorial);
-        Label(ctx, trophy, "Month", month, 34 * scale, look.Text, bold: true, element: element, pos: new Vector2(0, -90 * scale), box: new Vector2(260, 56) * scale).Wrap = false;
+        SceneObject trophy = Box(parent, name, pos, new Vector2(260, 250));
+        trophy.AddComponent<CanvasGroup>();
+        Shape(trophy, "Disc", ImageShape.Circle, new Vector2(0, 50), new Vector2(150, 150), look.Tutorial with { A = 0.18f });
+        Shape(trophy, "Cup", ImageShape.Trophy, new Vector2(0, 50), new Vector2(106, 106), look.Tutorial);
+        Label(ctx, trophy, "Month", month, 34, look.Text, bold: true, element: element, pos: new Vector2(0, -56), box: new Vector2(260, 50)).Wrap = false;
+        Label(ctx, trophy, "Count", "0/31", 30, look.Muted, bold: true, pos: new Vector2(0, -100), box: new Vector2(260, 44)).Wrap = false;
         return trophy;
     }
 
@@ -156,6 +159,8 @@ public static partial class MenuScreensBuilder
         SceneObject day = templates.CreateChild("DayButton");
         day.AddComponent<Image>().Color = Color.Clear;
         day.AddComponent<CalButtonManager>();
+        Shape(day, "Today", ImageShape.Ring, Vector2.Zero, new Vector2(112, 112), look.Danger).Thickness = 7;
+        day.Find("Today")!.SetActive(false);
         Shape(day, "Selector", ImageShape.Circle, Vector2.Zero, new Vector2(96, 96), look.Challenge).Owner.SetActive(false);
         Shape(day, "Complete", ImageShape.Circle, Vector2.Zero, new Vector2(92, 92), look.Won with { A = 0.85f }).Owner.SetActive(false);
         Label(ctx, day, "Label", "", 42, Color.Black, bold: true).Wrap = false;

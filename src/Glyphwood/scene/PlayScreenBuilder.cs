@@ -5,7 +5,6 @@ using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.Tweening;
 using Glyphwood.Engine.UI;
-using Glyphwood.localisation;
 using Glyphwood.play;
 using Glyphwood.services;
 using static Glyphwood.play.PlayWidgets;
@@ -22,7 +21,7 @@ public static class PlayScreenBuilder
 {
     public static UIGameScreen Build(SceneContext ctx, SceneObject screen)
     {
-        PlayLook look = PlayLook.From(ctx.Settings.Root);
+        PlayLook look = PlayLook.From(ctx.Settings.Root, ctx.Settings.FilePath);
         UIGameScreen game = screen.AddComponent<UIGameScreen>();
         Panel(Stretched(screen, "Background"), look.backgroundColor, 0f);
         SceneObject bg = Top(screen, "UI_BG", 0, 0, 1080, 790);
@@ -64,10 +63,10 @@ public static class PlayScreenBuilder
 
         // The cover fades out over the new board; the board takes drags while it does.
         game.loadingObject.GetComponent<Image>()!.RaycastTarget = false;
-        Label(Centre(game.loadingObject, "Text", Vector2.Zero, new Vector2(800, 120)), "Loading...", ctx.FontOther, 64, Ink);
+        Localised(Label(Centre(game.loadingObject, "Text", Vector2.Zero, new Vector2(800, 120)), "Loading...", ctx.FontOther, 64, Ink), "Text_UIGame_Loading");
         game.popup_finish = PlayPopupBuilder.BuildFinish(ctx, ctx.Popups[4], game);
         game.popup_finish_tutorial = PlayPopupBuilder.BuildTutorialFinish(ctx, ctx.Popups[5]);
-        PlayPopupBuilder.BuildTopBar(ctx, look);
+        PlayPopupBuilder.BuildTopBar(ctx, look, firstCover: game.GameoverBlank);
         return game;
     }
 
@@ -94,13 +93,14 @@ public static class PlayScreenBuilder
         grid.blueMax = look.blueMax;
         grid.customColors = look.customColors;
         grid.camera_obj = ctx.Canvas;
+        obj.AddComponent<LetterCover>();
 
         // The letter where the run ends pops a little larger and settles back.
         grid.rac = cell =>
         {
             RectTransform letter = cell.Find("character_text")!.Rect;
             return new AnimationClip().Add(
-                v => letter.LocalScale = new Vector2(grid.currentScale * v, grid.currentScale * v),
+                v => letter.LocalScale = new Vector2(grid.LetterScale * v, grid.LetterScale * v),
                 Ease.OutQuad,
                 new Keyframe(0f, 1.3f),
                 new Keyframe(0.2f, 1f));
@@ -122,13 +122,11 @@ public static class PlayScreenBuilder
     {
         SceneObject ready = Cover(screen, "Popup_Ready", new Color(0.05f, 0.07f, 0.12f, 0.45f));
         SceneObject readyText = Centre(ready, "Text_Ready", new Vector2(0, 120), new Vector2(900, 220));
-        Label(readyText, "READY", ctx.FontOther, 170, Color.White);
+        Localised(Label(readyText, "READY", ctx.FontOther, 170, Color.White), "Text_UIGame_Ready");
         SceneObject goText = Centre(ready, "Text_Go", new Vector2(0, 120), new Vector2(900, 260));
-        Label(goText, "GO!", ctx.FontOther, 220, TutorialYellow);
+        Localised(Label(goText, "GO!", ctx.FontOther, 220, TutorialYellow), "Text_UIGame_Go");
         return ready;
     }
-
-    internal static string English(string key) => LanguageTexts.Table[key][0];
 
     /// <summary>The quiz panel's "AD" button: wired to the rewarded advert on first use, once.</summary>
     internal static Action RewardedHintClick(WordList list)

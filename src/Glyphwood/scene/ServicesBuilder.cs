@@ -18,7 +18,7 @@ public static class ServicesBuilder
 
     /// <summary>Builds the services into <paramref name="scene"/>; call after the popups exist (popup 10 is the cross-promotion's).</summary>
     public static Global Build(Scene scene, GameSettings settings, string? dataDirectory = null) =>
-        Build(scene, ServicesSettings.From(settings.Root), dataDirectory);
+        Build(scene, ServicesSettings.From(settings.Root, settings.FilePath), dataDirectory);
 
     public static Global Build(Scene scene, ServicesSettings s, string? dataDirectory = null)
     {
@@ -47,6 +47,8 @@ public static class ServicesBuilder
         AdsController gate = root.CreateChild("AdsController").AddComponent<AdsController>();
         gate.enableInterstitialAds = s.EnableInterstitialAds;
         gate.interstitialType = s.InterstitialType;
+
+        root.CreateChild("Achievements").AddComponent<AchievementReporter>();
 
         CrossApp cross = root.CreateChild("CrossApp").AddComponent<CrossApp>();
         cross.Configure(s.CrossPromotionBaseUrl);
@@ -79,6 +81,7 @@ public static class ServicesBuilder
         services.GetOrAdd<IUrlOpener>(() => new RecordingUrlOpener());
         services.GetOrAdd<IWebDownloads>(() => new OfflineWebDownloads());
         services.GetOrAdd<IAdPresenter>(() => new HeadlessAdPresenter());
+        services.Set<IAdCopySource>(new GameAdCopy());
         services.GetOrAdd<IAchievementsPresenter>(() => new HeadlessAchievementsPresenter());
         INetworkStatus network = services.GetOrAdd<INetworkStatus>(() => new SwitchableNetworkStatus());
         if (s.ForceOffline)

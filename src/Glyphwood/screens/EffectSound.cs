@@ -45,20 +45,28 @@ public sealed class EffectSound : SingletonComponent<EffectSound>
 
     public void GameSound(int num) => Play($"game {num}", ClipGameSound[num]);
 
-    /// <summary>Stops what the source itself plays.</summary>
+    /// <summary>Stops everything the source is playing, its clip and the one-shots still sounding.</summary>
     public void SoundStop()
     {
+        if (_source is { IsSounding: true })
+        {
+            _source.Stop();
+        }
     }
 
-    /// <summary>Plays the source's own clip (it has none).</summary>
-    public void SoundPlay()
-    {
-    }
+    /// <summary>Plays the source's own clip from the start, when the scene gave it one.</summary>
+    public void SoundPlay() => _source?.Play();
 
-    /// <summary>Mutes (0) or unmutes (1), stores the choice under "IsSound" and tells the game controller.</summary>
+    /// <summary>The source the sounds play through.</summary>
+    public AudioSource? Source => _source;
+
+    /// <summary>
+    /// Mutes (0) or unmutes (1) the source, sounds already playing included, stores the choice
+    /// under "IsSound" and tells the game controller.
+    /// </summary>
     public void SoundOnOff(int power)
     {
-        Volume = power;
+        SetVolume(power);
         Scene.Preferences.SetInt(PreferenceKeys.IsSound, power);
         if (WordSearchController.Exists())
         {
@@ -72,9 +80,15 @@ public sealed class EffectSound : SingletonComponent<EffectSound>
         _source = Owner.AddComponent<AudioSource>();
     }
 
-    protected override void OnStart()
+    protected override void OnStart() => SetVolume(1f);
+
+    private void SetVolume(float volume)
     {
-        Volume = 1f;
+        Volume = volume;
+        if (_source is not null)
+        {
+            _source.Volume = volume;
+        }
     }
 
     private void Play(string name, SoundClip clip)
@@ -88,7 +102,7 @@ public sealed class EffectSound : SingletonComponent<EffectSound>
         ClipPlayed?.Invoke(clip, Volume);
         if (_source is not null && Volume > 0)
         {
-            _source.PlayOneShot(clip.Audio, Volume);
+            _source.PlayOneShot(clip.Audio);
         }
     }
 

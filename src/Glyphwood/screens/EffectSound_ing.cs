@@ -32,10 +32,10 @@ public sealed class EffectSound_ing : SingletonComponent<EffectSound_ing>
         _source = Owner.AddComponent<AudioSource>();
     }
 
-    protected override void OnStart()
-    {
-        Volume = 1f;
-    }
+    /// <summary>The in-game source; the scene may give it a clip.</summary>
+    public AudioSource? Source => _source;
+
+    protected override void OnStart() => SetVolume(1f);
 
     public void GameSound(int num)
     {
@@ -43,7 +43,7 @@ public sealed class EffectSound_ing : SingletonComponent<EffectSound_ing>
         SoundLog.Add(Played, $"game {num}");
         if (_source is not null && Volume > 0)
         {
-            _source.PlayOneShot(clip.Audio, Volume);
+            _source.PlayOneShot(clip.Audio);
         }
     }
 
@@ -53,14 +53,22 @@ public sealed class EffectSound_ing : SingletonComponent<EffectSound_ing>
         _source?.Stop();
     }
 
-    public void SoundPlay() => State = SoundSourceState.Playing;
+    /// <summary>Plays the source's own clip from the start.</summary>
+    public void SoundPlay()
+    {
+        State = SoundSourceState.Playing;
+        _source?.Play();
+    }
 
+    /// <summary>Holds everything the source plays, one-shots included.</summary>
     public void SoundPause()
     {
         if (State == SoundSourceState.Playing)
         {
             State = SoundSourceState.Paused;
         }
+
+        _source?.Pause();
     }
 
     public void SoundUnPause()
@@ -69,15 +77,30 @@ public sealed class EffectSound_ing : SingletonComponent<EffectSound_ing>
         {
             State = SoundSourceState.Playing;
         }
+
+        if (_source is { IsPaused: true })
+        {
+            _source.Resume();
+        }
     }
 
+    /// <summary>Mutes (0) or unmutes (1) the source, sounds already playing included; stores "IsSound".</summary>
     public void SoundOnOff(int power)
     {
-        Volume = power;
+        SetVolume(power);
         Scene.Preferences.SetInt(PreferenceKeys.IsSound, power);
         if (WordSearchController.Exists())
         {
             WordSearchController.Instance.IsSound = power;
+        }
+    }
+
+    private void SetVolume(float volume)
+    {
+        Volume = volume;
+        if (_source is not null)
+        {
+            _source.Volume = volume;
         }
     }
 }

@@ -109,6 +109,13 @@ public sealed partial class UIScreenController
                 continue;
             }
 
+            if (pop_flag[i] && !UiPopups[i].ActiveInHierarchy)
+            {
+                // Flagged open but no longer on screen: nothing for the key to close.
+                pop_flag[i] = false;
+                continue;
+            }
+
             if (pop_flag[i])
             {
                 PopupClose(i);
@@ -119,7 +126,8 @@ public sealed partial class UIScreenController
         if (CurrentScreenId == GameScreenId)
         {
             bool paused = WordSearchController.Exists() && WordSearchController.Instance.IsPause;
-            if (!paused && !IsPopupShown(4) && !IsPopupShown(5) && state == BoardState.BoardActive)
+            // A board that failed to generate (None) leaves the player no other way out than this one.
+            if (!paused && !IsPopupShown(4) && !IsPopupShown(5) && state is BoardState.BoardActive or BoardState.None)
             {
                 PopupOpen(8);
             }

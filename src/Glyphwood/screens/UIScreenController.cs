@@ -57,6 +57,16 @@ public sealed partial class UIScreenController : SingletonComponent<UIScreenCont
     /// <summary>True when the popup of <paramref name="index"/> is shown (open or closing).</summary>
     public bool IsPopupShown(int index) => index >= 0 && index < UiPopups.Count && UiPopups[index].ActiveSelf;
 
+    /// <summary>
+    /// True when the popup of <paramref name="index"/> is open and really on screen; a slot flagged
+    /// open whose object is hidden holds neither keys, the focus-loss pause nor the back key.
+    /// </summary>
+    public bool IsPopupHolding(int index) =>
+        index >= 0 && index < UiPopups.Count && index < pop_flag.Count && pop_flag[index] && UiPopups[index].ActiveInHierarchy;
+
+    /// <summary>True while any popup is open and on screen.</summary>
+    public bool AnyPopupHolding => Enumerable.Range(0, UiPopups.Count).Any(IsPopupHolding);
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -93,7 +103,7 @@ public sealed partial class UIScreenController : SingletonComponent<UIScreenCont
         }
 
         WordSearchController game = WordSearchController.Instance;
-        if (game.ActiveBoardState != BoardState.BoardActive || game.IsPause || UiPopups.Any(p => p.ActiveSelf))
+        if (game.ActiveBoardState != BoardState.BoardActive || game.IsPause || AnyPopupHolding)
         {
             return;
         }

@@ -2,6 +2,7 @@ using System.Collections;
 using Glyphwood.Engine.Routines;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.Services.Ads;
+using Glyphwood.localisation;
 
 namespace Glyphwood.services;
 
@@ -15,9 +16,10 @@ namespace Glyphwood.services;
 public sealed class AdMob_Reward : Component
 {
     public const string TestUnit = "ca-app-pub-3940256099942544/5224354917";
-    public const string NotLoadedToast = "광고를 불러올 수 없습니다.";
-    public const string WatchedToast = "광고 시청 완료!";
-    public const string CancelledToast = "광고 시청 취소.";
+    /// <summary>Text keys of the toasts: no advert to show, watched to its end, closed early.</summary>
+    public const string NotLoadedToastKey = "Text_Toast_Ad_NotLoaded";
+    public const string WatchedToastKey = "Text_Toast_Ad_Watched";
+    public const string CancelledToastKey = "Text_Toast_Ad_Cancelled";
 
     public bool Test_Mode;
 
@@ -82,7 +84,7 @@ public sealed class AdMob_Reward : Component
         }
         else
         {
-            AdNetworkAccess.Toast(NotLoadedToast);
+            AdNetworkAccess.Toast(GameText.Get(NotLoadedToastKey));
             LoadAD();
         }
     }
@@ -107,7 +109,7 @@ public sealed class AdMob_Reward : Component
 
     public void HandleRewardedAdClosed()
     {
-        AdNetworkAccess.Toast(IsRewarded ? WatchedToast : CancelledToast);
+        AdNetworkAccess.Toast(GameText.Get(IsRewarded ? WatchedToastKey : CancelledToastKey));
         if (IsRewarded)
         {
             RewardEarned?.Invoke(Ad_Index);

@@ -1,23 +1,59 @@
+using System.Numerics;
+using Glyphwood.Engine.Logging;
+using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.UI;
 using Glyphwood.screens;
 
 namespace Glyphwood.services;
 
-/// <summary>The cross-promotion popup (slot 10): a picture of another app of the maker and a button to its store page.</summary>
+/// <summary>
+/// The cross-promotion popup (slot 10): the picture of another app of the maker, drawn whole and
+/// as large as fits <see cref="PictureBox"/>, a button to its store page and a close button (Escape
+/// closes it too, as every popup).
+/// </summary>
 public sealed class CrossPop : Component
 {
     public const int PopupSlot = 10;
 
-    /// <summary>The picture on show (the popup's image element draws it).</summary>
+    /// <summary>The picture on show.</summary>
     public CrossPicture? ImgCross;
 
     /// <summary>The promoted app's package identifier (not a URL, despite the name).</summary>
     public string URLCross = "";
 
+    /// <summary>Scene: the image element that draws the picture.</summary>
+    public Image? Picture;
+
+    /// <summary>Scene: the largest size the picture is drawn at, in canvas units.</summary>
+    public Vector2 PictureBox = new(820, 1060);
+
+    /// <summary>True when the picture could be put on the image element: the popup has something to show.</summary>
+    public bool HasPicture => Picture?.Texture is not null;
+
     public void SetPop(CrossPicture sp, string url)
     {
         ImgCross = sp;
         URLCross = url;
+        if (Picture is null)
+        {
+            return;
+        }
+
+        try
+        {
+            Picture.Texture = UiTexture.Load(sp.Path);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[CrossPop] The picture {sp.Path} could not be shown: {e.Message}");
+            Picture.Texture = null;
+            return;
+        }
+
+        float scale = MathF.Min(PictureBox.X / sp.Width, PictureBox.Y / sp.Height);
+        Picture.Owner.Rect.SizeDelta = new Vector2(sp.Width, sp.Height) * scale;
+        Picture.Color = Color.White;
     }
 
     /// <summary>Opens the app's store page, then closes the popup; <see cref="Global.OpenAdFlag"/> is left alone.</summary>

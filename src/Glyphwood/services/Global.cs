@@ -1,6 +1,8 @@
 using Glyphwood.Engine.Logging;
 using Glyphwood.Engine.Services;
 using Glyphwood.Engine.Services.Ads;
+using Glyphwood.Engine.UI;
+using Glyphwood.localisation;
 using Glyphwood.support;
 
 namespace Glyphwood.services;
@@ -15,10 +17,12 @@ public sealed class Global : SingletonComponent<Global>
 {
     public const string AppTitle = "Glyphwood";
     public const string PackageName = "com.brindlecove.android.puzzle.glyphwood";
-    public const string NoNetworkToast = "Unconnected to the network.";
-    public const string CheckInternetToast = "Check the internet";
-    public const string CopiedToast = "Copied to the clipboard.";
-    public const string CopyFailedToast = "Could not copy to the clipboard.";
+
+    /// <summary>Text keys of the toasts: no network, the network test's reminder, the share text copied or not.</summary>
+    public const string NoNetworkToastKey = "Text_Toast_NoNetwork";
+    public const string CheckInternetToastKey = "Text_Toast_CheckInternet";
+    public const string CopiedToastKey = "Text_Toast_Copied";
+    public const string CopyFailedToastKey = "Text_Toast_CopyFailed";
 
     /// <summary>The text of the toast last asked for.</summary>
     public string toastString = "";
@@ -32,11 +36,11 @@ public sealed class Global : SingletonComponent<Global>
     /// <summary>Scene: host of the store's web pages.</summary>
     public string StoreHost = "play.google.com";
 
-    /// <summary>The share text, lines broken with CR LF.</summary>
+    /// <summary>The share text in the game's language, lines broken with CR LF.</summary>
     public string ShareText =>
         AppTitle + " \r\n\r\n\r\n\r\n"
-        + "Let's play 'Word Search'! \r\n\r\n"
-        + "Download from Google Play for free.\r\n\r\n"
+        + GameText.Get("Text_Share_Invite") + "\r\n\r\n"
+        + GameText.Get("Text_Share_Download") + "\r\n\r\n"
         + StoreLinks.DetailsUrl(StoreHost, PackageName);
 
     private LocalGameServices GameServices => Scene.Services.GetOrAdd(() => new LocalGameServices(Scene));
@@ -83,7 +87,7 @@ public sealed class Global : SingletonComponent<Global>
         Log.Debug("ShowAchievement");
         if (NetwordTest(false))
         {
-            MyShowToastMethod(NoNetworkToast);
+            MyShowToastMethod(GameText.Get(NoNetworkToastKey));
             return;
         }
 
@@ -99,14 +103,14 @@ public sealed class Global : SingletonComponent<Global>
     public void ShareAndroidText()
     {
         bool copied = Scene.Services.GetOrAdd<IClipboard>(() => new SystemClipboard()).TrySetText(ShareText);
-        MyShowToastMethod(copied ? CopiedToast : CopyFailedToast);
+        MyShowToastMethod(GameText.Get(copied ? CopiedToastKey : CopyFailedToastKey));
     }
 
     public void go_market()
     {
         if (NetwordTest(false))
         {
-            MyShowToastMethod(NoNetworkToast);
+            MyShowToastMethod(GameText.Get(NoNetworkToastKey));
             return;
         }
 
@@ -118,7 +122,7 @@ public sealed class Global : SingletonComponent<Global>
     {
         if (NetwordTest(false))
         {
-            MyShowToastMethod(NoNetworkToast);
+            MyShowToastMethod(GameText.Get(NoNetworkToastKey));
             return;
         }
 
@@ -146,7 +150,7 @@ public sealed class Global : SingletonComponent<Global>
         bool offline = !Scene.Services.GetOrAdd<INetworkStatus>(() => new SystemNetworkStatus()).IsReachable;
         if (offline && isMsn)
         {
-            MyShowToastMethod(CheckInternetToast);
+            MyShowToastMethod(GameText.Get(CheckInternetToastKey));
         }
 
         return offline;
@@ -163,7 +167,10 @@ public sealed class Global : SingletonComponent<Global>
         showToast(toastString);
     }
 
-    /// <summary>Shows <paramref name="message"/> with the in-window toasts; each request carries its own text.</summary>
-    public void showToast(string message) =>
+    /// <summary>Shows <paramref name="message"/> with the in-window toasts, in the font of the game's language; each request carries its own text.</summary>
+    public void showToast(string message)
+    {
+        Toasts.Font = GameText.Font;
         Scene.Services.GetOrAdd<IToastService>(() => new RecordingToastService()).Show(message);
+    }
 }

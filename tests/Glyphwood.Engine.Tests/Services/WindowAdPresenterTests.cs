@@ -1,3 +1,4 @@
+using Glyphwood.Engine.Fonts;
 using Glyphwood.Engine.Input;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.Services.Ads;
@@ -92,6 +93,40 @@ public class WindowAdPresenterTests
     }
 
     [Fact]
+    public void An_advert_takes_its_words_and_font_from_the_scenes_copy_source_each_time_it_comes_on_screen()
+    {
+        var source = new CopySource();
+        _f.Host.Scene.Services.Set<IAdCopySource>(source);
+        FontFamily font = new("copy", null);
+        source.Current = new AdCopy
+        {
+            Promotions = [new HouseAdvert("제목", "설명", "보기", "배너", "별", "가나다")],
+            TestLabel = "테스트 광고", RewardIn = "{0}초 후 보상", RewardEarned = "보상 획득!", Font = font,
+        };
+
+        AdShowing ad = _f.ShowFullWindow(AdFormat.Rewarded);
+        SceneObject card = _f.Part(ad, "Card");
+        Assert.Equal(["테스트 광고", "제목", "설명", "5초 후 보상", "보기"], new[] { "Label/Text", "Title", "Line", "Countdown", "Action/Text" }.Select(p => _f.TextOf(card, p)));
+        Assert.Same(font, card.Find("Title")!.GetComponent<Text>()!.Font);
+
+        // The one-letter word sits in the middle tile of the middle row; the filler runs round the rest.
+        string[] tiles = card.Find("Picture")!.Children.Where(c => c.Name == "Tile").Select(c => c.Find("Letter")!.GetComponent<Text>()!.Content).ToArray();
+        Assert.Equal("가나다가나다가별나다가나다가나", string.Concat(tiles));
+        _f.Host.StepSeconds(5.2);
+        Assert.Equal("보상 획득!", _f.TextOf(card, "Countdown"));
+        _f.Host.Click(_f.Part(ad, "Close"));
+        _f.Host.Step(2);
+
+        source.Current = new AdCopy { Promotions = [new HouseAdvert("Title", "Line", "Go", "Banner", "STAR", "AB")] };
+        Assert.Equal("Title", _f.TextOf(_f.Part(_f.ShowFullWindow(AdFormat.Interstitial), "Card"), "Title"));
+    }
+
+    private sealed class CopySource : IAdCopySource
+    {
+        public AdCopy Current { get; set; } = AdCopy.Neutral;
+    }
+
+    [Fact]
     public void A_banner_is_a_strip_at_the_bottom_whose_click_reaches_the_advert_and_which_covers_only_itself()
     {
         BannerView banner = _f.Network.CreateBanner("unit", AdPosition.Bottom);
@@ -169,7 +204,7 @@ public class WindowAdPresenterTests
     public void Escape_closes_only_the_topmost_of_two_overlays()
     {
         AdShowing ad = _f.ShowFullWindow(AdFormat.Interstitial);
-        _f.Achievements.ShowAchievements("mina");
+        _f.Achievements.ShowAchievements(WindowAchievementsPresenterTests.TwoRows());
         _f.Host.Step();
 
         _f.PressEscape();

@@ -76,11 +76,11 @@ public class LanguageControllerTests
         TestGame game = TestGame.Shipped("ko");
         LanguageController lc = LanguageController.Instance;
 
-        // Every single element is found in the scene except the finish popups' (built with the play screen).
+        // Every single element is found in the scene, the finish popups' (built with the play screen) too.
         string[] missing = typeof(LanguageController).GetFields()
             .Where(f => f.FieldType == typeof(Text) && f.GetValue(lc) is null)
             .Select(f => f.Name).ToArray();
-        Assert.All(missing, name => Assert.StartsWith("PopFinish", name, StringComparison.Ordinal));
+        Assert.Empty(missing);
         Assert.Equal(7, lc.UIMission_Week.Count);
         Assert.Equal(12, lc.UIAward_Month_2021.Count);
         Assert.Equal(lc.text_objs.Count, lc.font_weight.Count);

@@ -1,3 +1,4 @@
+using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.play;
 
@@ -122,5 +123,81 @@ public class FinishAndTopBarTests
         g.T.Host.StepSeconds(0.3);
         Assert.Equal("main", g.Screens.CurrentScreenId);
         Assert.Equal(1200f, bar.gameScreenContent.AnchoredPosition.X, 1);
+    }
+
+    [Theory]
+    [InlineData("en", "Quiz", "Tutorial")]
+    [InlineData("ko", "퀴즈", "튜토리얼")]
+    [InlineData("ja", "クイズ", "チュートリアル")]
+    public void Quiz_and_tutorial_boards_show_their_own_title_and_icon_and_other_boards_their_category(string language, string quiz, string tutorial)
+    {
+        PlayGame g = PlayGame.Of(TestGame.Shipped(language));
+        TopBar bar = TopBar.Instance;
+        g.Classic();
+        string played = g.C.ActiveCategory!.NameIn(g.C.Language);
+        Assert.Equal(played, bar.categoryNameText.Content);
+        Assert.Equal(CategoryIcons.Of(g.C.ActiveCategory.categoryIcon), bar.categoryIconImage.Shape);
+
+        // The tutorial started from the menu after that game.
+        g.Screens.MoveScreen(1, 0);
+        g.C.SetSelectedMode(4);
+        g.Show();
+        Assert.Equal(tutorial, bar.categoryNameText.Content);
+        Assert.Equal(ImageShape.Hand, bar.categoryIconImage.Shape);
+        Assert.False(bar.quizMarkText!.Owner.ActiveSelf);
+
+        g.C.Quiz_New_Game();
+        g.T.WaitForBoard();
+        Assert.Equal(quiz, bar.categoryNameText.Content);
+        Assert.Equal(ImageShape.Circle, bar.categoryIconImage.Shape);
+        Assert.True(bar.quizMarkText.Owner.ActiveInHierarchy);
+        Assert.Equal(0, bar.categoryNameText.MissingCharacterCount);
+        Assert.NotNull(g.C.ActiveCategory); // the drawn category stays for whatever else reads it
+        Assert.DoesNotContain(g.T.Scene.Find(PlayGame.Game + "/WordList/UI_Quiz")!.GetComponentsInChildren<Text>(includeInactive: true),
+            t => t.Content == g.C.ActiveCategory!.NameIn(g.C.Language));
+
+        g.C.Challenge_New_Game();
+        g.T.WaitForBoard();
+        Assert.Equal(g.C.ActiveCategory!.NameIn(g.C.Language), bar.categoryNameText.Content);
+        Assert.Equal(CategoryIcons.Of(g.C.ActiveCategory.categoryIcon), bar.categoryIconImage.Shape);
+        Assert.False(bar.quizMarkText.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_top_bar_is_drawn_over_the_game_screen_but_under_its_darkening_count_in_and_the_popups()
+    {
+        PlayGame g = PlayGame.With(s_words).Classic();
+        TopBar bar = TopBar.Instance;
+
+        // A canvas draws its tree in order, parents before children.
+        var order = new List<Engine.Scenes.SceneObject>();
+        void Walk(Engine.Scenes.SceneObject o)
+        {
+            order.Add(o);
+            foreach (var child in o.Children)
+            {
+                Walk(child);
+            }
+        }
+
+        Walk(g.T.Scene.Find("Canvas")!);
+        int At(string path) => order.IndexOf(g.T.Scene.Find(path)!);
+        int[] parts = [.. new[] { bar.backButton, bar.gameScreenContent, bar.categoryNameText.Owner.Rect, bar.timeLeftText.Owner.Rect }.Select(r => order.IndexOf(r.Owner))];
+        Assert.All(parts, p => Assert.InRange(p, At(PlayGame.Game + "/WordList") + 1, int.MaxValue));
+        foreach (string cover in new[] { "/GameoverBlank", "/Popup_Ready", "/Loading" })
+        {
+            Assert.All(parts, p => Assert.InRange(p, 0, At(PlayGame.Game + cover) - 1));
+        }
+
+        foreach (string popup in new[] { "Popup_Pause", "Popup_Finish", "Popup_LeaveGame" })
+        {
+            Assert.All(parts, p => Assert.InRange(p, 0, At("Canvas/Popups/" + popup) - 1));
+        }
+
+        // Drawn with the game screen, the back button still takes a press.
+        g.T.Host.StepSeconds(0.3);
+        g.T.Host.Click(bar.backButton.Owner);
+        g.T.Host.StepSeconds(0.3);
+        Assert.Equal("main", g.Screens.CurrentScreenId);
     }
 }

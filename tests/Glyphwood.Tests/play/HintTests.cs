@@ -33,9 +33,9 @@ public class HintTests
         Assert.Equal("0", list.UI_Hint_Counter.Content);
         Assert.True(list.UI_Hint_Counter.Owner.Parent!.Find("Icon_off")!.ActiveSelf);
         g.Drag(list.currentSequentialWord);
-        list.BtnHint(); // spent, not granted: nothing happens
+        list.BtnHint(); // spent, not granted: nothing happens (the other toast is the first word's achievement)
         Assert.Equal(0, g.C.Quiz_Hint_Count);
-        Assert.Single(g.Toasts);
+        Assert.Equal(["You got hint", "Achievement unlocked: First word"], g.Toasts);
 
         list.MoreHint();
         Assert.Equal(3, g.C.Quiz_Hint_Count);

@@ -127,6 +127,75 @@ public class WordListTests
         Assert.Equal(third, hand.CurrentState);
     }
 
+    [Fact]
+    public void The_time_bar_shows_the_time_left_over_the_starting_time_on_every_frame_and_starts_full_on_each_new_board()
+    {
+        PlayGame g = PlayGame.With(s_words);
+        g.C.Challenge_New_Game();
+        g.Show();
+        var bar = g.T.Scene.Find(PlayGame.Game + "/WordList/UI_Timer/TimeBar")!.Rect;
+        var inbar = bar.Owner.Find("Inbar")!.Rect;
+        float width = bar.Size.X;
+        void AssertShowsTimeLeft()
+        {
+            float start = g.C.ActiveDifficulty!.timedModeStartTime;
+            Assert.Equal((g.C.TimeLeft / start * width) - width, inbar.AnchoredPosition.X, 0.5f);
+        }
+
+        Assert.Equal(0f, inbar.AnchoredPosition.X);
+        g.T.Host.StepSeconds(2.2); // the count-in
+        foreach (double seconds in new[] { 1 / 60.0, 1 / 60.0, 2, 10, 30 })
+        {
+            g.T.Host.StepSeconds(seconds);
+            AssertShowsTimeLeft();
+        }
+
+        Assert.InRange(inbar.AnchoredPosition.X, -width * 0.8f, -width * 0.6f); // about 42 of 60 seconds used
+        g.T.Host.StepSeconds(20);
+        Assert.Equal(Glyphwood.game.BoardState.TimesUp, g.C.ActiveBoardState);
+        Assert.Equal(-width, inbar.AnchoredPosition.X);
+
+        // A quiz after a timed-out challenge starts full, and tracks its own clock.
+        g.T.Host.StepSeconds(2.2);
+        ((Engine.Services.Ads.HeadlessAdPresenter)g.T.Scene.Services.Get<Engine.Services.Ads.IAdPresenter>()!).FullScreen?.Close(); // the interstitial after the game
+        g.C.Quiz_New_Game();
+        g.T.WaitForBoard();
+        g.T.Host.Step();
+        Assert.Equal(0f, inbar.AnchoredPosition.X);
+        g.T.Host.StepSeconds(2.2 + 75);
+        AssertShowsTimeLeft();
+        Assert.Equal(-width / 2, inbar.AnchoredPosition.X, 2f);
+    }
+
+    [Theory]
+    [InlineData(0, "WordList/UI_Classic/Word_Counter")]
+    [InlineData(1, "WordList/UI_Challenge/Word_Counter")]
+    [InlineData(3, "WordList/UI_Tutorial/Word_Counter")]
+    public void The_word_counter_names_the_word_sought_and_a_finished_board_shows_its_total_over_its_total(int mode, string counter)
+    {
+        PlayGame g = PlayGame.Of(TestGame.Shipped());
+        switch (mode)
+        {
+            case 0: g.C.SetSelectedMode(0); g.C.StartGame(); break;
+            case 1: g.C.Challenge_New_Game(); break;
+            default: g.C.SetSelectedMode(4); break;
+        }
+
+        g.Show();
+        g.T.Host.StepSeconds(2.2);
+        List<string> words = g.C.ActiveBoard!.usedWords.ToList();
+        Assert.Equal($"1/{words.Count}", g.TextAt(counter).Content);
+        g.Drag(words[0]);
+        Assert.Equal($"2/{words.Count}", g.TextAt(counter).Content);
+        foreach (string word in words.Skip(1))
+        {
+            g.Drag(word);
+        }
+
+        Assert.Equal(Glyphwood.game.BoardState.Completed, g.C.ActiveBoardState);
+        Assert.Equal($"{words.Count}/{words.Count}", g.TextAt(counter).Content);
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.InRange(Vector2.Distance(expected, actual), 0f, 2f);

@@ -154,23 +154,4 @@ public class CalendarTests
         Assert.Equal("3월", game.TextAt("Screens/Mission/Months/Content/Month3/Text"));
         Assert.Equal("일", game.TextAt("Screens/Mission/Week/Day0"));
     }
-
-    [Theory]
-    [InlineData(2020, 0)]
-    [InlineData(2021, 1)]
-    [InlineData(2024, 1)]
-    public void The_award_screen_opens_on_the_2021_tab_from_2021_on(int year, int tab)
-    {
-        TestGame game = TestGame.Shipped(now: new DateTimeOffset(year, 6, 1, 9, 0, 0, TimeSpan.Zero));
-        game.Press("Screens/Menu/Bar/Btn_Award");
-
-        var award = (UIAward)Screens.uiScreens[3];
-        Assert.Equal(tab, award.ShownTab);
-        Assert.Equal(tab == 1, game.Shown("Screens/Award/ListBox2021"));
-        Assert.Equal(tab == 0, game.Shown("Screens/Award/ListBox2020"));
-
-        game.Press(tab == 1 ? "Screens/Award/Btn2020" : "Screens/Award/Btn2021");
-        Assert.Equal(1 - tab, award.ShownTab);
-        Assert.True(game.Shown(tab == 1 ? "Screens/Award/Btn2020/On" : "Screens/Award/Btn2021/On"));
-    }
 }

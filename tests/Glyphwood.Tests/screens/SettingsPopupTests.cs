@@ -40,6 +40,54 @@ public class SettingsPopupTests
     }
 
     [Fact]
+    public void Switching_sound_off_silences_the_sounds_already_playing_and_on_again_restores_them()
+    {
+        TestGame game = TestGame.Shipped();
+        RecordingAudio audio = RecordingAudio.Install(game.Scene);
+        game.Press("Screens/Main/Btn_Setting");
+        EffectSound.Instance.GameSound(5);
+        EffectSound_ing.Instance.Source!.Clip = SoundTable.Game[5].Audio;
+        EffectSound_ing.Instance.Source.Loop = true;
+        EffectSound_ing.Instance.SoundPlay();
+
+        game.Press(Sound);
+        Assert.True(audio.Voices.Count >= 3);
+        Assert.All(audio.Voices, v => Assert.Equal(0f, v.Volume));
+
+        game.Press(Sound);
+        Assert.All(audio.Voices.Where(v => v.IsPlaying), v => Assert.Equal(1f, v.Volume));
+    }
+
+    [Fact]
+    public void The_players_stop_pause_and_resume_what_their_sources_play()
+    {
+        TestGame game = TestGame.Shipped();
+        RecordingAudio audio = RecordingAudio.Install(game.Scene);
+        game.PlayClassic();
+        EffectSound_ing.Instance.Source!.Clip = SoundTable.Game[5].Audio;
+        EffectSound_ing.Instance.SoundPlay();
+        RecordingAudio.Voice inGame = audio.Voices[^1];
+
+        Screens.PopupOpen(1);
+        game.Settle();
+        Assert.True(inGame.Paused);
+        Screens.PopupClose(1);
+        game.Settle();
+        Assert.True(inGame.IsPlaying);
+
+        EffectSound.Instance.GameSound(2);
+        EffectSound.Instance.GameSound(6);
+        RecordingAudio.Voice[] effects = audio.Voices.Where(v => v != inGame && v.IsPlaying).ToArray();
+        Assert.NotEmpty(effects);
+        EffectSound.Instance.SoundStop();
+        Assert.All(effects, v => Assert.True(v.Stopped));
+        Assert.True(inGame.IsPlaying);
+
+        EffectSound_ing.Instance.SoundStop();
+        Assert.True(inGame.Stopped);
+    }
+
+    [Fact]
     public void The_stored_sound_setting_wins_at_start_up_and_the_push_switch_only_stores_its_value()
     {
         var prefs = Engine.Storage.PreferenceStore.InMemory();
@@ -87,6 +135,29 @@ public class SettingsPopupTests
         game.Press("Popups/Popup_Help/Btn_Yes");
         Assert.Empty(OpenSlots());
         Assert.False(game.Controller.IsPause);
+    }
+
+    [Theory]
+    [InlineData("en", "Pause", "Resume", "Main")]
+    [InlineData("ko", "잠시멈춤", "계속하기", "메인")]
+    [InlineData("ja", "ポーズ", "再開", "メイン")]
+    public void The_pause_popup_names_its_buttons_by_what_they_do_and_its_confirm_button_resumes_play(string language, string title, string resume, string main)
+    {
+        TestGame game = TestGame.Shipped(language);
+        game.PlayClassic();
+        game.Press("Screens/Game/Btn_Pause");
+        Assert.Equal([1], OpenSlots());
+        Assert.True(game.Controller.IsPause);
+        Assert.Equal(
+            (title, resume, main),
+            (game.TextAt("Popups/Popup_Pause/Title"), game.TextAt("Popups/Popup_Pause/Btn_Confirm/Text"), game.TextAt("Popups/Popup_Pause/Btn_Main/Text")));
+
+        game.Press("Popups/Popup_Pause/Btn_Confirm");
+
+        Assert.Empty(OpenSlots());
+        Assert.False(game.Controller.IsPause);
+        Assert.Equal("game", Screens.CurrentScreenId);
+        Assert.Equal(Glyphwood.game.BoardState.BoardActive, game.Controller.ActiveBoardState);
     }
 
     [Theory]

@@ -146,6 +146,47 @@ public class AdvertisingTests
         Assert.Equal(shown ? 1 : 0, game.Presenter.CountShown(AdFormat.AppOpen));
     }
 
+    [Theory]
+    [InlineData(AdFormat.Interstitial)]
+    [InlineData(AdFormat.Rewarded)]
+    [InlineData(AdFormat.AppOpen)]
+    public void Every_full_window_advert_holds_the_quiz_clock_while_it_shows(AdFormat format)
+    {
+        ServicesGame game = new ServicesGame().Start();
+        game.WaitForLoads();
+        Assert.True(game.Host.StepUntil(() => game.Open.ad is not null));
+        game.Controller.Quiz_New_Game();
+        game.Screens.MoveScreen(0, 1);
+        Assert.True(game.Host.StepUntil(() => game.Controller.ActiveBoard is not null));
+        game.Run(2.2); // the count-in
+        switch (format)
+        {
+            case AdFormat.Interstitial:
+                game.Interstitial.ShowAd();
+                break;
+            case AdFormat.Rewarded:
+                const string button = "Canvas/Screens/Game/WordList/UI_Quiz/Btn_AD";
+                game.Host.Click(button); // nothing loaded yet: the first press loads one
+                game.WaitForLoads();
+                game.Host.Click(button);
+                break;
+            default:
+                game.Open.ShowAdIfAvailable(false);
+                break;
+        }
+
+        game.Run(0.15);
+        AdShowing ad = game.Presenter.FullScreen!;
+        Assert.Equal(format, ad.Format);
+        float held = game.Controller.TimeLeft;
+        game.Run(9);
+        Assert.Equal(held, game.Controller.TimeLeft);
+
+        ad.Close();
+        game.Run(1);
+        Assert.InRange(game.Controller.TimeLeft, held - 1.05f, held - 0.95f);
+    }
+
     [Fact]
     public void A_dismissed_app_open_ad_is_replaced_by_a_new_load()
     {
@@ -188,7 +229,7 @@ public class AdvertisingTests
 
         // The first request finds no advert: toast and load.
         hintButton();
-        Assert.Equal([AdMob_Reward.NotLoadedToast], game.Toasts.Messages);
+        Assert.Equal(["The ad could not be loaded."], game.Toasts.Messages);
         game.WaitForLoads();
 
         hintButton();
@@ -200,7 +241,7 @@ public class AdvertisingTests
         game.Run(2);
         ad.Close();
         game.Run(0.05);
-        Assert.Equal(AdMob_Reward.CancelledToast, game.Toasts.Messages[^1]);
+        Assert.Equal("Ad cancelled.", game.Toasts.Messages[^1]);
         Assert.Equal(0, granted);
 
         game.WaitForLoads();
@@ -212,7 +253,7 @@ public class AdvertisingTests
         Assert.Equal(0, granted);
         ad.Close();
         game.Run(0.05);
-        Assert.Equal(AdMob_Reward.WatchedToast, game.Toasts.Messages[^1]);
+        Assert.Equal("Ad watched!", game.Toasts.Messages[^1]);
         Assert.Equal(1, granted);
         Assert.False(game.Reward.IsRewarded);
         Assert.True(game.Reward.is_ad_ing);
@@ -228,7 +269,7 @@ public class AdvertisingTests
         game.Reward.show_rewardAd(3);
         game.WaitForLoads();
 
-        Assert.Equal([Global.CheckInternetToast], game.Toasts.Messages);
+        Assert.Equal(["Check the internet"], game.Toasts.Messages);
         Assert.Null(game.Reward.gameContinueRewarded);
         Assert.NotEqual(3, game.Reward.Ad_Index);
     }

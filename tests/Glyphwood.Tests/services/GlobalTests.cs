@@ -18,11 +18,11 @@ public class GlobalTests
         Assert.Equal(
             "Glyphwood \r\n\r\n\r\n\r\nLet's play 'Word Search'! \r\n\r\nDownload from Google Play for free.\r\n\r\n" + StorePage,
             game.Clipboard.Text);
-        Assert.Equal([Global.CopiedToast], game.Toasts.Messages);
+        Assert.Equal(["Copied to the clipboard."], game.Toasts.Messages);
 
         game.Clipboard.Works = false;
         game.Global.ShareAndroidText();
-        Assert.Equal(Global.CopyFailedToast, game.Toasts.Messages[^1]);
+        Assert.Equal("Could not copy to the clipboard.", game.Toasts.Messages[^1]);
     }
 
     [Fact]
@@ -51,26 +51,23 @@ public class GlobalTests
         game.Network.IsReachable = false;
         typeof(Global).GetMethod(operation)!.Invoke(game.Global, null);
 
-        Assert.Equal([Global.NoNetworkToast], game.Toasts.Messages);
+        Assert.Equal(["Unconnected to the network."], game.Toasts.Messages);
         Assert.Empty(game.Opener.Opened);
         Assert.Empty(game.Achievements.OpenedFor);
         Assert.False(game.Global.OpenAdFlag);
     }
 
     [Fact]
-    public void The_achievements_board_opens_at_once_and_starts_the_sign_in_when_nobody_is_signed_in()
+    public void The_achievements_board_opens_at_once_for_the_local_profile_which_needs_no_sign_in()
     {
         ServicesGame game = new ServicesGame().Start();
         var services = game.Scene.Services.Get<LocalGameServices>()!;
 
         game.Global.ShowAchievement();
-        Assert.Equal(1, services.AuthenticateCalls);
-        Assert.Single(game.Achievements.OpenedFor);
-
-        game.Run(0.05);
         game.Global.ShowAchievement();
-        Assert.Equal(1, services.AuthenticateCalls);
+        Assert.Equal(0, services.AuthenticateCalls);
         Assert.Equal(2, game.Achievements.OpenedFor.Count);
+        Assert.Equal("Signed in as " + services.LocalUserName, game.Achievements.OpenedFor[0].UserLine);
     }
 
     [Fact]
@@ -83,7 +80,7 @@ public class GlobalTests
         Assert.True(game.Global.NetwordTest(false));
         Assert.Empty(game.Toasts.Messages);
         Assert.True(game.Global.NetwordTest(true));
-        Assert.Equal([Global.CheckInternetToast], game.Toasts.Messages);
+        Assert.Equal(["Check the internet"], game.Toasts.Messages);
     }
 
     [Theory]

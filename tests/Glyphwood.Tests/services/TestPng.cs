@@ -4,10 +4,14 @@ using System.Text;
 
 namespace Glyphwood.Tests.services;
 
-/// <summary>Makes small PNG pictures of one colour; <paramref name="claimedWidth"/> lets a test lie about the size in IHDR.</summary>
+/// <summary>Makes small PNG pictures, of one grey or painted pixel by pixel; <c>claimedWidth</c> lets a test lie about the size in IHDR.</summary>
 internal static class TestPng
 {
-    public static byte[] Make(byte shade, int width = 4, int height = 3, int? claimedWidth = null)
+    public static byte[] Make(byte shade, int width = 4, int height = 3, int? claimedWidth = null) =>
+        Paint(width, height, (_, _) => (shade, shade, shade), claimedWidth);
+
+    /// <summary>A picture whose pixel at (x, y), y down, has the colour <paramref name="colourAt"/> gives.</summary>
+    public static byte[] Paint(int width, int height, Func<int, int, (byte R, byte G, byte B)> colourAt, int? claimedWidth = null)
     {
         using var png = new MemoryStream();
         png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
@@ -26,7 +30,8 @@ internal static class TestPng
                 z.WriteByte(0);
                 for (int x = 0; x < width; x++)
                 {
-                    z.Write([shade, shade, shade, 255]);
+                    var (r, g, b) = colourAt(x, y);
+                    z.Write([r, g, b, 255]);
                 }
             }
         }

@@ -10,11 +10,15 @@ internal sealed class AdCountdown : Component
 
     public Text? Caption { get; set; }
 
+    /// <summary>The words of the count-down.</summary>
+    public AdCopy Copy { get; set; } = AdCopy.Neutral;
+
     public Image? Bar { get; set; }
 
-    /// <summary>The text for <paramref name="ad"/> now.</summary>
-    public static string CaptionFor(AdShowing ad) =>
-        ad.RewardGranted ? "Reward earned!" : $"Reward in {Math.Max(1, (int)Math.Ceiling(ad.RemainingSeconds - 1e-9))}";
+    /// <summary>The text for <paramref name="ad"/> now, in the words of <paramref name="copy"/>.</summary>
+    public static string CaptionFor(AdShowing ad, AdCopy copy) => ad.RewardGranted
+        ? copy.RewardEarned
+        : string.Format(System.Globalization.CultureInfo.InvariantCulture, copy.RewardIn, Math.Max(1, (int)Math.Ceiling(ad.RemainingSeconds - 1e-9)));
 
     public void Refresh()
     {
@@ -25,7 +29,7 @@ internal sealed class AdCountdown : Component
 
         if (Caption is { } caption)
         {
-            caption.Content = CaptionFor(ad);
+            caption.Content = CaptionFor(ad, Copy);
         }
 
         if (Bar is { } bar)

@@ -77,7 +77,7 @@ public abstract class LocalAd
     {
         TakeOffScreen();
         Showing = Network.NewShowing(Format, UnitId, Position, close, click);
-        Network.Presenter.Present(Showing);
+        Network.Present(Showing);
         return Showing;
     }
 
@@ -87,7 +87,7 @@ public abstract class LocalAd
         {
             Showing = null;
             showing.IsOpen = false;
-            Network.Presenter.Dismiss(showing);
+            Network.Dismiss(showing);
         }
     }
 

@@ -20,6 +20,8 @@ public sealed class LocalAdNetwork
     // Its own source, so that ad loads never shift the draws of the game's shared random source.
     private readonly Random _random = new();
 
+    private readonly List<AdShowing> _onScreen = new();
+
     public LocalAdNetwork(Scene scene, LocalAdNetworkOptions? options = null)
     {
         _scene = scene;
@@ -33,6 +35,12 @@ public sealed class LocalAdNetwork
 
     /// <summary>Loads started so far, of every format (tests read it).</summary>
     public int LoadsStarted { get; private set; }
+
+    /// <summary>
+    /// True from the moment a full-window advert (interstitial, rewarded, app-open) is put on screen
+    /// until it is taken off; a game holds its clock meanwhile. Banners do not count.
+    /// </summary>
+    public bool IsFullWindowAdShowing => _onScreen.Exists(a => a.Format != AdFormat.Banner);
 
     internal FrameDispatcher Dispatcher { get; }
 
@@ -92,6 +100,20 @@ public sealed class LocalAdNetwork
         }
 
         return Options.FailLoads ? ForcedFailureReason : null;
+    }
+
+    /// <summary>Puts <paramref name="showing"/> on screen through the presenter and counts it as shown.</summary>
+    internal void Present(AdShowing showing)
+    {
+        _onScreen.Add(showing);
+        Presenter.Present(showing);
+    }
+
+    /// <summary>Takes <paramref name="showing"/> off the screen.</summary>
+    internal void Dismiss(AdShowing showing)
+    {
+        _onScreen.Remove(showing);
+        Presenter.Dismiss(showing);
     }
 
     internal AdShowing NewShowing(AdFormat format, string unitId, AdPosition position, Action close, Action click) =>

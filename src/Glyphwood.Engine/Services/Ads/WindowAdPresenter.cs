@@ -26,8 +26,6 @@ public sealed class WindowAdPresenter : IAdPresenter
     /// <summary>Height of the banner strip in canvas units (of the 1080 × 1920 canvas).</summary>
     public const float BannerHeight = 130;
 
-    private static readonly string[] s_fillerRows = ["GLYPH", "WOODS"];
-
     private readonly Scene _scene;
     private readonly FontFamily? _font;
     private readonly Dictionary<AdShowing, SceneObject> _overlays = new();
@@ -54,8 +52,11 @@ public sealed class WindowAdPresenter : IAdPresenter
             return;
         }
 
-        HouseAdvert promotion = HouseAdvert.All[_presented++ % HouseAdvert.All.Count];
-        _overlays[ad] = ad.Format == AdFormat.Banner ? BuildBanner(ad, promotion) : BuildFullWindow(ad, promotion);
+        AdCopy copy = _scene.Services.Get<IAdCopySource>()?.Current is { Promotions.Count: > 0 } given ? given : AdCopy.Neutral;
+        int index = _presented++ % copy.Promotions.Count;
+        HouseAdvert promotion = copy.Promotions[index];
+        FontFamily? font = copy.Font ?? _font;
+        _overlays[ad] = ad.Format == AdFormat.Banner ? BuildBanner(ad, copy, promotion, font) : BuildFullWindow(ad, copy, promotion, index % 2 == 1, font);
     }
 
     public void Dismiss(AdShowing ad)
@@ -73,7 +74,8 @@ public sealed class WindowAdPresenter : IAdPresenter
         Dismiss(ad);
     }
 
-    private SceneObject BuildFullWindow(AdShowing ad, HouseAdvert promotion)
+    /// <param name="lighter">Every other promotion's picture is the lighter blue.</param>
+    private SceneObject BuildFullWindow(AdShowing ad, AdCopy copy, HouseAdvert promotion, bool lighter, FontFamily? font)
     {
         OverlayInput input = OverlayParts.Layer(_scene, "Advert", FullWindowSortOrder, modal: true);
         SceneObject root = input.Owner;
@@ -84,30 +86,31 @@ public sealed class WindowAdPresenter : IAdPresenter
         SceneObject card = OverlayParts.Node(root, "Card", new Vector2(0, -30), new Vector2(880, 1240));
         OverlayParts.Panel(card, Color.White, 48);
         Vector2 top = new(0.5f, 1f);
-        OverlayParts.Pill(card, "Label", ad.Label, _font, new Vector2(124, -62), new Vector2(172, 56), OverlayParts.TutorialYellow, OverlayParts.Ink, anchor: new Vector2(0, 1));
-        Picture(card, promotion, new Vector2(0, -400), top);
-        OverlayParts.Label(card, "Title", promotion.Title, _font, 50, OverlayParts.Ink, new Vector2(0, -760), new Vector2(820, 130), bold: true, anchor: top);
-        OverlayParts.Label(card, "Line", promotion.Line, _font, 36, OverlayParts.Muted, new Vector2(0, -885), new Vector2(760, 100), anchor: top);
+        OverlayParts.Pill(card, "Label", copy.LabelFor(ad), font, new Vector2(124, -62), new Vector2(172, 56), OverlayParts.TutorialYellow, OverlayParts.Ink, anchor: new Vector2(0, 1));
+        Picture(card, promotion, lighter, font, new Vector2(0, -400), top);
+        OverlayParts.Label(card, "Title", promotion.Title, font, 50, OverlayParts.Ink, new Vector2(0, -760), new Vector2(820, 130), bold: true, anchor: top);
+        OverlayParts.Label(card, "Line", promotion.Line, font, 36, OverlayParts.Muted, new Vector2(0, -885), new Vector2(760, 100), anchor: top);
         if (rewarded)
         {
             AdCountdown countdown = card.AddComponent<AdCountdown>();
             countdown.Ad = ad;
-            countdown.Caption = OverlayParts.Label(card, "Countdown", "", _font, 40, OverlayParts.ChallengeBlue, new Vector2(0, -985), new Vector2(600, 56), bold: true, anchor: top);
+            countdown.Copy = copy;
+            countdown.Caption = OverlayParts.Label(card, "Countdown", "", font, 40, OverlayParts.ChallengeBlue, new Vector2(0, -985), new Vector2(600, 56), bold: true, anchor: top);
             OverlayParts.Panel(OverlayParts.Node(card, "Track", new Vector2(0, -1035), new Vector2(560, 16), top), OverlayParts.Paper, 8, shadow: false, raycast: false);
             countdown.Bar = OverlayParts.Panel(OverlayParts.Node(card, "Bar", new Vector2(0, -1035), new Vector2(560, 16), top), OverlayParts.TutorialYellow, 8, shadow: false, raycast: false);
             countdown.Refresh();
         }
 
-        OverlayParts.ActionButton(card, "Action", promotion.Action, _font, new Vector2(0, rewarded ? -530 : -490), new Vector2(520, 110), OverlayParts.ChallengeBlue, ad.Click);
+        OverlayParts.ActionButton(card, "Action", promotion.Action, font, new Vector2(0, rewarded ? -530 : -490), new Vector2(520, 110), OverlayParts.ChallengeBlue, ad.Click);
         input.DefaultButton = OverlayParts.CloseButton(root, new Vector2(-90, -90), 112, () => CloseByPlayer(ad), anchor: new Vector2(1, 1));
         return root;
     }
 
-    /// <summary>A blue picture of letter tiles with the promotion's word found across the middle row.</summary>
-    private void Picture(SceneObject card, HouseAdvert promotion, Vector2 position, Vector2 anchor)
+    /// <summary>A blue picture of letter tiles (three rows of five) with the promotion's word found across the middle row.</summary>
+    private static void Picture(SceneObject card, HouseAdvert promotion, bool lighter, FontFamily? font, Vector2 position, Vector2 anchor)
     {
         SceneObject picture = OverlayParts.Node(card, "Picture", position, new Vector2(800, 540), anchor);
-        OverlayParts.Panel(picture, promotion.Word == "QUIZZ" ? OverlayParts.QuizBlue : OverlayParts.ChallengeBlue, 36, shadow: false, raycast: false);
+        OverlayParts.Panel(picture, lighter ? OverlayParts.QuizBlue : OverlayParts.ChallengeBlue, 36, shadow: false, raycast: false);
         Color bubble = new(1, 1, 1, 0.12f);
         OverlayParts.Shape(picture, "Bubble", ImageShape.Circle, new Vector2(-330, 200), new Vector2(220, 220), bubble);
         OverlayParts.Shape(picture, "Bubble", ImageShape.Circle, new Vector2(340, -210), new Vector2(260, 260), bubble);
@@ -115,25 +118,44 @@ public sealed class WindowAdPresenter : IAdPresenter
 
         const float tile = 104;
         const float step = 120;
-        Image found = OverlayParts.Shape(picture, "Found", ImageShape.RoundedRect, Vector2.Zero, new Vector2((step * 4) + tile + 28, tile + 28), OverlayParts.TutorialYellow.WithAlpha(0.9f));
-        found.CornerRadius = (tile + 28) / 2;
-        string[] rows = [s_fillerRows[0], promotion.Word, s_fillerRows[1]];
+        string[] word = Letters(promotion.Word).Take(5).ToArray();
+        string[] filler = Letters(promotion.Filler).ToArray();
+        int first = (5 - word.Length) / 2;
+        if (word.Length > 0)
+        {
+            float middle = (first + ((word.Length - 1) / 2f) - 2) * step;
+            Image found = OverlayParts.Shape(picture, "Found", ImageShape.RoundedRect, new Vector2(middle, 0), new Vector2((step * (word.Length - 1)) + tile + 28, tile + 28), OverlayParts.TutorialYellow.WithAlpha(0.9f));
+            found.CornerRadius = (tile + 28) / 2;
+        }
+
+        int filled = 0;
         for (int row = 0; row < 3; row++)
         {
             for (int col = 0; col < 5; col++)
             {
                 var at = new Vector2((col - 2) * step, (1 - row) * step);
-                bool word = row == 1;
+                bool inWord = row == 1 && col >= first && col < first + word.Length;
+                string letter = inWord ? word[col - first] : filler.Length > 0 ? filler[filled++ % filler.Length] : "";
                 SceneObject cell = OverlayParts.Node(picture, "Tile", at, new Vector2(tile, tile));
-                OverlayParts.Panel(cell, word ? Color.White : new Color(1, 1, 1, 0.86f), 22, shadow: false, raycast: false);
-                OverlayParts.Label(cell, "Letter", rows[row][col].ToString(), _font, 62, word ? OverlayParts.ChallengeBlue : OverlayParts.Muted, Vector2.Zero, new Vector2(tile, tile), bold: word).Wrap = false;
+                OverlayParts.Panel(cell, inWord ? Color.White : new Color(1, 1, 1, 0.86f), 22, shadow: false, raycast: false);
+                OverlayParts.Label(cell, "Letter", letter, font, 62, inWord ? OverlayParts.ChallengeBlue : OverlayParts.Muted, Vector2.Zero, new Vector2(tile, tile), bold: inWord).Wrap = false;
             }
         }
 
         OverlayParts.Shape(picture, "Star", ImageShape.Star, new Vector2(-340, -205), new Vector2(90, 90), OverlayParts.TutorialYellow);
     }
 
-    private SceneObject BuildBanner(AdShowing ad, HouseAdvert promotion)
+    /// <summary>The characters of <paramref name="text"/> as the player sees them (a surrogate pair or combining mark stays with its letter).</summary>
+    private static IEnumerable<string> Letters(string text)
+    {
+        var e = System.Globalization.StringInfo.GetTextElementEnumerator(text);
+        while (e.MoveNext())
+        {
+            yield return e.GetTextElement();
+        }
+    }
+
+    private SceneObject BuildBanner(AdShowing ad, AdCopy copy, HouseAdvert promotion, FontFamily? font)
     {
         OverlayInput input = OverlayParts.Layer(_scene, "Banner", BannerSortOrder, modal: false);
         SceneObject root = input.Owner;
@@ -153,9 +175,9 @@ public sealed class WindowAdPresenter : IAdPresenter
 
         SceneObject icon = OverlayParts.Node(strip, "Icon", new Vector2(82, 0), new Vector2(88, 88), left);
         OverlayParts.Panel(icon, OverlayParts.ChallengeBlue, 22, shadow: false, raycast: false);
-        OverlayParts.Label(icon, "Letter", "G", _font, 56, Color.White, Vector2.Zero, new Vector2(88, 88), bold: true).Wrap = false;
-        OverlayParts.Label(strip, "Message", promotion.Banner, _font, 34, OverlayParts.Ink, new Vector2(505, 0), new Vector2(670, 110), alignment: TextAlignment.MiddleLeft, anchor: left);
-        OverlayParts.Pill(strip, "Label", ad.Label, _font, new Vector2(-100, 0), new Vector2(150, 50), OverlayParts.TutorialYellow, OverlayParts.Ink, anchor: new Vector2(1, 0.5f));
+        OverlayParts.Label(icon, "Letter", copy.IconLetter, font, 56, Color.White, Vector2.Zero, new Vector2(88, 88), bold: true).Wrap = false;
+        OverlayParts.Label(strip, "Message", promotion.Banner, font, 34, OverlayParts.Ink, new Vector2(505, 0), new Vector2(670, 110), alignment: TextAlignment.MiddleLeft, anchor: left);
+        OverlayParts.Pill(strip, "Label", copy.LabelFor(ad), font, new Vector2(-100, 0), new Vector2(150, 50), OverlayParts.TutorialYellow, OverlayParts.Ink, anchor: new Vector2(1, 0.5f));
 
         Button button = strip.AddComponent<Button>();
         button.OnClick.AddListener(ad.Click);

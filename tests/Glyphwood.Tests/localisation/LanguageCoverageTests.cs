@@ -1,0 +1,301 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Glyphwood.Engine.Logging;
+using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.Services;
+using Glyphwood.Engine.Services.Ads;
+using Glyphwood.Engine.UI;
+using Glyphwood.game;
+using Glyphwood.localisation;
+using Glyphwood.scene;
+using Glyphwood.services;
+using Glyphwood.Tests.screens;
+using static Glyphwood.Tests.screens.Menus;
+
+namespace Glyphwood.Tests.localisation;
+
+/// <summary>Every text a player sees is in the chosen language and drawn by a font that has its characters.</summary>
+public class LanguageCoverageTests
+{
+    /// <summary>What may stay in another script whatever the language, and why.</summary>
+    private static readonly (string Pattern, string Why)[] s_allowed =
+    [
+        ("Glyphwood", "the game's name"),
+        (@"\d+x\d+", "a board size in the help text"),
+        (@"\bv\d+", "the help text's version mark"),
+        ("Google Play", "the store's name, in the share text"),
+        (@"https://\S+", "the store page's address, in the share text"),
+    ];
+
+    private static readonly (int Language, string Script, string Pattern)[] s_scripts =
+    [
+        (0, "Latin letters", "[A-Za-z]"),
+        (1, "Hangul", "[\uAC00-\uD7A3\u1100-\u11FF\u3130-\u318F]"),
+        (2, "kana or kanji", "[\u3040-\u30FF\u4E00-\u9FFF]"),
+    ];
+
+    [Fact]
+    public void Every_text_of_the_shipped_scene_is_bound_or_listed_and_start_up_logs_no_language_warning()
+    {
+        TestGame game = TestGame.Shipped("ja");
+
+        Assert.Empty(LanguageController.Instance.UnaccountedTexts().Select(t => t.Owner.Path));
+        Assert.DoesNotContain(game.Scene.Log.Messages(LogLevel.Warning), m => m.StartsWith("[LanguageController]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_entry_of_the_text_tables_is_drawn_whole_by_the_font_of_its_language()
+    {
+        var missing = new List<string>();
+        foreach (var (key, texts) in LanguageTexts.Table)
+        {
+            for (int language = 0; language < 3; language++)
+            {
+                var text = new Text { Font = GameFonts.For(language), Content = texts[language].Replace("\n", " ") };
+                if (text.MissingCharacterCount > 0)
+                {
+                    missing.Add($"{key}[{language}] \"{texts[language]}\"");
+                }
+            }
+        }
+
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void A_new_text_that_is_neither_bound_nor_listed_and_a_misspelt_mark_are_logged_by_their_paths()
+    {
+        TestGame game = TestGame.Shipped("ko", beforeStart: scene =>
+        {
+            SceneObject main = scene.Find("Canvas/Screens/Main")!;
+            main.CreateChild("NewLabel").AddComponent<Text>().Content = "New";
+            SceneObject misspelt = main.CreateChild("Misspelt");
+            misspelt.AddComponent<Text>().Content = "Help";
+            misspelt.AddComponent<LocalisedText>().element = "PopHelp_Titel";
+            SceneObject wrongKey = main.CreateChild("WrongKey");
+            wrongKey.AddComponent<Text>().Content = "Hint";
+            wrongKey.AddComponent<LocalisedText>().key = "Text_UIGame_Hnt";
+        });
+
+        string[] warnings = game.Scene.Log.Messages(LogLevel.Warning).Where(m => m.StartsWith("[LanguageController]", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(5, warnings.Length);
+        Assert.Contains(warnings, m => m.Contains("Screens/Main/Misspelt: there is no language element \"PopHelp_Titel\"", StringComparison.Ordinal));
+        Assert.Contains(warnings, m => m.Contains("Screens/Main/WrongKey: there is no text key \"Text_UIGame_Hnt\"", StringComparison.Ordinal));
+        Assert.Contains(warnings, m => m.Contains("Screens/Main/NewLabel: this text is neither bound", StringComparison.Ordinal));
+        Assert.Equal(
+            ["Canvas/Screens/Main/Misspelt", "Canvas/Screens/Main/NewLabel", "Canvas/Screens/Main/WrongKey"],
+            LanguageController.Instance.UnaccountedTexts().Select(t => t.Owner.Path).Order());
+    }
+
+    [Fact]
+    public void The_finish_buttons_the_tutorial_title_and_the_language_popups_title_follow_a_change_of_language()
+    {
+        TestGame game = TestGame.Shipped("en");
+        Assert.Equal("Home", game.TextAt("Popups/Popup_Finish/Card/BtnHome/Text"));
+        Assert.Equal("Language", game.TextAt("Popups/Popup_Language/Title"));
+
+        game.Press("Screens/Main/Btn_Language");
+        game.Press("Popups/Popup_Language/Btn_JPN");
+
+        Assert.Equal("ホーム", game.TextAt("Popups/Popup_Finish/Card/BtnHome/Text"));
+        Assert.Equal("デイリーチャレンジ", game.TextAt("Popups/Popup_Finish/Card/BtnMission/Text"));
+        Assert.Equal("言語設定", game.TextAt("Popups/Popup_Language/Title"));
+        Text tutorial = game.Scene.Find("Canvas/Popups/Popup_TutorialFinish/Card/PopFinishiTutorial_Title")!.GetComponent<Text>()!;
+        Assert.Equal("とても\nお上手でした\nこれから\n始めましょう!", tutorial.Content);
+        Assert.Same(GameFonts.Japanese, tutorial.Font);
+    }
+
+    [Theory]
+    [InlineData("en", 0)]
+    [InlineData("ko", 1)]
+    [InlineData("ja", 2)]
+    public void Every_screen_and_popup_and_toast_is_in_the_chosen_language(string system, int language)
+    {
+        // Each fault once, with the first place of the walk it was seen at.
+        var seen = new Dictionary<string, string>();
+        TestGame game = TestGame.Shipped(system);
+        void Look(string where)
+        {
+            foreach (string fault in Foreign(game, language))
+            {
+                seen.TryAdd(fault, where);
+            }
+        }
+
+        void Reached(string popup) => Assert.True(game.Shown("Popups/" + popup), popup + " is not shown");
+
+        Look("main menu");
+        foreach (string button in new[] { "Screens/Main/Btn_Language", "Screens/Main/Extras/Btn_Share" })
+        {
+            game.Press(button);
+            Look(button);
+            CloseAll(game);
+        }
+
+        game.Press("Screens/Main/Btn_Setting");
+        Look("settings");
+        game.Press("Popups/Popup_Setting/Btn_Help");
+        Look("help");
+        CloseAll(game);
+        game.Back();
+        Look("leave the app");
+        CloseAll(game);
+        Screens.PopupOpen(3);
+        game.Settle();
+        Look("review");
+        CloseAll(game);
+        game.Press("Screens/Menu/Bar/Btn_Mission");
+        Look("calendar");
+        game.Press("Screens/Menu/Bar/Btn_Award");
+        Look("awards");
+        game.Press("Screens/Menu/Bar/Btn_Home");
+
+        game.Press("Screens/Main/Buttons/Btn_Classic");
+        Look("difficulty");
+        game.Press("Popups/Popup_Difficulty/Btn_Easy");
+        Look("a classic board loading");
+        game.WaitForBoard();
+        game.Settle();
+        Look("a classic game");
+        game.Press("Screens/Game/Btn_Pause");
+        Look("pause");
+        CloseAll(game);
+        game.Press("Screens/Game/Btn_Home");
+        Look("leave this game");
+        CloseAll(game);
+        FindAll(game);
+        Reached("Popup_Finish");
+        Look("a classic game won");
+        game.Press("Popups/Popup_Finish/Card/BtnHome");
+
+        game.Press("Screens/Main/Buttons/Btn_Challenge");
+        Look("the count-in");
+        PlayOn(game, 70);
+        Reached("Popup_Finish");
+        Look("a challenge timed out");
+        game.Press("Popups/Popup_Finish/Card/BtnHome");
+
+        game.Press("Screens/Main/Buttons/Btn_Quiz");
+        game.WaitForBoard();
+        game.Host.StepSeconds(3);
+        Look("a quiz");
+        for (int i = 0; i < 2; i++)
+        {
+            game.Press("Screens/Game/WordList/UI_Quiz/Btn_Hint");
+        }
+
+        game.Press("Screens/Game/WordList/UI_Quiz/Btn_AD");
+        Look("a quiz with a hint shown");
+        CloseAll(game);
+        game.Press("Screens/Game/Btn_Home");
+        game.Press("Popups/Popup_LeaveGame/Btn_Yes");
+
+        game.Press("Screens/Main/MissionPanel/MissionBtn_Start");
+        game.WaitForBoard();
+        game.Settle();
+        Look("a daily challenge");
+        FindAll(game);
+        Reached("Popup_Finish");
+        Look("a daily challenge won");
+
+        // Texts made during play (copies of templates) are bound or listed too.
+        foreach (Text text in LanguageController.Instance.UnaccountedTexts())
+        {
+            seen.TryAdd($"{text.Owner.Path} is neither bound nor listed", "after the walk");
+        }
+
+        IReadOnlyList<string> toasts = ((RecordingToastService)game.Scene.Services.Get<IToastService>()!).Messages;
+        Assert.True(toasts.Count >= 3, "the walk showed too few toasts: " + string.Join(" | ", toasts));
+        AdCopy copy = new GameAdCopy().Current;
+        Assert.Same(GameFonts.For(language), copy.Font);
+        string[] adTexts = [copy.TestLabel, copy.Label, copy.RewardIn, copy.RewardEarned, .. copy.Promotions.SelectMany(p => new[] { p.Title, p.Line, p.Action, p.Banner, p.Word, p.Filler })];
+        string shared = ((MemoryClipboard)game.Scene.Services.Get<IClipboard>()!).Text ?? "";
+        Assert.StartsWith("Glyphwood", shared, StringComparison.Ordinal);
+        foreach (var (kind, texts) in new[] { ("toast", toasts.ToArray()), ("advert", adTexts), ("share text", [shared]) })
+        {
+            foreach (string text in texts.Where(t => Script(t, language) is not null))
+            {
+                seen.TryAdd($"\"{text}\" ({Script(text, language)})", kind);
+            }
+        }
+
+        Assert.True(seen.Count == 0, string.Join("\n", seen.Select(f => $"{f.Value}: {f.Key}")));
+    }
+
+    [Theory]
+    [InlineData("ko", 1)]
+    [InlineData("ja", 2)]
+    public void The_tutorial_and_its_finish_popup_are_in_the_chosen_language(string system, int language)
+    {
+        TestGame game = TestGame.Shipped(system, firstRun: true);
+        game.Host.StepSeconds(1.5);
+        game.WaitForBoard();
+        game.Settle();
+        Assert.Equal("tutorial", game.Controller.SelectedMode?.modeName.ToLowerInvariant());
+        Assert.Empty(Foreign(game, language));
+
+        FindAll(game);
+        Assert.True(game.Shown("Popups/Popup_TutorialFinish"));
+        Assert.Empty(Foreign(game, language));
+    }
+
+    /// <summary>Every text under the canvas, shown or not, in another script than the language's, or with characters its font lacks.</summary>
+    private static IEnumerable<string> Foreign(TestGame game, int language)
+    {
+        foreach (Text text in game.Scene.FindComponents<Text>(includeInactive: true).Where(t => t.Owner.Path.StartsWith("Canvas/", StringComparison.Ordinal)))
+        {
+            if (Script(text.Content, language) is { } script)
+            {
+                yield return $"{text.Owner.Path} \"{text.Content}\" ({script})";
+            }
+            else if (text.Owner.ActiveInHierarchy && text.MissingCharacterCount > 0)
+            {
+                yield return $"{text.Owner.Path} \"{text.Content}\" ({text.MissingCharacterCount} characters missing from {text.Font.Name})";
+            }
+        }
+    }
+
+    /// <summary>The other script <paramref name="content"/> holds, the allowed exceptions aside, or null.</summary>
+    private static string? Script(string content, int language)
+    {
+        string rest = s_allowed.Aggregate(content, (text, allowed) => Regex.Replace(text, allowed.Pattern, " "));
+        return s_scripts.Where(s => s.Language != language && Regex.IsMatch(rest, s.Pattern)).Select(s => s.Script).FirstOrDefault();
+    }
+
+    /// <summary>Lets <paramref name="seconds"/> of play pass, closing every full-window advert (which would hold the clock) as the player would.</summary>
+    private static void PlayOn(TestGame game, double seconds)
+    {
+        for (double played = 0; played < seconds; played += 0.5)
+        {
+            if (game.Scene.Services.Get<IAdPresenter>() is HeadlessAdPresenter { FullScreen: { } ad })
+            {
+                ad.Close();
+            }
+
+            game.Host.StepSeconds(0.5);
+        }
+    }
+
+    private static void CloseAll(TestGame game)
+    {
+        for (int i = 0; i < 4 && OpenSlots().Length > 0; i++)
+        {
+            game.Back();
+        }
+    }
+
+    /// <summary>Finds the board's words, in turns, until every one is found (a one-at-a-time mode takes them in its order), and lets the finish popup come up.</summary>
+    private static void FindAll(TestGame game)
+    {
+        for (int round = 0; round < 12 && game.Controller.FoundWords.Count < game.Board.wordPlacements.Count; round++)
+        {
+            foreach (var placement in game.Board.wordPlacements.ToList())
+            {
+                game.Select(placement.word);
+                game.Host.StepSeconds(0.3);
+            }
+        }
+
+        game.Host.StepSeconds(4);
+    }
+}
