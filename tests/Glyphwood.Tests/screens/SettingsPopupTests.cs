@@ -1,3 +1,4 @@
+using Glyphwood.Engine.Audio;
 using Glyphwood.Engine.Services;
 using Glyphwood.game;
 using Glyphwood.screens;
@@ -43,7 +44,8 @@ public class SettingsPopupTests
     public void Switching_sound_off_silences_the_sounds_already_playing_and_on_again_restores_them()
     {
         TestGame game = TestGame.Shipped();
-        RecordingAudio audio = RecordingAudio.Install(game.Scene);
+        var audio = new RecordingAudioOutput();
+        AudioSystem.Of(game.Scene).Output = audio;
         game.Press("Screens/Main/Btn_Setting");
         EffectSound.Instance.GameSound(5);
         EffectSound_ing.Instance.Source!.Clip = SoundTable.Game[5].Audio;
@@ -62,11 +64,12 @@ public class SettingsPopupTests
     public void The_players_stop_pause_and_resume_what_their_sources_play()
     {
         TestGame game = TestGame.Shipped();
-        RecordingAudio audio = RecordingAudio.Install(game.Scene);
+        var audio = new RecordingAudioOutput();
+        AudioSystem.Of(game.Scene).Output = audio;
         game.PlayClassic();
         EffectSound_ing.Instance.Source!.Clip = SoundTable.Game[5].Audio;
         EffectSound_ing.Instance.SoundPlay();
-        RecordingAudio.Voice inGame = audio.Voices[^1];
+        RecordingAudioOutput.Voice inGame = audio.Voices[^1];
 
         Screens.PopupOpen(1);
         game.Settle();
@@ -77,7 +80,7 @@ public class SettingsPopupTests
 
         EffectSound.Instance.GameSound(2);
         EffectSound.Instance.GameSound(6);
-        RecordingAudio.Voice[] effects = audio.Voices.Where(v => v != inGame && v.IsPlaying).ToArray();
+        RecordingAudioOutput.Voice[] effects = audio.Voices.Where(v => v != inGame && v.IsPlaying).ToArray();
         Assert.NotEmpty(effects);
         EffectSound.Instance.SoundStop();
         Assert.All(effects, v => Assert.True(v.Stopped));
