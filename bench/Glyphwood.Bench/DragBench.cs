@@ -1,12 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
 using Glyphwood.Engine.Hosting;
-using Glyphwood.Engine.Platform;
-using Glyphwood.Engine.Scenes;
-using Glyphwood.Engine.Storage;
 using Glyphwood.game;
 using Glyphwood.play;
-using Glyphwood.scene;
 using Glyphwood.screens;
 
 namespace Glyphwood.Bench;
@@ -35,17 +31,11 @@ internal static class DragBench
         int step = -1;
         int idleFrames = 0;
         int code = WindowHost.Run(
-            () =>
+            () => BenchGame.Build(out controller, settings =>
             {
-                PreferenceStore prefs = PreferenceStore.InMemory();
-                prefs.SetInt(PreferenceKeys.First_Start_Tutorial, 1);
-                var scene = new Scene(new SceneOptions { Preferences = prefs });
-                GameSettings settings = GameSettings.Load(ContentDirectory.Find());
                 settings.difficultyInfos[3].boardRowSize = 14;
                 settings.difficultyInfos[3].boardColumnSize = 14;
-                controller = GameSceneBuilder.Build(scene, settings);
-                return scene;
-            },
+            }),
             new WindowOptions
             {
                 VSync = false,

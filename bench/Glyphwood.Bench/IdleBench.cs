@@ -1,11 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Glyphwood.Engine.Hosting;
-using Glyphwood.Engine.Platform;
-using Glyphwood.Engine.Scenes;
-using Glyphwood.Engine.Storage;
 using Glyphwood.game;
-using Glyphwood.scene;
 using Glyphwood.screens;
 
 namespace Glyphwood.Bench;
@@ -34,14 +30,7 @@ internal static class IdleBench
         long skippedAtStart = 0;
         string phase = "settle-menu";
         int code = WindowHost.Run(
-            () =>
-            {
-                PreferenceStore prefs = PreferenceStore.InMemory();
-                prefs.SetInt(PreferenceKeys.First_Start_Tutorial, 1);
-                var scene = new Scene(new SceneOptions { Preferences = prefs });
-                controller = GameSceneBuilder.Build(scene, GameSettings.Load(ContentDirectory.Find()));
-                return scene;
-            },
+            () => BenchGame.Build(out controller),
             new WindowOptions { Audio = false, RememberPlacement = false, Width = 600, Height = 1066, Display = display.Name, AfterFrame = Frame });
 
         bool Frame(WindowHost host)
