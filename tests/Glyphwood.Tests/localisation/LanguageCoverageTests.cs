@@ -25,6 +25,7 @@ public class LanguageCoverageTests
         (@"\bv\d+", "the help text's version mark"),
         ("Google Play", "the store's name, in the share text"),
         (@"https://\S+", "the store page's address, in the share text"),
+        (@"(?<![A-Za-z])(A|B|O|AB|N|S|Au|Fe)(?![A-Za-z])", "chemical symbols, blood groups and magnetic poles in quiz questions, written so in every language"),
     ];
 
     private static readonly (int Language, string Script, string Pattern)[] s_scripts =
