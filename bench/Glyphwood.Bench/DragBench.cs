@@ -41,8 +41,8 @@ internal static class DragBench
                 prefs.SetInt(PreferenceKeys.First_Start_Tutorial, 1);
                 var scene = new Scene(new SceneOptions { Preferences = prefs });
                 GameSettings settings = GameSettings.Load(ContentDirectory.Find());
-                settings.difficultyInfos[3].boardRowSize = 14;
-                settings.difficultyInfos[3].boardColumnSize = 14;
+                settings.difficultyInfos[DifficultySlot.Expert].boardRowSize = 14;
+                settings.difficultyInfos[DifficultySlot.Expert].boardColumnSize = 14;
                 controller = GameSceneBuilder.Build(scene, settings);
                 return scene;
             },
@@ -63,10 +63,10 @@ internal static class DragBench
             WordSearchController c = controller!;
             if (host.FrameCount == 5)
             {
-                c.SetSelectedMode(0);
-                c.SetSelectedDifficulty(3);
+                c.SetSelectedMode(ModeChoice.ClassicMenu);
+                c.SetSelectedDifficulty(DifficultySlot.Expert);
                 c.StartGame();
-                UIScreenController.Instance.MoveScreen(0, 1);
+                UIScreenController.Instance.MoveScreen(UIScreens.Main, UIScreens.Game);
             }
 
             // Let the board arrive and its fade-in settle before measuring.

@@ -41,7 +41,7 @@ public static partial class BoardCreator
     }
 
     private static bool IsQuizModeActive() =>
-        WordSearchController.Exists() && WordSearchController.Instance.ActiveMode?.modeName == "Quiz";
+        WordSearchController.Exists() && WordSearchController.Instance.ActiveMode?.modeName == ModeName.Quiz;
 
     /// <summary>The generation body; runs synchronously on the calling thread.</summary>
     internal static Board? Generate(BoardConfig boardConfig, bool isQuiz, bool tutorial, out int attempts)

@@ -19,15 +19,15 @@ public sealed class CategoryInfo
     /// <summary>The name in the language of <paramref name="language"/> (1 Korean, 2 Japanese, anything else English).</summary>
     public string NameIn(int language) => language switch
     {
-        1 => categoryName_KOR,
-        2 => categoryName_JPN,
+        GameLanguage.Korean => categoryName_KOR,
+        GameLanguage.Japanese => categoryName_JPN,
         _ => categoryName_ENG,
     };
 
     public TextResource? WordsFileIn(int language) => language switch
     {
-        1 => wordsFile_KOR,
-        2 => wordsFile_JPN,
+        GameLanguage.Korean => wordsFile_KOR,
+        GameLanguage.Japanese => wordsFile_JPN,
         _ => wordsFile_ENG,
     };
 }

@@ -1,6 +1,6 @@
 namespace Glyphwood.game;
 
-/// <summary>A game mode. "Challenge", "Quiz" and "Tutorial" select special behaviour; any other name is a classic mode.</summary>
+/// <summary>A game mode. The names of <see cref="ModeName"/> select special behaviour; any other name is a classic mode.</summary>
 public sealed class ModeInfo
 {
     public string modeName = "";

@@ -41,8 +41,8 @@ public sealed class QuizInformation
     {
         List<string[]> list = index switch
         {
-            2 => quiz_word_jpn,
-            1 => quiz_word_kor,
+            GameLanguage.Japanese => quiz_word_jpn,
+            GameLanguage.Korean => quiz_word_kor,
             _ => quiz_word_eng,
         };
         ShuffleGenericList(list);

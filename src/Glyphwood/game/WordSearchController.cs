@@ -24,10 +24,10 @@ public sealed partial class WordSearchController : SingletonComponent<WordSearch
     /// <summary>Scene: games started between two interstitial adverts.</summary>
     public int numLevelStartBeforeAdShown;
 
-    /// <summary>Scene: the modes (0 classic, 1 "Challenge", 2 "Quiz", 3 "Tutorial").</summary>
+    /// <summary>Scene: the modes, in the order of <see cref="ModeSlot"/>.</summary>
     public List<ModeInfo> modeInfos = new();
 
-    /// <summary>Scene: the classic difficulties (0–3) and the tutorial difficulty (4).</summary>
+    /// <summary>Scene: the classic difficulties and the tutorial difficulty, in the order of <see cref="DifficultySlot"/>.</summary>
     public List<DifficultyInfo> difficultyInfos = new();
 
     /// <summary>Scene: the word categories.</summary>

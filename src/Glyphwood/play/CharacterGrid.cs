@@ -6,6 +6,7 @@ using Glyphwood.Engine.Layout;
 using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
+using Glyphwood.game;
 using Glyphwood.support;
 
 namespace Glyphwood.play;
@@ -141,7 +142,7 @@ public sealed partial class CharacterGrid : Component
         float edge = SetupGridContainer(board.rowSize, board.columnSize);
         currentScale = edge / maxCellSize;
         currentCellSize = edge;
-        FontFamily font = Language() == 2 ? letterFont_JPN : letterFont;
+        FontFamily font = Language() == GameLanguage.Japanese ? letterFont_JPN : letterFont;
         for (int r = 0; r < board.boardCharacters.Count; r++)
         {
             var row = new List<CharacterGridItem>(board.boardCharacters[r].Count);
@@ -203,7 +204,7 @@ public sealed partial class CharacterGrid : Component
         CharacterGridItem item = cell.AddComponent<CharacterGridItem>();
         SceneObject letter = cell.CreateChild("character_text");
         Text text = letter.AddComponent<Text>();
-        text.Font = Language() == 2 ? letterFont_JPN : letterFont;
+        text.Font = Language() == GameLanguage.Japanese ? letterFont_JPN : letterFont;
         text.FontSize = letterFontSize;
         text.Bold = true;
         text.Wrap = false;
@@ -223,5 +224,5 @@ public sealed partial class CharacterGrid : Component
 
     private int NewCustomIndex() => customColors.Count == 0 ? 0 : Scene.Random.Range(0, customColors.Count);
 
-    private static int Language() => game.WordSearchController.Exists() ? game.WordSearchController.Instance.Language : 0;
+    private static int Language() => WordSearchController.Exists() ? WordSearchController.Instance.Language : GameLanguage.English;
 }

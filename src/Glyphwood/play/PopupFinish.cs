@@ -118,7 +118,7 @@ public sealed class PopupFinish : Component
     public void GoToHome()
     {
         Close();
-        Screens()?.MoveScreen(1, 0);
+        Screens()?.MoveScreen(UIScreens.Game, UIScreens.Main);
     }
 
     public void GoToMission()
@@ -126,8 +126,8 @@ public sealed class PopupFinish : Component
         Close();
         if (Screens() is { } screens)
         {
-            screens.MoveScreen(1, 2);
-            if (screens.uiScreens.Count > 2 && screens.uiScreens[2] is UIMission mission)
+            screens.MoveScreen(UIScreens.Game, UIScreens.Mission);
+            if (screens.uiScreens.Count > UIScreens.Mission && screens.uiScreens[UIScreens.Mission] is UIMission mission)
             {
                 mission.CurrentRefreshDate();
             }
@@ -138,25 +138,25 @@ public sealed class PopupFinish : Component
     {
         if (EffectSound.Exists())
         {
-            EffectSound.Instance.SystemSound(0);
+            EffectSound.Instance.SystemSound(SystemSoundId.Click);
         }
 
-        Screens()?.PopupClose(4);
+        Screens()?.PopupClose(PopupSlot.Finish);
     }
 
-    private static int Language() => WordSearchController.Exists() ? WordSearchController.Instance.Language : 0;
+    private static int Language() => WordSearchController.Exists() ? WordSearchController.Instance.Language : GameLanguage.English;
 
     private static string ClearedText() => Language() switch
     {
-        1 => "클리어!",
-        2 => "クリア!",
+        GameLanguage.Korean => "클리어!",
+        GameLanguage.Japanese => "クリア!",
         _ => "CLEAR!",
     };
 
     private static string TimedOutText() => Language() switch
     {
-        1 => "타임아웃!",
-        2 => "タイムアウト!",
+        GameLanguage.Korean => "타임아웃!",
+        GameLanguage.Japanese => "タイムアウト!",
         _ => "TIME OUT!",
     };
 

@@ -12,7 +12,7 @@ namespace Glyphwood.play;
 
 /// <summary>
 /// The bar over the screens: a back button, the category's icon and name, the found counter and the
-/// clock. Its content panels slide when the screens change between "main" and "game".
+/// clock. Its content panels slide when the screens change between the main menu and the game screen.
 /// </summary>
 public sealed class TopBar : SingletonComponent<TopBar>
 {
@@ -74,8 +74,8 @@ public sealed class TopBar : SingletonComponent<TopBar>
     {
         (string Key, ImageShape Icon)? own = controller.ActiveMode?.modeName switch
         {
-            "Quiz" => ("Text_TopBar_Quiz", ImageShape.Circle),
-            "Tutorial" => ("Text_TopBar_Tutorial", ImageShape.Hand),
+            ModeName.Quiz => ("Text_TopBar_Quiz", ImageShape.Circle),
+            ModeName.Tutorial => ("Text_TopBar_Tutorial", ImageShape.Hand),
             _ => null,
         };
         if (own is { } label)
@@ -105,13 +105,13 @@ public sealed class TopBar : SingletonComponent<TopBar>
     {
         mainScreenContent.Owner.SetActive(true);
         gameScreenContent.Owner.SetActive(true);
-        if (fromScreenId == "main" && toScreenId == "game")
+        if (fromScreenId == UIScreens.MainId && toScreenId == UIScreens.GameId)
         {
             Slide(backButton, TweenType.PositionX, -150f, 48f);
             Slide(mainScreenContent, TweenType.PositionY, 0f, 300f);
             Slide(gameScreenContent, TweenType.PositionX, 1200f, 0f);
         }
-        else if (fromScreenId == "game" && toScreenId == "main")
+        else if (fromScreenId == UIScreens.GameId && toScreenId == UIScreens.MainId)
         {
             Slide(backButton, TweenType.PositionX, 48f, -150f);
             Slide(mainScreenContent, TweenType.PositionY, 300f, 0f);
@@ -130,7 +130,7 @@ public sealed class TopBar : SingletonComponent<TopBar>
     {
         if (UIScreenController.Exists())
         {
-            UIScreenController.Instance.MoveScreen(1, 0);
+            UIScreenController.Instance.MoveScreen(UIScreens.Game, UIScreens.Main);
         }
     }
 

@@ -20,7 +20,7 @@ public sealed partial class UIGameScreen
         CanvasGroup loading = loadingObject.GetComponent<CanvasGroup>()!;
         if (state == BoardState.Generating)
         {
-            if (mode != "Tutorial" && AdMob_Banner.Exists())
+            if (mode != ModeName.Tutorial && AdMob_Banner.Exists())
             {
                 AdMob_Banner.Instance.ShowBanner();
             }
@@ -30,7 +30,7 @@ public sealed partial class UIGameScreen
             loadingObject.SetActive(true);
             Tweens.Fade(loading, 1f, 0.3f);
             Wordlist_OBJ.GetComponent<WordList>()?.BG_Reset();
-            if (mode is "Challenge" or "Quiz")
+            if (mode is ModeName.Challenge or ModeName.Quiz)
             {
                 ResetReadyPop();
             }
@@ -49,7 +49,7 @@ public sealed partial class UIGameScreen
                 AdMob_Banner.Instance.HideBanner();
             }
 
-            GameSound(3);
+            GameSound(GameSoundId.GameEnd);
             bool cleared = state == BoardState.Completed;
             CanvasGroup blank = GameoverBlank.GetComponent<CanvasGroup>()!;
             blank.Alpha = 0f;
@@ -57,7 +57,7 @@ public sealed partial class UIGameScreen
             Tweens.Fade(blank, 1f, 2f).OnComplete(() => FinishStep(cleared));
         }
 
-        if (state == BoardState.BoardActive && mode is "Challenge" or "Quiz")
+        if (state == BoardState.BoardActive && mode is ModeName.Challenge or ModeName.Quiz)
         {
             ReadyPlay();
         }
@@ -109,7 +109,7 @@ public sealed partial class UIGameScreen
     {
         WordSearchController controller = WordSearchController.Instance;
         string mode = controller.ActiveMode?.modeName ?? "";
-        if (mode != "Tutorial")
+        if (mode != ModeName.Tutorial)
         {
             ShowAD();
         }
@@ -120,7 +120,7 @@ public sealed partial class UIGameScreen
         PopupFinish? popup = popup_finish.GetComponent<PopupFinish>();
         switch (mode)
         {
-            case "Challenge" or "Quiz":
+            case ModeName.Challenge or ModeName.Quiz:
                 if (EffectSound_ing.Exists())
                 {
                     EffectSound_ing.Instance.SoundStop();
@@ -140,7 +140,7 @@ public sealed partial class UIGameScreen
 
                 OpenFinish(cleared);
                 break;
-            case "Tutorial":
+            case ModeName.Tutorial:
                 FinishTutorial();
                 break;
             default:
@@ -167,8 +167,8 @@ public sealed partial class UIGameScreen
 
     private void OpenFinish(bool cleared)
     {
-        Screens()?.PopupOpen(4);
-        GameSound(cleared ? 5 : 4);
+        Screens()?.PopupOpen(PopupSlot.Finish);
+        GameSound(cleared ? GameSoundId.Win : GameSoundId.Lose);
     }
 
     private void FinishTutorial()
@@ -179,7 +179,7 @@ public sealed partial class UIGameScreen
         popup_finish_tutorial.SetActive(true);
         Tweens.Fade(group, 1f, 1f).OnComplete(() =>
         {
-            Screens()?.MoveScreen(1, 0);
+            Screens()?.MoveScreen(UIScreens.Game, UIScreens.Main);
             Tweens.Fade(group, 0f, 1f).SetDelay(1.5f).OnComplete(() => popup_finish_tutorial.SetActive(false));
         });
     }

@@ -41,20 +41,20 @@ public sealed partial class UIGameScreen : UIScreen
 
     public void OnClick_Pause()
     {
-        SystemSound(0);
-        Screens()?.PopupOpen(1);
+        SystemSound(SystemSoundId.Click);
+        Screens()?.PopupOpen(PopupSlot.Pause);
     }
 
     public void OnClick_GameEnd()
     {
-        SystemSound(0);
-        Screens()?.PopupOpen(8);
+        SystemSound(SystemSoundId.Click);
+        Screens()?.PopupOpen(PopupSlot.LeaveGame);
     }
 
     public void OnClicked_Skip()
     {
         Owner.Find("Hand")?.SetActive(false);
-        Screens()?.MoveScreen(1, 0);
+        Screens()?.MoveScreen(UIScreens.Game, UIScreens.Main);
     }
 
     public void OnNewGameButtonClicked(int pop_num)
@@ -64,10 +64,10 @@ public sealed partial class UIGameScreen : UIScreen
         WordSearchController controller = WordSearchController.Instance;
         switch (controller.ActiveMode?.modeName)
         {
-            case "Challenge":
+            case ModeName.Challenge:
                 controller.Challenge_New_Game();
                 break;
-            case "Quiz":
+            case ModeName.Quiz:
                 controller.Quiz_New_Game();
                 break;
         }
@@ -76,7 +76,7 @@ public sealed partial class UIGameScreen : UIScreen
     public void OnMainMenuButtonClicked(int pop_num)
     {
         Screens()?.PopupClose(pop_num);
-        Screens()?.MoveScreen(1, 0);
+        Screens()?.MoveScreen(UIScreens.Game, UIScreens.Main);
     }
 
     /// <summary>Asks for an interstitial at the end of a game; the advert decides whether one shows.</summary>

@@ -167,18 +167,18 @@ public sealed partial class WordList : Component
         SceneObject obj = itemPool.GetObject();
         WordListItem item = obj.GetComponent<WordListItem>()!;
         WordSearchController controller = WordSearchController.Instance;
-        bool japanese = controller.Language == 2;
+        bool japanese = controller.Language == GameLanguage.Japanese;
         item.wordText.Font = japanese ? font_jpn : font_other;
         item.wordText.Bold = !japanese;
         string mode = controller.SelectedMode?.modeName ?? "";
-        if (mode == "Quiz")
+        if (mode == ModeName.Quiz)
         {
             item.wordText.Content = new string('■', word.Length);
         }
         else
         {
             item.wordText.Content = word.ToUpperInvariant();
-            item.wordText.Color = mode == "Challenge" ? new Color(0.18039216f, 0.52156866f, 0.9254902f, 1f) : Color.White;
+            item.wordText.Color = mode == ModeName.Challenge ? new Color(0.18039216f, 0.52156866f, 0.9254902f, 1f) : Color.White;
         }
 
         obj.SetActive(true);

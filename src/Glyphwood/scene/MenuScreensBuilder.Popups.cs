@@ -14,26 +14,26 @@ public static partial class MenuScreensBuilder
     public static void BuildPopups(SceneContext ctx)
     {
         UIMain? main = ctx.Screens.Find("Main")?.GetComponent<UIMain>();
-        Settings(ctx, ctx.Popups[0], pause: false);
-        Settings(ctx, ctx.Popups[1], pause: true);
-        Confirm(ctx, ctx.Popups[2], "PopEnd", (pop, _) => pop.Onclick_AppQuit(), 2);
-        Review(ctx, ctx.Popups[3]);
-        Help(ctx, ctx.Popups[6]);
+        Settings(ctx, ctx.Popups[PopupSlot.Settings], pause: false);
+        Settings(ctx, ctx.Popups[PopupSlot.Pause], pause: true);
+        Confirm(ctx, ctx.Popups[PopupSlot.LeaveApp], "PopEnd", (pop, _) => pop.Onclick_AppQuit(), PopupSlot.LeaveApp);
+        Review(ctx, ctx.Popups[PopupSlot.Review]);
+        Help(ctx, ctx.Popups[PopupSlot.Help]);
         if (main is not null)
         {
-            Difficulty(ctx, ctx.Popups[7], main);
-            Language(ctx, ctx.Popups[9], main);
+            Difficulty(ctx, ctx.Popups[PopupSlot.Difficulty], main);
+            Language(ctx, ctx.Popups[PopupSlot.Language], main);
         }
 
-        Confirm(ctx, ctx.Popups[8], "PopGameEnd", (pop, _) => pop.Onclick_BackMain(), 8);
-        Cross(ctx, ctx.Popups[10]);
+        Confirm(ctx, ctx.Popups[PopupSlot.LeaveGame], "PopGameEnd", (pop, _) => pop.Onclick_BackMain(), PopupSlot.LeaveGame);
+        Cross(ctx, ctx.Popups[PopupSlot.CrossPromotion]);
     }
 
     /// <summary>Slot 0 (settings) or 1 (pause): "InBox/Btn_Sound", "InBox/Btn_Push", "Btn_Review", "Btn_Help", then "Btn_Main" (pause only) and "Btn_Confirm".</summary>
     private static void Settings(SceneContext ctx, SceneObject popup, bool pause)
     {
         Look look = LookOf(ctx);
-        int slot = pause ? 1 : 0;
+        int slot = pause ? PopupSlot.Pause : PopupSlot.Settings;
         string prefix = pause ? "PopPause" : "PopSetting";
         float height = pause ? 1240 : 1100;
         UIPop pop = popup.AddComponent<UIPop>();
@@ -106,7 +106,7 @@ public static partial class MenuScreensBuilder
         Text contents = Label(ctx, popup, "Contents", "", 33, look.Text, element: "PopHelp_Contents", pos: new Vector2(0, 40), box: new Vector2(860, 1180));
         contents.Alignment = TextAlignment.UpperLeft;
         contents.LineSpacing = 1.05f;
-        MakeButton(ctx, popup, "Btn_Yes", new Vector2(0, -690), new Vector2(600, 130), look.Challenge, "Close", Color.White, () => pop.Onclick_Close(6), "PopHelp_Yes", 50);
+        MakeButton(ctx, popup, "Btn_Yes", new Vector2(0, -690), new Vector2(600, 130), look.Challenge, "Close", Color.White, () => pop.Onclick_Close(PopupSlot.Help), "PopHelp_Yes", 50);
     }
 
     /// <summary>Slot 7: the classic game's difficulty, "Btn_Easy" to "Btn_Extreme" (difficulties 0–3) and "Btn_Close".</summary>
@@ -140,7 +140,7 @@ public static partial class MenuScreensBuilder
         SceneObject close = IconButton(popup, "Btn_Close", Centre, new Vector2(360, 470), 90, look.Background, () =>
         {
             EffectSound.Click();
-            UIScreenController.Instance.PopupClose(7);
+            UIScreenController.Instance.PopupClose(PopupSlot.Difficulty);
         });
         Shape(close, "Cross", ImageShape.Cross, Vector2.Zero, new Vector2(36, 36), look.Muted).Thickness = 7;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
+using Glyphwood.game;
 using Glyphwood.screens;
 using Glyphwood.services;
 
@@ -58,10 +59,10 @@ public static partial class MenuScreensBuilder
         float step = look.ButtonHeight + 36;
         main.Btn_Start =
         [
-            StartButton(ctx, buttons, "Btn_Classic", 1.5f * step, size, look.Classic, Color.White, "UIScreenMain_Btn_Classic", ImageShape.Triangle, () => main.OnClick_StartButton(0)),
-            StartButton(ctx, buttons, "Btn_Challenge", 0.5f * step, size, look.Challenge, Color.White, "UIScreenMain_Btn_Challenge", ImageShape.Star, () => main.OnClick_StartButton(2)),
-            StartButton(ctx, buttons, "Btn_Quiz", -0.5f * step, size, look.Quiz, Color.White, "UIScreenMain_Btn_Quiz", ImageShape.Circle, () => main.OnClick_StartButton(3)),
-            StartButton(ctx, buttons, "Btn_Tutorial", -1.5f * step, size, look.Tutorial, look.Text, null, ImageShape.Hand, () => main.OnClick_StartButton(4)),
+            StartButton(ctx, buttons, "Btn_Classic", 1.5f * step, size, look.Classic, Color.White, "UIScreenMain_Btn_Classic", ImageShape.Triangle, () => main.OnClick_StartButton(ModeChoice.ClassicMenu)),
+            StartButton(ctx, buttons, "Btn_Challenge", 0.5f * step, size, look.Challenge, Color.White, "UIScreenMain_Btn_Challenge", ImageShape.Star, () => main.OnClick_StartButton(ModeChoice.Challenge)),
+            StartButton(ctx, buttons, "Btn_Quiz", -0.5f * step, size, look.Quiz, Color.White, "UIScreenMain_Btn_Quiz", ImageShape.Circle, () => main.OnClick_StartButton(ModeChoice.Quiz)),
+            StartButton(ctx, buttons, "Btn_Tutorial", -1.5f * step, size, look.Tutorial, look.Text, null, ImageShape.Hand, () => main.OnClick_StartButton(ModeChoice.Tutorial)),
         ];
         ServiceButtons(screen, look);
         main.TutorialLabel = main.Btn_Start[3].Find("Text")?.GetComponent<Text>();
@@ -130,9 +131,9 @@ public static partial class MenuScreensBuilder
         // The award button has no element of the language controller: it takes its words by key.
         (string Name, int Screen, string? Element, string? Key, string Text)[] items =
         [
-            ("Btn_Home", 0, "UIScreenMenu_Btn_Home", null, "Home"),
-            ("Btn_Mission", 2, "UIScreenMenu_Btn_Mission", null, "Daily Challenge"),
-            ("Btn_Award", 3, null, "Text_UIScreenMenu_Btn_Award", "Award"),
+            ("Btn_Home", UIScreens.Main, "UIScreenMenu_Btn_Home", null, "Home"),
+            ("Btn_Mission", UIScreens.Mission, "UIScreenMenu_Btn_Mission", null, "Daily Challenge"),
+            ("Btn_Award", UIScreens.Award, null, "Text_UIScreenMenu_Btn_Award", "Award"),
         ];
         for (int i = 0; i < items.Length; i++)
         {

@@ -6,6 +6,7 @@ using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.Tweening;
 using Glyphwood.Engine.UI;
 using Glyphwood.play;
+using Glyphwood.screens;
 using Glyphwood.services;
 using static Glyphwood.play.PlayWidgets;
 
@@ -64,8 +65,8 @@ public static class PlayScreenBuilder
         // The cover fades out over the new board; the board takes drags while it does.
         game.loadingObject.GetComponent<Image>()!.RaycastTarget = false;
         Localised(Label(Centre(game.loadingObject, "Text", Vector2.Zero, new Vector2(800, 120)), "Loading...", ctx.FontOther, 64, Ink), "Text_UIGame_Loading");
-        game.popup_finish = PlayPopupBuilder.BuildFinish(ctx, ctx.Popups[4], game);
-        game.popup_finish_tutorial = PlayPopupBuilder.BuildTutorialFinish(ctx, ctx.Popups[5]);
+        game.popup_finish = PlayPopupBuilder.BuildFinish(ctx, ctx.Popups[PopupSlot.Finish], game);
+        game.popup_finish_tutorial = PlayPopupBuilder.BuildTutorialFinish(ctx, ctx.Popups[PopupSlot.TutorialFinish]);
         PlayPopupBuilder.BuildTopBar(ctx, look, firstCover: game.GameoverBlank);
         return game;
     }

@@ -133,7 +133,7 @@ public sealed class CalendarManager : Component
         SelectedDate = new DateTime(year, month, day);
         if (WordSearchController.Exists())
         {
-            WordSearchController.Instance.MissionGameStart(year, month, day, category, 0);
+            WordSearchController.Instance.MissionGameStart(year, month, day, category, ModeSlot.Classic);
         }
     }
 

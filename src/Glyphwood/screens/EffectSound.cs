@@ -32,12 +32,12 @@ public sealed class EffectSound : SingletonComponent<EffectSound>
     /// <summary>Raised for each clip played, with its volume; the audio host listens.</summary>
     public event Action<SoundClip, float>? ClipPlayed;
 
-    /// <summary>The button click (system sound 0), when the scene has the sound player.</summary>
+    /// <summary>The button click, when the scene has the sound player.</summary>
     public static void Click()
     {
         if (Exists())
         {
-            Instance.SystemSound(0);
+            Instance.SystemSound(SystemSoundId.Click);
         }
     }
 

@@ -98,7 +98,7 @@ public sealed class UIMission : UIScreen
         calendarManager?.PrepareSelected();
         game.SetModeValue = 1;
         game.StartCategory(game.SelectedCategory);
-        UIScreenController.Instance.MoveScreen(2, 1);
+        UIScreenController.Instance.MoveScreen(UIScreens.Mission, UIScreens.Game);
     }
 
     /// <summary>Redraws the grid and the caption for the shown month.</summary>
@@ -142,7 +142,7 @@ public sealed class UIMission : UIScreen
         ShowArrows(p);
         if (EffectSound.Exists())
         {
-            EffectSound.Instance.SystemSound(1);
+            EffectSound.Instance.SystemSound(SystemSoundId.Page);
         }
     }
 
@@ -156,9 +156,9 @@ public sealed class UIMission : UIScreen
 
         int language = LanguageController.Exists() || Scene.FindActiveComponent<LanguageController>() is not null
             ? LanguageController.Instance.DeviceLanguage
-            : 0;
+            : GameLanguage.English;
         CultureInfo inv = CultureInfo.InvariantCulture;
-        YWdate.Content = language != 0
+        YWdate.Content = language != GameLanguage.English
             ? string.Format(inv, "{0}. {1}", targetDateTime.Year, targetDateTime.Month)
             : string.Format(inv, "{0}. {1}", targetDateTime.Month, targetDateTime.Year);
     }
@@ -196,8 +196,7 @@ public sealed class UIMission : UIScreen
 
     private static void SetMonthName(Text text, int month)
     {
-        int language = WordSearchController.Exists() ? WordSearchController.Instance.Language : 0;
-        language = language is 1 or 2 ? language : 0;
+        int language = GameLanguage.OrEnglish(WordSearchController.Exists() ? WordSearchController.Instance.Language : GameLanguage.English);
         text.Content = LanguageTexts.Months[language][month - 1];
         text.Font = scene.GameFonts.For(language);
     }

@@ -23,15 +23,15 @@ public sealed class UIScreenMenu : UIScreen
         UIScreenController screens = UIScreenController.Instance;
         int onView = screens.CurrentScreenId switch
         {
-            "mission" => 2,
-            "award" => 3,
-            _ => 0,
+            UIScreens.MissionId => UIScreens.Mission,
+            UIScreens.AwardId => UIScreens.Award,
+            _ => UIScreens.Main,
         };
         if (index != onView)
         {
             screens.MoveScreen(onView, index);
         }
-        else if (index == 2 && screens.uiScreens.Count > 2 && screens.uiScreens[2] is UIMission mission)
+        else if (index == UIScreens.Mission && screens.uiScreens.Count > UIScreens.Mission && screens.uiScreens[UIScreens.Mission] is UIMission mission)
         {
             mission.GoToPage(Time.Now.Month - 1);
         }
@@ -47,9 +47,9 @@ public sealed class UIScreenMenu : UIScreen
 
         int pick = index switch
         {
-            0 => 0,
-            2 => 1,
-            3 => 2,
+            UIScreens.Main => 0,
+            UIScreens.Mission => 1,
+            UIScreens.Award => 2,
             _ => -1,
         };
         if (pick >= 0 && pick < MainButton.Count)

@@ -240,7 +240,7 @@ public sealed class CrossApp : SingletonComponent<CrossApp>
                     pop.SetPop(picture, app.PackageId);
                     if (pop.HasPicture || pop.Picture is null)
                     {
-                        UIScreenController.Instance.PopupOpen(CrossPop.PopupSlot);
+                        UIScreenController.Instance.PopupOpen(PopupSlot.CrossPromotion);
                     }
                 }
 

@@ -21,7 +21,7 @@ public class LanguageControllerTests
         TestGame game = TestGame.Shipped();
         Assert.True(TextOf(game, Title).Bold);
         game.Press("Screens/Main/Btn_Language");
-        Assert.Equal([9], OpenSlots());
+        Assert.Equal([PopupSlot.Language], OpenSlots());
 
         game.Press("Popups/Popup_Language/Btn_JPN");
 
@@ -67,7 +67,7 @@ public class LanguageControllerTests
         Assert.Same(expected == 2 ? GameFonts.Japanese : GameFonts.Other, TextOf(game, Classic).Font);
         string[] backgrounds = ["ENG", "KOR", "JPN"];
         Assert.Equal([expected], Enumerable.Range(0, 3).Where(i => game.Shown("Screens/Main/UIScreenMain_BG_" + backgrounds[i])));
-        Assert.Equal(expected, ((UIMain)Screens.uiScreens[0]).ShownFlag);
+        Assert.Equal(expected, ((UIMain)Screens.uiScreens[UIScreens.Main]).ShownFlag);
     }
 
     [Fact]
