@@ -1,5 +1,6 @@
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
+using Glyphwood.support;
 
 namespace Glyphwood.play;
 
@@ -10,6 +11,7 @@ public sealed class CharacterGridItem : Component
     public bool IsFound;
 
     /// <summary>The text element that shows the letter (child "character_text").</summary>
+    [SceneField]
     public Text characterText = null!;
 
     /// <summary>Row on the board, from 0 at the top.</summary>
@@ -21,6 +23,6 @@ public sealed class CharacterGridItem : Component
     protected override void OnCloned(Component source)
     {
         // A copy must drive its own letter, not the template's.
-        characterText = Owner.Find("character_text")!.GetComponent<Text>()!;
+        characterText = Owner.Child<Text>("character_text");
     }
 }

@@ -6,6 +6,7 @@ using Glyphwood.Engine.Tweening;
 using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.screens;
+using Glyphwood.support;
 
 namespace Glyphwood.play;
 
@@ -15,19 +16,34 @@ namespace Glyphwood.play;
 /// </summary>
 public sealed class PopupFinish : Component
 {
+    [SceneField]
     public SceneObject BtnNewGame = null!;
+    [SceneField]
     public SceneObject BtnRetry = null!;
+    [SceneField]
     public SceneObject BtnHome = null!;
+    [SceneField]
     public SceneObject BtnMissionRetry = null!;
+    [SceneField]
     public SceneObject BtnMissionContinue = null!;
+    [SceneField]
     public SceneObject BtnMission = null!;
+    [SceneField]
     public SceneObject Particle = null!;
+    [SceneField]
     public SceneObject TrophyBox = null!;
+    [SceneField]
     public SceneObject MissionBox = null!;
+    [SceneField]
     public RectTransform MissionBox_Mask = null!;
+    [SceneField]
     public SceneObject RetryBox = null!;
+    [SceneField]
     public Text Title = null!;
+    [SceneField]
     public Text Counter = null!;
+
+    protected override void OnCreate() => SceneWiring.Check(this);
 
     /// <summary>Sets the popup up; <paramref name="amount"/> holds (found, total) for kind 3 and is empty otherwise.</summary>
     public void SetPopup(int idx, bool flag, int[] amount)

@@ -16,12 +16,19 @@ namespace Glyphwood.play;
 /// </summary>
 public sealed class TopBar : SingletonComponent<TopBar>
 {
+    [SceneField]
     public RectTransform backButton = null!;
+    [SceneField]
     public RectTransform mainScreenContent = null!;
+    [SceneField]
     public RectTransform gameScreenContent = null!;
+    [SceneField]
     public Image categoryIconImage = null!;
+    [SceneField]
     public Text categoryNameText = null!;
+    [SceneField]
     public Text wordsFoundText = null!;
+    [SceneField]
     public Text timeLeftText = null!;
 
     /// <summary>Scene: the question mark drawn on the icon of a quiz board.</summary>
@@ -31,6 +38,12 @@ public sealed class TopBar : SingletonComponent<TopBar>
     public float animationSpeed = 200f;
 
     private string _shownScreen = "";
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        SceneWiring.Check(this);
+    }
 
     protected override void OnStart()
     {

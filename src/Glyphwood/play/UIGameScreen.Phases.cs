@@ -4,6 +4,7 @@ using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.screens;
 using Glyphwood.services;
+using Glyphwood.support;
 
 namespace Glyphwood.play;
 
@@ -17,7 +18,7 @@ public sealed partial class UIGameScreen
         BoardState state = controller.ActiveBoardState;
         string mode = controller.ActiveMode?.modeName ?? "";
         GameoverBlank.SetActive(false);
-        CanvasGroup loading = loadingObject.GetComponent<CanvasGroup>()!;
+        CanvasGroup loading = loadingObject.Need<CanvasGroup>();
         if (state == BoardState.Generating)
         {
             if (mode != ModeName.Tutorial && AdMob_Banner.Exists())
@@ -51,7 +52,7 @@ public sealed partial class UIGameScreen
 
             GameSound(GameSoundId.GameEnd);
             bool cleared = state == BoardState.Completed;
-            CanvasGroup blank = GameoverBlank.GetComponent<CanvasGroup>()!;
+            CanvasGroup blank = GameoverBlank.Need<CanvasGroup>();
             blank.Alpha = 0f;
             GameoverBlank.SetActive(true);
             Tweens.Fade(blank, 1f, 2f).OnComplete(() => FinishStep(cleared));
@@ -66,15 +67,15 @@ public sealed partial class UIGameScreen
     /// <summary>Prepares the count-in: "Text_Ready" at 0.8, "Text_Go" at 0, the panel opaque and shown.</summary>
     public void ResetReadyPop()
     {
-        SceneObject ready = popup_Ready.Find("Text_Ready")!;
-        SceneObject go = popup_Ready.Find("Text_Go")!;
+        SceneObject ready = popup_Ready.Child("Text_Ready");
+        SceneObject go = popup_Ready.Child("Text_Go");
         Tweens.Kill(ready);
         Tweens.Kill(go);
         Tweens.Kill(popup_Ready);
         ready.SetActive(true);
         ready.Rect.LocalScale = new System.Numerics.Vector2(0.8f, 0.8f);
         go.Rect.LocalScale = System.Numerics.Vector2.Zero;
-        popup_Ready.GetComponent<CanvasGroup>()!.Alpha = 1f;
+        popup_Ready.Need<CanvasGroup>().Alpha = 1f;
         popup_Ready.SetActive(true);
     }
 
@@ -87,9 +88,9 @@ public sealed partial class UIGameScreen
     {
         WordSearchController controller = WordSearchController.Instance;
         controller.IsPause = true;
-        SceneObject ready = popup_Ready.Find("Text_Ready")!;
-        SceneObject go = popup_Ready.Find("Text_Go")!;
-        CanvasGroup group = popup_Ready.GetComponent<CanvasGroup>()!;
+        SceneObject ready = popup_Ready.Child("Text_Ready");
+        SceneObject go = popup_Ready.Child("Text_Go");
+        CanvasGroup group = popup_Ready.Need<CanvasGroup>();
         Tweens.Scale(ready.Rect, 1f, 1.5f).SetEase(Ease.Linear).OnComplete(() =>
         {
             ready.SetActive(false);
@@ -174,7 +175,7 @@ public sealed partial class UIGameScreen
     private void FinishTutorial()
     {
         Owner.Find("Hand")?.SetActive(false);
-        CanvasGroup group = popup_finish_tutorial.GetComponent<CanvasGroup>()!;
+        CanvasGroup group = popup_finish_tutorial.Need<CanvasGroup>();
         group.Alpha = 0f;
         popup_finish_tutorial.SetActive(true);
         Tweens.Fade(group, 1f, 1f).OnComplete(() =>

@@ -3,6 +3,7 @@ using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.screens;
 using Glyphwood.services;
+using Glyphwood.support;
 
 namespace Glyphwood.play;
 
@@ -12,11 +13,17 @@ namespace Glyphwood.play;
 /// </summary>
 public sealed partial class UIGameScreen : UIScreen
 {
+    [SceneField(With = typeof(CanvasGroup))]
     public SceneObject loadingObject = null!;
+    [SceneField(With = typeof(CanvasGroup))]
     public SceneObject popup_Ready = null!;
+    [SceneField(With = typeof(PopupFinish))]
     public SceneObject popup_finish = null!;
+    [SceneField(With = typeof(CanvasGroup))]
     public SceneObject popup_finish_tutorial = null!;
+    [SceneField(With = typeof(WordList))]
     public SceneObject Wordlist_OBJ = null!;
+    [SceneField(With = typeof(CanvasGroup))]
     public SceneObject GameoverBlank = null!;
 
     private bool _initialized;
@@ -25,6 +32,7 @@ public sealed partial class UIGameScreen : UIScreen
     public override void Initialize()
     {
         base.Initialize();
+        SceneWiring.Check(this);
         if (_initialized || !WordSearchController.Exists())
         {
             return;

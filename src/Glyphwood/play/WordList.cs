@@ -19,26 +19,44 @@ namespace Glyphwood.play;
 /// </summary>
 public sealed partial class WordList : Component
 {
+    [SceneField]
     public RectTransform wordListContainer = null!;
+    [SceneField]
     public SceneObject wordListItemPrefab = null!;
+    [SceneField]
     public CanvasGroup wordListCanvasGroup = null!;
+    [SceneField]
     public RectTransform sequentialContainer = null!;
+    [SceneField]
     public SceneObject sequentialItemPrefab = null!;
+    [SceneField]
     public RectTransform QuizContainer = null!;
+    [SceneField]
     public SceneObject QuizItemPrefab = null!;
+    [SceneField]
     public RectTransform TutorialContainer = null!;
+    [SceneField]
     public SceneObject TutorialItemPrefab = null!;
+    [SceneField]
     public SceneObject UI_Timer = null!;
+    [SceneField]
     public SceneObject UI_Classic = null!;
+    [SceneField]
     public SceneObject UI_Challenge = null!;
+    [SceneField]
     public SceneObject UI_Quiz = null!;
+    [SceneField]
     public SceneObject UI_Tutorial = null!;
+    [SceneField]
     public SceneObject UI_BG = null!;
+    [SceneField]
     public SceneObject UI_Hand = null!;
     public List<SpriteLook> UI_Chk_Sprite = new();
+    [SceneField]
     public Text UI_Hint_Counter = null!;
     public FontFamily font_other = FontFamily.Default;
     public FontFamily font_jpn = FontFamily.Default;
+    [SceneField]
     public SceneObject BlankOjb = null!;
 
     public ObjectPool wordListItemPool = null!;
@@ -62,6 +80,7 @@ public sealed partial class WordList : Component
             return;
         }
 
+        SceneWiring.Check(this);
         _initialized = true;
         wordListItemPool = new ObjectPool(wordListItemPrefab, 10, wordListContainer.Owner);
         sequentialItemPool = new ObjectPool(sequentialItemPrefab, 10, sequentialContainer.Owner);

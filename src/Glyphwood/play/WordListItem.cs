@@ -1,5 +1,6 @@
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
+using Glyphwood.support;
 
 namespace Glyphwood.play;
 
@@ -7,6 +8,7 @@ namespace Glyphwood.play;
 public sealed class WordListItem : Component
 {
     /// <summary>The text that shows the word (child "Text").</summary>
+    [SceneField]
     public Text wordText = null!;
 
     /// <summary>Shown once the word is found (child "FoundIndicator"); a template may have none.</summary>
@@ -15,7 +17,7 @@ public sealed class WordListItem : Component
     protected override void OnCloned(Component source)
     {
         // A pooled copy must point at its own children, not the template's.
-        wordText = Owner.Find("Text")!.GetComponent<Text>()!;
+        wordText = Owner.Child<Text>("Text");
         foundIndicator = Owner.Find("FoundIndicator");
     }
 }

@@ -4,6 +4,7 @@ using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
 using Glyphwood.screens;
+using Glyphwood.support;
 
 namespace Glyphwood.scene;
 
@@ -125,7 +126,7 @@ public static partial class MenuScreensBuilder
         {
             int level = i;
             SceneObject button = MakeButton(ctx, popup, levels[i].Name, new Vector2(0, 230 - (i * 165)), new Vector2(700, 135), levels[i].Color, "", Color.White, () => main.PopupGameStart(level), levels[i].Element, 52);
-            SceneObject text = button.Find("Text")!;
+            SceneObject text = button.Child("Text");
             text.Rect.SizeDelta = new Vector2(-200, 0);
             text.Rect.AnchoredPosition = new Vector2(-80, 0);
             text.GetComponent<Text>()!.Alignment = TextAlignment.MiddleLeft;
@@ -161,7 +162,7 @@ public static partial class MenuScreensBuilder
             int language = i;
             SceneObject button = MakeButton(ctx, popup, languages[i].Name, new Vector2(0, 140 - (i * 170)), new Vector2(700, 140), look.Background, languages[i].Text, look.Text, () => main.OnClick_Language_Select(language), languages[i].Element, 50);
             Shape(button, "Flag", languages[i].Flag, new Vector2(-250, 0), new Vector2(120, 80), Color.White);
-            SceneObject text = button.Find("Text")!;
+            SceneObject text = button.Child("Text");
             text.Rect.SizeDelta = new Vector2(-220, 0);
             text.Rect.AnchoredPosition = new Vector2(70, 0);
         }

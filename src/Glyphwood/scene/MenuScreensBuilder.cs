@@ -5,6 +5,7 @@ using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.screens;
 using Glyphwood.services;
+using Glyphwood.support;
 
 namespace Glyphwood.scene;
 
@@ -179,9 +180,10 @@ public static partial class MenuScreensBuilder
         }
 
         // The label sits right of the badge, centred in the rest of the button.
-        button.Find("Text")!.Rect.Stretch();
-        button.Find("Text")!.Rect.SizeDelta = new Vector2(-160, 0);
-        button.Find("Text")!.Rect.AnchoredPosition = new Vector2(60, 0);
+        SceneObject label = button.Child("Text");
+        label.Rect.Stretch();
+        label.Rect.SizeDelta = new Vector2(-160, 0);
+        label.Rect.AnchoredPosition = new Vector2(60, 0);
         return button;
     }
 

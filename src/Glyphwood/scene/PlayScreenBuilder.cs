@@ -8,6 +8,7 @@ using Glyphwood.Engine.UI;
 using Glyphwood.play;
 using Glyphwood.screens;
 using Glyphwood.services;
+using Glyphwood.support;
 using static Glyphwood.play.PlayWidgets;
 
 namespace Glyphwood.scene;
@@ -40,9 +41,9 @@ public static class PlayScreenBuilder
         PlayWordListBuilder.Build(ctx, list, look);
 
         ButtonOn(Top(screen, "Btn_Home", -458, 150, 116, 116), Color.White, () => game.OnClick_GameEnd(), 58f);
-        Icon(screen.Find("Btn_Home")!, "Icon", ImageShape.Cross, ChallengeBlue, 34f);
+        Icon(screen.Child("Btn_Home"), "Icon", ImageShape.Cross, ChallengeBlue, 34f);
         ButtonOn(Top(screen, "Btn_Pause", 458, 150, 116, 116), Color.White, () => game.OnClick_Pause(), 58f);
-        SceneObject pauseBars = Stretched(screen.Find("Btn_Pause")!, "Icon");
+        SceneObject pauseBars = Stretched(screen.Child("Btn_Pause"), "Icon");
         Panel(Centre(pauseBars, "Left", new Vector2(-14, 0), new Vector2(16, 48)), ChallengeBlue, 6f);
         Panel(Centre(pauseBars, "Right", new Vector2(14, 0), new Vector2(16, 48)), ChallengeBlue, 6f);
 
@@ -98,7 +99,7 @@ public static class PlayScreenBuilder
         // The letter where the run ends pops a little larger and settles back.
         grid.rac = cell =>
         {
-            RectTransform letter = cell.Find("character_text")!.Rect;
+            RectTransform letter = cell.Child("character_text").Rect;
             return new AnimationClip().Add(
                 v => letter.LocalScale = new Vector2(grid.currentScale * v, grid.currentScale * v),
                 Ease.OutQuad,
