@@ -3,6 +3,11 @@ using Glyphwood.Engine.Platform;
 namespace Glyphwood.game;
 
 /// <summary>A word category: its names and word file in each language, and its icon.</summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Free to rename: <c>NameIn</c>, <c>WordsFileIn</c> and the private
+/// members.
+/// </remarks>
 public sealed class CategoryInfo
 {
     public string categoryName_ENG = "";

@@ -10,6 +10,11 @@ namespace Glyphwood.game;
 /// player's selection, the running game with its board, timer and found words, and the starts of
 /// every kind of game. Fields marked "scene" are set by the scene configuration before creation.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts, odd spellings included (<c>SelectedCategorys</c>); keep them as they are. Free to rename:
+/// <c>TutorialKey</c> and the private members.
+/// </remarks>
 public sealed partial class WordSearchController : SingletonComponent<WordSearchController>
 {
     /// <summary>Scene: the letter grid.</summary>

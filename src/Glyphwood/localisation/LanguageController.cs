@@ -12,6 +12,12 @@ namespace Glyphwood.localisation;
 /// scene's text elements at once, gives Japanese its own font (in the normal style) and restores
 /// each element's own style for the others, and shows the main menu's background of the language.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts, odd spellings included (<c>PopFinishiTutorial_Title</c>); keep them as they are. Free to
+/// rename: <c>PopCross_Btn_Go</c>, <c>ShownLanguage</c>, <c>Texts</c>, <c>UnaccountedTexts</c> and the
+/// private members.
+/// </remarks>
 public sealed partial class LanguageController : SingletonComponent<LanguageController>
 {
     /// <summary>The language chosen at start-up (a <see cref="GameLanguage"/>); not changed afterwards.</summary>

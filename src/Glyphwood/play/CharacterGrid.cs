@@ -17,6 +17,13 @@ namespace Glyphwood.play;
 /// controller and marks found words with a permanent bar and a floating word. Configuration fields
 /// are set by the scene before <see cref="Initialize"/>.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts, odd spellings included (<c>AssignHighlighColor</c> and <c>ScaledHighlighExtraSize</c>); keep
+/// them as they are. Free to rename: <c>Cell</c>, <c>CursorCell</c>, <c>CursorVisible</c>,
+/// <c>EndSelection</c>, <c>FloatingWords</c>, <c>IsKeyboardSelecting</c>, <c>OwnsBackKey</c> and the
+/// private members.
+/// </remarks>
 public sealed partial class CharacterGrid : Component
 {
     /// <summary>Scene: builds the "word_ani" clip of a cell, played where the selection ends.</summary>

@@ -5,6 +5,10 @@ using Glyphwood.support;
 namespace Glyphwood.play;
 
 /// <summary>One letter cell of the grid.</summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Only the private members may be renamed.
+/// </remarks>
 public sealed class CharacterGridItem : Component
 {
     /// <summary>The cell belongs to a word found in play; its letter keeps the select colour.</summary>

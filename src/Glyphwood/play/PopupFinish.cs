@@ -14,6 +14,10 @@ namespace Glyphwood.play;
 /// The end-of-game popup (slot 4): a clear, timed-out or mission form with its title, panels and
 /// the buttons that lead on. Kinds: 0 classic, 1 challenge and quiz, 3 daily mission.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Only the private members may be renamed.
+/// </remarks>
 public sealed class PopupFinish : Component
 {
     [SceneField]

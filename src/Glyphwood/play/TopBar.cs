@@ -14,6 +14,11 @@ namespace Glyphwood.play;
 /// The bar over the screens: a back button, the category's icon and name, the found counter and the
 /// clock. Its content panels slide when the screens change between the main menu and the game screen.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Free to rename: <c>Clock</c>, <c>quizMarkText</c> and the private
+/// members.
+/// </remarks>
 public sealed class TopBar : SingletonComponent<TopBar>
 {
     [SceneField]

@@ -11,6 +11,11 @@ namespace Glyphwood.play;
 /// The game screen: reacts to every board-state change with the phase's dressing (loading cover,
 /// ready–go count-in, darkening and finish popup) and carries the screen's own button handlers.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts, odd spellings included (<c>Wordlist_OBJ</c> and <c>OnClicked_Skip</c>); keep them as they
+/// are. Only the private members may be renamed.
+/// </remarks>
 public sealed partial class UIGameScreen : UIScreen
 {
     [SceneField(With = typeof(CanvasGroup))]

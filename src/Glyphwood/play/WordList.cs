@@ -17,6 +17,11 @@ namespace Glyphwood.play;
 /// masked under its quiz question, or with the tutorial hand); also the mode panels' word counter,
 /// the count-down, the hint counter and the hand. Scene fields are set before <see cref="Initialize"/>.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts, odd spellings included (<c>BlankOjb</c> and <c>quizQuesions</c>); keep them as they are. Free
+/// to rename: <c>AddHandStates</c>, <c>HandStates</c>, <c>ShowTimeLeft</c> and the private members.
+/// </remarks>
 public sealed partial class WordList : Component
 {
     [SceneField]

@@ -5,6 +5,10 @@ using Glyphwood.support;
 namespace Glyphwood.play;
 
 /// <summary>One entry of the word list: the word (or its mask) and the found indicator.</summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Only the private members may be renamed.
+/// </remarks>
 public sealed class WordListItem : Component
 {
     /// <summary>The text that shows the word (child "Text").</summary>

@@ -12,6 +12,11 @@ namespace Glyphwood.screens;
 /// The main menu: the start buttons (classic with its difficulty popup, challenge, quiz, tutorial),
 /// today's mission panel, the language popup and the settings popup.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts, odd spellings included (<c>PopupLanguage_CLose</c>); keep them as they are. Free to rename:
+/// <c>ShownFlag</c>, <c>TutorialLabel</c> and the private members.
+/// </remarks>
 public sealed class UIMain : UIScreen
 {
     /// <summary>Scene: not read by the code.</summary>

@@ -10,6 +10,11 @@ namespace Glyphwood.screens;
 /// The mission calendar: the twelve months of this year as pages, the month grid below them, the
 /// caption, the arrows and the start button. Page p is month p + 1.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts, odd spellings included (<c>MisstionStart</c>, <c>ttset</c> and <c>AllTrophyActiver</c>); keep
+/// them as they are. Free to rename: <c>GoToPage</c> and the private members.
+/// </remarks>
 public sealed class UIMission : UIScreen
 {
     public CalendarManager? calendarManager;

@@ -9,6 +9,10 @@ namespace Glyphwood.screens;
 /// "InBox/Btn_Sound" and "InBox/Btn_Push", each with "On" and "Off"), the chains to help and
 /// review, the store page, leaving a game and quitting.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Only the private members may be renamed.
+/// </remarks>
 public sealed class UIPop : Component
 {
     protected override void OnEnable()

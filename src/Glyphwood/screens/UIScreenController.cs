@@ -14,6 +14,12 @@ namespace Glyphwood.screens;
 /// popup is open and answers the back key. Screens are addressed by the positions and ids of
 /// <see cref="UIScreens"/>, popups by the slots of <see cref="PopupSlot"/>.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts, odd spellings included (<c>pop_flag</c> and <c>returnOBJ</c>); keep them as they are. Free to
+/// rename: <c>AnyPopupHolding</c>, <c>IsPopupHolding</c>, <c>IsPopupShown</c>, <c>MoveSeconds</c>,
+/// <c>MoveZoom</c>, <c>PopupCloseSeconds</c>, <c>PopupOpenSeconds</c> and the private members.
+/// </remarks>
 public sealed partial class UIScreenController : SingletonComponent<UIScreenController>
 {
     public const string MainScreenId = UIScreens.MainId;

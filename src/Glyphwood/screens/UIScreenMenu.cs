@@ -5,6 +5,11 @@ using Glyphwood.Engine.UI;
 namespace Glyphwood.screens;
 
 /// <summary>The bottom menu bar: home, mission and award; it never hides and highlights the screen on view.</summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Free to rename: <c>HighlightName</c>, <c>IsHighlighted</c>,
+/// <c>PlainName</c> and the private members.
+/// </remarks>
 public sealed class UIScreenMenu : UIScreen
 {
     /// <summary>Colour of a plain button's name.</summary>

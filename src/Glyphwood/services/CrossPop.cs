@@ -12,6 +12,11 @@ namespace Glyphwood.services;
 /// as large as fits <see cref="PictureBox"/>, a button to its store page and a close button (Escape
 /// closes it too, as every popup).
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Free to rename: <c>HasPicture</c>, <c>Picture</c>, <c>PictureBox</c>
+/// and the private members.
+/// </remarks>
 public sealed class CrossPop : Component
 {
     /// <summary>The picture on show.</summary>
