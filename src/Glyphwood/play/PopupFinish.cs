@@ -11,7 +11,7 @@ using Glyphwood.support;
 namespace Glyphwood.play;
 
 /// <summary>
-/// The end-of-game popup (slot 4): a clear, timed-out or mission form with its title, panels and
+/// The end-of-game popup (slot <see cref="PopupSlot.Finish"/>): a clear, timed-out or mission form with its title, panels and
 /// the buttons that lead on. Kinds: 0 classic, 1 challenge and quiz, 3 daily mission.
 /// </summary>
 /// <remarks>

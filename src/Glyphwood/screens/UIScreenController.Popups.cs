@@ -94,8 +94,8 @@ public sealed partial class UIScreenController
     }
 
     /// <summary>
-    /// The back key (Escape): closes the lowest open popup (never the finish popups, slots 4 and 5);
-    /// with none open, offers to leave the game during play (slot 8) or the app elsewhere (slot 2).
+    /// The back key (Escape): closes the lowest open popup (never the two finish popups); with none
+    /// open, offers to leave the game during play or the app elsewhere.
     /// </summary>
     public void BackKey_PopClose()
     {

@@ -21,7 +21,7 @@ public sealed class UIScreenMenu : UIScreen
     /// <summary>Scene: [0] home, [1] mission, [2] award; each with "On", "Off" and "Name".</summary>
     public List<SceneObject> MainButton = new();
 
-    /// <summary>The three buttons, bound with the screen positions 0, 2 and 3.</summary>
+    /// <summary>The three buttons, bound with the screen positions of the main menu, the mission calendar and the awards.</summary>
     public void OnClick_Menu(int index)
     {
         EffectSound.Click();
