@@ -119,14 +119,21 @@ internal static class SoakBench
 
             WordSearchController c = WordSearchController.Instance;
             string screen = UIScreenController.Instance.CurrentScreenId;
+            string status = $"{screen} {c.ActiveBoardState} {Games} {Words}";
+            if (status != _lastStatus)
+            {
+                _lastStatus = status;
+                _sinceProgress = 0;
+            }
+
             Trace($"{screen} {c.ActiveBoardState} paused={c.IsPause} popups={string.Join(",", UIScreenController.Instance.UiPopups.Where(p => p.ActiveSelf).Select(p => p.Name))} advert={host.Scene.Find("Advert/Close") is { ActiveInHierarchy: true }}");
-            if (Tap(host, "Advert/Close") || Tap(host, "Canvas/Popups/Popup_Difficulty/Btn_Easy")
-                || Tap(host, "Canvas/Popups/Popup_Review/Btn_No") || Tap(host, "Canvas/Popups/Popup_Quit/Btn_No"))
+            // The topmost first: an advert, then the finish popup (which opens over a review request).
+            if (Tap(host, "Advert/Close") || Tap(host, "Canvas/Popups/Popup_Difficulty/Btn_Easy"))
             {
                 return;
             }
 
-            if (screen == "game" && (c.ActiveBoardState == BoardState.Completed || c.ActiveBoardState == BoardState.TimesUp))
+            if (screen == UIScreens.GameId && (c.ActiveBoardState == BoardState.Completed || c.ActiveBoardState == BoardState.TimesUp))
             {
                 if (Tap(host, "Canvas/Popups/Popup_Finish/Card/BtnHome", waitFrames: 60))
                 {
@@ -136,8 +143,13 @@ internal static class SoakBench
                 return;
             }
 
+            if (Tap(host, "Canvas/Popups/Popup_Review/Btn_No") || Tap(host, "Canvas/Popups/Popup_Quit/Btn_No"))
+            {
+                return;
+            }
+
             // The menu shows before any screen change names it.
-            if (screen == "main" || (screen.Length == 0 && host.Scene.Find("Canvas/Screens/Main") is { ActiveInHierarchy: true }))
+            if (screen == UIScreens.MainId || (screen.Length == 0 && host.Scene.Find("Canvas/Screens/Main") is { ActiveInHierarchy: true }))
             {
                 if (Games > 0 && Games % 3 == 0 && Tap(host, "Canvas/Screens/Main/Btn_Language", 30))
                 {
@@ -152,7 +164,7 @@ internal static class SoakBench
                 return;
             }
 
-            if (screen == "game" && c.ActiveBoardState == BoardState.BoardActive && !c.IsPause && c.ActiveBoard is { } board)
+            if (screen == UIScreens.GameId && c.ActiveBoardState == BoardState.BoardActive && !c.IsPause && c.ActiveBoard is { } board)
             {
                 string next = c.IsSequentialMode && c.ActiveSeqIndex < board.usedWords.Count ? board.usedWords[c.ActiveSeqIndex].Replace(" ", "") : "";
                 var placement = board.wordPlacements.FirstOrDefault(p => !c.FoundWords.Contains(p.word) && (next.Length == 0 || p.word == next));
@@ -172,13 +184,13 @@ internal static class SoakBench
 
                     _pending.Enqueue(h => h.Ui.Queue.PointerUp(b.X, b.Y));
                     Words++;
-                    _sinceProgress = 0;
                     _wait = 25;
                 }
             }
         }
 
         private string _lastTrace = "";
+        private string _lastStatus = "";
 
         /// <summary>With GLYPHWOOD_SOAK_TRACE set, prints each change of what the player sees (to find where a run gets stuck).</summary>
         private void Trace(string status)
@@ -204,7 +216,6 @@ internal static class SoakBench
             host.Ui.Queue.PointerDown(at.X, at.Y);
             host.Ui.Queue.PointerUp(at.X, at.Y);
             _wait = waitFrames;
-            _sinceProgress = 0;
             return true;
         }
     }

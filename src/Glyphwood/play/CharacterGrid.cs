@@ -20,9 +20,12 @@ namespace Glyphwood.play;
 /// <remarks>
 /// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
 /// parts, odd spellings included (<c>AssignHighlighColor</c> and <c>ScaledHighlighExtraSize</c>); keep
-/// them as they are. Free to rename: <c>Cell</c>, <c>CursorCell</c>, <c>CursorVisible</c>,
-/// <c>EndSelection</c>, <c>FloatingWords</c>, <c>IsKeyboardSelecting</c>, <c>OwnsBackKey</c> and the
-/// private members.
+/// them as they are. Free to rename: <c>ApplyLetterSize</c>, <c>Cell</c>, <c>ClockHeld</c>,
+/// <c>CursorCell</c>, <c>CursorVisible</c>, <c>EndSelection</c>, <c>FlightSeconds</c>,
+/// <c>FloatingWords</c>, <c>HideLetters</c>, <c>IsKeyboardSelecting</c>, <c>LetterScale</c>,
+/// <c>LettersHidden</c>, <c>MissBars</c>, <c>MissedWordBars</c>, <c>MissRed</c>, <c>MissSeconds</c>,
+/// <c>OwnsBackKey</c>, <c>PlaceBar</c>, <c>RecolourBars</c>, <c>RevealMissed</c> and the private
+/// members.
 /// </remarks>
 public sealed partial class CharacterGrid : Component
 {
@@ -137,6 +140,7 @@ public sealed partial class CharacterGrid : Component
         }
 
         highlights.Clear();
+        ClearMissed();
         _gridGroup.Alpha = 0f;
         customColors_number = NewCustomIndex();
     }
@@ -165,7 +169,8 @@ public sealed partial class CharacterGrid : Component
                 obj.SetParent(gridContainer.Owner);
                 Text text = item.characterText;
                 text.Content = board.boardCharacters[r][c].ToString().ToUpperInvariant();
-                text.Owner.Rect.LocalScale = new Vector2(currentScale, currentScale);
+                text.Owner.Rect.LocalScale = new Vector2(LetterScale, LetterScale);
+                item.cover!.Rect.LocalScale = new Vector2(currentScale, currentScale);
                 text.Owner.Rect.AnchoredPosition = ScaledLetterOffsetInCell;
                 text.Color = letterColor;
                 text.Font = font;
@@ -175,6 +180,7 @@ public sealed partial class CharacterGrid : Component
         }
 
         currentBoard = board;
+        HideLetters(ClockHeld());
         ResetKeyboard();
         Tween.CanvasGroupAlpha(_gridGroup, TweenStyle.EaseOut, 0f, 1f, 400f);
     }
@@ -219,6 +225,17 @@ public sealed partial class CharacterGrid : Component
         letter.AddComponent<ContentSizeFitter>();
         letter.Rect.AnchoredPosition = letterOffsetInCell;
         item.characterText = text;
+
+        // Shown in place of the letter while the clock is held.
+        SceneObject cover = cell.CreateChild("letter_cover");
+        cover.Rect.SizeDelta = new Vector2(maxCellSize * 0.62f, maxCellSize * 0.62f);
+        Image tile = cover.AddComponent<Image>();
+        tile.Shape = ImageShape.RoundedRect;
+        tile.CornerRadius = maxCellSize * 0.16f;
+        tile.Color = new Color(0.88f, 0.9f, 0.95f);
+        tile.RaycastTarget = false;
+        cover.SetActive(false);
+        item.cover = cover;
         return item;
     }
 

@@ -16,9 +16,10 @@ namespace Glyphwood.play;
 /// </summary>
 /// <remarks>
 /// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
-/// parts; keep them as they are. Only the private members may be renamed.
+/// parts; keep them as they are. Free to rename: <c>Confetti</c>, <c>ConfettiPieces</c>,
+/// <c>NewBest</c>, <c>Result</c>, <c>ShownResult</c>, <c>ShowResult</c> and the private members.
 /// </remarks>
-public sealed class PopupFinish : Component
+public sealed partial class PopupFinish : Component
 {
     [SceneField]
     public SceneObject BtnNewGame = null!;
@@ -116,6 +117,10 @@ public sealed class PopupFinish : Component
             obj.SetActive(false);
         }
 
+        Result?.SetActive(false);
+        NewBest?.SetActive(false);
+        Confetti?.Clear();
+        ShownResult = null;
         Tweens.Kill(MissionBox_Mask.Owner);
         MissionBox_Mask.SizeDelta = new Vector2(400f, 0f);
     }

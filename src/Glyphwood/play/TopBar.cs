@@ -16,8 +16,8 @@ namespace Glyphwood.play;
 /// </summary>
 /// <remarks>
 /// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
-/// parts; keep them as they are. Free to rename: <c>Clock</c>, <c>quizMarkText</c> and the private
-/// members.
+/// parts; keep them as they are. Free to rename: <c>Clock</c>, <c>LowTimeOnBar</c>, <c>quizMarkText</c>
+/// and the private members.
 /// </remarks>
 public sealed class TopBar : SingletonComponent<TopBar>
 {
@@ -35,6 +35,9 @@ public sealed class TopBar : SingletonComponent<TopBar>
     public Text wordsFoundText = null!;
     [SceneField]
     public Text timeLeftText = null!;
+
+    /// <summary>The clock's colour in the last seconds of a timed board.</summary>
+    public static readonly Engine.Rendering.Color LowTimeOnBar = Engine.Rendering.Color.FromHex("#FFB3B8");
 
     /// <summary>Scene: the question mark drawn on the icon of a quiz board.</summary>
     public Text? quizMarkText;
@@ -168,6 +171,8 @@ public sealed class TopBar : SingletonComponent<TopBar>
         if (WordSearchController.Exists() && WordSearchController.Instance is { IsTimedMode: true } controller)
         {
             timeLeftText.Content = Clock(controller.TimeLeftInSeconds);
+            // A light red: the bar is blue, on which the clock's deep red would not read.
+            timeLeftText.Color = controller.wordList is { IsLowTime: true } ? LowTimeOnBar : Engine.Rendering.Color.White;
         }
     }
 

@@ -31,6 +31,7 @@ public sealed partial class UIGameScreen
             loadingObject.SetActive(true);
             Tweens.Fade(loading, 1f, 0.3f);
             Wordlist_OBJ.GetComponent<WordList>()?.BG_Reset();
+            LowerBoard();
             if (mode is ModeName.Challenge or ModeName.Quiz)
             {
                 ResetReadyPop();
@@ -52,6 +53,11 @@ public sealed partial class UIGameScreen
 
             GameSound(GameSoundId.GameEnd);
             bool cleared = state == BoardState.Completed;
+            if (!cleared)
+            {
+                RevealMissed(controller);
+            }
+
             CanvasGroup blank = GameoverBlank.Need<CanvasGroup>();
             blank.Alpha = 0f;
             GameoverBlank.SetActive(true);
@@ -168,6 +174,8 @@ public sealed partial class UIGameScreen
 
     private void OpenFinish(bool cleared)
     {
+        WordSearchController controller = WordSearchController.Instance;
+        popup_finish.GetComponent<PopupFinish>()?.ShowResult(RecordResult(controller, cleared));
         Screens()?.PopupOpen(PopupSlot.Finish);
         GameSound(cleared ? GameSoundId.Win : GameSoundId.Lose);
     }

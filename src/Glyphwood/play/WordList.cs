@@ -20,7 +20,9 @@ namespace Glyphwood.play;
 /// <remarks>
 /// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
 /// parts, odd spellings included (<c>BlankOjb</c> and <c>quizQuesions</c>); keep them as they are. Free
-/// to rename: <c>AddHandStates</c>, <c>HandStates</c>, <c>ShowTimeLeft</c> and the private members.
+/// to rename: <c>AddHandStates</c>, <c>ApplyLetterSize</c>, <c>FlightTarget</c>, <c>HandStates</c>,
+/// <c>IsLowTime</c>, <c>LowTimeRed</c>, <c>LowTimeSeconds</c>, <c>ShowTimeLeft</c> and the private
+/// members.
 /// </remarks>
 public sealed partial class WordList : Component
 {
@@ -207,6 +209,7 @@ public sealed partial class WordList : Component
 
         obj.SetActive(true);
         item.foundIndicator?.SetActive(false);
+        SizeEntry(item);
         wordListItems[key] = item;
         return item;
     }

@@ -7,8 +7,8 @@ namespace Glyphwood.screens;
 /// <summary>One playable day of the month grid: its number, the selection ring and the completion mark.</summary>
 /// <remarks>
 /// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
-/// parts; keep them as they are. Free to rename: <c>IsComplete</c>, <c>IsSelected</c> and the private
-/// members.
+/// parts; keep them as they are. Free to rename: <c>IsComplete</c>, <c>IsSelected</c>, <c>IsToday</c>,
+/// <c>markToday</c>, <c>MarkToday</c> and the private members.
 /// </remarks>
 public sealed class CalButtonManager : Component
 {
@@ -21,6 +21,9 @@ public sealed class CalButtonManager : Component
     /// <summary>The child "Complete": the completion mark.</summary>
     public SceneObject? markComplete;
 
+    /// <summary>The child "Today": the ring round today's date.</summary>
+    public SceneObject? markToday;
+
     public Button? button;
 
     public Action? buttonAction;
@@ -30,6 +33,8 @@ public sealed class CalButtonManager : Component
     public bool IsSelected => markSelector is { ActiveSelf: true };
 
     public bool IsComplete => markComplete is { ActiveSelf: true };
+
+    public bool IsToday => markToday is { ActiveSelf: true };
 
     protected override void OnCreate()
     {
@@ -65,6 +70,9 @@ public sealed class CalButtonManager : Component
 
     public void DayClear() => markComplete?.SetActive(true);
 
+    /// <summary>Rings the day when it is today.</summary>
+    public void MarkToday(bool today) => markToday?.SetActive(today);
+
     public void DaySelect(bool flag)
     {
         if (flag)
@@ -96,5 +104,6 @@ public sealed class CalButtonManager : Component
         label = Owner.Find("Label")?.GetComponent<Text>();
         markSelector = Owner.Find("Selector");
         markComplete = Owner.Find("Complete");
+        markToday = Owner.Find("Today");
     }
 }

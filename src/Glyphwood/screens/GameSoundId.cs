@@ -6,7 +6,7 @@ namespace Glyphwood.screens;
 /// </summary>
 public static class GameSoundId
 {
-    /// <summary>The in-game source's own clip; not played by number.</summary>
+    /// <summary>The in-game source's own clip, a tick; played by number as the tick of the last seconds.</summary>
     public const int Ambience = 0;
 
     /// <summary>A drag that matches no unfound word.</summary>

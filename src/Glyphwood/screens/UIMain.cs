@@ -15,7 +15,8 @@ namespace Glyphwood.screens;
 /// <remarks>
 /// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
 /// parts, odd spellings included (<c>PopupLanguage_CLose</c>); keep them as they are. Free to rename:
-/// <c>ShownFlag</c>, <c>TutorialLabel</c> and the private members.
+/// <c>MissionStreak</c>, <c>ShownFlag</c>, <c>ShowStreak</c>, <c>TutorialLabel</c> and the private
+/// members.
 /// </remarks>
 public sealed class UIMain : UIScreen
 {
@@ -39,6 +40,9 @@ public sealed class UIMain : UIScreen
 
     /// <summary>Today's date in the mission panel.</summary>
     public Text? MissionDateNow;
+
+    /// <summary>The daily challenges won in a row, under today's date.</summary>
+    public Text? MissionStreak;
 
     /// <summary>Starts today's mission.</summary>
     public SceneObject? MissionBtn_Start;
@@ -73,6 +77,33 @@ public sealed class UIMain : UIScreen
         {
             MissionDateNow.Content = string.Format(CultureInfo.InvariantCulture, "{0}. {1}. {2}", now.Year, now.Month, now.Day);
         }
+
+        ShowStreak();
+    }
+
+    /// <summary>Each return to the menu writes the streak afresh.</summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        ShowStreak();
+    }
+
+    /// <summary>Writes the streak in the game's language; it follows every win, unlike the panel's buttons.</summary>
+    public void ShowStreak()
+    {
+        if (MissionStreak is null)
+        {
+            return;
+        }
+
+        int days = DailyStreak.Count(Scene.Preferences, Time.Now.DateTime);
+        MissionStreak.Content = days switch
+        {
+            0 => GameText.Get("Text_UIScreenMain_Streak_None"),
+            1 => GameText.Get("Text_UIScreenMain_Streak_One"),
+            _ => GameText.Format("Text_UIScreenMain_Streak", days),
+        };
+        MissionStreak.Font = GameText.Font;
     }
 
     /// <summary>Start buttons, by the choices of <see cref="ModeChoice"/>; the classic one opens the difficulty popup.</summary>
@@ -152,6 +183,8 @@ public sealed class UIMain : UIScreen
             TutorialLabel.Font = GameFonts.For(language);
             TutorialLabel.Bold = language != GameLanguage.Japanese;
         }
+
+        ShowStreak();
     }
 
     public void Onclick_Setting_Open()

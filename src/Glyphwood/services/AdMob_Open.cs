@@ -11,8 +11,8 @@ namespace Glyphwood.services;
 /// </summary>
 /// <remarks>
 /// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
-/// parts; keep them as they are. Free to rename: <c>TestUnit</c>, <c>UnitId</c>, <c>ValidFor</c>,
-/// <c>is_intro</c> and the private members.
+/// parts; keep them as they are. Free to rename: <c>is_intro</c>, <c>TestUnit</c>, <c>UnitId</c>,
+/// <c>ValidFor</c> and the private members.
 /// </remarks>
 public sealed class AdMob_Open : SingletonComponent<AdMob_Open>
 {

@@ -199,7 +199,7 @@ public class GameScreenTests
         Assert.Equal(["system 0", "system 0"], g.Sounds.Where(s => s.StartsWith("system", StringComparison.Ordinal)));
         g.Screens.PopupClose(PopupSlot.LeaveGame);
 
-        g.T.Scene.Find(PlayGame.Game)!.GetComponent<UIGameScreen>()!.OnNewGameButtonClicked(4);
+        g.T.Scene.Find(PlayGame.Game)!.GetComponent<UIGameScreen>()!.OnNewGameButtonClicked(PopupSlot.Finish);
         Assert.Equal(BoardState.BoardActive, g.C.ActiveBoardState); // a classic game only closes the popup
 
         g.C.SetSelectedMode(ModeChoice.Tutorial);
@@ -223,7 +223,7 @@ public class GameScreenTests
 
         g.T.PlayClassic();
 
-        Assert.Equal(("game", BoardState.BoardActive), (g.Screens.CurrentScreenId, g.C.ActiveBoardState));
+        Assert.Equal((UIScreens.GameId, BoardState.BoardActive), (g.Screens.CurrentScreenId, g.C.ActiveBoardState));
         Assert.Empty(g.T.Board.usedWords);
         List<char> letters = g.T.Board.boardCharacters.SelectMany(r => r).ToList();
         Assert.Equal(64, letters.Count);

@@ -194,13 +194,13 @@ public class ScreenControllerTests
         Screens.OnSwitchingScreens += (from, to, overlay) => switches.Add((from, to, overlay));
         bool called = false;
 
-        Screens.Show("award", animate: false, onTweenFinished: () => called = true);
+        Screens.Show(UIScreens.AwardId, animate: false, onTweenFinished: () => called = true);
         game.Settle();
 
         Assert.False(called);
         Assert.Equal(0f, Screens.uiScreens[UIScreens.Award].RectT.AnchoredPosition.X);
         Assert.Equal(-Screens.uiScreens[UIScreens.Mission].RectT.Rect.Width, Screens.uiScreens[UIScreens.Mission].RectT.AnchoredPosition.X);
-        Assert.Equal([("mission", "award", false)], switches);
+        Assert.Equal([(UIScreens.MissionId, UIScreens.AwardId, false)], switches);
         Assert.Equal(UIScreens.AwardId, Screens.CurrentScreenId);
 
         Screens.Show("option");
