@@ -65,7 +65,7 @@ public sealed partial class WordSearchController : SingletonComponent<WordSearch
     /// <summary>Sound on (1) or off (0).</summary>
     public int IsSound;
 
-    /// <summary>Kind of game chosen on the menus: 0 from the start buttons, 1 a mission game.</summary>
+    /// <summary>Where the game was started, a <see cref="ModeValue"/>: the start buttons or a mission.</summary>
     public int SetModeValue;
 
     /// <summary>Calendar day of the current mission game.</summary>

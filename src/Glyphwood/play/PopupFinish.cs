@@ -12,7 +12,7 @@ namespace Glyphwood.play;
 
 /// <summary>
 /// The end-of-game popup (slot <see cref="PopupSlot.Finish"/>): a clear, timed-out or mission form with its title, panels and
-/// the buttons that lead on. Kinds: 0 classic, 1 challenge and quiz, 3 daily mission.
+/// the buttons that lead on, by the kinds of <see cref="FinishKind"/>.
 /// </summary>
 /// <remarks>
 /// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
@@ -63,7 +63,7 @@ public sealed partial class PopupFinish : Component
 
         switch (idx)
         {
-            case 3:
+            case FinishKind.Mission:
                 if (flag)
                 {
                     Title.Content = ClearedText();
@@ -87,19 +87,19 @@ public sealed partial class PopupFinish : Component
                 Tweens.Size(MissionBox_Mask, new Vector2(400f, h), 1.5f).SetDelay(0.5f).SetEase(Ease.InOutExpo);
                 MissionBox.SetActive(true);
                 break;
-            case 1 when !flag:
+            case FinishKind.Timed when !flag:
                 Title.Content = TimedOutText();
                 BtnHome.SetActive(true);
                 BtnRetry.SetActive(true);
                 RetryBox.SetActive(true);
                 break;
-            case 0 when !flag:
+            case FinishKind.Classic when !flag:
                 // A classic board that ran out of time: no clear and no trophy, but home and a new game.
                 Title.Content = TimedOutText();
                 BtnHome.SetActive(true);
                 BtnNewGame.SetActive(true);
                 break;
-            case 0 or 1:
+            case FinishKind.Classic or FinishKind.Timed:
                 Title.Content = ClearedText();
                 Particle.SetActive(true);
                 BtnHome.SetActive(true);

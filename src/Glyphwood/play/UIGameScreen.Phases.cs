@@ -123,7 +123,7 @@ public sealed partial class UIGameScreen
 
         int found = controller.FoundWords.Count;
         int total = controller.ActiveBoard?.usedWords.Count ?? 0;
-        bool mission = controller.SetModeValue != 0;
+        bool mission = controller.SetModeValue != ModeValue.Menu;
         PopupFinish? popup = popup_finish.GetComponent<PopupFinish>();
         switch (mode)
         {
@@ -135,14 +135,14 @@ public sealed partial class UIGameScreen
 
                 if (mission)
                 {
-                    popup?.SetPopup(3, cleared, [found, total]);
+                    popup?.SetPopup(FinishKind.Mission, cleared, [found, total]);
 
                     // A mission challenge or quiz records its day when it ends, won or timed out.
                     RecordMissionDay(controller);
                 }
                 else
                 {
-                    popup?.SetPopup(1, cleared, []);
+                    popup?.SetPopup(FinishKind.Timed, cleared, []);
                 }
 
                 OpenFinish(cleared);
@@ -153,7 +153,7 @@ public sealed partial class UIGameScreen
             default:
                 if (mission)
                 {
-                    popup?.SetPopup(3, cleared, [found, total]);
+                    popup?.SetPopup(FinishKind.Mission, cleared, [found, total]);
 
                     // A classic mission day counts as won only when its board was cleared.
                     if (cleared)
@@ -164,7 +164,7 @@ public sealed partial class UIGameScreen
                 else
                 {
                     // A timed classic board that ran out shows the timed-out form, not a clear.
-                    popup?.SetPopup(0, cleared, []);
+                    popup?.SetPopup(FinishKind.Classic, cleared, []);
                 }
 
                 OpenFinish(cleared);

@@ -67,7 +67,7 @@ public sealed partial class WordList
                     if (title is not null)
                     {
                         title.Color = Color.White;
-                        if (controller.SetModeValue == 0 && Languages() is { } texts)
+                        if (controller.SetModeValue == ModeValue.Menu && Languages() is { } texts)
                         {
                             switch (controller.SelectedDifficulty?.difficultyName)
                             {
@@ -102,7 +102,7 @@ public sealed partial class WordList
                     }
                 }
 
-                if (controller.SetModeValue == 1 && title is not null)
+                if (controller.SetModeValue == ModeValue.Mission && title is not null)
                 {
                     DateTime day = controller.MissionDateTime;
                     title.Content = string.Create(CultureInfo.InvariantCulture, $"{day.Year}. {day.Month}. {day.Day}");

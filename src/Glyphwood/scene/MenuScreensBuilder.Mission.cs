@@ -3,6 +3,7 @@ using Glyphwood.Engine.Layout;
 using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
+using Glyphwood.game;
 using Glyphwood.localisation;
 using Glyphwood.screens;
 using Glyphwood.support;
@@ -122,7 +123,7 @@ public static partial class MenuScreensBuilder
         for (int m = 0; m < 12; m++)
         {
             var pos = new Vector2(((m % 3) - 1) * 300, 405 - ((m / 3) * 270));
-            trophies.Add(Trophy(ctx, page, $"Trophy{m + 1}", pos, element, LanguageTexts.Months[0][m], look));
+            trophies.Add(Trophy(ctx, page, $"Trophy{m + 1}", pos, element, LanguageTexts.Months[GameLanguage.English][m], look));
         }
 
         return page;

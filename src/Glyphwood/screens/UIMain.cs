@@ -110,7 +110,7 @@ public sealed class UIMain : UIScreen
     public void OnClick_StartButton(int index)
     {
         WordSearchController game = WordSearchController.Instance;
-        game.SetModeValue = 0;
+        game.SetModeValue = ModeValue.Menu;
         EffectSound.Click();
         switch (index)
         {
@@ -207,7 +207,7 @@ public sealed class UIMain : UIScreen
         int category = MissionMonth.CategoryOf(Scene.Preferences, Scene.Random, game.categoryInfos.Count, now.Year, now.Month, now.Day);
         game.MissionGameStart(now.Year, now.Month, now.Day, category, ModeSlot.Classic);
         EffectSound.Click();
-        game.SetModeValue = 1;
+        game.SetModeValue = ModeValue.Mission;
         game.StartCategory(game.SelectedCategory);
         UIScreenController.Instance.MoveScreen(UIScreens.Main, UIScreens.Game);
     }

@@ -101,7 +101,7 @@ public sealed class UIMission : UIScreen
         EffectSound.Click();
         WordSearchController game = WordSearchController.Instance;
         calendarManager?.PrepareSelected();
-        game.SetModeValue = 1;
+        game.SetModeValue = ModeValue.Mission;
         game.StartCategory(game.SelectedCategory);
         UIScreenController.Instance.MoveScreen(UIScreens.Mission, UIScreens.Game);
     }

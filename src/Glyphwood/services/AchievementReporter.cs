@@ -99,7 +99,7 @@ public sealed class AchievementReporter : Component
         }
 
         Services.Increment(TenBoards);
-        if (_controller.SetModeValue == 1)
+        if (_controller.SetModeValue == ModeValue.Mission)
         {
             Services.ReportAtLeast(DailyStreak, StreakEndingOn(Scene.Preferences, _controller.MissionDateTime));
         }

@@ -90,7 +90,7 @@ public class GameStartTests
         c.SetSelectedDifficulty(DifficultySlot.Easy);
 
         c.MissionGameStart(2026, 3, 7, 2, ModeSlot.Classic);
-        c.SetModeValue = 1;
+        c.SetModeValue = ModeValue.Mission;
         c.StartCategory(c.SelectedCategory);
         game.WaitForBoard();
 

@@ -91,7 +91,7 @@ public class LanguageControllerTests
         Assert.Equal("1월", game.TextAt("Screens/Award/ListBox2021/Trophy1/Month"));
         Assert.EndsWith("v103", game.TextAt("Popups/Popup_Help/Contents"), StringComparison.Ordinal);
         Assert.Equal("도전게임", game.TextAt("Screens/Main/Buttons/Btn_Challenge/Text"));
-        Assert.Equal("新しいゲーム", lc.Texts["Text_UIScreenMain_Btn_Classic"][2]);
+        Assert.Equal("新しいゲーム", lc.Texts["Text_UIScreenMain_Btn_Classic"][GameLanguage.Japanese]);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public class FinishAndTopBarTests
     public void The_mission_bar_grows_to_the_share_of_words_found_after_half_a_second(int found, int total, float height)
     {
         PlayGame g = PlayGame.With(s_words).Classic();
-        g.Finish.SetPopup(3, false, [found, total]);
+        g.Finish.SetPopup(FinishKind.Mission, false, [found, total]);
         Assert.Equal($"{found}/{total}", g.Finish.Counter.Content);
         Assert.True(g.Finish.BtnMissionRetry.ActiveSelf && g.Finish.BtnHome.ActiveSelf);
         g.T.Host.StepSeconds(0.45);
@@ -54,9 +54,9 @@ public class FinishAndTopBarTests
     public void The_titles_follow_the_language()
     {
         PlayGame g = PlayGame.Of(TestGame.Shipped("ko"));
-        g.Finish.SetPopup(0, true, []);
+        g.Finish.SetPopup(FinishKind.Classic, true, []);
         Assert.Equal("클리어!", g.Finish.Title.Content);
-        g.Finish.SetPopup(1, false, []);
+        g.Finish.SetPopup(FinishKind.Timed, false, []);
         Assert.Equal("타임아웃!", g.Finish.Title.Content);
     }
 
@@ -65,7 +65,7 @@ public class FinishAndTopBarTests
     {
         PlayGame g = PlayGame.With(s_words).Classic();
         g.Screens.PopupOpen(PopupSlot.Finish);
-        g.Finish.SetPopup(0, true, []);
+        g.Finish.SetPopup(FinishKind.Classic, true, []);
         g.T.Host.StepSeconds(0.35); // a popup takes input once its opening fade has made it visible
         var played = g.C.ActiveBoard;
         g.T.Host.Click(g.Finish.BtnNewGame);
@@ -84,7 +84,7 @@ public class FinishAndTopBarTests
         g.Screens.MoveScreen(UIScreens.Mission, UIScreens.Game);
         g.T.Host.StepSeconds(0.3);
         g.Screens.PopupOpen(PopupSlot.Finish);
-        g.Finish.SetPopup(0, true, []);
+        g.Finish.SetPopup(FinishKind.Classic, true, []);
         g.T.Host.StepSeconds(0.35);
         g.T.Host.Click(g.Finish.BtnHome);
         g.T.Host.StepSeconds(0.25);

@@ -126,7 +126,7 @@ public class GameScreenTests
     {
         var day = new DateTime(2024, 3, 7);
         PlayGame g = PlayGame.With(s_words, s => s.modeInfos[ModeSlot.Classic].isTimed = !clear);
-        g.C.SetModeValue = 1;
+        g.C.SetModeValue = ModeValue.Mission;
         g.C.MissionGameStart(day.Year, day.Month, day.Day, 0, ModeSlot.Classic);
         if (mode == ModeName.Challenge)
         {
