@@ -36,11 +36,11 @@ public sealed partial class UIScreenController : SingletonComponent<UIScreenCont
     public float animationSpeed = 350f;
 
     /// <summary>Scene: the screens, in the fixed order main, game, mission, award, menu.</summary>
-    [SceneField(Count = UIScreens.Count)]
+    [SceneField(MinCount = UIScreens.Count)]
     public List<UIScreen> uiScreens = new();
 
     /// <summary>Scene: the popup objects, in their fixed slot order; each carries a canvas group.</summary>
-    [SceneField(Count = PopupSlot.Count)]
+    [SceneField(MinCount = PopupSlot.Count)]
     public List<SceneObject> UiPopups = new();
 
     public UIScreen? currentUIScreen;

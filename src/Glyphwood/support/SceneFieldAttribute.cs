@@ -8,8 +8,8 @@ namespace Glyphwood.support;
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class SceneFieldAttribute : Attribute
 {
-    /// <summary>The number of entries a list field must hold; 0 for any number (none of them null).</summary>
-    public int Count { get; init; }
+    /// <summary>The fewest entries a list field must hold (none of them null); 0 for any number.</summary>
+    public int MinCount { get; init; }
 
     /// <summary>A component type the assigned object (or each listed object) must carry; null for none.</summary>
     public Type? With { get; init; }

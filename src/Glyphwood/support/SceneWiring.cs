@@ -36,9 +36,9 @@ public static class SceneWiring
             }
             else if (value is IList list)
             {
-                if (rule.Count > 0 && list.Count != rule.Count)
+                if (list.Count < rule.MinCount)
                 {
-                    missing.Add($"{field.Name} holds {list.Count} entries where the scene must give {rule.Count}");
+                    missing.Add($"{field.Name} holds {list.Count} entries where the scene must give at least {rule.MinCount}");
                 }
 
                 for (int i = 0; i < list.Count; i++)

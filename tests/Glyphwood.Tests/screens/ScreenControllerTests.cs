@@ -66,6 +66,7 @@ public class ScreenControllerTests
             (PopupSlot.Help, "Popup_Help"), (PopupSlot.Difficulty, "Popup_Difficulty"), (PopupSlot.LeaveGame, "Popup_LeaveGame"),
             (PopupSlot.Language, "Popup_Language"), (PopupSlot.CrossPromotion, "Popup_Cross"),
         ];
+        // A popup added to the scene gets its slot's name in PopupSlot too.
         Assert.Equal(PopupSlot.Count, Screens.UiPopups.Count);
         Assert.All(popups, p => Assert.Equal(p.Popup, Screens.UiPopups[p.Slot].Name));
 
