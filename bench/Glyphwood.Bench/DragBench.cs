@@ -33,8 +33,8 @@ internal static class DragBench
         int code = WindowHost.Run(
             () => BenchGame.Build(out controller, settings =>
             {
-                settings.difficultyInfos[3].boardRowSize = 14;
-                settings.difficultyInfos[3].boardColumnSize = 14;
+                settings.difficultyInfos[DifficultySlot.Expert].boardRowSize = 14;
+                settings.difficultyInfos[DifficultySlot.Expert].boardColumnSize = 14;
             }),
             new WindowOptions
             {
@@ -53,10 +53,10 @@ internal static class DragBench
             WordSearchController c = controller!;
             if (host.FrameCount == 5)
             {
-                c.SetSelectedMode(0);
-                c.SetSelectedDifficulty(3);
+                c.SetSelectedMode(ModeChoice.ClassicMenu);
+                c.SetSelectedDifficulty(DifficultySlot.Expert);
                 c.StartGame();
-                UIScreenController.Instance.MoveScreen(0, 1);
+                UIScreenController.Instance.MoveScreen(UIScreens.Main, UIScreens.Game);
             }
 
             // Let the board arrive and its fade-in settle before measuring.

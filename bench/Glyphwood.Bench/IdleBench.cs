@@ -42,14 +42,14 @@ internal static class IdleBench
                     break;
                 case "menu" when wall.Elapsed.TotalSeconds >= seconds:
                     Report(host, "main menu");
-                    controller!.SetSelectedMode(0);
-                    controller.SetSelectedDifficulty(1);
+                    controller!.SetSelectedMode(ModeChoice.ClassicMenu);
+                    controller.SetSelectedDifficulty(DifficultySlot.Normal);
                     controller.StartGame();
-                    UIScreenController.Instance.MoveScreen(0, 1);
+                    UIScreenController.Instance.MoveScreen(UIScreens.Main, UIScreens.Game);
                     phase = "wait-board";
                     break;
                 case "wait-board" when controller!.ActiveBoardState == BoardState.BoardActive:
-                    UIScreenController.Instance.PopupOpen(1);
+                    UIScreenController.Instance.PopupOpen(PopupSlot.Pause);
                     phase = "settle-pause";
                     framesAtStart = host.FrameCount;
                     break;

@@ -12,6 +12,10 @@ namespace Glyphwood.board;
 /// then fills the free cells from <see cref="BoardConfig.randomCharacters"/>. The completion runs
 /// on the frame loop, once, with the board or with null when generation failed.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Only the private members may be renamed.
+/// </remarks>
 public static partial class BoardCreator
 {
     /// <summary>Content of a free cell during generation; never left on a finished board.</summary>
@@ -45,7 +49,7 @@ public static partial class BoardCreator
     }
 
     private static bool IsQuizModeActive() =>
-        WordSearchController.Exists() && WordSearchController.Instance.ActiveMode?.modeName == "Quiz";
+        WordSearchController.Exists() && WordSearchController.Instance.ActiveMode?.modeName == ModeName.Quiz;
 
     /// <summary>The generation body; runs synchronously on the calling thread.</summary>
     internal static Board? Generate(BoardConfig boardConfig, bool isQuiz, bool tutorial, out int attempts)

@@ -20,28 +20,28 @@ public sealed partial class WordSearchController
 
     public bool IsSequentialMode => ActiveMode is { isSequential: true };
 
-    /// <summary>0 classic menu choice, 1 classic mode only, 2 a challenge, 3 a quiz, 4 the tutorial.</summary>
+    /// <summary>Selects (and for a challenge, quiz or tutorial starts) one of the choices of <see cref="ModeChoice"/>; any other value does nothing.</summary>
     public void SetSelectedMode(int modeIndex)
     {
         switch (modeIndex)
         {
-            case 0:
-                SelectedMode = modeInfos[0];
+            case ModeChoice.ClassicMenu:
+                SelectedMode = modeInfos[ModeSlot.Classic];
                 SelectedCategory = CategoryAt(0);
-                SelectedDifficulty = difficultyInfos[1];
+                SelectedDifficulty = difficultyInfos[DifficultySlot.Normal];
                 break;
-            case 1:
-                SelectedMode = modeInfos[0];
+            case ModeChoice.ClassicMode:
+                SelectedMode = modeInfos[ModeSlot.Classic];
                 break;
-            case 2:
+            case ModeChoice.Challenge:
                 Challenge_New_Game();
                 break;
-            case 3:
+            case ModeChoice.Quiz:
                 Quiz_New_Game();
                 break;
-            case 4:
-                SelectedMode = modeInfos[3];
-                SelectedDifficulty = difficultyInfos[4];
+            case ModeChoice.Tutorial:
+                SelectedMode = modeInfos[ModeSlot.Tutorial];
+                SelectedDifficulty = difficultyInfos[DifficultySlot.Tutorial];
                 StartCategory(SelectedCategory);
                 break;
         }
@@ -121,7 +121,7 @@ public sealed partial class WordSearchController
         Action<Board?> arrived = board => OnBoardCreated(board, request);
         switch (ActiveMode!.modeName)
         {
-            case "Quiz":
+            case ModeName.Quiz:
                 foreach (string[] pair in QuizCategoryInfos.Shuffle_Retrun(Language))
                 {
                     if (config.words.Count >= difficulty.maxWords)
@@ -141,7 +141,7 @@ public sealed partial class WordSearchController
                 SetState(BoardState.Generating);
                 BoardCreator.CreateBoard(config, arrived);
                 break;
-            case "Tutorial":
+            case ModeName.Tutorial:
                 var tutorial = new List<string>(TutorialCategoryWords.GetValueOrDefault(TutorialKey(Language)) ?? new());
                 while (tutorial.Count > 0 && WithoutSpaces(tutorial[0]).Length > difficulty.maxWordLength)
                 {
@@ -192,7 +192,7 @@ public sealed partial class WordSearchController
             return;
         }
 
-        if (ActiveMode?.modeName != "Quiz")
+        if (ActiveMode?.modeName != ModeName.Quiz)
         {
             switch (ActiveMode?.sortType)
             {
@@ -307,7 +307,7 @@ public sealed partial class WordSearchController
             }
         }
 
-        Optional<EffectSound>()?.GameSound(1);
+        Optional<EffectSound>()?.GameSound(GameSoundId.Miss);
         return null;
     }
 
@@ -318,7 +318,7 @@ public sealed partial class WordSearchController
     {
         FoundWords.Add(word);
         wordList?.SetWordFound(word, false);
-        if (IsTimedMode && ActiveMode!.modeName != "Challenge" && ActiveMode.modeName != "Quiz")
+        if (IsTimedMode && ActiveMode!.modeName != ModeName.Challenge && ActiveMode.modeName != ModeName.Quiz)
         {
             TimeLeft += ActiveDifficulty!.timedModeFoundBouns;
         }
@@ -326,7 +326,7 @@ public sealed partial class WordSearchController
         OnWordFound?.Invoke();
         if (FoundWords.Count != ActiveBoard!.usedWords.Count)
         {
-            Optional<EffectSound>()?.GameSound(2);
+            Optional<EffectSound>()?.GameSound(GameSoundId.Find);
         }
         else
         {

@@ -8,6 +8,7 @@ using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.localisation;
 using Glyphwood.scene;
+using Glyphwood.screens;
 using Glyphwood.services;
 using Glyphwood.Tests.screens;
 using static Glyphwood.Tests.screens.Menus;
@@ -141,7 +142,7 @@ public class LanguageCoverageTests
         game.Back();
         Look("leave the app");
         CloseAll(game);
-        Screens.PopupOpen(3);
+        Screens.PopupOpen(PopupSlot.Review);
         game.Settle();
         Look("review");
         CloseAll(game);
