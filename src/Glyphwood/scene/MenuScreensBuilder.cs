@@ -197,7 +197,7 @@ public static partial class MenuScreensBuilder
         title.Alignment = TextAlignment.MiddleLeft;
         main.MissionDateNow = Label(ctx, p, "Date", "", 38, look.Muted, pos: new Vector2(-40, 2), box: new Vector2(440, 56));
         main.MissionDateNow.Alignment = TextAlignment.MiddleLeft;
-        main.MissionStreak = Label(ctx, p, "Streak", "", 34, look.Challenge, bold: true, pos: new Vector2(-40, -58), box: new Vector2(440, 52));
+        main.MissionStreak = Label(ctx, p, "Streak", "", UIMain.StreakFontSize, look.Challenge, bold: true, pos: new Vector2(-40, -58), box: new Vector2(440, 52));
         main.MissionStreak.Alignment = TextAlignment.MiddleLeft;
         main.MissionStreak.Wrap = false;
         main.MissionBtn_Start = MakeButton(ctx, p, "MissionBtn_Start", new Vector2(310, 0), new Vector2(230, 110), look.Challenge, "Play", Color.White, () => main.MissionStart(), "UIScreenMain_Btn_Mission", 44);

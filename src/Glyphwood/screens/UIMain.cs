@@ -88,6 +88,9 @@ public sealed class UIMain : UIScreen
         ShowStreak();
     }
 
+    /// <summary>Largest size of the streak line, in canvas units.</summary>
+    public const float StreakFontSize = 34;
+
     /// <summary>Writes the streak in the game's language; it follows every win, unlike the panel's buttons.</summary>
     public void ShowStreak()
     {
@@ -104,6 +107,15 @@ public sealed class UIMain : UIScreen
             _ => GameText.Format("Text_UIScreenMain_Streak", days),
         };
         MissionStreak.Font = GameText.Font;
+
+        // One line, shrunk when the language's sentence is longer than its box so it never runs under the play button.
+        MissionStreak.FontSize = StreakFontSize;
+        float width = MissionStreak.PreferredWidth;
+        float room = MissionStreak.Owner.Rect.SizeDelta.X;
+        if (width > room)
+        {
+            MissionStreak.FontSize = StreakFontSize * room / width;
+        }
     }
 
     /// <summary>Start buttons, by the choices of <see cref="ModeChoice"/>; the classic one opens the difficulty popup.</summary>

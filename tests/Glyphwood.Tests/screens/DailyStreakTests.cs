@@ -1,4 +1,7 @@
+using System.Numerics;
+using Glyphwood.Engine.Layout;
 using Glyphwood.Engine.Storage;
+using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.screens;
 using static Glyphwood.Tests.screens.Menus;
@@ -48,6 +51,25 @@ public class DailyStreakTests
         Screens.MoveScreen(UIScreens.Game, UIScreens.Main);
         game.Host.StepSeconds(1);
         Assert.Equal(expected, game.TextAt("Screens/Main/MissionPanel/Streak"));
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    [InlineData("ja")]
+    public void The_streak_line_stays_clear_of_the_play_button_in_every_language(string language)
+    {
+        TestGame game = TestGame.Shipped(language, PreferenceStore.InMemory());
+        game.Host.StepSeconds(1);
+        Text streak = game.Scene.Find("Canvas/Screens/Main/MissionPanel/Streak")!.GetComponent<Text>()!;
+        RectTransform play = game.Scene.Find("Canvas/Screens/Main/MissionPanel/MissionBtn_Start")!.Rect;
+        RectTransform line = streak.Owner.Rect;
+        float lineEnd = Vector2.Transform(new Vector2(line.Rect.X + streak.PreferredWidth, 0), line.LocalToWorld).X;
+        float buttonStart = Vector2.Transform(new Vector2(play.Rect.X, 0), play.LocalToWorld).X;
+
+        Assert.Equal(1, streak.LineCount);
+        Assert.True(lineEnd < buttonStart, $"the streak line ends at {lineEnd}, the button starts at {buttonStart}");
+        Assert.True(streak.FontSize >= 24, "the streak line stays readable");
     }
 
     [Fact]
