@@ -5,7 +5,8 @@ namespace Glyphwood.Engine.Fonts;
 /// <summary>
 /// Breaks a text into lines and places its characters, all in ems (multiply by the font size).
 /// Lines break at '\n'; with a width limit they also break at spaces, and anywhere between
-/// Japanese or Chinese characters. Characters that no face has are left out and counted.
+/// Japanese or Chinese characters, though never before closing punctuation or small kana, nor
+/// after an opening bracket. Characters that no face has are left out and counted.
 /// </summary>
 public sealed class TextLayout
 {
@@ -70,7 +71,7 @@ public sealed class TextLayout
             bool space = c == ' ' || c == '\u3000';
             if (!space && x + advance.Value > maxWidth && _glyphs.Count > lineStart)
             {
-                int cut = IsBreakAnywhere(c) || IsBreakAnywhere(_glyphs[^1].Codepoint) ? _glyphs.Count : breakAt;
+                int cut = CanBreakBetween(_glyphs[^1].Codepoint, c) ? _glyphs.Count : breakAt;
                 if (cut > lineStart)
                 {
                     float width = cut == _glyphs.Count ? x : breakWidth;
@@ -90,7 +91,7 @@ public sealed class TextLayout
                     _glyphs.RemoveRange(cut, next - cut);
                     lineStart = cut;
                     x -= shift;
-                    breakAt = -1;
+                    breakAt = LastBreak(lineStart, out breakWidth);
                 }
             }
 
@@ -99,7 +100,7 @@ public sealed class TextLayout
                 breakAt = _glyphs.Count;
                 breakWidth = x;
             }
-            else if (IsBreakAnywhere(c) && _glyphs.Count > lineStart)
+            else if (_glyphs.Count > lineStart && CanBreakBetween(_glyphs[^1].Codepoint, c))
             {
                 breakAt = _glyphs.Count;
                 breakWidth = x;
@@ -134,6 +135,47 @@ public sealed class TextLayout
         _lines.Add(new TextLine(first, end - first, width));
         Width = MathF.Max(Width, width);
     }
+
+    /// <summary>The last place the current line may still break (before glyph index), or -1; its width goes in <paramref name="width"/>.</summary>
+    private int LastBreak(int lineStart, out float width)
+    {
+        for (int i = _glyphs.Count - 1; i > lineStart; i--)
+        {
+            int before = _glyphs[i - 1].Codepoint;
+            if (before is ' ' or '\u3000')
+            {
+                width = _glyphs[i - 1].X;
+                return i - 1;
+            }
+
+            if (CanBreakBetween(before, _glyphs[i].Codepoint))
+            {
+                width = _glyphs[i].X;
+                return i;
+            }
+        }
+
+        width = 0;
+        return -1;
+    }
+
+    /// <summary>
+    /// A line may break between two characters when one of them is Japanese or Chinese, unless the
+    /// second may not start a line (closing punctuation, small kana, the long-vowel mark) or the
+    /// first may not end one (opening brackets).
+    /// </summary>
+    internal static bool CanBreakBetween(int before, int after) =>
+        (IsBreakAnywhere(before) || IsBreakAnywhere(after)) && !NeverStartsLine(after) && !NeverEndsLine(before);
+
+    private const string NoLineStart = "。、，．・：；！？!?.,:;)]}）］｝」』】〕〉》〙〗〟’”ー〜～々ゝゞヽヾ゛゜ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶㇰㇱㇲㇳㇴㇵㇶㇷㇸㇹㇺㇻㇼㇽㇾㇿ…‥";
+
+    private const string NoLineEnd = "([{（［｛「『【〔〈《〘〖〝‘“";
+
+    /// <summary>Closing punctuation and small kana: a line never starts with one.</summary>
+    internal static bool NeverStartsLine(int c) => c <= 0xFFFF && NoLineStart.Contains((char)c, StringComparison.Ordinal);
+
+    /// <summary>Opening brackets: a line never ends with one.</summary>
+    internal static bool NeverEndsLine(int c) => c <= 0xFFFF && NoLineEnd.Contains((char)c, StringComparison.Ordinal);
 
     /// <summary>Japanese and Chinese text may break between any two characters.</summary>
     internal static bool IsBreakAnywhere(int c) =>
