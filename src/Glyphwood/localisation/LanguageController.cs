@@ -126,7 +126,8 @@ public sealed partial class LanguageController : SingletonComponent<LanguageCont
 
         for (int i = 0; i < text_objs.Count; i++)
         {
-            if (language == GameLanguage.Japanese)
+            // The game's name is a logo: it keeps its Latin lettering in every language.
+            if (language == GameLanguage.Japanese && !ReferenceEquals(text_objs[i], UIScreenMain_Title))
             {
                 text_objs[i].Bold = false;
                 text_objs[i].Font = font_jpn ?? GameFonts.Japanese;
