@@ -20,4 +20,7 @@ public sealed class CanvasGroup : Component
     public bool Interactable { get; set; } = true;
 
     public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>When set, the subtree's alpha starts from this group's own, whatever the groups above it show.</summary>
+    public bool IgnoreParentGroups { get; set; }
 }

@@ -75,7 +75,7 @@ public sealed partial class UiSystem
             switch (c)
             {
                 case CanvasGroup g:
-                    alpha *= g.Alpha;
+                    alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
                     break;
                 case Button b:
                     b.RefreshLook();

@@ -105,8 +105,16 @@ public static class PlayPopupBuilder
         Dim(popup);
         SceneObject card = Centre(popup, "Card", new Vector2(0, 40), new Vector2(860, 720));
         Panel(card, TutorialYellow, 56f, shadow: true);
-        Icon(Centre(card, "Star", new Vector2(0, 210), new Vector2(200, 200)), "Icon", ImageShape.Star, Color.White, 0f);
-        Text title = Label(Centre(card, "PopFinishiTutorial_Title", new Vector2(0, -90), new Vector2(780, 380)), "", ctx.FontOther, 64, Ink);
+
+        // The card stays opaque while the popup fades, so the menu behind never shows through its
+        // words; it grows in and shrinks away instead, and its star and words fade on their own.
+        card.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
+        SceneObject star = Centre(card, "Star", new Vector2(0, 210), new Vector2(200, 200));
+        star.AddComponent<CanvasGroup>();
+        Icon(star, "Icon", ImageShape.Star, Color.White, 0f);
+        SceneObject words = Centre(card, "PopFinishiTutorial_Title", new Vector2(0, -90), new Vector2(780, 380));
+        words.AddComponent<CanvasGroup>();
+        Text title = Label(words, "", ctx.FontOther, 64, Ink);
         title.Wrap = true;
         LocalisedElement(title, "PopFinishiTutorial_Title");
         return popup;

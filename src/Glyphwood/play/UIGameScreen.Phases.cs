@@ -1,3 +1,4 @@
+using System.Numerics;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.Tweening;
 using Glyphwood.Engine.UI;
@@ -186,11 +187,38 @@ public sealed partial class UIGameScreen
         CanvasGroup group = popup_finish_tutorial.Need<CanvasGroup>();
         group.Alpha = 0f;
         popup_finish_tutorial.SetActive(true);
+        FadeTutorialCard(1f, 0f);
         Tweens.Fade(group, 1f, 1f).OnComplete(() =>
         {
             Screens()?.MoveScreen(UIScreens.Game, UIScreens.Main);
+            FadeTutorialCard(0f, 1.5f);
             Tweens.Fade(group, 0f, 1f).SetDelay(1.5f).OnComplete(() => popup_finish_tutorial.SetActive(false));
         });
+    }
+
+    /// <summary>
+    /// The tutorial card keeps an opaque panel (it ignores the popup's fade): it grows in or shrinks
+    /// away over the popup's second while its star and words fade.
+    /// </summary>
+    private void FadeTutorialCard(float to, float delay)
+    {
+        if (popup_finish_tutorial.Find("Card") is not { } card)
+        {
+            return;
+        }
+
+        Tweens.Kill(card);
+        card.Rect.LocalScale = to > 0 ? new Vector2(0.2f, 0.2f) : Vector2.One;
+        Tweens.Scale(card.Rect, to > 0 ? 1f : 0f, to > 0 ? 0.35f : 1f).SetEase(to > 0 ? Ease.OutBack : Ease.InCubic).SetDelay(delay);
+        foreach (SceneObject part in card.Children)
+        {
+            if (part.GetComponent<CanvasGroup>() is { } content)
+            {
+                Tweens.Kill(part);
+                content.Alpha = 1f - to;
+                Tweens.Fade(content, to, 1f).SetDelay(delay);
+            }
+        }
     }
 
     private void RecordMissionDay(WordSearchController controller)

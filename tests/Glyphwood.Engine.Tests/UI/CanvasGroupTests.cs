@@ -48,5 +48,12 @@ public class CanvasGroupTests
         Assert.Equal(2, list.QuadCount);
         Assert.Equal(new Color(1, 0, 0, 0.5f).ToRgba(), list.Vertices[0].Rgba);
         Assert.Equal(new Color(0, 0, 1, 0.2f).ToRgba(), list.Vertices[4].Rgba);
+
+        // A group that ignores its parents starts afresh from its own alpha.
+        inner.GetComponent<CanvasGroup>()!.IgnoreParentGroups = true;
+        inner.GetComponent<CanvasGroup>()!.Alpha = 1f;
+        list = new DrawList();
+        ui.Ui.BuildDrawList(list);
+        Assert.Equal(new Color(0, 0, 1, 0.8f).ToRgba(), list.Vertices[4].Rgba);
     }
 }

@@ -1,3 +1,4 @@
+using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Storage;
 using Glyphwood.Engine.UI;
 using Glyphwood.game;
@@ -178,11 +179,34 @@ public class GameScreenTests
         Assert.True(g.Shown(Popups + "Popup_TutorialFinish"));
         Assert.False(g.Shown(Popups + "Popup_Finish"));
         Assert.False(g.Shown(PlayGame.Game + "/Hand"));
+        Assert.True(CardDrawnOpaque(g), "the card is opaque while the popup fades in");
         g.T.Host.StepSeconds(1);
         Assert.Equal(UIScreens.MainId, g.Screens.CurrentScreenId);
         Assert.True(g.Shown(Popups + "Popup_TutorialFinish"));
-        g.T.Host.StepSeconds(2.6);
+        g.T.Host.StepSeconds(2.0);
+        Assert.True(CardDrawnOpaque(g), "the card is opaque while the popup fades out over the menu");
+        g.T.Host.StepSeconds(0.6);
         Assert.False(g.Shown(Popups + "Popup_TutorialFinish"));
+    }
+
+    /// <summary>Whether the tutorial card's panel is drawn at full alpha, so nothing behind shows through it.</summary>
+    private static bool CardDrawnOpaque(PlayGame g)
+    {
+        // A colour of its own marks the card's panel among the screen's other yellows.
+        var marker = new Color(0.1f, 0.9f, 0.3f);
+        g.T.Scene.Find(Popups + "Popup_TutorialFinish/Card")!.GetComponent<Image>()!.Color = marker;
+        var list = new DrawList();
+        g.T.Host.Ui.BuildDrawList(list);
+        uint opaque = marker.ToRgba();
+        foreach (DrawVertex v in list.Vertices)
+        {
+            if (v.Rgba == opaque)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     [Fact]
