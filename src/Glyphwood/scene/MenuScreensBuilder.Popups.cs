@@ -38,9 +38,10 @@ public static partial class MenuScreensBuilder
         string prefix = pause ? "PopPause" : "PopSetting";
         float height = pause ? 1460 : 1320;
         UIPop pop = popup.AddComponent<UIPop>();
-        Frame(ctx, popup, new Vector2(860, height), prefix + "_Title", (height / 2) - 110);
+        Frame(ctx, popup, new Vector2(860, height), prefix + "_Title", (height / 2) - 90);
 
-        SceneObject inBox = Box(popup, "InBox", new Vector2(0, (height / 2) - 450), new Vector2(720, 600));
+        // The switches sit a clear gap below the title.
+        SceneObject inBox = Box(popup, "InBox", new Vector2(0, (height / 2) - 475), new Vector2(720, 600));
         SceneObject sound = SwitchRow(ctx, inBox, "Btn_Sound", new Vector2(0, 225), prefix + "_Btn_Sound", "Sound", look);
         sound.GetComponent<Button>()!.OnClick.AddListener(() => pop.Onclick_Sound(sound));
         SceneObject push = SwitchRow(ctx, inBox, "Btn_Push", new Vector2(0, 75), prefix + "_Btn_Push", "Push Alert", look);

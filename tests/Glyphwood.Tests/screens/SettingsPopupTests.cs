@@ -1,3 +1,6 @@
+using System.Numerics;
+using Glyphwood.Engine.Layout;
+using Glyphwood.Engine.UI;
 using Glyphwood.Engine.Audio;
 using Glyphwood.Engine.Services;
 using Glyphwood.game;
@@ -9,6 +12,24 @@ namespace Glyphwood.Tests.screens;
 public class SettingsPopupTests
 {
     private const string Sound = "Popups/Popup_Setting/InBox/Btn_Sound";
+
+    [Theory]
+    [InlineData("en", "Popup_Setting")]
+    [InlineData("en", "Popup_Pause")]
+    [InlineData("ko", "Popup_Pause")]
+    [InlineData("ja", "Popup_Pause")]
+    public void The_popup_title_keeps_clear_of_the_sound_row(string language, string popup)
+    {
+        TestGame game = TestGame.Shipped(language);
+        game.Host.StepSeconds(0.1);
+        Text title = game.Scene.Find($"Canvas/Popups/{popup}/Title")!.GetComponent<Text>()!;
+        RectTransform row = game.Scene.Find($"Canvas/Popups/{popup}/InBox/Btn_Sound")!.Rect;
+        RectTransform box = title.Owner.Rect;
+        float titleBottom = Vector2.Transform(new Vector2(0, box.Rect.Center.Y - (title.PreferredHeight / 2)), box.LocalToWorld).Y;
+        float rowTop = Vector2.Transform(new Vector2(0, row.Rect.YMax), row.LocalToWorld).Y;
+
+        Assert.True(titleBottom - rowTop >= 20, $"{title.Content}: the title ends at {titleBottom}, the sound row starts at {rowTop}");
+    }
 
     [Fact]
     public void The_sound_switch_mutes_both_sources_stores_IsSound_and_its_click_is_heard_only_while_sound_is_on()
