@@ -64,7 +64,7 @@ public static class PlayPopupBuilder
         mask.Rect.AnchorMax = new Vector2(0.5f, 0f);
         mask.Rect.Pivot = new Vector2(0.5f, 0f);
         mask.Rect.SizeDelta = new Vector2(400, 0);
-        Panel(mask, ChallengeBlue, 0f);
+        Panel(mask, ChallengeBlue, 48f); // rounded like its track: the mask clips only straight edges
         finish.MissionBox_Mask = mask.Rect;
         Icon(track, "Star", ImageShape.Star, new Color(1f, 1f, 1f, 0.9f), 110f);
         finish.Counter = Label(Centre(finish.MissionBox, "Counter", new Vector2(0, -230), new Vector2(400, 70)), "", ctx.FontOther, 56, Ink);

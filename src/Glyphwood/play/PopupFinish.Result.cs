@@ -29,15 +29,19 @@ public sealed partial class PopupFinish
     /// <summary>
     /// Fills the card: a cleared board shows the time taken, the words found of the total and the
     /// best time of its mode and difficulty (marked when new), and throws the confetti; a timed-out
-    /// board shows the words found of the total only.
+    /// board shows the words found of the total only. Call it after <see cref="SetPopup"/>.
     /// </summary>
     public void ShowResult(BoardResult result)
     {
         ShownResult = result;
-        Result.SetActive(true);
+
+        // A mission's box already counts the words under its bar, so the card leaves that column out
+        // (and, for a timed-out mission, has nothing left to show).
+        bool mission = MissionBox.ActiveSelf;
+        Result.SetActive(result.Cleared || !mission);
         SetColumn("Time", result.Cleared, BestTimesText(result.Seconds));
         SetColumn("Best", result.Cleared, result.Best is { } best ? BestTimesText(best) : "");
-        SetColumn("Words", true, string.Create(CultureInfo.InvariantCulture, $"{result.Found}/{result.Total}"));
+        SetColumn("Words", !mission, string.Create(CultureInfo.InvariantCulture, $"{result.Found}/{result.Total}"));
         NewBest.SetActive(result.Cleared && result.IsNewBest);
         if (result.Cleared)
         {

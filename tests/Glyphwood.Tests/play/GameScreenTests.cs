@@ -158,6 +158,7 @@ public class GameScreenTests
         g.T.Host.StepSeconds(2.1);
         Assert.True(g.Finish.MissionBox.ActiveSelf);
         Assert.Equal(clear ? "3/3" : "1/3", g.Finish.Counter.Content);
+        Assert.Single(g.Finish.Owner.GetComponentsInChildren<Text>(), t => t.Content == g.Finish.Counter.Content); // the count shows once
         Assert.Equal(clear, g.Finish.BtnMissionContinue.ActiveSelf);
         Assert.Equal(!clear, g.Finish.BtnMissionRetry.ActiveSelf);
         Assert.Equal(recorded ? "Y" : "N", g.T.Preferences.GetString(PreferenceKeys.Mission(day), "N"));
