@@ -14,17 +14,18 @@ public static class Accessibility
     public const float LargeLetterScale = 1.2f;
 
     /// <summary>
-    /// Found-bar colours told apart without hue: from near-black to vermillion, each at least eight
-    /// points of lightness (CIE L*) from every other once drawn at the bars' alpha on the white
-    /// board, and dark enough for the white letters on them.
+    /// Found-bar colours told apart by lightness and by hue: near-black, indigo, wine, teal-blue and
+    /// orange, each at least eight points of lightness (CIE L*) from every other once drawn at the
+    /// bars' alpha on the white board, far apart in colour also as red-green colour-blind eyes see
+    /// them, and dark enough for the white letters on them.
     /// </summary>
     public static readonly IReadOnlyList<Color> ColourSafeBars =
     [
-        Color.FromHex("#131317"),
-        Color.FromHex("#003755"),
-        Color.FromHex("#7B2E7B"),
-        Color.FromHex("#007757"),
-        Color.FromHex("#D96000"),
+        Color.FromHex("#101013"),
+        Color.FromHex("#18267A"),
+        Color.FromHex("#921C46"),
+        Color.FromHex("#006B86"),
+        Color.FromHex("#DA5E00"),
     ];
 
     public static bool ColourSafe(PreferenceStore preferences) => preferences.GetInt(PreferenceKeys.ColourSafe, 0) != 0;
