@@ -55,6 +55,9 @@ public sealed partial class UiSystem
                 case InputEventKind.KeyUp:
                     State.Release(e.Key);
                     break;
+                case InputEventKind.Text:
+                    State.Type(e.Text ?? "");
+                    break;
             }
         }
     }
