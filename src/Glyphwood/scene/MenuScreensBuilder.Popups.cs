@@ -27,6 +27,8 @@ public static partial class MenuScreensBuilder
 
         Confirm(ctx, ctx.Popups[8], "PopGameEnd", (pop, _) => pop.Onclick_BackMain(), 8);
         Cross(ctx, ctx.Popups[10]);
+        MyPuzzle(ctx, ctx.Popups[UIMyPuzzle.PopupSlot]);
+        EnterCode(ctx, ctx.Popups[UIEnterCode.PopupSlot]);
     }
 
     /// <summary>Slot 0 (settings) or 1 (pause): "InBox/Btn_Sound", "InBox/Btn_Push", "Btn_Review", "Btn_Help", then "Btn_Main" (pause only) and "Btn_Confirm".</summary>
