@@ -3,6 +3,7 @@ using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
 using Glyphwood.scene;
+using Glyphwood.screens;
 using static Glyphwood.play.PlayWidgets;
 
 namespace Glyphwood.play;
@@ -63,6 +64,7 @@ public static class PlayPopupBuilder
         finish.BtnMissionRetry = FinishButton(ctx, card, "BtnMissionRetry", "PopFinish_Btn_Mission_Retry", 200, ChallengeBlue, Color.White, finish.GoToMissionRetryGame);
         finish.BtnMissionContinue = FinishButton(ctx, card, "BtnMissionContinue", "PopFinish_Btn_Mission_Continue", 0, ChallengeBlue, Color.White, finish.GoToMission);
         finish.BtnMission = FinishButton(ctx, card, "BtnMission", "PopFinish_Btn_Mission", 0, ChallengeBlue, Color.White, finish.GoToMission);
+        CodeRow(ctx, card, 790, withPrint: true);
         finish.ResetUI();
         return popup;
     }
@@ -130,6 +132,28 @@ public static class PlayPopupBuilder
     {
         Image dim = Panel(Stretched(popup, "Dim"), new Color(0.05f, 0.07f, 0.12f, 0.55f), 0f);
         dim.RaycastTarget = true;
+    }
+
+    /// <summary>"CodeRow" with "Btn_CopyCode" (and "Btn_Print"): the running board's code to the clipboard, its PDF to the documents folder.</summary>
+    public static BoardCodeRow CodeRow(SceneContext ctx, SceneObject parent, float top, bool withPrint)
+    {
+        SceneObject row = Top(parent, "CodeRow", 0, top, 760, 96);
+        BoardCodeRow codes = row.AddComponent<BoardCodeRow>();
+        codes.CopyCode = SmallButton(ctx, row, "Btn_CopyCode", withPrint ? -190 : 0, "Text_Btn_CopyCode", () => BoardActions.CopyCode(ctx.Scene));
+        if (withPrint)
+        {
+            codes.Print = SmallButton(ctx, row, "Btn_Print", 190, "Text_MyPuzzle_Print", () => BoardActions.Print(ctx.Scene));
+        }
+
+        return codes;
+    }
+
+    private static SceneObject SmallButton(SceneContext ctx, SceneObject row, string name, float x, string key, Action onClick)
+    {
+        SceneObject button = Top(row, name, x, 0, 340, 96);
+        ButtonOn(button, new Color(0.92f, 0.94f, 0.98f), onClick, 48f);
+        Localised(Label(Stretched(button, "Text"), Glyphwood.localisation.LanguageTexts.Get(key, 0), ctx.FontOther, 38, ChallengeBlue), key);
+        return button;
     }
 
     /// <summary>A button of the finish popup whose label is the language controller's <paramref name="element"/>.</summary>
