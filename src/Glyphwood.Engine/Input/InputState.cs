@@ -20,7 +20,7 @@ public sealed class InputState
     /// <summary>The pointer was pressed during this frame's input (also by a click that was released again in it).</summary>
     public bool PointerWentDown { get; internal set; }
 
-    /// <summary>The characters typed during this frame's input, in order.</summary>
+    /// <summary>The characters typed during this frame's input, in order; Enter is "\n" and Backspace "\b".</summary>
     public string TypedText { get; private set; } = "";
 
     public bool GetKey(Key key) => _held.Contains(key);

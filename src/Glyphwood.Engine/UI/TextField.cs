@@ -88,19 +88,22 @@ public sealed class TextField : Component, IPointerClickHandler
         string typed = Input.Input.TypedText;
         if (typed.Length > 0)
         {
-            Value = _value + typed;
-        }
+            var text = new System.Text.StringBuilder(_value);
+            foreach (char c in typed)
+            {
+                if (c == '\b')
+                {
+                    // A surrogate pair goes as one character.
+                    int cut = text.Length >= 2 && char.IsLowSurrogate(text[^1]) ? 2 : 1;
+                    text.Length = Math.Max(0, text.Length - cut);
+                }
+                else
+                {
+                    text.Append(c);
+                }
+            }
 
-        if (Input.Input.GetKeyDown(Key.Backspace) && _value.Length > 0)
-        {
-            // A surrogate pair goes as one character.
-            int cut = _value.Length >= 2 && char.IsLowSurrogate(_value[^1]) ? 2 : 1;
-            Value = _value[..^cut];
-        }
-
-        if (Multiline && Input.Input.GetKeyDown(Key.Enter))
-        {
-            Value = _value + "\n";
+            Value = text.ToString();
         }
 
         if (Input.Input.GetKeyDown(Key.Paste))
@@ -144,6 +147,10 @@ public sealed class TextField : Component, IPointerClickHandler
         if (Display.Content != shown)
         {
             Display.Content = shown;
+
+            // Once the text outgrows the box, its end (where typing goes on) stays in view.
+            bool overflows = Display.PreferredHeight > Display.Owner.Rect.Rect.Height;
+            Display.Alignment = overflows ? TextAlignment.LowerLeft : TextAlignment.UpperLeft;
         }
     }
 }

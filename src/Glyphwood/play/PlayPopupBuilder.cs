@@ -64,7 +64,7 @@ public static class PlayPopupBuilder
         finish.BtnMissionRetry = FinishButton(ctx, card, "BtnMissionRetry", "PopFinish_Btn_Mission_Retry", 200, ChallengeBlue, Color.White, finish.GoToMissionRetryGame);
         finish.BtnMissionContinue = FinishButton(ctx, card, "BtnMissionContinue", "PopFinish_Btn_Mission_Continue", 0, ChallengeBlue, Color.White, finish.GoToMission);
         finish.BtnMission = FinishButton(ctx, card, "BtnMission", "PopFinish_Btn_Mission", 0, ChallengeBlue, Color.White, finish.GoToMission);
-        CodeRow(ctx, card, 790, withPrint: true);
+        CodeRow(ctx, card, 0, 790, withPrint: true);
         finish.ResetUI();
         return popup;
     }
@@ -135,24 +135,25 @@ public static class PlayPopupBuilder
     }
 
     /// <summary>"CodeRow" with "Btn_CopyCode" (and "Btn_Print"): the running board's code to the clipboard, its PDF to the documents folder.</summary>
-    public static BoardCodeRow CodeRow(SceneContext ctx, SceneObject parent, float top, bool withPrint)
+    public static BoardCodeRow CodeRow(SceneContext ctx, SceneObject parent, float x, float top, bool withPrint)
     {
-        SceneObject row = Top(parent, "CodeRow", 0, top, 760, 96);
+        var size = withPrint ? new Vector2(340, 96) : new Vector2(300, 80);
+        SceneObject row = Top(parent, "CodeRow", x, top, withPrint ? 760 : size.X, size.Y);
         BoardCodeRow codes = row.AddComponent<BoardCodeRow>();
-        codes.CopyCode = SmallButton(ctx, row, "Btn_CopyCode", withPrint ? -190 : 0, "Text_Btn_CopyCode", () => BoardActions.CopyCode(ctx.Scene));
+        codes.CopyCode = SmallButton(ctx, row, "Btn_CopyCode", withPrint ? -190 : 0, size, "Text_Btn_CopyCode", () => BoardActions.CopyCode(ctx.Scene));
         if (withPrint)
         {
-            codes.Print = SmallButton(ctx, row, "Btn_Print", 190, "Text_MyPuzzle_Print", () => BoardActions.Print(ctx.Scene));
+            codes.Print = SmallButton(ctx, row, "Btn_Print", 190, size, "Text_MyPuzzle_Print", () => BoardActions.Print(ctx.Scene));
         }
 
         return codes;
     }
 
-    private static SceneObject SmallButton(SceneContext ctx, SceneObject row, string name, float x, string key, Action onClick)
+    private static SceneObject SmallButton(SceneContext ctx, SceneObject row, string name, float x, Vector2 size, string key, Action onClick)
     {
-        SceneObject button = Top(row, name, x, 0, 340, 96);
-        ButtonOn(button, new Color(0.92f, 0.94f, 0.98f), onClick, 48f);
-        Localised(Label(Stretched(button, "Text"), Glyphwood.localisation.LanguageTexts.Get(key, 0), ctx.FontOther, 38, ChallengeBlue), key);
+        SceneObject button = Top(row, name, x, 0, size.X, size.Y);
+        ButtonOn(button, new Color(0.92f, 0.94f, 0.98f), onClick, size.Y / 2);
+        Localised(Label(Stretched(button, "Text"), Glyphwood.localisation.LanguageTexts.Get(key, 0), ctx.FontOther, size.Y * 0.4f, ChallengeBlue), key);
         return button;
     }
 

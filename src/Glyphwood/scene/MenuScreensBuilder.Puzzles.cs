@@ -65,11 +65,14 @@ public static partial class MenuScreensBuilder
     {
         Image back = Panel(parent, name, pos, size, look.Background, 24, shadow: false);
         back.RaycastTarget = true;
+        back.Owner.AddComponent<RectMask>();
         TextField field = back.Owner.AddComponent<TextField>();
         field.Multiline = multiline;
         Text shown = Label(ctx, back.Owner, "Text", "", multiline ? 40 : 34, look.Text);
         shown.Owner.Rect.SizeDelta = new Vector2(-40, -30);
         shown.Alignment = TextAlignment.UpperLeft;
+        shown.Wrap = true;
+        shown.Bold = false;
         field.Display = shown;
         return field;
     }
