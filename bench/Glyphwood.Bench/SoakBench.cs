@@ -119,9 +119,16 @@ internal static class SoakBench
 
             WordSearchController c = WordSearchController.Instance;
             string screen = UIScreenController.Instance.CurrentScreenId;
+            string status = $"{screen} {c.ActiveBoardState} {Games} {Words}";
+            if (status != _lastStatus)
+            {
+                _lastStatus = status;
+                _sinceProgress = 0;
+            }
+
             Trace($"{screen} {c.ActiveBoardState} paused={c.IsPause} popups={string.Join(",", UIScreenController.Instance.UiPopups.Where(p => p.ActiveSelf).Select(p => p.Name))} advert={host.Scene.Find("Advert/Close") is { ActiveInHierarchy: true }}");
-            if (Tap(host, "Advert/Close") || Tap(host, "Canvas/Popups/Popup_Difficulty/Btn_Easy")
-                || Tap(host, "Canvas/Popups/Popup_Review/Btn_No") || Tap(host, "Canvas/Popups/Popup_Quit/Btn_No"))
+            // The topmost first: an advert, then the finish popup (which opens over a review request).
+            if (Tap(host, "Advert/Close") || Tap(host, "Canvas/Popups/Popup_Difficulty/Btn_Easy"))
             {
                 return;
             }
@@ -133,6 +140,11 @@ internal static class SoakBench
                     Games++;
                 }
 
+                return;
+            }
+
+            if (Tap(host, "Canvas/Popups/Popup_Review/Btn_No") || Tap(host, "Canvas/Popups/Popup_Quit/Btn_No"))
+            {
                 return;
             }
 
@@ -172,13 +184,13 @@ internal static class SoakBench
 
                     _pending.Enqueue(h => h.Ui.Queue.PointerUp(b.X, b.Y));
                     Words++;
-                    _sinceProgress = 0;
                     _wait = 25;
                 }
             }
         }
 
         private string _lastTrace = "";
+        private string _lastStatus = "";
 
         /// <summary>With GLYPHWOOD_SOAK_TRACE set, prints each change of what the player sees (to find where a run gets stuck).</summary>
         private void Trace(string status)
@@ -204,7 +216,6 @@ internal static class SoakBench
             host.Ui.Queue.PointerDown(at.X, at.Y);
             host.Ui.Queue.PointerUp(at.X, at.Y);
             _wait = waitFrames;
-            _sinceProgress = 0;
             return true;
         }
     }

@@ -11,9 +11,12 @@ public sealed class KeyboardWindowTests
         using WindowSession game = WindowSession.Game();
         game.Click("Canvas/Screens/Main/Buttons/Btn_Classic");
         game.Click("Canvas/Popups/Popup_Difficulty/Btn_Easy");
-        JsonElement state = game.WaitFor(s => s.GetProperty("state").GetString() == "BoardActive" && s.GetProperty("screen").GetString() == "game", what: "a classic board");
+        game.WaitFor(s => s.GetProperty("state").GetString() == "BoardActive" && s.GetProperty("screen").GetString() == "game", what: "a classic board");
         game.Shot("keys-new-board.png");
-        Assert.Equal(JsonValueKind.Null, game.State().GetProperty("ring").ValueKind);
+
+        // The cells' window points once the screen has come in (they move while it zooms in).
+        JsonElement state = game.State();
+        Assert.Equal(JsonValueKind.Null, state.GetProperty("ring").ValueKind);
         JsonElement word = state.GetProperty("words")[0];
         game.Drag(word.GetProperty("x0").GetInt32(), word.GetProperty("y0").GetInt32(), word.GetProperty("x1").GetInt32(), word.GetProperty("y1").GetInt32());
         game.WaitFor(s => s.GetProperty("words")[0].GetProperty("found").GetBoolean(), what: "the first word found with the mouse");

@@ -134,7 +134,10 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Contains(Errors.Concat(game.Scene.Log.Messages(LogLevel.Error)), e => e.Contains(SettingsFile, StringComparison.Ordinal) && e.Contains(report, StringComparison.Ordinal));
         game.Controller.SetSelectedMode(2);
         game.WaitForBoard();
-        Assert.Equal(s.categoryInfos.Count > 0, game.Controller.ActiveBoard is { usedWords.Count: > 0 });
+
+        // A category whose word file was refused still plays, as a board with no words.
+        bool refusedCategoryDrawn = entry.StartsWith("categoryInfos[0].wordsFile", StringComparison.Ordinal) && game.Controller.ActiveCategory == s.categoryInfos[0];
+        Assert.Equal(s.categoryInfos.Count > 0 && !refusedCategoryDrawn, game.Controller.ActiveBoard is { usedWords.Count: > 0 });
     }
 
     [Fact]
