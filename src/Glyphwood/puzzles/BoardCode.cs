@@ -143,7 +143,8 @@ public static class BoardCode
                 return false;
         }
 
-        return reader.BaseStream.Position == reader.BaseStream.Length || kind == BoardKind.MyPuzzle;
+        // Anything after the fields is not of this code (a my-puzzle's words run to the end).
+        return kind == BoardKind.MyPuzzle || reader.BaseStream.Position == reader.BaseStream.Length;
     }
 
     private static void WriteName(BinaryWriter writer, string name)
@@ -167,7 +168,7 @@ public static class BoardCode
 
     private static string Inflate(Stream stream)
     {
-        using var deflate = new DeflateStream(stream, CompressionMode.Decompress);
+        using var deflate = new DeflateStream(stream, CompressionMode.Decompress, leaveOpen: true);
         var buffer = new byte[MaxWordBytes + 1];
         int total = 0, read;
         while (total < buffer.Length && (read = deflate.Read(buffer, total, buffer.Length - total)) > 0)
