@@ -47,7 +47,7 @@ public static partial class LanguageTexts
         ["Text_Print_Find"] = ["Find these words:", "찾을 단어:", "探す単語："],
         ["Text_Print_AnswerKey"] = ["Answer key", "정답", "答え"],
         ["Text_Print_Code"] = ["Board code: {0}", "글자판 코드: {0}", "ボードコード：{0}"],
-        ["Text_Toast_Printed"] = ["Saved the puzzle as {0}", "퍼즐을 저장했습니다: {0}", "パズルを保存しました：{0}"],
+        ["Text_Toast_Printed"] = ["Saved the puzzle in {0}:\n{1}", "퍼즐을 {0}에 저장했습니다:\n{1}", "パズルを{0}に保存しました：\n{1}"],
         ["Text_Toast_PrintFailed"] = ["Could not save the puzzle.", "퍼즐을 저장하지 못했습니다.", "パズルを保存できませんでした。"],
     };
 }

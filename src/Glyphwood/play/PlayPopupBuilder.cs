@@ -76,7 +76,8 @@ public static class PlayPopupBuilder
         finish.BtnMissionRetry = FinishButton(ctx, card, "BtnMissionRetry", "PopFinish_Btn_Mission_Retry", 200, ChallengeBlue, Color.White, finish.GoToMissionRetryGame);
         finish.BtnMissionContinue = FinishButton(ctx, card, "BtnMissionContinue", "PopFinish_Btn_Mission_Continue", 0, ChallengeBlue, Color.White, finish.GoToMission);
         finish.BtnMission = FinishButton(ctx, card, "BtnMission", "PopFinish_Btn_Mission", 0, ChallengeBlue, Color.White, finish.GoToMission);
-        CodeRow(ctx, card, 0, 790, withPrint: true);
+        // Under the card, so the result it shows keeps its room.
+        CodeRow(ctx, popup, 0, 1520, withPrint: true);
         finish.ResetUI();
         return popup;
     }
@@ -184,7 +185,7 @@ public static class PlayPopupBuilder
     private static SceneObject SmallButton(SceneContext ctx, SceneObject row, string name, float x, Vector2 size, string key, Action onClick)
     {
         SceneObject button = Top(row, name, x, 0, size.X, size.Y);
-        ButtonOn(button, new Color(0.92f, 0.94f, 0.98f), onClick, size.Y / 2);
+        ButtonOn(button, Color.White, onClick, size.Y / 2);
         Localised(Label(Stretched(button, "Text"), Glyphwood.localisation.LanguageTexts.Get(key, 0), ctx.FontOther, size.Y * 0.4f, ChallengeBlue), key);
         return button;
     }

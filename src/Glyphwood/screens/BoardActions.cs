@@ -33,7 +33,25 @@ public static class BoardActions
         WordSearchController game = WordSearchController.Instance;
         string title = game.ActiveCategory?.NameIn(game.Language) is { Length: > 0 } name ? name : GameText.Get("Text_MyPuzzle_Title");
         string? path = PuzzleExport.SaveToDocuments(PuzzleExport.ForBoard(board, game.Language, title, game.ActiveCode), scene.Time.Now);
-        Toast(path is null ? GameText.Get("Text_Toast_PrintFailed") : GameText.Format("Text_Toast_Printed", path));
+        Toast(PrintedMessage(path));
+    }
+
+    /// <summary>The toast of a print: the folder (the home folder shown as "~") and, on a line of its own, the file.</summary>
+    public static string PrintedMessage(string? path)
+    {
+        if (path is null)
+        {
+            return GameText.Get("Text_Toast_PrintFailed");
+        }
+
+        string folder = Path.GetDirectoryName(path) ?? "";
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (home.Length > 1 && folder.StartsWith(home, StringComparison.Ordinal))
+        {
+            folder = "~" + folder[home.Length..];
+        }
+
+        return GameText.Format("Text_Toast_Printed", folder, Path.GetFileName(path));
     }
 
     public static void Toast(string message)

@@ -129,7 +129,7 @@ public sealed class UIMyPuzzle : Component
         string? path = board is null ? null : PuzzleExport.SaveToDocuments(
             PuzzleExport.ForBoard(board, recipe.Language, GameText.Get("Text_Print_Title"), BoardCode.Encode(recipe, PuzzleBoards.Stamp(game.filterWords))),
             Time.Now);
-        BoardActions.Toast(path is null ? GameText.Get("Text_Toast_PrintFailed") : GameText.Format("Text_Toast_Printed", path));
+        BoardActions.Toast(BoardActions.PrintedMessage(path));
     }
 
     /// <summary>The recipe of the list as it stands; null (and the reason shown) when no word can go on the board.</summary>

@@ -73,7 +73,7 @@ public class MyPuzzleScreenTests
 
             string pdf = Assert.Single(Directory.GetFiles(documents, "*.pdf"));
             Assert.True(new FileInfo(pdf).Length > 1000);
-            Assert.Equal($"Saved the puzzle as {pdf}", ((RecordingToastService)game.Scene.Services.Get<IToastService>()!).Messages[^1]);
+            Assert.Equal($"Saved the puzzle in {documents}:\n{Path.GetFileName(pdf)}", ((RecordingToastService)game.Scene.Services.Get<IToastService>()!).Messages[^1]);
         }
         finally
         {
