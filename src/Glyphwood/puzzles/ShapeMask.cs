@@ -56,8 +56,8 @@ public static class ShapeMask
     /// <summary>The heart curve (x² + y² − 1)³ ≤ x²y³, scaled to fill the square.</summary>
     private static bool InHeart(double x, double y)
     {
-        double hx = x * 1.2;
-        double hy = (y * 1.25) + 0.2;
+        double hx = x * 1.15;
+        double hy = (y * 1.2) + 0.12;
         double a = (hx * hx) + (hy * hy) - 1;
         return (a * a * a) - (hx * hx * hy * hy * hy) <= 0;
     }
