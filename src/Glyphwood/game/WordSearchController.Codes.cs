@@ -55,9 +55,11 @@ public sealed partial class WordSearchController
                 MissionGameStart(recipe.Date.Year, recipe.Date.Month, recipe.Date.Day, categoryInfos.IndexOf(CategoryNamed(recipe.Category)!), 0);
                 break;
             case BoardKind.Quiz:
+                // The quiz's own start makes the board, from the pending recipe.
                 SetModeValue = 0;
+                _pendingRecipe = recipe;
                 SetSelectedMode(3);
-                break;
+                return CodeProblem.None;
         }
 
         _pendingRecipe = recipe;
