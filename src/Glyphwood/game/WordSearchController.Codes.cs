@@ -18,8 +18,8 @@ public sealed partial class WordSearchController
     /// <summary>The recipe of the running board; null for the tutorial and challenge boards, which have no code.</summary>
     public BoardRecipe? ActiveRecipe { get; private set; }
 
-    /// <summary>The code of the running board, or null when it has none.</summary>
-    public string? ActiveCode => ActiveRecipe is { } recipe ? BoardCode.Encode(recipe, StampOf(recipe)) : null;
+    /// <summary>The code of the running board, or null when it has none; made with the board, so a later change of language leaves it right.</summary>
+    public string? ActiveCode { get; private set; }
 
     /// <summary>Selects and starts an untimed full-list game of <paramref name="recipe"/>'s words (its seed is replaced by a fresh one unless <paramref name="keepSeed"/>).</summary>
     public void StartMyPuzzle(BoardRecipe recipe, bool keepSeed = false)
@@ -132,6 +132,12 @@ public sealed partial class WordSearchController
                 List<string> words = allCategoryWords.GetValueOrDefault(CategoryNamed(recipe.Category)?.NameIn(Language) ?? "") ?? new();
                 return ContentStamp.Of(words, filterWords, d.boardRowSize, d.boardColumnSize, d.maxWords, d.maxWordLength);
         }
+    }
+
+    private void SetActiveRecipe(BoardRecipe? recipe)
+    {
+        ActiveRecipe = recipe;
+        ActiveCode = recipe is null ? null : BoardCode.Encode(recipe, StampOf(recipe));
     }
 
     /// <summary>The recipe of the board about to be made, and whether it is seeded by a code.</summary>

@@ -126,7 +126,7 @@ public sealed partial class WordSearchController
         int request = ++_boardRequest;
         Action<Board?> arrived = board => OnBoardCreated(board, request);
         BoardRecipe recipe = NextRecipe();
-        ActiveRecipe = ActiveMode!.modeName is "Tutorial" or "Challenge" ? null : recipe;
+        SetActiveRecipe(ActiveMode!.modeName is "Tutorial" or "Challenge" ? null : recipe);
         config.seed = recipe.Seed;
         if (recipe.Kind == BoardKind.MyPuzzle)
         {
