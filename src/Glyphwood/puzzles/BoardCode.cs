@@ -52,7 +52,12 @@ public static class BoardCode
         }
 
         writer.Flush();
-        byte[] payload = bytes.ToArray();
+        return Wrap(bytes.ToArray());
+    }
+
+    /// <summary>The code text of <paramref name="payload"/>: the prefix, the payload and its check sum in URL-safe base64.</summary>
+    internal static string Wrap(byte[] payload)
+    {
         byte[] all = new byte[payload.Length + 2];
         payload.CopyTo(all, 0);
         BinaryPrimitives.WriteUInt16LittleEndian(all.AsSpan(payload.Length), Check(payload));
