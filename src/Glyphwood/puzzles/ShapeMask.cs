@@ -53,13 +53,15 @@ public static class ShapeMask
         _ => true,
     };
 
-    /// <summary>The heart curve (x² + y² − 1)³ ≤ x²y³, scaled to fill the square.</summary>
+    /// <summary>A heart: two round lobes side by side over a point; the notch between them stays clear on every side.</summary>
     private static bool InHeart(double x, double y)
     {
-        double hx = x * 1.15;
-        double hy = (y * 1.2) + 0.12;
-        double a = (hx * hx) + (hy * hy) - 1;
-        return (a * a * a) - (hx * hx * hy * hy * hy) <= 0;
+        const double Radius = 0.5;
+        const double LobeY = 0.42;
+        double left = ((x + 0.5) * (x + 0.5)) + ((y - LobeY) * (y - LobeY));
+        double right = ((x - 0.5) * (x - 0.5)) + ((y - LobeY) * (y - LobeY));
+        bool point = y <= LobeY && Math.Abs(x) <= (y + 1) / (LobeY + 1) * 0.98;
+        return left <= Radius * Radius || right <= Radius * Radius || point;
     }
 
     /// <summary>A five-pointed star, one point up, its inner corners at 0.45 of the outer radius.</summary>
