@@ -16,7 +16,8 @@ namespace Glyphwood.Bench;
 /// A long automated play in the real window (a private Xvfb when there is no display): classic,
 /// challenge and quiz games one after another, every word dragged, adverts closed, the language
 /// changed after each round, from a fresh profile. Samples the process's resident memory every
-/// 30 s and prints one JSON line: the samples, and the growth after the first two minutes.
+/// 30 s (with the managed heap and the glyphs in the atlas) and prints one JSON line: the samples, and the
+/// growth after the first two minutes.
 /// </summary>
 internal static class SoakBench
 {
@@ -39,7 +40,7 @@ internal static class SoakBench
 
         var player = new Player();
         var clock = Stopwatch.StartNew();
-        var samples = new List<(double Minute, double Megabytes)>();
+        var samples = new List<(double Minute, double Megabytes, double ManagedMegabytes, int Glyphs)>();
         var process = Process.GetCurrentProcess();
         int code = WindowHost.Run(
             () => WindowScene.Create(scene =>
@@ -55,7 +56,7 @@ internal static class SoakBench
             if (clock.Elapsed.TotalSeconds >= samples.Count * 30)
             {
                 process.Refresh();
-                samples.Add((Math.Round(clock.Elapsed.TotalMinutes, 2), Math.Round(process.WorkingSet64 / 1048576.0, 1)));
+                samples.Add((Math.Round(clock.Elapsed.TotalMinutes, 2), Math.Round(process.WorkingSet64 / 1048576.0, 1), Math.Round(GC.GetTotalMemory(false) / 1048576.0, 1), host.AtlasInfo.Glyphs));
             }
 
             return clock.Elapsed.TotalMinutes < minutes;
@@ -75,7 +76,7 @@ internal static class SoakBench
             rssAtTwoMinutesMb = afterTwo.Length > 0 ? afterTwo[0] : 0,
             rssEndMb = samples.Count > 0 ? samples[^1].Megabytes : 0,
             growthAfterTwoMinutesMb = afterTwo.Length > 0 ? Math.Round(afterTwo.Max() - afterTwo[0], 1) : 0,
-            samples = samples.Select(s => new[] { s.Minute, s.Megabytes }),
+            samples = samples.Select(s => new[] { s.Minute, s.Megabytes, s.ManagedMegabytes, s.Glyphs }),
         }));
         return code;
     }
@@ -133,7 +134,7 @@ internal static class SoakBench
                 return;
             }
 
-            if (screen == "game" && (c.ActiveBoardState == BoardState.Completed || c.ActiveBoardState == BoardState.TimesUp))
+            if (screen == UIScreens.GameId && (c.ActiveBoardState == BoardState.Completed || c.ActiveBoardState == BoardState.TimesUp))
             {
                 if (Tap(host, "Canvas/Popups/Popup_Finish/Card/BtnHome", waitFrames: 60))
                 {
@@ -149,7 +150,7 @@ internal static class SoakBench
             }
 
             // The menu shows before any screen change names it.
-            if (screen == "main" || (screen.Length == 0 && host.Scene.Find("Canvas/Screens/Main") is { ActiveInHierarchy: true }))
+            if (screen == UIScreens.MainId || (screen.Length == 0 && host.Scene.Find("Canvas/Screens/Main") is { ActiveInHierarchy: true }))
             {
                 if (Games > 0 && Games % 3 == 0 && Tap(host, "Canvas/Screens/Main/Btn_Language", 30))
                 {
@@ -164,7 +165,7 @@ internal static class SoakBench
                 return;
             }
 
-            if (screen == "game" && c.ActiveBoardState == BoardState.BoardActive && !c.IsPause && c.ActiveBoard is { } board)
+            if (screen == UIScreens.GameId && c.ActiveBoardState == BoardState.BoardActive && !c.IsPause && c.ActiveBoard is { } board)
             {
                 string next = c.IsSequentialMode && c.ActiveSeqIndex < board.usedWords.Count ? board.usedWords[c.ActiveSeqIndex].Replace(" ", "") : "";
                 var placement = board.wordPlacements.FirstOrDefault(p => !c.FoundWords.Contains(p.word) && (next.Length == 0 || p.word == next));

@@ -1,6 +1,10 @@
 namespace Glyphwood.board;
 
 /// <summary>The request for one board; the caller builds a fresh one for each request.</summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Free to rename: <c>fallbackCharacters</c> and the private members.
+/// </remarks>
 public sealed class BoardConfig
 {
     public int rowSize;

@@ -7,6 +7,11 @@ namespace Glyphwood.game;
 /// the question (shown to the player). The lists keep their entries for the whole run and are only
 /// reordered; <see cref="Shuffle_Retrun"/> hands out the list itself.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts, odd spellings included (<c>Shuffle_Retrun</c>); keep them as they are. Only the private
+/// members may be renamed.
+/// </remarks>
 public sealed class QuizInformation
 {
     public readonly List<string[]> quiz_word_eng = new();
@@ -41,8 +46,8 @@ public sealed class QuizInformation
     {
         List<string[]> list = index switch
         {
-            2 => quiz_word_jpn,
-            1 => quiz_word_kor,
+            GameLanguage.Japanese => quiz_word_jpn,
+            GameLanguage.Korean => quiz_word_kor,
             _ => quiz_word_eng,
         };
         ShuffleGenericList(list);

@@ -25,7 +25,7 @@ public sealed partial class WordSearchController
     public void StartMyPuzzle(BoardRecipe recipe, bool keepSeed = false)
     {
         SelectMyPuzzle(recipe with { Kind = BoardKind.MyPuzzle, Language = Language });
-        SetModeValue = 0;
+        SetModeValue = ModeValue.Menu;
         _pendingRecipe = keepSeed ? SelectedMyPuzzle : null;
         StartCategory(null);
     }
@@ -45,20 +45,20 @@ public sealed partial class WordSearchController
                 StartMyPuzzle(recipe, keepSeed: true);
                 return CodeProblem.None;
             case BoardKind.Classic:
-                SetModeValue = 0;
-                SetSelectedMode(1);
+                SetModeValue = ModeValue.Menu;
+                SetSelectedMode(ModeChoice.ClassicMode);
                 SetSelectedDifficulty(recipe.Difficulty);
                 SelectedCategory = CategoryNamed(recipe.Category);
                 break;
             case BoardKind.Daily:
-                SetModeValue = 1;
-                MissionGameStart(recipe.Date.Year, recipe.Date.Month, recipe.Date.Day, categoryInfos.IndexOf(CategoryNamed(recipe.Category)!), 0);
+                SetModeValue = ModeValue.Mission;
+                MissionGameStart(recipe.Date.Year, recipe.Date.Month, recipe.Date.Day, categoryInfos.IndexOf(CategoryNamed(recipe.Category)!), ModeSlot.Classic);
                 break;
             case BoardKind.Quiz:
                 // The quiz's own start makes the board, from the pending recipe.
-                SetModeValue = 0;
+                SetModeValue = ModeValue.Menu;
                 _pendingRecipe = recipe;
-                SetSelectedMode(3);
+                SetSelectedMode(ModeChoice.Quiz);
                 return CodeProblem.None;
         }
 
@@ -77,8 +77,8 @@ public sealed partial class WordSearchController
 
         bool fits = recipe.Kind switch
         {
-            BoardKind.Classic => recipe.Difficulty >= 0 && recipe.Difficulty < Math.Min(4, difficultyInfos.Count),
-            BoardKind.Daily => difficultyInfos.Count > 3 && recipe.Date <= DateOnly.FromDateTime(Time.Now.DateTime),
+            BoardKind.Classic => recipe.Difficulty >= 0 && recipe.Difficulty < Math.Min(DifficultySlot.Tutorial, difficultyInfos.Count),
+            BoardKind.Daily => difficultyInfos.Count > DifficultySlot.Expert && recipe.Date <= DateOnly.FromDateTime(Time.Now.DateTime),
             BoardKind.MyPuzzle => PuzzleWords.Clean(string.Join('\n', recipe.Words), recipe.Side, [], recipe.Language, forceLanguage: true).Words.Count == recipe.Words.Count,
             _ => true,
         };
@@ -103,7 +103,7 @@ public sealed partial class WordSearchController
     private void SelectMyPuzzle(BoardRecipe recipe)
     {
         SelectedMyPuzzle = recipe;
-        SelectedMode = modeInfos[0];
+        SelectedMode = modeInfos[ModeSlot.Classic];
         SelectedCategory = null;
         SelectedDifficulty = new DifficultyInfo
         {
@@ -128,7 +128,7 @@ public sealed partial class WordSearchController
                 DifficultyInfo quiz = DifficultyInfos_Quiz[0];
                 return ContentStamp.Of(QuizCategoryInfos.Canonical(recipe.Language).Select(p => p[0] + "\t" + p[1]), filterWords, quiz.boardRowSize, quiz.boardColumnSize, quiz.maxWords);
             default:
-                DifficultyInfo d = difficultyInfos[recipe.Kind == BoardKind.Daily ? 3 : recipe.Difficulty];
+                DifficultyInfo d = difficultyInfos[recipe.Kind == BoardKind.Daily ? DifficultySlot.Expert : recipe.Difficulty];
                 List<string> words = allCategoryWords.GetValueOrDefault(CategoryNamed(recipe.Category)?.NameIn(Language) ?? "") ?? new();
                 return ContentStamp.Of(words, filterWords, d.boardRowSize, d.boardColumnSize, d.maxWords, d.maxWordLength);
         }
@@ -146,18 +146,18 @@ public sealed partial class WordSearchController
         BoardRecipe? pending = _pendingRecipe;
         _pendingRecipe = null;
         int seed = pending?.Seed ?? Scene.Random.Range(0, int.MaxValue);
-        if (SelectedMyPuzzle is { } puzzle && ActiveCategory is null && ActiveMode == modeInfos[0])
+        if (SelectedMyPuzzle is { } puzzle && ActiveCategory is null && ActiveMode == modeInfos[ModeSlot.Classic])
         {
             return puzzle with { Seed = seed };
         }
 
-        if (ActiveMode?.modeName == "Quiz")
+        if (ActiveMode?.modeName == ModeName.Quiz)
         {
             return new BoardRecipe { Kind = BoardKind.Quiz, Language = Language, Seed = seed };
         }
 
         string category = ActiveCategory?.categoryName_ENG ?? "";
-        if (SetModeValue == 1)
+        if (SetModeValue == ModeValue.Mission)
         {
             var date = DateOnly.FromDateTime(MissionDateTime);
             return new BoardRecipe { Kind = BoardKind.Daily, Language = Language, Date = date, Category = category, Seed = BoardRecipe.DailySeed(date, category) };

@@ -72,7 +72,7 @@ public static class PlayPopupBuilder
         BuildResult(ctx, card, finish);
         finish.BtnHome = FinishButton(ctx, card, "BtnHome", "PopFinish_Btn_Home", -200, Color.White, ChallengeBlue, finish.GoToHome);
         finish.BtnNewGame = FinishButton(ctx, card, "BtnNewGame", "PopFinish_Btn_NewGame", 200, ChallengeBlue, Color.White, finish.GoToNewGame);
-        finish.BtnRetry = FinishButton(ctx, card, "BtnRetry", "PopFinish_Btn_Retry", 200, ChallengeBlue, Color.White, () => game.OnNewGameButtonClicked(4));
+        finish.BtnRetry = FinishButton(ctx, card, "BtnRetry", "PopFinish_Btn_Retry", 200, ChallengeBlue, Color.White, () => game.OnNewGameButtonClicked(PopupSlot.Finish));
         finish.BtnMissionRetry = FinishButton(ctx, card, "BtnMissionRetry", "PopFinish_Btn_Mission_Retry", 200, ChallengeBlue, Color.White, finish.GoToMissionRetryGame);
         finish.BtnMissionContinue = FinishButton(ctx, card, "BtnMissionContinue", "PopFinish_Btn_Mission_Continue", 0, ChallengeBlue, Color.White, finish.GoToMission);
         finish.BtnMission = FinishButton(ctx, card, "BtnMission", "PopFinish_Btn_Mission", 0, ChallengeBlue, Color.White, finish.GoToMission);

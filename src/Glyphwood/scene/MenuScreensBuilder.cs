@@ -2,8 +2,10 @@ using System.Numerics;
 using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
+using Glyphwood.game;
 using Glyphwood.screens;
 using Glyphwood.services;
+using Glyphwood.support;
 
 namespace Glyphwood.scene;
 
@@ -58,10 +60,10 @@ public static partial class MenuScreensBuilder
         float step = look.ButtonHeight + 16;
         main.Btn_Start =
         [
-            StartButton(ctx, buttons, "Btn_Classic", 1.5f * step, size, look.Classic, Color.White, "UIScreenMain_Btn_Classic", ImageShape.Triangle, () => main.OnClick_StartButton(0)),
-            StartButton(ctx, buttons, "Btn_Challenge", 0.5f * step, size, look.Challenge, Color.White, "UIScreenMain_Btn_Challenge", ImageShape.Star, () => main.OnClick_StartButton(2)),
-            StartButton(ctx, buttons, "Btn_Quiz", -0.5f * step, size, look.Quiz, Color.White, "UIScreenMain_Btn_Quiz", ImageShape.Circle, () => main.OnClick_StartButton(3)),
-            StartButton(ctx, buttons, "Btn_Tutorial", -1.5f * step, size, look.Tutorial, look.Text, null, ImageShape.Hand, () => main.OnClick_StartButton(4)),
+            StartButton(ctx, buttons, "Btn_Classic", 1.5f * step, size, look.Classic, Color.White, "UIScreenMain_Btn_Classic", ImageShape.Triangle, () => main.OnClick_StartButton(ModeChoice.ClassicMenu)),
+            StartButton(ctx, buttons, "Btn_Challenge", 0.5f * step, size, look.Challenge, Color.White, "UIScreenMain_Btn_Challenge", ImageShape.Star, () => main.OnClick_StartButton(ModeChoice.Challenge)),
+            StartButton(ctx, buttons, "Btn_Quiz", -0.5f * step, size, look.Quiz, Color.White, "UIScreenMain_Btn_Quiz", ImageShape.Circle, () => main.OnClick_StartButton(ModeChoice.Quiz)),
+            StartButton(ctx, buttons, "Btn_Tutorial", -1.5f * step, size, look.Tutorial, look.Text, null, ImageShape.Hand, () => main.OnClick_StartButton(ModeChoice.Tutorial)),
         ];
         PuzzleButtons(ctx, buttons, (-1.5f * step) - (look.ButtonHeight * 0.9f) - 16, look);
         ServiceButtons(screen, look);
@@ -131,9 +133,9 @@ public static partial class MenuScreensBuilder
         // The award button has no element of the language controller: it takes its words by key.
         (string Name, int Screen, string? Element, string? Key, string Text)[] items =
         [
-            ("Btn_Home", 0, "UIScreenMenu_Btn_Home", null, "Home"),
-            ("Btn_Mission", 2, "UIScreenMenu_Btn_Mission", null, "Daily Challenge"),
-            ("Btn_Award", 3, null, "Text_UIScreenMenu_Btn_Award", "Award"),
+            ("Btn_Home", UIScreens.Main, "UIScreenMenu_Btn_Home", null, "Home"),
+            ("Btn_Mission", UIScreens.Mission, "UIScreenMenu_Btn_Mission", null, "Daily Challenge"),
+            ("Btn_Award", UIScreens.Award, null, "Text_UIScreenMenu_Btn_Award", "Award"),
         ];
         for (int i = 0; i < items.Length; i++)
         {
@@ -179,9 +181,10 @@ public static partial class MenuScreensBuilder
         }
 
         // The label sits right of the badge, centred in the rest of the button.
-        button.Find("Text")!.Rect.Stretch();
-        button.Find("Text")!.Rect.SizeDelta = new Vector2(-160, 0);
-        button.Find("Text")!.Rect.AnchoredPosition = new Vector2(60, 0);
+        SceneObject label = button.Child("Text");
+        label.Rect.Stretch();
+        label.Rect.SizeDelta = new Vector2(-160, 0);
+        label.Rect.AnchoredPosition = new Vector2(60, 0);
         return button;
     }
 

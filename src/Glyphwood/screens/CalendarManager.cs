@@ -9,6 +9,11 @@ namespace Glyphwood.screens;
 /// buttons, later days disabled, won days marked, the completion counter, and the day selected
 /// (prepared as the mission in the game controller).
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Free to rename: <c>PrepareSelected</c>, <c>SelectedDate</c> and the
+/// private members.
+/// </remarks>
 public sealed class CalendarManager : Component
 {
     /// <summary>The completion counter: completed "/" days of the month.</summary>
@@ -135,7 +140,7 @@ public sealed class CalendarManager : Component
         SelectedDate = new DateTime(year, month, day);
         if (WordSearchController.Exists())
         {
-            WordSearchController.Instance.MissionGameStart(year, month, day, category, 0);
+            WordSearchController.Instance.MissionGameStart(year, month, day, category, ModeSlot.Classic);
         }
     }
 

@@ -9,8 +9,6 @@ namespace Glyphwood.screens;
 /// <summary>The Enter Code popup: a code typed or pasted plays exactly its board; a code that cannot be played is told in one sentence.</summary>
 public sealed class UIEnterCode : Component
 {
-    public const int PopupSlot = 12;
-
     public TextField? Code;
     public Text? Message;
 
@@ -24,13 +22,13 @@ public sealed class UIEnterCode : Component
         }
 
         Show("");
-        UIScreenController.Instance.PopupOpen(PopupSlot);
+        UIScreenController.Instance.PopupOpen(PopupSlot.EnterCode);
     }
 
     public void Close()
     {
         EffectSound.Click();
-        UIScreenController.Instance.PopupClose(PopupSlot);
+        UIScreenController.Instance.PopupClose(PopupSlot.EnterCode);
     }
 
     public void Paste()
@@ -54,9 +52,9 @@ public sealed class UIEnterCode : Component
             return;
         }
 
-        UIScreenController.Instance.PopupClose(PopupSlot);
+        UIScreenController.Instance.PopupClose(PopupSlot.EnterCode);
         game.StartCode(text);
-        UIScreenController.Instance.MoveScreen(0, 1);
+        UIScreenController.Instance.MoveScreen(UIScreens.Main, UIScreens.Game);
     }
 
     private void Show(string message)

@@ -16,8 +16,6 @@ namespace Glyphwood.screens;
 /// </summary>
 public sealed class UIMyPuzzle : Component
 {
-    public const int PopupSlot = 11;
-
     /// <summary>The most left-out entries listed by name; the rest are counted.</summary>
     private const int ShownLeftOut = 4;
 
@@ -47,14 +45,14 @@ public sealed class UIMyPuzzle : Component
         }
 
         Refresh();
-        UIScreenController.Instance.PopupOpen(PopupSlot);
+        UIScreenController.Instance.PopupOpen(PopupSlot.MyPuzzle);
     }
 
     public void Close()
     {
         EffectSound.Click();
         Remember();
-        UIScreenController.Instance.PopupClose(PopupSlot);
+        UIScreenController.Instance.PopupClose(PopupSlot.MyPuzzle);
     }
 
     public void ChangeSize(int by)
@@ -109,9 +107,9 @@ public sealed class UIMyPuzzle : Component
             return;
         }
 
-        UIScreenController.Instance.PopupClose(PopupSlot);
+        UIScreenController.Instance.PopupClose(PopupSlot.MyPuzzle);
         WordSearchController.Instance.StartMyPuzzle(recipe);
-        UIScreenController.Instance.MoveScreen(0, 1);
+        UIScreenController.Instance.MoveScreen(UIScreens.Main, UIScreens.Game);
     }
 
     public void Print()

@@ -13,6 +13,11 @@ namespace Glyphwood.services;
 /// reward (the extra hints) that it was. Keeps one instance per scene in its own static
 /// <see cref="instance"/>: a second component destroys its own object.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Free to rename: <c>CancelledToastKey</c>, <c>NotLoadedToastKey</c>,
+/// <c>RewardEarned</c>, <c>TestUnit</c>, <c>UnitId</c>, <c>WatchedToastKey</c> and the private members.
+/// </remarks>
 public sealed class AdMob_Reward : Component
 {
     public const string TestUnit = "ca-app-pub-3940256099942544/5224354917";

@@ -13,6 +13,13 @@ namespace Glyphwood.services;
 /// (opened in the browser), the installed-app test, the network test and toasts. Holds
 /// <see cref="OpenAdFlag"/>, which tells the app-open advert to skip the next return to the game.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts, odd spellings included (<c>ConneterGoogle</c> and <c>NetwordTest</c>); keep them as they are.
+/// Free to rename: <c>AppTitle</c>, <c>CheckInternetToastKey</c>, <c>CopiedToastKey</c>,
+/// <c>CopyFailedToastKey</c>, <c>NoNetworkToastKey</c>, <c>OpenURL</c>, <c>PackageName</c>,
+/// <c>ShareText</c>, <c>StoreHost</c> and the private members.
+/// </remarks>
 public sealed class Global : SingletonComponent<Global>
 {
     public const string AppTitle = "Glyphwood";

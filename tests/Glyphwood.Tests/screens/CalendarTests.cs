@@ -17,7 +17,7 @@ public class CalendarTests
 
         TestGame game = TestGame.Shipped(preferences: prefs, now: new DateTimeOffset(today.AddHours(15), TimeSpan.Zero));
         game.Press("Screens/Menu/Bar/Btn_Mission");
-        var mission = (UIMission)Screens.uiScreens[2];
+        var mission = (UIMission)Screens.uiScreens[UIScreens.Mission];
         return (game, mission, mission.calendarManager!);
     }
 
@@ -138,7 +138,7 @@ public class CalendarTests
 
         // Winning 15 January marks that day alone, not 5 November.
         game.Preferences.SetString(PreferenceKeys.Mission(2021, 1, 15), "Y");
-        ((UIMission)Screens.uiScreens[2]).CurrentRefreshDate();
+        ((UIMission)Screens.uiScreens[UIScreens.Mission]).CurrentRefreshDate();
         Assert.DoesNotContain(grid.cells, c => c.GetComponent<CalButtonManager>() is { IsComplete: true });
     }
 

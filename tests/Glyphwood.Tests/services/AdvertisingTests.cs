@@ -1,5 +1,7 @@
 using Glyphwood.Engine.Services.Ads;
+using Glyphwood.game;
 using Glyphwood.scene;
+using Glyphwood.screens;
 using Glyphwood.services;
 
 namespace Glyphwood.Tests.services;
@@ -49,7 +51,7 @@ public class AdvertisingTests
     {
         ServicesGame game = new ServicesGame().Start();
         game.WaitForLoads();
-        game.Controller.SetSelectedMode(0);
+        game.Controller.SetSelectedMode(ModeChoice.ClassicMenu);
         game.Controller.StartGame();
         Assert.True(game.Host.StepUntil(() => game.Controller.ActiveBoard is not null));
         foreach (var p in game.Controller.ActiveBoard!.wordPlacements)
@@ -156,7 +158,7 @@ public class AdvertisingTests
         game.WaitForLoads();
         Assert.True(game.Host.StepUntil(() => game.Open.ad is not null));
         game.Controller.Quiz_New_Game();
-        game.Screens.MoveScreen(0, 1);
+        game.Screens.MoveScreen(UIScreens.Main, UIScreens.Game);
         Assert.True(game.Host.StepUntil(() => game.Controller.ActiveBoard is not null));
         game.Run(2.2); // the count-in
         switch (format)
