@@ -31,6 +31,12 @@ public static class PrintCommand
             errors.WriteLine(e.Message);
             return BadInput;
         }
+        catch (IOException e)
+        {
+            // The program's own files (the fonts in the content folder), not the user's input.
+            errors.WriteLine($"The puzzle could not be drawn: {e.Message}");
+            return 1;
+        }
     }
 
     private static int Print(PrintOptions options, TextWriter output, TextWriter errors)
@@ -101,30 +107,38 @@ public static class PrintCommand
         }
     }
 
+    /// <summary>Draws everything first, so a failure leaves no half-written file behind.</summary>
     private static void Write(PrintedPuzzle puzzle, PrintOptions options)
     {
+        var files = new List<(string Path, byte[] Bytes)>();
+        if (options.Png)
+        {
+            files.Add((options.OutFile, Draw(s => PuzzlePrinter.WritePng(puzzle, 0, s))));
+            files.Add((KeyImagePath(options.OutFile), Draw(s => PuzzlePrinter.WritePng(puzzle, 1, s))));
+        }
+        else
+        {
+            files.Add((options.OutFile, Draw(s => PuzzlePrinter.WritePdf(puzzle, s))));
+        }
+
         try
         {
-            if (options.Png)
+            foreach (var (path, bytes) in files)
             {
-                using (FileStream page = File.Create(options.OutFile))
-                {
-                    PuzzlePrinter.WritePng(puzzle, 0, page);
-                }
-
-                using FileStream key = File.Create(KeyImagePath(options.OutFile));
-                PuzzlePrinter.WritePng(puzzle, 1, key);
-            }
-            else
-            {
-                using FileStream file = File.Create(options.OutFile);
-                PuzzlePrinter.WritePdf(puzzle, file);
+                File.WriteAllBytes(path, bytes);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new PrintInputException($"The puzzle could not be written to {options.OutFile} ({e.Message}).");
         }
+    }
+
+    private static byte[] Draw(Action<Stream> draw)
+    {
+        using var memory = new MemoryStream();
+        draw(memory);
+        return memory.ToArray();
     }
 
     /// <summary>"puzzle.png" → "puzzle-key.png": where the answer key's image goes.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Glyphwood.Engine.Platform;
 using Glyphwood.puzzles;
 
 namespace Glyphwood.Tests.puzzles;
@@ -70,6 +71,48 @@ public sealed class PrintCommandTests : IDisposable
         Assert.Equal(0, Run(args + Path.Combine(_dir, "page.png") + " --png").Code);
         Assert.True(new FileInfo(Path.Combine(_dir, "page.png")).Length > 1000);
         Assert.True(new FileInfo(Path.Combine(_dir, "page-key.png")).Length > 1000);
+    }
+
+    [Fact]
+    public void The_program_prints_without_a_window_and_without_its_fonts_says_so_and_leaves_no_file()
+    {
+        File.WriteAllText(Path.Combine(_dir, "list.txt"), "owl\nemu");
+        string fonts = Path.Combine(_dir, "content", "fonts");
+        Directory.CreateDirectory(fonts);
+        File.Copy(Path.Combine(ContentDirectory.Find(), "settings.json"), Path.Combine(_dir, "content", "settings.json"));
+
+        (int code, string errors) = Program($"print --words {Path.Combine(_dir, "list.txt")} --out {Path.Combine(_dir, "out.pdf")}", Path.Combine(_dir, "content"));
+        Assert.Equal(1, code);
+        Assert.Contains("NotoSansKR-Regular.otf is missing", errors);
+        Assert.False(File.Exists(Path.Combine(_dir, "out.pdf")));
+
+        (code, errors) = Program($"print --words {Path.Combine(_dir, "list.txt")} --out {Path.Combine(_dir, "out.pdf")}", null);
+        Assert.True(code == 0, errors);
+        Assert.True(File.Exists(Path.Combine(_dir, "out.pdf")));
+    }
+
+    /// <summary>Runs the game program itself with <paramref name="args"/>, with no display, as a user would from a terminal.</summary>
+    private static (int Code, string Errors) Program(string args, string? contentDir)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Glyphwood.dll"));
+        foreach (string a in args.Split(' '))
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (contentDir is not null)
+        {
+            start.Environment["GLYPHWOOD_CONTENT_DIR"] = contentDir;
+        }
+
+        using Process process = Process.Start(start)!;
+        string errors = process.StandardError.ReadToEnd();
+        process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, errors);
     }
 
     private (int Code, string Output, string Errors) Run(string args)
