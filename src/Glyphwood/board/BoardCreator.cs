@@ -59,7 +59,7 @@ public static partial class BoardCreator
             boardConfig.words.Sort((a, b) => b.Length - a.Length);
         }
 
-        var random = BoardRandom.Fresh();
+        var random = boardConfig.seed is { } seed ? BoardRandom.FromSeed(seed) : BoardRandom.Fresh();
         var board = new BoardWorkspace(boardConfig);
         try
         {
@@ -76,7 +76,11 @@ public static partial class BoardCreator
         int placeable = board.Words.LiveCount;
         var stopwatch = Stopwatch.StartNew();
         attempts = 0;
-        while (stopwatch.ElapsedMilliseconds < boardConfig.algoTimeoutInMilliseconds)
+
+        // A seeded board counts its attempts instead of timing them, so a slow machine makes the same board.
+        bool seeded = boardConfig.seed is not null;
+        int maxAttempts = Math.Max(1, boardConfig.seededAttempts);
+        while (seeded ? attempts < maxAttempts : stopwatch.ElapsedMilliseconds < boardConfig.algoTimeoutInMilliseconds)
         {
             attempts++;
             board.ResetFresh();

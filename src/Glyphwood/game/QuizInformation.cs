@@ -54,6 +54,32 @@ public sealed class QuizInformation
         return list;
     }
 
+    /// <summary>The bank of <paramref name="index"/> in one order whatever its shuffles: by answer, then question.</summary>
+    public List<string[]> Canonical(int index)
+    {
+        List<string[]> list = index switch
+        {
+            2 => quiz_word_jpn,
+            1 => quiz_word_kor,
+            _ => quiz_word_eng,
+        };
+        return list.OrderBy(p => p[0], StringComparer.Ordinal).ThenBy(p => p[1], StringComparer.Ordinal).ToList();
+    }
+
+    /// <summary>The bank of <paramref name="index"/> shuffled by <paramref name="seed"/>: one seed, one order, on every machine.</summary>
+    public List<string[]> Seeded(int index, int seed)
+    {
+        List<string[]> list = Canonical(index);
+        var random = new Random(seed);
+        for (int n = list.Count; n > 1; n--)
+        {
+            int k = random.Next(n);
+            (list[n - 1], list[k]) = (list[k], list[n - 1]);
+        }
+
+        return list;
+    }
+
     private static void Fill(List<string[]> list, string language)
     {
         using Stream stream = Assembly.GetExecutingAssembly().GetManifestResourceStream($"quiz.{language}.tsv")

@@ -3,6 +3,7 @@ using Glyphwood.Engine.Input;
 using Glyphwood.Engine.Logging;
 using Glyphwood.Engine.Services.Ads;
 using Glyphwood.screens;
+using Glyphwood.puzzles;
 using Glyphwood.services;
 
 namespace Glyphwood.game;
@@ -23,6 +24,7 @@ public sealed partial class WordSearchController
     /// <summary>Selects (and for a challenge, quiz or tutorial starts) one of the choices of <see cref="ModeChoice"/>; any other value does nothing.</summary>
     public void SetSelectedMode(int modeIndex)
     {
+        SelectedMyPuzzle = null;
         switch (modeIndex)
         {
             case ModeChoice.ClassicMenu:
@@ -47,7 +49,11 @@ public sealed partial class WordSearchController
         }
     }
 
-    public void SetSelectedDifficulty(int index) => SelectedDifficulty = difficultyInfos[index];
+    public void SetSelectedDifficulty(int index)
+    {
+        SelectedMyPuzzle = null;
+        SelectedDifficulty = difficultyInfos[index];
+    }
 
     public void SelectedCategorys(int index) => SelectedCategory = CategoryAt(index);
 
@@ -93,7 +99,7 @@ public sealed partial class WordSearchController
         wordList?.Clear();
         ActiveMode = SelectedMode;
         ActiveDifficulty = SelectedDifficulty;
-        ActiveCategory = categoryInfo;
+        ActiveCategory = SelectedMyPuzzle is null ? categoryInfo : null;
         ActiveBoard = null;
         ActiveSeqIndex = 0;
         PlaySeconds = 0;
@@ -119,10 +125,20 @@ public sealed partial class WordSearchController
         };
         int request = ++_boardRequest;
         Action<Board?> arrived = board => OnBoardCreated(board, request);
+        BoardRecipe recipe = NextRecipe();
+        SetActiveRecipe(ActiveMode!.modeName is ModeName.Tutorial or ModeName.Challenge ? null : recipe);
+        config.seed = recipe.Seed;
+        if (recipe.Kind == BoardKind.MyPuzzle)
+        {
+            SetState(BoardState.Generating);
+            BoardCreator.CreateBoard(PuzzleBoards.Config(recipe, filterWords), arrived);
+            return;
+        }
+
         switch (ActiveMode!.modeName)
         {
             case ModeName.Quiz:
-                foreach (string[] pair in QuizCategoryInfos.Shuffle_Retrun(Language))
+                foreach (string[] pair in QuizCategoryInfos.Seeded(Language, recipe.Seed))
                 {
                     if (config.words.Count >= difficulty.maxWords)
                     {
@@ -162,9 +178,11 @@ public sealed partial class WordSearchController
                     words.RemoveAt(0);
                 }
 
+                // Drawn from the board's seed, so that its code draws the same words.
+                var draw = new Random(recipe.Seed);
                 while (words.Count > 0 && config.words.Count < difficulty.maxWords)
                 {
-                    int pick = Scene.Random.Range(0, words.Count);
+                    int pick = draw.Next(words.Count);
                     config.words.Add(words[pick]);
                     words.RemoveAt(pick);
                 }

@@ -35,6 +35,7 @@ public sealed partial class WordSearchController
     /// <summary>Prepares the mission game of a calendar day; the caller starts it.</summary>
     public void MissionGameStart(int year, int month, int day, int cate_num, int mode_num)
     {
+        SelectedMyPuzzle = null;
         MissionDateTime = new DateTime(year, month, day);
         if (mode_num == ModeSlot.Classic)
         {

@@ -154,7 +154,7 @@ public sealed partial class PopupFinish : Component
             screens.MoveScreen(UIScreens.Game, UIScreens.Mission);
             if (screens.uiScreens.Count > UIScreens.Mission && screens.uiScreens[UIScreens.Mission] is UIMission mission)
             {
-                mission.CurrentRefreshDate();
+                mission.ShowMonthOf(WordSearchController.Instance.MissionDateTime);
             }
         }
     }

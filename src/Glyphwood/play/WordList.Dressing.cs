@@ -102,6 +102,24 @@ public sealed partial class WordList
                     }
                 }
 
+                else if (TextAt(panel, "Category") is { } mine && controller.SelectedMyPuzzle is { } puzzle)
+                {
+                    // A my puzzle has no category: its name, and its size and shape in the title.
+                    mine.Content = GameText.Get("Text_MyPuzzle_Title");
+                    mine.Font = font;
+                    if (panel.Find("CategoryIcon") is { } icon && icon.GetComponent<Image>() is { } image)
+                    {
+                        image.Shape = ImageShape.Star;
+                        icon.Rect.AnchoredPosition = icon.Rect.AnchoredPosition with { X = -(MathF.Min(mine.PreferredWidth, 700f) / 2) - 40 };
+                    }
+
+                    if (title is not null)
+                    {
+                        title.Content = string.Create(CultureInfo.InvariantCulture, $"{puzzle.Side} × {puzzle.Side} · ") + GameText.Get("Text_Shape_" + puzzle.Shape);
+                        title.Font = font;
+                    }
+                }
+
                 if (controller.SetModeValue == ModeValue.Mission && title is not null)
                 {
                     DateTime day = controller.MissionDateTime;

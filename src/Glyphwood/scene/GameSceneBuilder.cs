@@ -18,7 +18,7 @@ public static class GameSceneBuilder
     public static readonly string[] PopupNames =
     [
         "Popup_Setting", "Popup_Pause", "Popup_Quit", "Popup_Review", "Popup_Finish", "Popup_TutorialFinish",
-        "Popup_Help", "Popup_Difficulty", "Popup_LeaveGame", "Popup_Language", "Popup_Cross",
+        "Popup_Help", "Popup_Difficulty", "Popup_LeaveGame", "Popup_Language", "Popup_Cross", "Popup_MyPuzzle", "Popup_EnterCode",
     ];
 
     /// <summary>Builds the scene into <paramref name="scene"/> (not yet loaded) and returns the game controller.</summary>

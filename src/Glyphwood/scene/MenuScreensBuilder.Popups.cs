@@ -28,6 +28,8 @@ public static partial class MenuScreensBuilder
 
         Confirm(ctx, ctx.Popups[PopupSlot.LeaveGame], "PopGameEnd", (pop, _) => pop.Onclick_BackMain(), PopupSlot.LeaveGame);
         Cross(ctx, ctx.Popups[PopupSlot.CrossPromotion]);
+        MyPuzzle(ctx, ctx.Popups[PopupSlot.MyPuzzle]);
+        EnterCode(ctx, ctx.Popups[PopupSlot.EnterCode]);
     }
 
     /// <summary>Slot 0 (settings) or 1 (pause): "InBox/Btn_Sound", "InBox/Btn_Push", "Btn_Review", "Btn_Help", then "Btn_Main" (pause only) and "Btn_Confirm".</summary>

@@ -55,9 +55,9 @@ public static partial class MenuScreensBuilder
 
         MissionPanel(ctx, screen, main, look);
 
-        SceneObject buttons = Box(screen, "Buttons", new Vector2(0, -190), new Vector2(1080, 760));
+        SceneObject buttons = Box(screen, "Buttons", new Vector2(0, -150), new Vector2(1080, 900));
         var size = new Vector2(820, look.ButtonHeight);
-        float step = look.ButtonHeight + 36;
+        float step = look.ButtonHeight + 16;
         main.Btn_Start =
         [
             StartButton(ctx, buttons, "Btn_Classic", 1.5f * step, size, look.Classic, Color.White, "UIScreenMain_Btn_Classic", ImageShape.Triangle, () => main.OnClick_StartButton(ModeChoice.ClassicMenu)),
@@ -65,6 +65,7 @@ public static partial class MenuScreensBuilder
             StartButton(ctx, buttons, "Btn_Quiz", -0.5f * step, size, look.Quiz, Color.White, "UIScreenMain_Btn_Quiz", ImageShape.Circle, () => main.OnClick_StartButton(ModeChoice.Quiz)),
             StartButton(ctx, buttons, "Btn_Tutorial", -1.5f * step, size, look.Tutorial, look.Text, null, ImageShape.Hand, () => main.OnClick_StartButton(ModeChoice.Tutorial)),
         ];
+        PuzzleButtons(ctx, buttons, (-1.5f * step) - (look.ButtonHeight * 0.9f) - 16, look);
         ServiceButtons(screen, look);
         main.TutorialLabel = main.Btn_Start[3].Find("Text")?.GetComponent<Text>();
         if (main.TutorialLabel is not null)
@@ -81,7 +82,7 @@ public static partial class MenuScreensBuilder
     /// </summary>
     private static void ServiceButtons(SceneObject screen, Look look)
     {
-        SceneObject extras = Box(screen, "Extras", new Vector2(0, -660), new Vector2(600, 130));
+        SceneObject extras = Box(screen, "Extras", new Vector2(0, -690), new Vector2(600, 130));
         Vector2 centre = new(0.5f, 0.5f);
         SceneObject share = IconButton(extras, "Btn_Share", centre, new Vector2(-180, 0), 110, look.Panel, () => Service(g => g.ShareAndroidText()));
         Shape(share, "Link1", ImageShape.RoundedRect, new Vector2(-2, 10), new Vector2(40, 8), look.Muted).Owner.Rect.Rotation = 28;

@@ -147,7 +147,7 @@ public sealed class CalendarManager : Component
     private int CategoryOf(int year, int month, int day)
     {
         int count = WordSearchController.Exists() ? WordSearchController.Instance.categoryInfos.Count : 0;
-        return count == 0 ? 0 : MissionMonth.CategoryOf(Scene.Preferences, Scene.Random, count, year, month, day);
+        return count == 0 ? 0 : MissionMonth.CategoryOf(Scene.Preferences, count, year, month, day);
     }
 
     private IEnumerable<CalButtonManager> DayButtons() =>

@@ -40,8 +40,14 @@ public static class PopupSlot
     /// <summary>Cross-promotion (another app of the maker).</summary>
     public const int CrossPromotion = 10;
 
+    /// <summary>My Puzzle: the player's own word list, size and shape.</summary>
+    public const int MyPuzzle = 11;
+
+    /// <summary>Enter Code: a board code typed or pasted.</summary>
+    public const int EnterCode = 12;
+
     /// <summary>The number of slots.</summary>
-    public const int Count = 11;
+    public const int Count = 13;
 
     /// <summary>True for the slots that pause play while open: pause, review, help and leave-this-game.</summary>
     public static bool IsPausing(int slot) => slot is Pause or Review or Help or LeaveGame;

@@ -216,7 +216,7 @@ public sealed class UIMain : UIScreen
     {
         WordSearchController game = WordSearchController.Instance;
         DateTime now = Time.Now.DateTime;
-        int category = MissionMonth.CategoryOf(Scene.Preferences, Scene.Random, game.categoryInfos.Count, now.Year, now.Month, now.Day);
+        int category = MissionMonth.CategoryOf(Scene.Preferences, game.categoryInfos.Count, now.Year, now.Month, now.Day);
         game.MissionGameStart(now.Year, now.Month, now.Day, category, ModeSlot.Classic);
         EffectSound.Click();
         game.SetModeValue = ModeValue.Mission;

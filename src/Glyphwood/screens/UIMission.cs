@@ -113,6 +113,25 @@ public sealed class UIMission : UIScreen
         ChangeYM();
     }
 
+    /// <summary>
+    /// Turns to the month of <paramref name="date"/> (the day just played) and redraws it, so a win
+    /// shows in its own month whichever month was open before; a date outside this year redraws the shown month.
+    /// </summary>
+    public void ShowMonthOf(DateTime date)
+    {
+        if (date < MinDateTime || date.Date > MaxDateTime)
+        {
+            CurrentRefreshDate();
+            return;
+        }
+
+        targetDateTime = date;
+        calendarManager?.Refresh(targetDateTime);
+        ChangeYM();
+        scrollarea?.GoToPage(date.Month - 1, animate: false);
+        ShowArrows(date.Month - 1);
+    }
+
     /// <summary>One month forward (true) or back (false), within this year.</summary>
     public void RefreshDate(bool flag)
     {

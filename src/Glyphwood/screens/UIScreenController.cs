@@ -135,6 +135,9 @@ public sealed partial class UIScreenController : SingletonComponent<UIScreenCont
         {
             UIScreen outgoing = uiScreens[hide];
             CanvasGroup outGroup = GroupOf(outgoing);
+
+            // A screen on its way out takes no more clicks: they belong to the one coming in.
+            outGroup.BlocksRaycasts = false;
             Tweens.Kill(outgoing.Owner);
             Tweens.Scale(outgoing.RectT, new Vector2(MoveZoom, MoveZoom), MoveSeconds);
             Tweens.Fade(outGroup, 0f, MoveSeconds).OnComplete(() => Complete_Back(hide, show));
@@ -143,6 +146,7 @@ public sealed partial class UIScreenController : SingletonComponent<UIScreenCont
         // A move back to a screen still fading out cancels that fade (and its hiding).
         Tweens.Kill(incoming.Owner);
         CanvasGroup inGroup = GroupOf(incoming);
+        inGroup.BlocksRaycasts = true;
         incoming.RectT.LocalScale = new Vector2(MoveZoom, MoveZoom);
         inGroup.Alpha = 0f;
         incoming.Owner.SetActive(true);

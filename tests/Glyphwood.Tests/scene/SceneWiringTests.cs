@@ -29,7 +29,7 @@ public class SceneWiringTests
     [InlineData(typeof(WordList), "UI_Quiz", "the scene did not set UI_Quiz")]
     [InlineData(typeof(UIGameScreen), "popup_Ready", "the scene did not set popup_Ready")]
     [InlineData(typeof(TopBar), "timeLeftText", "the scene did not set timeLeftText")]
-    [InlineData(typeof(UIScreenController), "UiPopups", "UiPopups holds 0 entries where the scene must give at least 11")]
+    [InlineData(typeof(UIScreenController), "UiPopups", "UiPopups holds 0 entries where the scene must give at least 13")]
     public void A_scene_field_left_unset_stops_the_start_naming_the_component_and_the_field(Type type, string field, string expected)
     {
         InvalidOperationException error = Assert.Throws<InvalidOperationException>(() => TestGame.Shipped(beforeStart: scene =>
