@@ -126,8 +126,7 @@ public sealed partial class LanguageController : SingletonComponent<LanguageCont
 
         for (int i = 0; i < text_objs.Count; i++)
         {
-            // The game's name is a logo: it keeps its Latin lettering in every language.
-            if (language == GameLanguage.Japanese && !ReferenceEquals(text_objs[i], UIScreenMain_Title))
+            if (language == GameLanguage.Japanese)
             {
                 text_objs[i].Bold = false;
                 text_objs[i].Font = font_jpn ?? GameFonts.Japanese;

@@ -30,8 +30,7 @@ public class LanguageControllerTests
         Assert.Equal("デイリーチャレンジ", game.TextAt("Screens/Menu/Bar/Btn_Mission/Name"));
         Assert.Equal("チュートリアル", game.TextAt("Screens/Main/Buttons/Btn_Tutorial/Text"));
         Assert.Same(GameFonts.Japanese, TextOf(game, Classic).Font);
-        Assert.Same(GameFonts.Other, TextOf(game, Title).Font); // the game's name keeps its own lettering
-        Assert.True(TextOf(game, Title).Bold);
+        Assert.False(TextOf(game, Title).Bold);
         Assert.True(game.Shown("Screens/Main/Btn_Language/JPN") && !game.Shown("Screens/Main/Btn_Language/ENG"));
         Assert.True(game.Shown("Screens/Main/UIScreenMain_BG_JPN") && !game.Shown("Screens/Main/UIScreenMain_BG_ENG"));
         Assert.Equal(2, game.Preferences.GetInt(PreferenceKeys.Language));
