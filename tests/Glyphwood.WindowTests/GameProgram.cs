@@ -16,7 +16,7 @@ namespace Glyphwood.WindowTests;
 /// </summary>
 internal static class GameProgram
 {
-    public static int Run() => WindowCommands.Run(Build, new WindowOptions { Audio = false }, Handle);
+    public static int Run() => WindowCommands.Run(Build, new WindowOptions { Audio = false, IconFiles = WindowScene.IconFiles }, Handle);
 
     /// <summary>When set, the cross-promotion is fetched from this folder (a loopback test server).</summary>
     public const string CrossUrlVariable = "GLYPHWOOD_TEST_CROSS_URL";

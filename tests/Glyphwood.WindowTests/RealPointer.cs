@@ -30,9 +30,16 @@ internal static class RealPointer
         Run(display, args.ToArray());
     }
 
-    private static string Run(string display, params string[] args)
+    /// <summary>Resizes the window as a window manager would, and waits until the window system has done it.</summary>
+    public static void Resize(string display, string window, int width, int height) =>
+        Run(display, "windowsize", "--sync", window, $"{width}", $"{height}");
+
+    private static string Run(string display, params string[] args) => Tool("xdotool", display, args);
+
+    /// <summary>Runs an X client (<paramref name="program"/>) on the display and returns what it printed; fails when it fails.</summary>
+    public static string Tool(string program, string display, params string[] args)
     {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.Environment["DISPLAY"] = display;
         foreach (string a in args)
         {
@@ -42,7 +49,7 @@ internal static class RealPointer
         using Process p = Process.Start(start)!;
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit(20_000);
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
+        Assert.True(p.ExitCode == 0, $"{program} {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
         return output;
     }
 }

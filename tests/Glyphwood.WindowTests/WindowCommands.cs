@@ -39,6 +39,7 @@ internal static class WindowCommands
         {
             RememberPlacement = false,
             Audio = options.Audio,
+            IconFiles = options.IconFiles,
             AfterFrame = host => Serve(host, commands, handle, onReady),
         });
     }

@@ -148,6 +148,7 @@ public sealed partial class WindowHost
         }
 
         PlaceWindow();
+        SetIcon();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.TargetFps);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
