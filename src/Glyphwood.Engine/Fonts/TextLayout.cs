@@ -5,7 +5,8 @@ namespace Glyphwood.Engine.Fonts;
 /// <summary>
 /// Breaks a text into lines and places its characters, all in ems (multiply by the font size).
 /// Lines break at '\n'; with a width limit they also break at spaces, and anywhere between
-/// Japanese or Chinese characters. Characters that no face has are left out and counted.
+/// Japanese or Chinese characters. Neighbours drawn by one face are kerned by the face's own pairs.
+/// Characters that no face has are left out and counted.
 /// </summary>
 public sealed class TextLayout
 {
@@ -68,6 +69,11 @@ public sealed class TextLayout
             }
 
             bool space = c == ' ' || c == '\u3000';
+            if (_glyphs.Count > lineStart && _glyphs[^1] is { } previous && ReferenceEquals(previous.Face, face))
+            {
+                x += face.Kerning(previous.Codepoint, c);
+            }
+
             if (!space && x + advance.Value > maxWidth && _glyphs.Count > lineStart)
             {
                 int cut = IsBreakAnywhere(c) || IsBreakAnywhere(_glyphs[^1].Codepoint) ? _glyphs.Count : breakAt;

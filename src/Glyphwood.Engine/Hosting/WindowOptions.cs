@@ -32,7 +32,4 @@ public sealed class WindowOptions
 
     /// <summary>PNG files of the window's icon, one per size (files that are missing are left out).</summary>
     public IReadOnlyList<string> IconFiles { get; init; } = [];
-
-    /// <summary>Rasterising size of the glyph atlas in pixels (ascender to descender).</summary>
-    public int GlyphPixelHeight { get; init; } = 80;
 }
