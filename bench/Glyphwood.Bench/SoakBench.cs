@@ -15,8 +15,8 @@ namespace Glyphwood.Bench;
 /// <summary>
 /// A long automated play in the real window (a private Xvfb when there is no display): classic,
 /// challenge and quiz games one after another, every word dragged, adverts closed, the language
-/// changed after each round, from a fresh profile. Samples the process's resident memory every
-/// 30 s and prints one JSON line: the samples, and the growth after the first two minutes.
+/// changed after each round, from a fresh profile. Samples the process's resident memory (and the
+/// glyphs in the atlas) every 30 s and prints one JSON line: the samples, and the growth after the first two minutes.
 /// </summary>
 internal static class SoakBench
 {
@@ -39,7 +39,7 @@ internal static class SoakBench
 
         var player = new Player();
         var clock = Stopwatch.StartNew();
-        var samples = new List<(double Minute, double Megabytes)>();
+        var samples = new List<(double Minute, double Megabytes, int Glyphs)>();
         var process = Process.GetCurrentProcess();
         int code = WindowHost.Run(
             () => WindowScene.Create(scene =>
@@ -55,7 +55,7 @@ internal static class SoakBench
             if (clock.Elapsed.TotalSeconds >= samples.Count * 30)
             {
                 process.Refresh();
-                samples.Add((Math.Round(clock.Elapsed.TotalMinutes, 2), Math.Round(process.WorkingSet64 / 1048576.0, 1)));
+                samples.Add((Math.Round(clock.Elapsed.TotalMinutes, 2), Math.Round(process.WorkingSet64 / 1048576.0, 1), host.AtlasInfo.Glyphs));
             }
 
             return clock.Elapsed.TotalMinutes < minutes;
@@ -75,7 +75,9 @@ internal static class SoakBench
             rssAtTwoMinutesMb = afterTwo.Length > 0 ? afterTwo[0] : 0,
             rssEndMb = samples.Count > 0 ? samples[^1].Megabytes : 0,
             growthAfterTwoMinutesMb = afterTwo.Length > 0 ? Math.Round(afterTwo.Max() - afterTwo[0], 1) : 0,
-            samples = samples.Select(s => new[] { s.Minute, s.Megabytes }),
+            atlasGlyphsMax = samples.Count > 0 ? samples.Max(s => s.Glyphs) : 0,
+            atlasGlyphsEnd = samples.Count > 0 ? samples[^1].Glyphs : 0,
+            samples = samples.Select(s => new[] { s.Minute, s.Megabytes, s.Glyphs }),
         }));
         return code;
     }
