@@ -12,7 +12,8 @@ namespace Glyphwood.WindowTests;
 /// <summary>
 /// The real game in the window (<c>Glyphwood.WindowTests game</c>), driven through standard input
 /// like the gallery (see <see cref="WindowCommands"/>), and "state": screen, board state, mode, words
-/// and the window points of each word's first and last cell. Preferences live where GLYPHWOOD_CONFIG_DIR points, so every run can start as a new player.
+/// the window's size and shape, the distance in pixels between neighbouring cells, and the window
+/// points of each word's first and last cell. Preferences live where GLYPHWOOD_CONFIG_DIR points, so every run can start as a new player.
 /// </summary>
 internal static class GameProgram
 {
@@ -81,6 +82,10 @@ internal static class GameProgram
             paused = c.IsPause,
             language = c.Language,
             rows = c.ActiveBoard?.rowSize ?? 0,
+            width = (int)host.Ui.ScreenSize.X,
+            height = (int)host.Ui.ScreenSize.Y,
+            landscape = host.Scene.FindComponents<GameScreenLayout>().FirstOrDefault()?.Landscape ?? false,
+            cell = grid is not null && c.ActiveBoard is { columnSize: > 1 } ? Vector2.Distance(CellCenter(host, grid, 0, 0), CellCenter(host, grid, 0, 1)) : 0,
             sequence = c.IsSequentialMode && c.ActiveBoard is { } b2 && c.ActiveSeqIndex < b2.usedWords.Count ? b2.usedWords[c.ActiveSeqIndex].Replace(" ", "") : "",
             words,
         };

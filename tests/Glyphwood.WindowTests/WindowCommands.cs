@@ -153,6 +153,7 @@ internal static class WindowCommands
                 w = (int)MathF.Abs(b.X - a.X),
                 h = (int)MathF.Abs(b.Y - a.Y),
                 missing = text.MissingCharacterCount,
+                shown = text.IsActiveAndEnabled && text.Owner.ActiveInHierarchy && text.Content.Trim().Length > 0,
             });
         }
 
