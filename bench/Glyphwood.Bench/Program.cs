@@ -1,6 +1,6 @@
 using Glyphwood.Bench;
 
-// Benchmarks of the game. Usage: board <cases.json> [--seconds N] | frame [--frames N] | drag [drags] | idle [seconds] | soak [minutes]
+// Benchmarks of the game. Usage: board <cases.json> [--seconds N] | frame [--frames N] | drag [drags] | idle [seconds] | soak [minutes] | catalogue [lines]
 if (args.Length >= 1 && args[0] == "frame")
 {
     int frames = args.Length >= 3 && args[1] == "--frames" ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 600;
@@ -28,5 +28,10 @@ if (args.Length >= 1 && args[0] == "soak")
     return SoakBench.Run(args.Length >= 2 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 30);
 }
 
-Console.Error.WriteLine("usage: Glyphwood.Bench board <cases.json> [--seconds N] | frame [--frames N] | drag [drags] | idle [seconds] | soak [minutes]");
+if (args.Length >= 1 && args[0] == "catalogue")
+{
+    return CatalogueBench.Run(args.Length >= 2 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 100_000);
+}
+
+Console.Error.WriteLine("usage: Glyphwood.Bench board <cases.json> [--seconds N] | frame [--frames N] | drag [drags] | idle [seconds] | soak [minutes] | catalogue [lines]");
 return 2;

@@ -1,9 +1,23 @@
 using Glyphwood.Engine.Hosting;
 using Glyphwood.Engine.Services;
+using Glyphwood.Engine.Storage;
 using Glyphwood.scene;
 
-// Glyphwood: opens the game window on the main menu (the first run starts the tutorial).
+// Glyphwood: opens the game window on the main menu (the first run starts the tutorial). One game
+// runs at a time per preference folder, so two windows can never overwrite each other's progress.
 // With --first-frame it closes again once its first frame is drawn, saying so (a check that a build starts).
+using InstanceLock? instance = InstanceLock.TryAcquire(AppPaths.ConfigDirectory("glyphwood"));
+if (instance is null)
+{
+    Console.Error.WriteLine("Glyphwood is already running; switch to its window instead of starting it again.");
+    return 4;
+}
+
+if (instance.Problem is { } problem)
+{
+    Console.Error.WriteLine($"[InstanceLock] The game runs without its single-instance lock: {problem}");
+}
+
 bool firstFrameOnly = args.Contains("--first-frame");
 return WindowHost.Run(() => WindowScene.Create(DesktopServices.Register), new WindowOptions
 {

@@ -3,15 +3,16 @@ using System.Globalization;
 
 namespace Glyphwood.WindowTests;
 
-/// <summary>Real pointer input through xdotool on a display, slow enough for the window to see every step.</summary>
+/// <summary>Real pointer input through xdotool on a display: clicks as quick as a tap, drags in steps a hand would take.</summary>
 internal static class RealPointer
 {
     /// <summary>The X window of the program with process id <paramref name="pid"/>.</summary>
     public static string WindowOf(string display, int pid) =>
         Run(display, "search", "--sync", "--pid", pid.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
 
+    /// <summary>A plain click, press and release at once as a touchpad tap gives them, after the pointer has come to rest.</summary>
     public static void Click(string display, string window, int x, int y) =>
-        Run(display, "mousemove", "--window", window, $"{x}", $"{y}", "sleep", "0.1", "mousedown", "1", "sleep", "0.05", "mouseup", "1");
+        Run(display, "mousemove", "--window", window, $"{x}", $"{y}", "sleep", "0.1", "click", "1");
 
     /// <summary>Gives the window the keyboard and taps <paramref name="key"/> (an xdotool key name) as a person would.</summary>
     public static void Key(string display, string window, string key) =>
@@ -52,7 +53,8 @@ internal static class RealPointer
     public static void Resize(string display, string window, int width, int height) =>
         Run(display, "windowsize", "--sync", window, $"{width}", $"{height}");
 
-    private static string Run(string display, params string[] args) => Tool("xdotool", display, args);
+    /// <summary>Runs xdotool on <paramref name="display"/> and returns what it printed.</summary>
+    internal static string Run(string display, params string[] args) => Tool("xdotool", display, args);
 
     /// <summary>Runs an X client (<paramref name="program"/>) on the display and returns what it printed; fails when it fails.</summary>
     public static string Tool(string program, string display, params string[] args)

@@ -32,7 +32,8 @@ public class VirtualDisplayTests
         Assert.False(shared.IsPrivate);
         Assert.Equal(":77", shared.Name);
 
-        Assert.Null(VirtualDisplay.Open(Variables(null, "1"), out string reason, 1280, 1024));
+        using VirtualDisplay? none = VirtualDisplay.Open(Variables(null, "1"), out string reason, 1280, 1024);
+        Assert.Null(none);
         Assert.Contains("DISPLAY is not set", reason);
     }
 

@@ -20,7 +20,8 @@ internal static class WindowCommands
     /// <summary>Handles one command (name, argument); returns false when it does not know it.</summary>
     public delegate bool Handler(WindowHost host, string name, string argument);
 
-    public static int Run(Func<Scene> build, WindowOptions options, Handler handle, Action<WindowHost>? onReady = null)
+    /// <summary>Runs the window with <paramref name="options"/>' sound setting; it opens where the preferences place it only when <paramref name="rememberPlacement"/> is set.</summary>
+    public static int Run(Func<Scene> build, WindowOptions options, Handler handle, Action<WindowHost>? onReady = null, bool rememberPlacement = false)
     {
         var commands = new ConcurrentQueue<string>();
         var reader = new Thread(() =>
@@ -37,7 +38,7 @@ internal static class WindowCommands
 
         return WindowHost.Run(build, new WindowOptions
         {
-            RememberPlacement = false,
+            RememberPlacement = rememberPlacement,
             Audio = options.Audio,
             IconFiles = options.IconFiles,
             AfterFrame = host => Serve(host, commands, handle, onReady),

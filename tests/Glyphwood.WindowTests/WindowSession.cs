@@ -16,8 +16,10 @@ internal sealed class WindowSession : IDisposable
     /// <summary>Where screenshots are kept.</summary>
     public static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "glyphwood-window-tests");
 
-    // A shared display has one pointer: its sessions go one at a time (re-entrant on one test's thread).
-    private static readonly object SharedDisplayTurn = new();
+    // A shared display has one pointer: its sessions go one at a time. A test may hold several turns
+    // (sessions one inside another); the count follows the test across awaits.
+    private static readonly SemaphoreSlim SharedDisplayTurn = new(1, 1);
+    private static readonly AsyncLocal<int> TurnsHeld = new();
 
     private readonly VirtualDisplay _display;
     private readonly string? _ownConfig;
@@ -90,7 +92,10 @@ internal sealed class WindowSession : IDisposable
     /// <summary>Sends a command and waits for its answer, the JSON line that has <paramref name="property"/>.</summary>
     public JsonElement Ask(string command, string property) => Program.Ask(command, property);
 
-    /// <summary>The game's "state" answer (see <see cref="GameProgram"/>).</summary>
+    /// <summary>
+    /// The game's "state" answer (see <see cref="GameProgram"/>). Its window points move while a screen
+    /// zooms in: read them for a drag after <see cref="Settle"/> (or a settled <see cref="Shot"/>).
+    /// </summary>
     public JsonElement State() => Ask("state", "state");
 
     /// <summary>Asks for the game's state until <paramref name="condition"/> holds; fails after <paramref name="seconds"/>.</summary>
@@ -209,7 +214,10 @@ internal sealed class WindowSession : IDisposable
         if (_holdsTurn)
         {
             _holdsTurn = false;
-            Monitor.Exit(SharedDisplayTurn);
+            if (--TurnsHeld.Value == 0)
+            {
+                SharedDisplayTurn.Release();
+            }
         }
     }
 
@@ -224,9 +232,9 @@ internal sealed class WindowSession : IDisposable
         }
 
         bool turn = !display!.IsPrivate;
-        if (turn)
+        if (turn && TurnsHeld.Value++ == 0)
         {
-            Monitor.Enter(SharedDisplayTurn);
+            SharedDisplayTurn.Wait();
         }
 
         environment["DISPLAY"] = display.Name;

@@ -13,12 +13,24 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>Set to 1 to run on the display in $DISPLAY (shared, so window tests on it run one at a time).</summary>
     public const string UseDisplayVariable = "GLYPHWOOD_TEST_DISPLAY";
 
+    // Servers not yet disposed: stopped when the process ends, so a test run that ends early leaves none behind.
+    private static readonly HashSet<Process> Running = new();
+
     private readonly Process? _server;
+
+    static VirtualDisplay() => AppDomain.CurrentDomain.ProcessExit += (_, _) => StopAll();
 
     private VirtualDisplay(string name, Process? server)
     {
         Name = name;
         _server = server;
+        if (server is not null)
+        {
+            lock (Running)
+            {
+                Running.Add(server);
+            }
+        }
     }
 
     /// <summary>The X display name, such as ":99".</summary>
@@ -85,13 +97,50 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
-        if (_server is { HasExited: false })
+        if (_server is null)
         {
-            _server.Kill();
-            _server.WaitForExit(5000);
+            return;
         }
 
-        _server?.Dispose();
+        lock (Running)
+        {
+            Running.Remove(_server);
+        }
+
+        Stop(_server);
+    }
+
+    private static void StopAll()
+    {
+        Process[] left;
+        lock (Running)
+        {
+            left = Running.ToArray();
+            Running.Clear();
+        }
+
+        foreach (Process server in left)
+        {
+            Stop(server);
+        }
+    }
+
+    private static void Stop(Process server)
+    {
+        try
+        {
+            if (!server.HasExited)
+            {
+                server.Kill();
+                server.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // It had already gone.
+        }
+
+        server.Dispose();
     }
 
     /// <summary>

@@ -1,10 +1,16 @@
 using System.Numerics;
+using Glyphwood.Engine.Hosting.PointerTaps;
 using Glyphwood.Engine.Input;
 using Raylib_cs;
 
 namespace Glyphwood.Engine.Hosting;
 
-/// <summary>Raylib's mouse and keyboard into the scene's input queue, once a frame.</summary>
+/// <summary>
+/// The window's keys and pointer into the scene's input queue, once a frame. Keys come from raylib's
+/// queue of presses, so a tap shorter than a frame still counts (raylib's per-frame key states would
+/// miss it). Pointer button presses and releases come from the platform's pointer tap, with the point
+/// of each, for the same reason; where no tap can be had, from raylib's per-frame button state.
+/// </summary>
 public sealed partial class WindowHost
 {
     private static readonly (KeyboardKey Raylib, Key Key)[] s_keys =
@@ -26,11 +32,64 @@ public sealed partial class WindowHost
         (KeyboardKey.F12, Key.F12),
     };
 
+    private static readonly Func<Key, bool> s_isHeld = IsHeld;
+
+    private readonly KeyTracker _keys = new();
+    private readonly List<Key> _pressedKeys = new();
+    private PointerTap? _tap;
     private Vector2 _lastMouse = new(float.NaN);
+
+    private void OpenPointerTap()
+    {
+        nint handle;
+        unsafe
+        {
+            handle = (nint)Raylib.GetWindowHandle();
+        }
+
+        _tap = PointerTap.Open(handle, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), out string reason);
+        if (_tap is null)
+        {
+            _scene.Log.Warning($"[WindowHost] Pointer buttons are read once a frame, so clicks shorter than a frame may be missed: {reason}.");
+        }
+    }
+
+    /// <summary>Takes the key presses raylib queued since the last frame; F11 and Alt+Enter toggle full screen here, and the Enter of Alt+Enter goes no further.</summary>
+    private void DrainKeys()
+    {
+        _pressedKeys.Clear();
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            // Alt counts when held now or pressed before Enter in this frame (a quick Alt+Enter is over by now).
+            alt |= pressed is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+            if (pressed == KeyboardKey.F11 || (alt && pressed is KeyboardKey.Enter or KeyboardKey.KpEnter))
+            {
+                // Borderless, so the canvas letterboxes into the screen.
+                Raylib.ToggleBorderlessWindowed();
+                continue;
+            }
+
+            foreach (var (raylibKey, key) in s_keys)
+            {
+                if (raylibKey == pressed)
+                {
+                    _pressedKeys.Add(key);
+                }
+            }
+        }
+    }
 
     private void ReadInput()
     {
         InputQueue queue = Ui.Queue;
+        _keys.Frame(_pressedKeys, s_isHeld, queue);
+        if (_tap is not null && ReadTap(queue))
+        {
+            // The tap's points are newer than raylib's position, which catches up by the next frame.
+            return;
+        }
+
         Vector2 mouse = Raylib.GetMousePosition();
         if (mouse != _lastMouse)
         {
@@ -38,27 +97,57 @@ public sealed partial class WindowHost
             _lastMouse = mouse;
         }
 
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (_tap is null && Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             queue.PointerDown(mouse.X, mouse.Y);
         }
 
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        if (_tap is null && Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
             queue.PointerUp(mouse.X, mouse.Y);
         }
+    }
 
-        foreach (var (raylibKey, key) in s_keys)
+    /// <summary>Queues the tap's presses and releases; false when there were none.</summary>
+    private bool ReadTap(InputQueue queue)
+    {
+        // Window pixels to raylib's mouse units (they differ where a high-DPI window is scaled).
+        float sx = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetRenderWidth());
+        float sy = Raylib.GetScreenHeight() / (float)Math.Max(1, Raylib.GetRenderHeight());
+        bool any = false;
+        while (_tap!.TryTake(out PointerTapEvent e))
         {
-            if (Raylib.IsKeyPressed(raylibKey))
+            any = true;
+            _lastMouse = new Vector2(e.X * sx, e.Y * sy);
+            if (e.IsDown)
             {
-                queue.KeyDown(key);
+                queue.PointerDown(_lastMouse.X, _lastMouse.Y);
             }
-
-            if (Raylib.IsKeyReleased(raylibKey))
+            else
             {
-                queue.KeyUp(key);
+                queue.PointerUp(_lastMouse.X, _lastMouse.Y);
             }
         }
+
+        return any;
+    }
+
+    private void ClosePointerTap()
+    {
+        _tap?.Dispose();
+        _tap = null;
+    }
+
+    private static bool IsHeld(Key key)
+    {
+        foreach (var (raylibKey, k) in s_keys)
+        {
+            if (k == key && Raylib.IsKeyDown(raylibKey))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -2,7 +2,11 @@ using Raylib_cs;
 
 namespace Glyphwood.Engine.Hosting;
 
-/// <summary>The window's first size and position, and remembering them in the preference store.</summary>
+/// <summary>
+/// The window's first size and position, remembering them in the preference store, and its minimum
+/// size. A remembered placement is fitted onto a monitor (<see cref="WindowPlacement.Fit"/>), so a
+/// position saved on a monitor that is gone, or an edited one, never opens the window off-screen.
+/// </summary>
 public sealed partial class WindowHost
 {
     public const string WidthKey = "Window.Width";
@@ -10,29 +14,58 @@ public sealed partial class WindowHost
     public const string XKey = "Window.X";
     public const string YKey = "Window.Y";
 
+    private (int Width, int Height) _minimumSize;
+
     private void PlaceWindow()
     {
-        int monitor = Raylib.GetCurrentMonitor();
-        int screenW = Math.Max(320, Raylib.GetMonitorWidth(monitor));
-        int screenH = Math.Max(480, Raylib.GetMonitorHeight(monitor));
+        List<ScreenRect> monitors = Monitors();
+        int current = Raylib.GetCurrentMonitor();
+        ScreenRect screen = current >= 0 && current < monitors.Count ? monitors[current] : new ScreenRect(0, 0, 0, 0);
+        _minimumSize = WindowPlacement.MinimumOn(screen, (_options.MinimumWidth, _options.MinimumHeight));
         var prefs = _scene.Preferences;
         bool remembered = _options.RememberPlacement && prefs.HasKey(WidthKey) && prefs.HasKey(HeightKey);
 
         // A 9:16 window almost as tall as the screen: 600 × 1066 on a 1080-pixel-high display.
+        int screenH = screen.Height > 0 ? screen.Height : 1080;
         int height = _options.Height ?? (remembered ? prefs.GetInt(HeightKey) : (int)MathF.Round(screenH * 0.987f));
         int width = _options.Width ?? (remembered ? prefs.GetInt(WidthKey) : (int)MathF.Round(height * 9f / 16f));
-        width = Math.Clamp(width, 270, Math.Max(270, screenW));
-        height = Math.Clamp(height, 480, Math.Max(480, screenH));
-        Raylib.SetWindowMinSize(270, 480);
-        Raylib.SetWindowSize(width, height);
-        if (remembered && prefs.HasKey(XKey) && prefs.HasKey(YKey) && _options.Width is null)
+        bool rememberedPosition = remembered && prefs.HasKey(XKey) && prefs.HasKey(YKey) && _options.Width is null;
+        ScreenRect wanted = rememberedPosition
+            ? new ScreenRect(prefs.GetInt(XKey), prefs.GetInt(YKey), width, height)
+            : new ScreenRect(screen.X + ((screen.Width - width) / 2), screen.Y + ((screen.Height - height) / 2), width, height);
+        ScreenRect placed = WindowPlacement.Fit(wanted, monitors, _minimumSize);
+        Raylib.SetWindowMinSize(_minimumSize.Width, _minimumSize.Height);
+        Raylib.SetWindowSize(placed.Width, placed.Height);
+        Raylib.SetWindowPosition(placed.X, placed.Y);
+    }
+
+    /// <summary>
+    /// Keeps the window at least its minimum size. The minimum is only a hint to the window manager;
+    /// without one (or with one that ignores it) the window could still be made smaller.
+    /// </summary>
+    private void KeepMinimumSize()
+    {
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        if (_minimised || Raylib.IsWindowFullscreen() || (width >= _minimumSize.Width && height >= _minimumSize.Height))
         {
-            Raylib.SetWindowPosition(prefs.GetInt(XKey), prefs.GetInt(YKey));
+            return;
         }
-        else
+
+        Raylib.SetWindowSize(Math.Max(width, _minimumSize.Width), Math.Max(height, _minimumSize.Height));
+    }
+
+    private static List<ScreenRect> Monitors()
+    {
+        var monitors = new List<ScreenRect>();
+        int count = Raylib.GetMonitorCount();
+        for (int i = 0; i < count; i++)
         {
-            Raylib.SetWindowPosition(Math.Max(0, (screenW - width) / 2), Math.Max(0, (screenH - height) / 2));
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new ScreenRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
         }
+
+        return monitors;
     }
 
     private void SavePlacement()

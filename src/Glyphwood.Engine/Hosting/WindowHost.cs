@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Glyphwood.Engine.Audio;
+using Glyphwood.Engine.Hosting.PointerTaps;
 using Glyphwood.Engine.Logging;
 using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
@@ -12,9 +13,10 @@ namespace Glyphwood.Engine.Hosting;
 /// <summary>
 /// Runs a scene in a native window with raylib: a resizable portrait window titled by the options,
 /// the canvases fitted into it, 60 frames a second with vsync. Each loop: window events (minimise →
-/// application pause, focus changes), input into the scene's queue, one scene frame, drawing —
-/// unless the frame would look exactly like the one on screen, in which case the swap is skipped
-/// and the loop only sleeps to the frame rate, so a still screen costs next to nothing.
+/// application pause, focus changes, F11 or Alt+Enter → full screen), input into the scene's queue,
+/// one scene frame, drawing — unless the frame would look exactly like the one on screen, in which
+/// case the swap is skipped and the loop only sleeps to the frame rate, so a still screen costs next
+/// to nothing.
 /// Escape reaches the game as the back key; closing the window saves the preferences (and the
 /// window's placement) and ends the run. Without a display it prints one sentence and returns 2.
 /// </summary>
@@ -140,6 +142,11 @@ public sealed partial class WindowHost
         }
 
         Raylib.SetConfigFlags(flags);
+        if (OperatingSystem.IsLinux())
+        {
+            X11PointerTap.Prepare();
+        }
+
         Raylib.InitWindow(360, 640, _options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -152,6 +159,7 @@ public sealed partial class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.TargetFps);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        OpenPointerTap();
         OpenAudio();
         _atlas = new RaylibGlyphAtlas();
         _renderer = new RaylibRenderer(_atlas);
@@ -188,6 +196,7 @@ public sealed partial class WindowHost
         }
         finally
         {
+            ClosePointerTap();
             SavePlacement();
             _scene.Quit();
             _renderer.Dispose();
@@ -284,12 +293,7 @@ public sealed partial class WindowHost
 
     private void WindowEvents()
     {
-        // F11 or Alt+Enter: full screen and back (borderless, so the canvas letterboxes into the screen).
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
+        DrainKeys();
 
         bool minimised = Raylib.IsWindowMinimized();
         if (minimised != _minimised)
@@ -297,6 +301,8 @@ public sealed partial class WindowHost
             _minimised = minimised;
             _scene.SetApplicationPause(minimised);
         }
+
+        KeepMinimumSize();
 
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)

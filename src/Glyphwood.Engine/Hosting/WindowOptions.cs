@@ -10,6 +10,15 @@ public sealed class WindowOptions
 
     public int? Height { get; init; }
 
+    /// <summary>
+    /// The smallest client area the window may take (never more than the monitor): 3/8 of the
+    /// 1080 × 1920 canvas, where the smallest texts (the help pages, about 33 canvas units) are still
+    /// 12 pixels high, the least at which kanji and Hangul stay legible.
+    /// </summary>
+    public int MinimumWidth { get; init; } = 405;
+
+    public int MinimumHeight { get; init; } = 720;
+
     /// <summary>Remember and restore the window's size and position in the preference store ("Window." keys).</summary>
     public bool RememberPlacement { get; init; } = true;
 

@@ -22,4 +22,7 @@ public static class Input
     public static Vector2 PointerPosition => State?.PointerPosition ?? Vector2.Zero;
 
     public static bool IsPointerDown => State?.IsPointerDown ?? false;
+
+    /// <summary>The pointer was pressed in this frame, even when a quick click released it again.</summary>
+    public static bool PointerWentDown => State?.PointerWentDown ?? false;
 }

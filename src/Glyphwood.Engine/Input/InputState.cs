@@ -17,6 +17,9 @@ public sealed class InputState
 
     public bool IsPointerDown { get; internal set; }
 
+    /// <summary>The pointer was pressed during this frame's input (also by a click that was released again in it).</summary>
+    public bool PointerWentDown { get; internal set; }
+
     public bool GetKey(Key key) => _held.Contains(key);
 
     public bool GetKeyDown(Key key) => _down.Contains(key);
@@ -27,6 +30,7 @@ public sealed class InputState
     {
         _down.Clear();
         _up.Clear();
+        PointerWentDown = false;
     }
 
     internal void Press(Key key)

@@ -1,4 +1,3 @@
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using Glyphwood.Engine.Logging;
 
@@ -6,9 +5,12 @@ namespace Glyphwood.Engine.Storage;
 
 /// <summary>
 /// The persistent key-value store of integers and strings. Reads take a default for a missing key.
-/// A file-backed store writes atomically (temporary file, flush to disk, rename), within a second of
-/// a change and at once on <see cref="Save"/>; a file that cannot be read is moved aside with a
-/// warning and the store starts empty. All members are thread-safe.
+/// A file-backed store writes atomically (temporary file, flush to disk, rename; through a symbolic
+/// link to its target), within a second of a change and at once on <see cref="Save"/>. On opening,
+/// temporary files of killed saves are removed; a value of the wrong kind is reported and left out
+/// (a copy of the file kept aside); a file that does not parse at all, or is no regular file, is
+/// moved aside under a name of its own with a warning and the store starts empty. All members are
+/// thread-safe. Only one process should use a file at a time (see <see cref="InstanceLock"/>).
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -16,12 +18,6 @@ public sealed class PreferenceStore
     public const double AutoSaveDelaySeconds = 0.5;
 
     private const double RetryDelaySeconds = 5;
-
-    private static readonly JsonSerializerOptions s_json = new()
-    {
-        WriteIndented = true,
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
 
     private readonly object _lock = new();
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
@@ -159,27 +155,9 @@ public sealed class PreferenceStore
             return true;
         }
 
-        var document = new PreferenceDocument
-        {
-            Ints = new SortedDictionary<string, int>(_ints, StringComparer.Ordinal),
-            Strings = new SortedDictionary<string, string>(_strings, StringComparer.Ordinal),
-        };
-        string temp = $"{FilePath}.{Environment.ProcessId}.tmp";
         try
         {
-            string? dir = Path.GetDirectoryName(Path.GetFullPath(FilePath));
-            if (dir is not null)
-            {
-                Directory.CreateDirectory(dir);
-            }
-
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, document, s_json);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, FilePath, overwrite: true);
+            PreferenceFile.Write(FilePath, _ints, _strings);
             _dirty = false;
             _dirtySince = null;
             _lastSaveFailed = false;
@@ -193,49 +171,63 @@ public sealed class PreferenceStore
             }
 
             _lastSaveFailed = true;
-            TryDelete(temp);
             return false;
         }
     }
 
     private void LoadFile()
     {
-        if (FilePath is null || !File.Exists(FilePath))
+        if (FilePath is null)
+        {
+            return;
+        }
+
+        string target;
+        try
+        {
+            target = PreferenceFile.Target(FilePath);
+            PreferenceFile.RemoveStaleTemporaries(FilePath);
+            if (target != FilePath)
+            {
+                PreferenceFile.RemoveStaleTemporaries(target);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Warning($"[PreferenceStore] The preference file {FilePath} could not be looked at ({e.Message}); the game starts from defaults.");
+            return;
+        }
+
+        if (!File.Exists(target))
         {
             return;
         }
 
         try
         {
-            PreferenceDocument? document;
-            using (FileStream stream = File.OpenRead(FilePath))
-            {
-                document = JsonSerializer.Deserialize<PreferenceDocument>(stream, s_json);
-            }
-
-            if (document is null)
-            {
-                throw new JsonException("The file holds no preference document.");
-            }
-
-            foreach (var (key, value) in document.Ints ?? new())
+            PreferenceFile.Contents contents = PreferenceFile.Read(target);
+            foreach (var (key, value) in contents.Ints)
             {
                 _ints[key] = value;
             }
 
-            foreach (var (key, value) in document.Strings ?? new())
+            foreach (var (key, value) in contents.Strings)
             {
-                _strings[key] = value ?? throw new JsonException($"The key {key} has no value.");
+                _strings[key] = value;
+            }
+
+            if (contents.Dropped.Count > 0)
+            {
+                ReportDropped(target, contents.Dropped);
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or ArgumentException or IOException or UnauthorizedAccessException)
         {
             _ints.Clear();
             _strings.Clear();
-            string aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
             try
             {
-                File.Move(FilePath, aside, overwrite: true);
+                string aside = PreferenceFile.MoveAside(target);
                 _log?.Warning($"[PreferenceStore] The preference file could not be read ({e.Message}); it was moved to {aside} and the game starts from defaults.");
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
@@ -245,22 +237,19 @@ public sealed class PreferenceStore
         }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>Reports the values left out of an otherwise good file, and keeps a copy of the file as it was.</summary>
+    private void ReportDropped(string target, List<string> dropped)
     {
+        string copy;
         try
         {
-            File.Delete(path);
+            copy = $"a copy of the file as it was is kept as {PreferenceFile.CopyAside(target)}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Nothing more can be done; the next save writes a new temporary file.
+            copy = $"no copy of the file could be kept ({e.Message})";
         }
-    }
 
-    private sealed class PreferenceDocument
-    {
-        public SortedDictionary<string, int>? Ints { get; set; }
-
-        public SortedDictionary<string, string>? Strings { get; set; }
+        _log?.Warning($"[PreferenceStore] {target}: {string.Join("; ", dropped)}; the rest is kept as it is, and {copy}.");
     }
 }

@@ -69,6 +69,7 @@ public sealed partial class UiSystem
         PointerMove(position);
         _pressed = true;
         State.IsPointerDown = true;
+        State.PointerWentDown = true;
         Focused = null;
         SceneObject? hit = Raycast(position);
         _pointer.Position = position;

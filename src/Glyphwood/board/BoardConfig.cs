@@ -18,6 +18,13 @@ public sealed class BoardConfig
     /// <summary>Characters the free cells are filled from; a repeated character is proportionally more likely.</summary>
     public string randomCharacters = "abcdefghijklmnopqrstuvwxyz";
 
+    /// <summary>
+    /// Characters the free cells are filled from instead when the board places no word, so that a
+    /// board whose words give no letters is still full (the language's fill alphabet); empty keeps
+    /// <see cref="randomCharacters"/> in every case.
+    /// </summary>
+    public string fallbackCharacters = "";
+
     /// <summary>Time budget of the placement attempts, in milliseconds.</summary>
     public long algoTimeoutInMilliseconds = 2000;
 }

@@ -3,11 +3,16 @@ namespace Glyphwood.board;
 /// <summary>Filling the free cells of the best board without forming a filter word.</summary>
 public static partial class BoardCreator
 {
-    /// <summary>Fills every free cell of the best board, row by row; false when some cell has no safe character.</summary>
+    /// <summary>
+    /// Fills every free cell of the best board, row by row, from the config's fill characters (or its
+    /// fallback characters when no word was placed); false when some cell has no safe character.
+    /// </summary>
     private static bool FillBlanks(BoardConfig config, Random random, BoardWorkspace board)
     {
         char[] cells = board.Best;
-        string alphabet = config.randomCharacters ?? "";
+        string alphabet = board.BestCount == 0 && !string.IsNullOrEmpty(config.fallbackCharacters)
+            ? config.fallbackCharacters
+            : config.randomCharacters ?? "";
         FilterIndex filter = board.Filter;
         Span<char> failed = stackalloc char[64];
         for (int index = 0; index < cells.Length; index++)

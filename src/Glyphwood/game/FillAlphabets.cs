@@ -1,6 +1,6 @@
 namespace Glyphwood.game;
 
-/// <summary>The characters tutorial boards are filled from, by language index.</summary>
+/// <summary>The characters tutorial boards are filled from, by language index, and the letters a word of each language may hold.</summary>
 public static class FillAlphabets
 {
     public const string English = "abcdefghijklmnopqrstuvwxyz";
@@ -17,5 +17,18 @@ public static class FillAlphabets
         1 => Korean,
         2 => Japanese,
         _ => English,
+    };
+
+    /// <summary>
+    /// True when <paramref name="c"/> may stand on a board of <paramref name="language"/>: English the
+    /// letters a–z (and A–Z: words are matched exactly, so a file may use capitals, though the
+    /// shipped ones do not), Korean precomposed Hangul syllables, Japanese hiragana and katakana
+    /// with the long-vowel mark "ー". Every character of every fill alphabet passes.
+    /// </summary>
+    public static bool IsLetter(int language, char c) => language switch
+    {
+        1 => c is >= '\uAC00' and <= '\uD7A3',
+        2 => c is (>= '\u3041' and <= '\u3096') or (>= '\u30A1' and <= '\u30FA') or '\u30FC',
+        _ => c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z'),
     };
 }

@@ -27,7 +27,7 @@ public sealed partial class WordSearchController
         {
             case 0:
                 SelectedMode = modeInfos[0];
-                SelectedCategory = categoryInfos[0];
+                SelectedCategory = CategoryAt(0);
                 SelectedDifficulty = difficultyInfos[1];
                 break;
             case 1:
@@ -49,7 +49,10 @@ public sealed partial class WordSearchController
 
     public void SetSelectedDifficulty(int index) => SelectedDifficulty = difficultyInfos[index];
 
-    public void SelectedCategorys(int index) => SelectedCategory = categoryInfos[index];
+    public void SelectedCategorys(int index) => SelectedCategory = CategoryAt(index);
+
+    /// <summary>The category at <paramref name="index"/>; null when there is none (the settings held no usable category), so a game starts without words instead of failing.</summary>
+    private CategoryInfo? CategoryAt(int index) => index >= 0 && index < categoryInfos.Count ? categoryInfos[index] : null;
 
     public void StartGame()
     {
@@ -109,6 +112,9 @@ public sealed partial class WordSearchController
             rowSize = difficulty.boardRowSize,
             columnSize = difficulty.boardColumnSize,
             filterWords = filterWords,
+
+            // A category (or quiz bank) with no usable word still gets a full board, one without words.
+            fallbackCharacters = randomCharacters,
         };
         int request = ++_boardRequest;
         Action<Board?> arrived = board => OnBoardCreated(board, request);

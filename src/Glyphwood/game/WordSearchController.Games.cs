@@ -15,7 +15,7 @@ public sealed partial class WordSearchController
         Challenge_Level = 0;
         SelectedMode = modeInfos[1];
         SelectedDifficulty = DifficultyInfos_Challenge[Challenge_Level];
-        SelectedCategory = categoryInfos[Scene.Random.Range(0, categoryInfos.Count)];
+        SelectedCategory = CategoryAt(Scene.Random.Range(0, categoryInfos.Count));
         StartCategory(SelectedCategory);
     }
 
@@ -28,7 +28,7 @@ public sealed partial class WordSearchController
         Quiz_Hint_AD_Flag = false;
         SelectedMode = modeInfos[2];
         SelectedDifficulty = DifficultyInfos_Quiz[Quiz_Level];
-        SelectedCategory = categoryInfos[Scene.Random.Range(0, categoryInfos.Count)];
+        SelectedCategory = CategoryAt(Scene.Random.Range(0, categoryInfos.Count));
         StartCategory(SelectedCategory);
     }
 
@@ -39,7 +39,7 @@ public sealed partial class WordSearchController
         if (mode_num == 0)
         {
             SelectedMode = modeInfos[0];
-            SelectedCategory = categoryInfos[cate_num];
+            SelectedCategory = CategoryAt(cate_num);
             SelectedDifficulty = difficultyInfos[3];
         }
     }

@@ -1,4 +1,3 @@
-using System.Text;
 using Glyphwood.Engine.Logging;
 using Glyphwood.Engine.Platform;
 using Glyphwood.localisation;
@@ -6,7 +5,7 @@ using Glyphwood.screens;
 
 namespace Glyphwood.game;
 
-/// <summary>Creation, start-up, the language and the word catalogue.</summary>
+/// <summary>Creation, start-up and the language.</summary>
 public sealed partial class WordSearchController
 {
     /// <summary>Key of the tutorial words for each language index (anything but 1 and 2 is English).</summary>
@@ -107,80 +106,6 @@ public sealed partial class WordSearchController
         TutorialCategoryWords.Clear();
         TutorialCategory();
         SetAllCategoryWords(warnDuplicates: false);
-    }
-
-    /// <summary>Builds the tutorial words of the current language into the empty <see cref="TutorialCategoryWords"/>.</summary>
-    public void TutorialCategory()
-    {
-        TextResource? file = Language < tutorialCategory.Count ? tutorialCategory[Language] : null;
-        List<string> words = CleanWordList(file?.Text ?? "", MaxWordLength(), null, log: false);
-        TutorialCategoryWords[TutorialKey(Language)] = words;
-    }
-
-    private int MaxWordLength() => difficultyInfos.Count == 0 ? 0 : difficultyInfos.Max(d => d.maxWordLength);
-
-    private void SetAllCategoryWords(bool warnDuplicates)
-    {
-        int maxLen = MaxWordLength();
-        foreach (CategoryInfo category in categoryInfos)
-        {
-            string text = category.WordsFileIn(Language)?.Text ?? "";
-            List<string> words = CleanWordList(text, maxLen, category.categoryName_ENG, log: true, warnDuplicates);
-            allCategoryWords[category.NameIn(Language)] = words;
-        }
-    }
-
-    /// <summary>
-    /// Splits a word file into lines and drops duplicates (keeping the last copy), lines too long
-    /// for any board and lines holding a filter word. Kept lines stay as they stand in the file.
-    /// </summary>
-    private List<string> CleanWordList(string text, int maxLen, string? category, bool log, bool warnDuplicates = true)
-    {
-        // Some editors save Hangul decomposed into jamo; boards need composed syllables.
-        List<string> lines = text.Normalize(NormalizationForm.FormC).Split('\n').ToList();
-        int i = 0;
-        while (i < lines.Count)
-        {
-            string cleaned = lines[i].Replace("\r", "", StringComparison.Ordinal).Trim();
-            if (lines.IndexOf(cleaned, i + 1) > i)
-            {
-                lines.RemoveAt(i);
-                if (log && warnDuplicates)
-                {
-                    Log.Warning($"[WordSearchController] A category word is duplicated. Category: {category}, Word: {cleaned}");
-                }
-
-                continue;
-            }
-
-            if (cleaned.Replace(" ", "", StringComparison.Ordinal).Length > maxLen)
-            {
-                lines.RemoveAt(i);
-                if (log)
-                {
-                    Log.Warning($"[WordSearchController] A category word is longer than the longest possible word that can fit on any board. Category: {category}, Word: {cleaned}");
-                }
-
-                continue;
-            }
-
-            string lower = cleaned.ToLowerInvariant();
-            string? filter = filterWords.FirstOrDefault(f => lower.Contains(f.ToLowerInvariant(), StringComparison.Ordinal));
-            if (filter is not null)
-            {
-                lines.RemoveAt(i);
-                if (log)
-                {
-                    Log.Warning($"[WordSearchController] A category word contains a filter word, it cannot be placed on a board. Category: {category}, Word: {cleaned}, Filter Word: {filter}");
-                }
-
-                continue;
-            }
-
-            i++;
-        }
-
-        return lines;
     }
 
     /// <summary>The scene's component of type T when there is one; asks nothing and logs nothing otherwise.</summary>

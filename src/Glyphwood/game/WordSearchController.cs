@@ -18,7 +18,7 @@ public sealed partial class WordSearchController : SingletonComponent<WordSearch
     /// <summary>Scene: the word list.</summary>
     public WordList? wordList;
 
-    /// <summary>Fill alphabet of the current language, used for tutorial boards.</summary>
+    /// <summary>Fill alphabet of the current language, used for tutorial boards and for any board that places no word.</summary>
     public string randomCharacters = FillAlphabets.English;
 
     /// <summary>Scene: games started between two interstitial adverts.</summary>

@@ -13,7 +13,10 @@ namespace Glyphwood.play;
 /// The board without a mouse: the arrow keys move a ring over the cells, Enter or Space starts a
 /// run at the ring and a second press judges it as a released drag would, and Escape drops the run.
 /// Keys act only while the game screen shows an active board, nothing is paused, no popup is open
-/// and no button has the keyboard focus.
+/// and no button has the keyboard focus. The ring stays hidden on a new board until a key is used
+/// on it, and hides on every pointer press (mouse players never see it). When Tab has given a button
+/// the focus during play, Escape or an arrow key takes it back for the board: the focus is cleared,
+/// that Escape is not the back key, and that arrow shows the ring where it stood without moving it.
 /// </summary>
 public sealed partial class CharacterGrid
 {
@@ -36,9 +39,9 @@ public sealed partial class CharacterGrid
 
     /// <summary>
     /// True when this frame's release of Escape belongs to the grid, which uses it to drop a keyboard
-    /// run: the game then leaves that press of the back key alone.
+    /// run or to take the keys back from a focused button: the game then leaves that press of the back key alone.
     /// </summary>
-    public bool OwnsBackKey => _escapeFrame == Time.FrameCount || (_keySelecting && KeysAct());
+    public bool OwnsBackKey => _escapeFrame == Time.FrameCount || (_keySelecting && KeysAct()) || ButtonHoldsKeys();
 
     protected override void OnUpdate()
     {
@@ -47,11 +50,12 @@ public sealed partial class CharacterGrid
             CancelSelection();
         }
 
-        if (Input.IsPointerDown)
+        if (Input.IsPointerDown || Input.PointerWentDown)
         {
             _cursorShown = false;
         }
 
+        TakeKeysBack();
         bool act = KeysAct();
         _liveFrame = KeysLive() ? Time.FrameCount : -2;
         if (act)
@@ -62,7 +66,7 @@ public sealed partial class CharacterGrid
         ShowCursor();
     }
 
-    /// <summary>A new board: the cursor goes to the top-left cell, shown, and any keyboard run is dropped.</summary>
+    /// <summary>A new board: the cursor goes to the top-left cell, hidden until a key is used, and any keyboard run is dropped.</summary>
     private void ResetKeyboard()
     {
         if (_keySelecting)
@@ -72,8 +76,38 @@ public sealed partial class CharacterGrid
 
         _cursorRow = 0;
         _cursorCol = 0;
-        _cursorShown = true;
+        _cursorShown = false;
     }
+
+    /// <summary>Escape or an arrow key while a button holds the focus during play: the board takes the keys back.</summary>
+    private void TakeKeysBack()
+    {
+        if (!ButtonHoldsKeys())
+        {
+            return;
+        }
+
+        bool escape = Input.GetKeyUp(Key.Escape);
+        bool arrow = Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Down);
+        if (!escape && !arrow)
+        {
+            return;
+        }
+
+        UiSystem.Of(Scene).Focused = null;
+        if (escape)
+        {
+            _escapeFrame = Time.FrameCount;
+        }
+
+        if (arrow)
+        {
+            _cursorShown = true;
+        }
+    }
+
+    /// <summary>A button has the keyboard focus while the board would otherwise take the keys.</summary>
+    private bool ButtonHoldsKeys() => UiSystem.Of(Scene).Focused is not null && InPlay() && !Input.IsPointerDown;
 
     /// <summary>The pointer takes over: the cursor hides and a keyboard run is dropped.</summary>
     private void LeaveKeyboard()
@@ -147,7 +181,9 @@ public sealed partial class CharacterGrid
 
     private void ShowCursor()
     {
+        // While a button has the focus the keys are the button's, so the ring gives way to its focus look.
         bool show = _cursorShown && State() == BoardState.BoardActive && currentBoard is not null
+            && UiSystem.Of(Scene).Focused is null
             && _cursorRow < characterItems.Count && _cursorCol < characterItems[_cursorRow].Count;
         if (!show)
         {
@@ -184,7 +220,10 @@ public sealed partial class CharacterGrid
     /// <summary>Keys act in a frame when the board took keys in the frame before, too (so a key that closes a popup does not also act here).</summary>
     private bool KeysAct() => KeysLive() && _liveFrame == Time.FrameCount - 1;
 
-    private bool KeysLive()
+    private bool KeysLive() => InPlay() && UiSystem.Of(Scene).Focused is null && !Input.IsPointerDown;
+
+    /// <summary>The game screen shows an active board and nothing (pause, advert, popup) holds the game.</summary>
+    private bool InPlay()
     {
         if (!_initialized || currentBoard is null || characterItems.Count == 0 || State() != BoardState.BoardActive
             || !UIScreenController.Exists() || !WordSearchController.Exists())
@@ -195,6 +234,6 @@ public sealed partial class CharacterGrid
         UIScreenController screens = UIScreenController.Instance;
         WordSearchController game = WordSearchController.Instance;
         return screens.CurrentScreenId == UIScreenController.GameScreenId && !game.IsPause && !game.IsAdShowing
-            && !screens.AnyPopupHolding && UiSystem.Of(Scene).Focused is null && !Input.IsPointerDown;
+            && !screens.AnyPopupHolding;
     }
 }

@@ -1,7 +1,7 @@
-using System.Text;
 using System.Text.Json;
 using Glyphwood.Engine.Logging;
 using Glyphwood.Engine.Platform;
+using Glyphwood.Engine.Storage;
 using Glyphwood.game;
 
 namespace Glyphwood.scene;
@@ -9,13 +9,17 @@ namespace Glyphwood.scene;
 /// <summary>
 /// The scene configuration read from the content folder's settings file: modes, difficulties,
 /// categories with their word files, filter words and the tutorial files. Anything malformed is
-/// reported as an error naming the file and the entry, and left out; the rest is used.
+/// reported as an error naming the file and the entry; a mode or difficulty then keeps its place
+/// with defaults, a category or filter word is left out (see <see cref="SettingsReader"/>).
 /// </summary>
 public sealed class GameSettings
 {
     public const string FileName = "settings.json";
 
-    public int numLevelStartBeforeAdShown { get; private set; } = 3;
+    public int numLevelStartBeforeAdShown { get; private set; } = SettingsDefaults.AdInterval;
+
+    /// <summary>The settings file read, for messages; empty for settings made in code.</summary>
+    public string FilePath { get; private set; } = "";
 
     public List<ModeInfo> modeInfos { get; } = new();
 
@@ -34,10 +38,11 @@ public sealed class GameSettings
     {
         var settings = new GameSettings();
         string path = Path.Combine(contentDirectory, FileName);
+        settings.FilePath = path;
         string text;
         try
         {
-            text = File.ReadAllText(path, Encoding.UTF8);
+            text = LocalFiles.ReadAllText(path, SettingsDefaults.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Glyphwood.Engine.Logging;
 using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
@@ -152,47 +153,81 @@ public static partial class MenuScreensBuilder
         public float TitleSize = 150;
         public float DimAlpha = 0.55f;
 
-        public static Look From(JsonElement root)
+        public static Look From(JsonElement root, string file)
         {
             var look = new Look();
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("menus", out JsonElement m) || m.ValueKind != JsonValueKind.Object)
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("menus", out JsonElement m))
             {
                 return look;
             }
 
-            look.Background = ColorOf(m, "background", look.Background);
-            look.Panel = ColorOf(m, "panel", look.Panel);
-            look.Text = ColorOf(m, "text", look.Text);
-            look.Muted = ColorOf(m, "mutedText", look.Muted);
-            look.Classic = ColorOf(m, "classic", look.Classic);
-            look.Challenge = ColorOf(m, "challenge", look.Challenge);
-            look.Quiz = ColorOf(m, "quiz", look.Quiz);
-            look.Tutorial = ColorOf(m, "tutorial", look.Tutorial);
-            look.Danger = ColorOf(m, "danger", look.Danger);
-            look.Won = ColorOf(m, "won", look.Won);
-            look.CornerRadius = NumberOf(m, "cornerRadius", look.CornerRadius);
-            look.ButtonHeight = NumberOf(m, "buttonHeight", look.ButtonHeight);
-            look.TitleSize = NumberOf(m, "titleSize", look.TitleSize);
-            look.DimAlpha = Math.Clamp(NumberOf(m, "dimAlpha", look.DimAlpha), 0f, 1f);
+            if (m.ValueKind != JsonValueKind.Object)
+            {
+                Log.Error($"[MenuLook] {file}: menus must be an object; the default look is used.");
+                return look;
+            }
+
+            var r = new Reader(m, file);
+            look.Background = r.ColorOf("background", look.Background);
+            look.Panel = r.ColorOf("panel", look.Panel);
+            look.Text = r.ColorOf("text", look.Text);
+            look.Muted = r.ColorOf("mutedText", look.Muted);
+            look.Classic = r.ColorOf("classic", look.Classic);
+            look.Challenge = r.ColorOf("challenge", look.Challenge);
+            look.Quiz = r.ColorOf("quiz", look.Quiz);
+            look.Tutorial = r.ColorOf("tutorial", look.Tutorial);
+            look.Danger = r.ColorOf("danger", look.Danger);
+            look.Won = r.ColorOf("won", look.Won);
+            look.CornerRadius = r.NumberOf("cornerRadius", look.CornerRadius, 0, 1000);
+            look.ButtonHeight = r.NumberOf("buttonHeight", look.ButtonHeight, 1, 1000);
+            look.TitleSize = r.NumberOf("titleSize", look.TitleSize, 1, 1000);
+            look.DimAlpha = r.NumberOf("dimAlpha", look.DimAlpha, 0, 1);
             return look;
         }
 
-        private static Color ColorOf(JsonElement m, string name, Color fallback)
+        /// <summary>Reads one "menus" value: a missing one keeps its default, a wrong one is reported and keeps it too.</summary>
+        private readonly struct Reader(JsonElement m, string file)
         {
-            if (m.TryGetProperty(name, out JsonElement v) && v.ValueKind == JsonValueKind.String && v.GetString() is { } hex
-                && (hex.Length == 7 || hex.Length == 9) && hex[0] == '#' && hex.Skip(1).All(Uri.IsHexDigit))
+            public Color ColorOf(string name, Color fallback)
             {
-                return Color.FromHex(hex);
+                if (!m.TryGetProperty(name, out JsonElement v))
+                {
+                    return fallback;
+                }
+
+                if (v.ValueKind == JsonValueKind.String && v.GetString() is { } hex
+                    && (hex.Length == 7 || hex.Length == 9) && hex[0] == '#' && hex.Skip(1).All(Uri.IsHexDigit))
+                {
+                    return Color.FromHex(hex);
+                }
+
+                return Bad(name, "a colour \"#RRGGBB\"", fallback);
             }
 
-            return fallback;
-        }
+            public float NumberOf(string name, float fallback, float min, float max)
+            {
+                if (!m.TryGetProperty(name, out JsonElement v))
+                {
+                    return fallback;
+                }
 
-        private static float NumberOf(JsonElement m, string name, float fallback) =>
-            m.TryGetProperty(name, out JsonElement v) && v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f) && f >= 0 ? f : fallback;
+                if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && d >= min && d <= max)
+                {
+                    return (float)d;
+                }
+
+                return Bad(name, $"a number from {min} to {max}", fallback);
+            }
+
+            private T Bad<T>(string name, string expected, T fallback)
+            {
+                Log.Error($"[MenuLook] {file}: menus.{name} must be {expected}; the default is used.");
+                return fallback;
+            }
+        }
     }
 
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SceneContext, Look> s_looks = new();
 
-    private static Look LookOf(SceneContext ctx) => s_looks.GetValue(ctx, c => Look.From(c.Settings.Root));
+    private static Look LookOf(SceneContext ctx) => s_looks.GetValue(ctx, c => Look.From(c.Settings.Root, c.Settings.FilePath));
 }

@@ -21,7 +21,7 @@ public static class PlayScreenBuilder
 {
     public static UIGameScreen Build(SceneContext ctx, SceneObject screen)
     {
-        PlayLook look = PlayLook.From(ctx.Settings.Root);
+        PlayLook look = PlayLook.From(ctx.Settings.Root, ctx.Settings.FilePath);
         UIGameScreen game = screen.AddComponent<UIGameScreen>();
         Panel(Stretched(screen, "Background"), look.backgroundColor, 0f);
         SceneObject bg = Top(screen, "UI_BG", 0, 0, 1080, 790);

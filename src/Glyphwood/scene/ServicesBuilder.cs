@@ -18,7 +18,7 @@ public static class ServicesBuilder
 
     /// <summary>Builds the services into <paramref name="scene"/>; call after the popups exist (popup 10 is the cross-promotion's).</summary>
     public static Global Build(Scene scene, GameSettings settings, string? dataDirectory = null) =>
-        Build(scene, ServicesSettings.From(settings.Root), dataDirectory);
+        Build(scene, ServicesSettings.From(settings.Root, settings.FilePath), dataDirectory);
 
     public static Global Build(Scene scene, ServicesSettings s, string? dataDirectory = null)
     {

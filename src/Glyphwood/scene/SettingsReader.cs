@@ -1,13 +1,17 @@
-using System.Text;
 using System.Text.Json;
 using Glyphwood.Engine.Logging;
 using Glyphwood.Engine.Platform;
+using Glyphwood.Engine.Storage;
 using Glyphwood.game;
 
 namespace Glyphwood.scene;
 
-/// <summary>Reads the entries of the settings document one by one, reporting each bad entry.</summary>
-internal sealed class SettingsReader(string path, string contentDirectory)
+/// <summary>
+/// Reads the entries of the settings document one by one. Every bad value gets one report naming
+/// the file and the entry: a mode or difficulty keeps its place with the default of the broken
+/// field (the game picks them by position), a bad category or filter word is left out.
+/// </summary>
+internal sealed partial class SettingsReader(string path, string contentDirectory)
 {
     public void Read(JsonElement root, GameSettings into)
     {
@@ -17,21 +21,24 @@ internal sealed class SettingsReader(string path, string contentDirectory)
             return;
         }
 
-        if (root.TryGetProperty("numLevelStartBeforeAdShown", out JsonElement interval))
+        into.SetAdInterval(root.TryGetProperty("numLevelStartBeforeAdShown", out JsonElement interval)
+            ? Int(interval, "numLevelStartBeforeAdShown", SettingsDefaults.AdInterval, 0, int.MaxValue)
+            : Missing("numLevelStartBeforeAdShown", SettingsDefaults.AdInterval));
+
+        ReadSlots(root, "modeInfos", SettingsDefaults.ModeSlots, into.modeInfos, Mode, SettingsDefaults.Mode);
+        ReadSlots(root, "difficultyInfos", SettingsDefaults.DifficultySlots, into.difficultyInfos, Difficulty, SettingsDefaults.Difficulty);
+        ForEach(root, "categoryInfos", (e, where) =>
         {
-            if (interval.TryGetInt32(out int value) && value >= 0)
+            if (Category(e, where) is { } category)
             {
-                into.SetAdInterval(value);
+                into.categoryInfos.Add(category);
             }
-            else
-            {
-                Fail("numLevelStartBeforeAdShown", "must be a whole number of at least 0");
-            }
+        });
+        if (into.categoryInfos.Count == 0)
+        {
+            Report("categoryInfos", "holds no usable category; games start without words");
         }
 
-        ForEach(root, "modeInfos", (e, where) => AddIfRead(into.modeInfos, Mode(e, where)));
-        ForEach(root, "difficultyInfos", (e, where) => AddIfRead(into.difficultyInfos, Difficulty(e, where)));
-        ForEach(root, "categoryInfos", (e, where) => AddIfRead(into.categoryInfos, Category(e, where)));
         ForEach(root, "filterWords", (e, where) =>
         {
             if (e.ValueKind == JsonValueKind.String && e.GetString() is { Length: > 0 } word)
@@ -43,7 +50,7 @@ internal sealed class SettingsReader(string path, string contentDirectory)
                 Fail(where, "must be a non-empty string");
             }
         });
-        ForEach(root, "tutorialCategory", (e, where) =>
+        int tutorials = ForEach(root, "tutorialCategory", (e, where) =>
         {
             TextResource? file = e.ValueKind == JsonValueKind.String ? ReadText(e.GetString()!, where) : null;
             if (file is null && e.ValueKind != JsonValueKind.String)
@@ -53,20 +60,39 @@ internal sealed class SettingsReader(string path, string contentDirectory)
 
             into.tutorialCategory.Add(file ?? new TextResource(where, ""));
         });
+        if (tutorials is > 0 and < 3)
+        {
+            Report("tutorialCategory", "holds fewer than the three languages' files; the missing languages have no tutorial words");
+        }
     }
 
-    private void ForEach(JsonElement root, string name, Action<JsonElement, string> read)
+    /// <summary>Reads a list whose first <paramref name="slots"/> entries are picked by position; those always exist afterwards.</summary>
+    private void ReadSlots<T>(JsonElement root, string name, int slots, List<T> into, Func<JsonElement, string, T, T> read, Func<int, T> fallback)
+    {
+        ForEach(root, name, (e, where) => into.Add(read(e, where, fallback(into.Count))));
+        if (into.Count < slots)
+        {
+            Report(name, $"holds {into.Count} entries where the game needs {slots}; entries {into.Count} to {slots - 1} take their defaults");
+            while (into.Count < slots)
+            {
+                into.Add(fallback(into.Count));
+            }
+        }
+    }
+
+    /// <summary>Calls <paramref name="read"/> for each entry of the list <paramref name="name"/>; returns how many there were.</summary>
+    private int ForEach(JsonElement root, string name, Action<JsonElement, string> read)
     {
         if (!root.TryGetProperty(name, out JsonElement list))
         {
-            Fail(name, "is missing");
-            return;
+            Report(name, "is missing");
+            return 0;
         }
 
         if (list.ValueKind != JsonValueKind.Array)
         {
-            Fail(name, "must be a list");
-            return;
+            Report(name, "must be a list");
+            return 0;
         }
 
         int i = 0;
@@ -74,55 +100,49 @@ internal sealed class SettingsReader(string path, string contentDirectory)
         {
             read(e, $"{name}[{i++}]");
         }
+
+        return i;
     }
 
-    private static void AddIfRead<T>(List<T> list, T? item)
-        where T : class
+    private ModeInfo Mode(JsonElement e, string where, ModeInfo d)
     {
-        if (item is not null)
+        if (!IsObject(e, where))
         {
-            list.Add(item);
+            return d;
         }
+
+        return new ModeInfo
+        {
+            modeName = String(e, "modeName", where, d.modeName),
+            sortType = Enum(e, "sortType", where, d.sortType),
+            isTimed = Bool(e, "isTimed", where, d.isTimed),
+            isSequential = Bool(e, "isSequential", where, d.isSequential),
+        };
     }
 
-    private ModeInfo? Mode(JsonElement e, string where)
+    private DifficultyInfo Difficulty(JsonElement e, string where, DifficultyInfo d)
     {
-        if (String(e, "modeName", where) is not { } name || Bool(e, "isTimed", where) is not { } timed || Bool(e, "isSequential", where) is not { } sequential)
+        if (!IsObject(e, where))
         {
-            return null;
-        }
-
-        string sort = e.TryGetProperty("sortType", out JsonElement s) && s.ValueKind == JsonValueKind.String ? s.GetString()! : "";
-        if (!Enum.TryParse(sort, ignoreCase: false, out SortType sortType) || !Enum.IsDefined(sortType))
-        {
-            Fail(where, "sortType must be \"Random\", \"Alphabetical\" or \"Length\"");
-            return null;
-        }
-
-        return new ModeInfo { modeName = name, sortType = sortType, isTimed = timed, isSequential = sequential };
-    }
-
-    private DifficultyInfo? Difficulty(JsonElement e, string where)
-    {
-        if (String(e, "difficultyName", where) is not { } name
-            || Int(e, "boardRowSize", where, 1) is not { } rows || Int(e, "boardColumnSize", where, 1) is not { } cols
-            || Int(e, "maxWords", where, 0) is not { } words || Int(e, "maxWordLength", where, 1) is not { } length
-            || Float(e, "timedModeStartTime", where) is not { } start || Float(e, "timedModeFoundBouns", where) is not { } bonus)
-        {
-            return null;
+            return d;
         }
 
         return new DifficultyInfo
         {
-            difficultyName = name, boardRowSize = rows, boardColumnSize = cols, maxWords = words,
-            maxWordLength = length, timedModeStartTime = start, timedModeFoundBouns = bonus,
+            difficultyName = String(e, "difficultyName", where, d.difficultyName),
+            boardRowSize = Clamped(e, "boardRowSize", where, d.boardRowSize, 1, SettingsDefaults.MaxBoardSide),
+            boardColumnSize = Clamped(e, "boardColumnSize", where, d.boardColumnSize, 1, SettingsDefaults.MaxBoardSide),
+            maxWords = Clamped(e, "maxWords", where, d.maxWords, 0, SettingsDefaults.MaxWords),
+            maxWordLength = Clamped(e, "maxWordLength", where, d.maxWordLength, 1, SettingsDefaults.MaxBoardSide),
+            timedModeStartTime = Float(e, "timedModeStartTime", where, d.timedModeStartTime),
+            timedModeFoundBouns = Float(e, "timedModeFoundBouns", where, d.timedModeFoundBouns),
         };
     }
 
     private CategoryInfo? Category(JsonElement e, string where)
     {
-        if (String(e, "categoryName_ENG", where) is not { } eng || String(e, "categoryName_KOR", where) is not { } kor
-            || String(e, "categoryName_JPN", where) is not { } jpn)
+        if (RequiredString(e, "categoryName_ENG", where) is not { } eng || RequiredString(e, "categoryName_KOR", where) is not { } kor
+            || RequiredString(e, "categoryName_JPN", where) is not { } jpn)
         {
             return null;
         }
@@ -132,7 +152,7 @@ internal sealed class SettingsReader(string path, string contentDirectory)
             categoryName_ENG = eng,
             categoryName_KOR = kor,
             categoryName_JPN = jpn,
-            categoryIcon = e.TryGetProperty("categoryIcon", out JsonElement icon) && icon.ValueKind == JsonValueKind.String ? icon.GetString()! : "",
+            categoryIcon = e.TryGetProperty("categoryIcon", out _) ? String(e, "categoryIcon", where, "") : "",
             wordsFile_ENG = WordFile(e, "wordsFile_ENG", where),
             wordsFile_KOR = WordFile(e, "wordsFile_KOR", where),
             wordsFile_JPN = WordFile(e, "wordsFile_JPN", where),
@@ -140,12 +160,32 @@ internal sealed class SettingsReader(string path, string contentDirectory)
     }
 
     private TextResource? WordFile(JsonElement e, string field, string where) =>
-        String(e, field, where) is { } relative ? ReadText(relative, $"{where}.{field}") : null;
+        RequiredString(e, field, where) is { } relative ? ReadText(relative, $"{where}.{field}") : null;
 
+    /// <summary>
+    /// The word file at <paramref name="relative"/>, when it lies inside the content folder once
+    /// every link is followed, is a regular file and is not too large.
+    /// </summary>
     private TextResource? ReadText(string relative, string where)
     {
-        string full = Path.GetFullPath(Path.Combine(contentDirectory, relative));
-        string root = Path.GetFullPath(contentDirectory) + Path.DirectorySeparatorChar;
+        string full;
+        string root;
+        try
+        {
+            if (relative.Length == 0 || relative.Contains('\0', StringComparison.Ordinal))
+            {
+                throw new ArgumentException("the path is empty or holds a NUL character");
+            }
+
+            root = LocalFiles.ResolveLinks(contentDirectory) + Path.DirectorySeparatorChar;
+            full = LocalFiles.ResolveLinks(Path.Combine(contentDirectory, relative));
+        }
+        catch (Exception x) when (x is ArgumentException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Fail(where, $"\"{Printable(relative)}\" is not a usable path ({x.Message})");
+            return null;
+        }
+
         if (!full.StartsWith(root, StringComparison.Ordinal))
         {
             Fail(where, $"\"{relative}\" lies outside the content folder");
@@ -154,7 +194,7 @@ internal sealed class SettingsReader(string path, string contentDirectory)
 
         try
         {
-            return new TextResource(relative, File.ReadAllText(full, Encoding.UTF8));
+            return new TextResource(relative, LocalFiles.ReadAllText(full, SettingsDefaults.MaxFileBytes));
         }
         catch (Exception x) when (x is IOException or UnauthorizedAccessException)
         {
@@ -163,54 +203,5 @@ internal sealed class SettingsReader(string path, string contentDirectory)
         }
     }
 
-    private string? String(JsonElement e, string field, string where)
-    {
-        if (e.ValueKind == JsonValueKind.Object && e.TryGetProperty(field, out JsonElement v) && v.ValueKind == JsonValueKind.String)
-        {
-            return v.GetString();
-        }
-
-        Fail(where, $"{field} must be a string");
-        return null;
-    }
-
-    private bool? Bool(JsonElement e, string field, string where)
-    {
-        if (e.ValueKind == JsonValueKind.Object && e.TryGetProperty(field, out JsonElement v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False)
-        {
-            return v.GetBoolean();
-        }
-
-        Fail(where, $"{field} must be true or false");
-        return null;
-    }
-
-    private int? Int(JsonElement e, string field, string where, int min)
-    {
-        if (e.ValueKind == JsonValueKind.Object && e.TryGetProperty(field, out JsonElement v) && v.ValueKind == JsonValueKind.Number
-            && v.TryGetInt32(out int value) && value >= min)
-        {
-            return value;
-        }
-
-        Fail(where, $"{field} must be a whole number of at least {min}");
-        return null;
-    }
-
-    private float? Float(JsonElement e, string field, string where)
-    {
-        if (e.ValueKind == JsonValueKind.Object && e.TryGetProperty(field, out JsonElement v) && v.ValueKind == JsonValueKind.Number
-            && v.TryGetSingle(out float value) && float.IsFinite(value) && value >= 0)
-        {
-            return value;
-        }
-
-        Fail(where, $"{field} must be a number of at least 0");
-        return null;
-    }
-
-    private void Fail(string entry, string problem)
-    {
-        Log.Error($"[GameSettings] {path}: {entry}: {problem}; it is left out.");
-    }
+    private static string Printable(string text) => text.Replace("\0", "\\0", StringComparison.Ordinal);
 }

@@ -96,12 +96,15 @@ public sealed class MissionMonth
         return maxDay == 0 ? 0 : 1;
     }
 
-    /// <summary>The day's category index, drawn, stored and saved the first time it is asked for.</summary>
+    /// <summary>
+    /// The day's category index, drawn, stored and saved the first time it is asked for. A stored
+    /// index that names no category (an update removed some) is drawn again and stored.
+    /// </summary>
     public static int CategoryOf(PreferenceStore store, SharedRandom random, int categoryCount, int year, int month, int day)
     {
         string key = PreferenceKeys.MissionData(year, month, day);
         int category = store.GetInt(key, -1);
-        if (category < 0)
+        if (category < 0 || category >= categoryCount)
         {
             category = random.Range(0, categoryCount);
             store.SetInt(key, category);

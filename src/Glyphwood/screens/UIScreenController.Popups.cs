@@ -126,7 +126,8 @@ public sealed partial class UIScreenController
         if (CurrentScreenId == GameScreenId)
         {
             bool paused = WordSearchController.Exists() && WordSearchController.Instance.IsPause;
-            if (!paused && !IsPopupShown(4) && !IsPopupShown(5) && state == BoardState.BoardActive)
+            // A board that failed to generate (None) leaves the player no other way out than this one.
+            if (!paused && !IsPopupShown(4) && !IsPopupShown(5) && state is BoardState.BoardActive or BoardState.None)
             {
                 PopupOpen(8);
             }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Glyphwood.Engine.Logging;
 using Glyphwood.Engine.Services;
+using Glyphwood.Engine.Storage;
 using Glyphwood.game;
 using Glyphwood.screens;
 using Glyphwood.support;
@@ -11,8 +12,10 @@ namespace Glyphwood.services;
 /// Cross-promotion: at each start, 0.1 s after start-up, the stored document ("CrossData") decides
 /// whether popup 10 shows another app of the maker; then the document on the server is fetched and,
 /// on the first run or when its version is newer, stored with all its pictures for the next start.
-/// Pictures live in <see cref="DataDirectory"/> as N + "_cross.png". A document that is malformed,
-/// stored or downloaded, is logged and ignored; a newer valid one still replaces it.
+/// Pictures live in <see cref="DataDirectory"/> as N + "_cross.png", together at most
+/// <see cref="MaxFolderBytes"/>; pictures the document in use no longer names are deleted. A
+/// document that is malformed, stored or downloaded, is logged and ignored; a newer valid one still
+/// replaces it.
 /// </summary>
 public sealed class CrossApp : SingletonComponent<CrossApp>
 {
@@ -21,6 +24,9 @@ public sealed class CrossApp : SingletonComponent<CrossApp>
     public const long MaxPictureBytes = 2 * 1024 * 1024;
 
     public static readonly TimeSpan DownloadTimeout = TimeSpan.FromSeconds(15);
+
+    /// <summary>Most bytes the pictures may take in <see cref="DataDirectory"/> together; a picture that would pass it is not kept.</summary>
+    public long MaxFolderBytes = 8 * 1024 * 1024;
 
     /// <summary>The document in use.</summary>
     public CrossDocument? CrossDoc;
@@ -69,6 +75,7 @@ public sealed class CrossApp : SingletonComponent<CrossApp>
                 LogSkipped(CrossDoc);
                 _storedValid = true;
                 CrossVersion = CrossDoc.Version;
+                RemoveUnnamedPictures(CrossDoc);
                 ShowFirstEligible(CrossDoc);
             }
         }
@@ -107,6 +114,7 @@ public sealed class CrossApp : SingletonComponent<CrossApp>
 
         Scene.Preferences.SetString(PreferenceKeys.CrossData, text);
         _storedValid = true;
+        RemoveUnnamedPictures(document);
         yield return CrossAllImgDown();
     }
 
@@ -145,7 +153,49 @@ public sealed class CrossApp : SingletonComponent<CrossApp>
             yield break;
         }
 
-        WritePicture(PicturePath(name), download.Bytes);
+        string path = PicturePath(name);
+        long others = PictureFiles().Where(f => f.FullName != Path.GetFullPath(path)).Sum(f => f.Length);
+        if (others + download.Bytes.Length > MaxFolderBytes)
+        {
+            Log.Warning($"[CrossApp] The picture {name} was not kept: the pictures would take more than {MaxFolderBytes} bytes.");
+            yield break;
+        }
+
+        WritePicture(path, download.Bytes);
+    }
+
+    /// <summary>Deletes the pictures (and left-over temporary files of pictures) that <paramref name="document"/> does not name.</summary>
+    private void RemoveUnnamedPictures(CrossDocument document)
+    {
+        var named = document.Apps.Select(a => a.ImageName + PictureSuffix).ToHashSet(StringComparer.Ordinal);
+        foreach (FileInfo file in PictureFiles(includeTemporary: true))
+        {
+            if (!named.Contains(file.Name))
+            {
+                try
+                {
+                    file.Delete();
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Warning($"[CrossApp] The old picture {file.FullName} could not be deleted: {e.Message}");
+                }
+            }
+        }
+    }
+
+    /// <summary>The picture files in <see cref="DataDirectory"/>: plain names ending in "_cross.png" (and ".tmp" after it when asked).</summary>
+    private IEnumerable<FileInfo> PictureFiles(bool includeTemporary = false)
+    {
+        if (DataDirectory.Length == 0 || !Directory.Exists(DataDirectory))
+        {
+            return [];
+        }
+
+        return new DirectoryInfo(DataDirectory).EnumerateFiles("*" + PictureSuffix + "*")
+            .Where(f => (f.Name.EndsWith(PictureSuffix, StringComparison.Ordinal) || (includeTemporary && f.Name.EndsWith(PictureSuffix + ".tmp", StringComparison.Ordinal)))
+                && CrossDocument.IsPlainName(f.Name[..f.Name.IndexOf(PictureSuffix, StringComparison.Ordinal)]))
+            .ToList();
     }
 
     /// <summary>The picture in the file at <paramref name="path"/>; null when there is none or it is not a PNG picture.</summary>
@@ -158,7 +208,7 @@ public sealed class CrossApp : SingletonComponent<CrossApp>
 
         try
         {
-            byte[] bytes = File.ReadAllBytes(path);
+            byte[] bytes = LocalFiles.ReadAllBytes(path, MaxPictureBytes);
             return PngCheck.TryRead(bytes, out int width, out int height) ? new CrossPicture(path, bytes, width, height) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -10,12 +10,15 @@ namespace Glyphwood.services;
 /// version in "value", and "appinfor" children in the order the apps are considered. The parser
 /// refuses DTDs (so no entity expansion and nothing external is fetched) and documents over
 /// <see cref="MaxCharacters"/>. A document without a whole-number version is refused as a whole; an
-/// entry whose package identifier or picture name is not plain is left out, with a note in
-/// <see cref="Skipped"/>.
+/// entry whose package identifier or picture name is not plain is left out, and so is every entry
+/// after the first <see cref="MaxApps"/> good ones, with a note in <see cref="Skipped"/>.
 /// </summary>
 public sealed partial class CrossDocument
 {
     public const int MaxCharacters = 64 * 1024;
+
+    /// <summary>Most apps one document may list; later entries are left out (each brings a picture to download and keep).</summary>
+    public const int MaxApps = 16;
 
     private CrossDocument(int version, List<CrossAppInfo> apps, List<string> skipped)
     {
@@ -79,6 +82,12 @@ public sealed partial class CrossDocument
         foreach (XElement entry in root.Elements("appinfor"))
         {
             index++;
+            if (apps.Count == MaxApps)
+            {
+                skipped.Add($"appinfor {index} and after: a document lists at most {MaxApps} apps");
+                break;
+            }
+
             string? id = entry.Element("id")?.Attribute("value")?.Value;
             string? image = entry.Element("image")?.Attribute("value")?.Value;
             if (!StoreLinks.IsPackageId(id))

@@ -35,9 +35,11 @@ public sealed class ServicesSettings
 
     public int InterstitialType { get; set; } = 1;
 
-    public static ServicesSettings From(JsonElement root)
+    /// <summary>Reads the "services" object of <paramref name="root"/>; reports name <paramref name="file"/>.</summary>
+    public static ServicesSettings From(JsonElement root, string file = GameSettingsFile)
     {
         var s = new ServicesSettings();
+        var r = new Reader(file);
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("services", out JsonElement services))
         {
             return s;
@@ -45,71 +47,80 @@ public sealed class ServicesSettings
 
         if (services.ValueKind != JsonValueKind.Object)
         {
-            Log.Error("[ServicesSettings] \"services\" must be an object; the defaults are used.");
+            Log.Error($"[ServicesSettings] {file}: services must be an object; the defaults are used.");
             return s;
         }
 
-        s.Test_Mode = Bool(services, "Test_Mode", s.Test_Mode);
-        s.ForceOffline = Bool(services, "forceOffline", s.ForceOffline);
-        s.AdsFail = Bool(services, "adsFail", s.AdsFail);
-        s.EnableInterstitialAds = Bool(services, "enableInterstitialAds", s.EnableInterstitialAds);
-        s.StoreHost = Text(services, "storeHost", s.StoreHost);
-        s.CrossPromotionBaseUrl = Text(services, "crossPromotionBaseUrl", s.CrossPromotionBaseUrl);
+        s.Test_Mode = r.Bool(services, "Test_Mode", s.Test_Mode);
+        s.ForceOffline = r.Bool(services, "forceOffline", s.ForceOffline);
+        s.AdsFail = r.Bool(services, "adsFail", s.AdsFail);
+        s.EnableInterstitialAds = r.Bool(services, "enableInterstitialAds", s.EnableInterstitialAds);
+        s.StoreHost = r.Text(services, "storeHost", s.StoreHost);
+        s.CrossPromotionBaseUrl = r.Text(services, "crossPromotionBaseUrl", s.CrossPromotionBaseUrl);
         if (services.TryGetProperty("interstitialType", out JsonElement type))
         {
-            if (type.TryGetInt32(out int value) && value is 0 or 1)
+            if (type.ValueKind == JsonValueKind.Number && type.TryGetInt32(out int value) && value is 0 or 1)
             {
                 s.InterstitialType = value;
             }
             else
             {
-                Report("interstitialType", "0 or 1");
+                r.Report("interstitialType", "0 or 1");
             }
         }
 
-        if (services.TryGetProperty("adUnits", out JsonElement units) && units.ValueKind == JsonValueKind.Object)
+        if (services.TryGetProperty("adUnits", out JsonElement units) && units.ValueKind != JsonValueKind.Object)
         {
-            s.InterstitialUnit = Text(units, "interstitial", s.InterstitialUnit);
-            s.BannerUnit = Text(units, "banner", s.BannerUnit);
-            s.RewardedUnit = Text(units, "rewarded", s.RewardedUnit);
-            s.AppOpenUnit = Text(units, "appOpen", s.AppOpenUnit);
+            r.Report("adUnits", "an object");
+        }
+        else if (units.ValueKind == JsonValueKind.Object)
+        {
+            s.InterstitialUnit = r.Text(units, "interstitial", s.InterstitialUnit);
+            s.BannerUnit = r.Text(units, "banner", s.BannerUnit);
+            s.RewardedUnit = r.Text(units, "rewarded", s.RewardedUnit);
+            s.AppOpenUnit = r.Text(units, "appOpen", s.AppOpenUnit);
         }
 
         return s;
     }
 
-    private static bool Bool(JsonElement obj, string name, bool fallback)
+    private const string GameSettingsFile = "settings.json";
+
+    private readonly struct Reader(string file)
     {
-        if (!obj.TryGetProperty(name, out JsonElement e))
+        public bool Bool(JsonElement obj, string name, bool fallback)
         {
+            if (!obj.TryGetProperty(name, out JsonElement e))
+            {
+                return fallback;
+            }
+
+            if (e.ValueKind is JsonValueKind.True or JsonValueKind.False)
+            {
+                return e.GetBoolean();
+            }
+
+            Report(name, "true or false");
             return fallback;
         }
 
-        if (e.ValueKind is JsonValueKind.True or JsonValueKind.False)
+        public string Text(JsonElement obj, string name, string fallback)
         {
-            return e.GetBoolean();
-        }
+            if (!obj.TryGetProperty(name, out JsonElement e))
+            {
+                return fallback;
+            }
 
-        Report(name, "true or false");
-        return fallback;
-    }
+            if (e.ValueKind == JsonValueKind.String)
+            {
+                return e.GetString()!;
+            }
 
-    private static string Text(JsonElement obj, string name, string fallback)
-    {
-        if (!obj.TryGetProperty(name, out JsonElement e))
-        {
+            Report(name, "a string");
             return fallback;
         }
 
-        if (e.ValueKind == JsonValueKind.String)
-        {
-            return e.GetString()!;
-        }
-
-        Report(name, "a string");
-        return fallback;
+        public void Report(string name, string expected) =>
+            Log.Error($"[ServicesSettings] {file}: services.{name} must be {expected}; the default is used.");
     }
-
-    private static void Report(string name, string expected) =>
-        Log.Error($"[ServicesSettings] services.{name} must be {expected}; the default is used.");
 }

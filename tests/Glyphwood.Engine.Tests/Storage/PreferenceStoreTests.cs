@@ -47,7 +47,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"Ints\": {\"a\": \"text\"}}")]
+    [InlineData("{\"Ints\": {\"a\": 1}")]
     [InlineData("")]
     public void A_corrupt_file_is_moved_aside_with_a_warning_and_the_store_starts_from_defaults(string content)
     {
@@ -78,5 +78,114 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("five", store.GetString("k"));
         store.DeleteKey("k");
         Assert.False(store.HasKey("k"));
+    }
+
+    [Theory]
+    [InlineData("""{ "Ints": { "Language": "1", "IsSound": 0 }, "Strings": { "Mission20260105": "Y" } }""", "Ints.Language is not a whole number")]
+    [InlineData("""{ "Ints": { "Language": 1.5, "IsSound": 0 }, "Strings": { "Mission20260105": "Y" } }""", "Ints.Language is not a whole number")]
+    [InlineData("""{ "Ints": { "Language": NaN, "IsSound": 0 }, "Strings": { "Mission20260105": "Y" } }""", "Ints.Language is not a whole number")]
+    [InlineData("""{ "Ints": { "IsSound": 0 }, "Strings": { "Mission20260105": "Y", "Language": 2 } }""", "Strings.Language is not a text")]
+    [InlineData("""{ "Ints": { "IsSound": 0, "Language": 1 }, "Strings": { "Mission20260105": "Y", "Language": "x" } }""", "Strings.Language is a whole number too")]
+    public void A_value_of_the_wrong_kind_is_reported_and_left_out_and_the_rest_kept(string content, string report)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, content);
+        var log = new Logger();
+
+        PreferenceStore store = PreferenceStore.Open(FilePath, log);
+
+        Assert.Equal(0, store.GetInt("IsSound", 1));
+        Assert.Equal("Y", store.GetString("Mission20260105"));
+        Assert.NotEqual("x", store.GetString("Language"));
+        string warning = Assert.Single(log.Messages(LogLevel.Warning));
+        Assert.Contains(report, warning, StringComparison.Ordinal);
+        string copy = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(FilePath)!, "preferences.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(copy));
+        Assert.Equal(content, File.ReadAllText(FilePath));
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_utf8_cost_only_their_own_characters()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        byte[] content = [.. "{ \"Ints\": { \"IsSound\": 0 }, \"Strings\": { \"CrossData\": \"ab"u8, 0xD7, .. "c\" } }"u8];
+        File.WriteAllBytes(FilePath, content);
+        var log = new Logger();
+
+        PreferenceStore store = PreferenceStore.Open(FilePath, log);
+
+        Assert.Equal(0, store.GetInt("IsSound", 1));
+        Assert.Equal("ab\uFFFDc", store.GetString("CrossData"));
+        Assert.Contains("not UTF-8", Assert.Single(log.Messages(LogLevel.Warning)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Files_broken_within_one_second_are_each_moved_aside_under_a_name_of_their_own()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        for (int i = 0; i < 5; i++)
+        {
+            File.WriteAllText(FilePath, $"broken {i}");
+            PreferenceStore.Open(FilePath);
+        }
+
+        string[] aside = Directory.GetFiles(Path.GetDirectoryName(FilePath)!, "preferences.json.corrupt-*");
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => $"broken {i}"), aside.Select(File.ReadAllText).Order());
+    }
+
+    [Fact]
+    public void Temporary_files_of_killed_saves_are_removed_on_opening_and_those_of_running_processes_kept()
+    {
+        string dir = Path.GetDirectoryName(FilePath)!;
+        Directory.CreateDirectory(dir);
+        string[] stale = [$"{FilePath}.999999999.tmp", $"{FilePath}.{Environment.ProcessId}.tmp"];
+        string[] kept = [$"{FilePath}.1.tmp", $"{FilePath}.backup.tmp", Path.Combine(dir, "other.json.999999999.tmp")];
+        foreach (string file in stale.Concat(kept))
+        {
+            File.WriteAllText(file, "{");
+        }
+
+        PreferenceStore.Open(FilePath);
+
+        Assert.Equal(kept.Order(), Directory.GetFiles(dir).Order());
+    }
+
+    [Fact]
+    public void A_linked_preference_file_is_written_through_the_link()
+    {
+        string real = Path.Combine(_dir, "elsewhere", "real.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(real)!);
+        File.WriteAllText(real, """{ "Ints": { "Language": 1 } }""");
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.CreateSymbolicLink(FilePath, Path.Combine("..", "elsewhere", "real.json"));
+
+        PreferenceStore store = PreferenceStore.Open(FilePath);
+        Assert.Equal(1, store.GetInt("Language"));
+        store.SetInt("Language", 2);
+        store.Save();
+
+        Assert.NotNull(new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(2, PreferenceStore.Open(real).GetInt("Language"));
+        Assert.Equal(new[] { "real.json" }, Directory.GetFiles(Path.GetDirectoryName(real)!).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public async Task A_fifo_in_place_of_the_file_is_moved_aside_at_once_instead_of_blocking_the_start()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", FilePath))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        var log = new Logger();
+        // Bounded only so that a regression fails instead of hanging the run.
+        PreferenceStore store = await Task.Run(() => PreferenceStore.Open(FilePath, log)).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(100, store.GetInt("Language", 100));
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("is not a regular file", StringComparison.Ordinal));
+        store.SetInt("Language", 1);
+        store.Save();
+        Assert.Equal(1, PreferenceStore.Open(FilePath).GetInt("Language"));
     }
 }

@@ -129,6 +129,20 @@ public class BoardCreatorTests
             _scene.Log.Messages(LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData(new[] { "cat" }, "xyz", "xyz")]
+    [InlineData(new[] { "elephant" }, "elephant", "q")]
+    [InlineData(new string[0], "", "q")]
+    public void The_fallback_characters_fill_a_board_only_when_it_places_no_word(string[] words, string fill, string expected)
+    {
+        BoardConfig config = Config(4, 4, words, fill);
+        config.fallbackCharacters = "q";
+
+        Board board = BoardCreator.Generate(config, false, false, out _)!;
+
+        Assert.All(BoardReader.FreeCells(board), c => Assert.Contains(c, expected));
+    }
+
     [Fact]
     public void An_empty_word_is_skipped_with_a_warning_and_a_board_without_words_is_all_fill()
     {

@@ -6,14 +6,20 @@ namespace Glyphwood.Tests.game;
 
 public class CatalogueTests
 {
-    private static (List<string> Words, IReadOnlyList<string> Warnings) Catalogue(string file, params string[] filters)
+    private static (List<string> Words, IReadOnlyList<string> Warnings) Catalogue(string file, params string[] filters) =>
+        Catalogue(0, file, filters);
+
+    private static (List<string> Words, IReadOnlyList<string> Warnings) Catalogue(int language, string file, params string[] filters)
     {
         var settings = TestGame.TinySettings();
-        settings.categoryInfos[0].wordsFile_ENG = new Engine.Platform.TextResource("tiny.txt", file);
+        var text = new Engine.Platform.TextResource("tiny.txt", file);
+        settings.categoryInfos[0].wordsFile_ENG = settings.categoryInfos[0].wordsFile_KOR = settings.categoryInfos[0].wordsFile_JPN = text;
         settings.filterWords.Clear();
         settings.filterWords.AddRange(filters);
-        TestGame game = TestGame.WithSettings(settings);
-        return (game.Controller.allCategoryWords["Tiny"], game.Scene.Log.Messages(LogLevel.Warning));
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetInt(PreferenceKeys.Language, language);
+        TestGame game = TestGame.WithSettings(settings, prefs);
+        return (game.Controller.allCategoryWords[settings.categoryInfos[0].NameIn(language)], game.Scene.Log.Messages(LogLevel.Warning));
     }
 
     [Fact]
@@ -45,18 +51,57 @@ public class CatalogueTests
     }
 
     [Fact]
-    public void A_trailing_line_feed_leaves_an_empty_entry_and_lines_are_kept_as_they_stand()
+    public void Lines_end_with_line_feeds_or_crlf_and_are_kept_without_surrounding_space_or_empty_lines()
     {
-        var (words, _) = Catalogue("cat\r\n dog\n");
-        Assert.Equal(new[] { "cat\r", " dog", "" }, words);
+        var (words, warnings) = Catalogue("cat\r\n dog\n\nhot dog \r\n");
+        Assert.Equal(new[] { "cat", "dog", "hot dog" }, words);
+        Assert.Empty(warnings);
     }
+
+    public static TheoryData<int, string, string[], string> NotWords => new()
+    {
+        { 0, "pea\0\nbean", ["bean"], "Line: 1, Word: peaU+0000" },
+        { 0, "cat\ndog🐕", ["cat"], "Line: 2, Word: dog🐕" },
+        { 0, "c\u200Bat\nowl", ["owl"], "Line: 1, Word: cU+200Bat" },
+        { 0, "r2d2\nowl", ["owl"], "Line: 1, Word: r2d2" },
+        { 0, "caf\uFFFD\nowl", ["owl"], "Line: 1, Word: caf\uFFFD" },
+        { 0, "ice  cream\nowl", ["owl"], "Line: 1, Word: ice  cream" },
+        { 1, "고양이\n고양e", ["고양이"], "Line: 2, Word: 고양e" },
+        { 1, "ㄱㄴ\n강아지", ["강아지"], "Line: 1, Word: ㄱㄴ" },
+        { 2, "ねこ\n猫", ["ねこ"], "Line: 2, Word: 猫" },
+        { 2, "ケーキ\nけ〜き", ["ケーキ"], "Line: 2, Word: け〜き" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotWords))]
+    public void A_line_with_anything_but_letters_of_its_language_is_left_out_and_reported_by_file_and_line(int language, string file, string[] kept, string report)
+    {
+        var (words, warnings) = Catalogue(language, file);
+
+        Assert.Equal(kept, words);
+        string warning = Assert.Single(warnings);
+        Assert.StartsWith("[WordSearchController] A category word holds a character that is not a letter of its language; it is left out. Category: Tiny, File: tiny.txt, ", warning);
+        Assert.EndsWith(report, warning);
+    }
+
+    [Fact]
+    public void Duplicates_in_a_long_file_keep_the_last_copy_of_each_word()
+    {
+        // 100,000 lines: the duplicate search is one pass, not a search of the rest of the file per line.
+        string[] lines = Enumerable.Range(0, 100_000).Select(i => Word(i % 50_000)).ToArray();
+        var (words, _) = Catalogue(string.Join('\n', lines));
+
+        Assert.Equal(lines[50_000..], words);
+    }
+
+    private static string Word(int n) => new(Enumerable.Range(0, 4).Select(k => (char)('a' + (n / (int)Math.Pow(26, k) % 26))).ToArray());
 
     [Fact]
     public void A_file_saved_in_decomposed_form_yields_composed_syllables()
     {
         string decomposed = "고양이".Normalize(System.Text.NormalizationForm.FormD);
         Assert.Equal(7, decomposed.Length);
-        var (words, warnings) = Catalogue(decomposed + "\n강아지");
+        var (words, warnings) = Catalogue(1, decomposed + "\n강아지");
 
         Assert.Equal(new[] { "고양이", "강아지" }, words);
         Assert.Empty(warnings);

@@ -2,6 +2,7 @@ using Glyphwood.board;
 using Glyphwood.Engine.Logging;
 using Glyphwood.game;
 using Glyphwood.screens;
+using Glyphwood.Tests.screens;
 
 namespace Glyphwood.Tests.game;
 
@@ -164,21 +165,23 @@ public class GameFlowTests
     }
 
     [Fact]
-    public void A_board_that_cannot_be_generated_leaves_no_board_and_an_error()
+    public void A_board_that_cannot_be_generated_leaves_no_board_and_an_error_and_the_back_key_offers_to_leave()
     {
-        var settings = TestGame.TinySettings("aa");
-        settings.filterWords.Add("a");
+        // Every letter of the fill alphabet is a filter word, so no free cell can be filled.
+        var settings = TestGame.TinySettings("bb");
+        settings.filterWords.AddRange(FillAlphabets.English.Select(c => c.ToString()));
         TestGame game = TestGame.WithSettings(settings);
         var states = new List<BoardState>();
         game.Controller.OnBoardStateChanged += () => states.Add(game.Controller.ActiveBoardState);
-        game.Controller.SetSelectedMode(0);
 
-        game.Controller.StartGame();
-        game.WaitForBoard();
+        game.PlayClassic();
 
         Assert.Equal(new[] { BoardState.Generating, BoardState.None }, states);
         Assert.Null(game.Controller.ActiveBoard);
         Assert.Contains("[WordSearchController] Failed to create board.", game.Scene.Log.Messages(LogLevel.Error));
+        game.Back();
+        game.Press("Popups/Popup_LeaveGame/Btn_Yes");
+        Assert.Equal("main", UIScreenController.Instance.CurrentScreenId);
     }
 
     [Fact]

@@ -12,7 +12,6 @@ public class CharacterGridKeyboardTests
     private static readonly string[] s_words = ["cat", "dog", "bird"];
 
     [Theory]
-    [InlineData("", 0, 0)]
     [InlineData("RRD", 1, 2)]
     [InlineData("LU", 0, 0)] // clamped at the top-left corner
     [InlineData("DDDDDDDDDDDDDDDDDDDDRRRRRRRRRRRRRRRRRRRR", 9, 9)] // clamped at the bottom-right corner
@@ -106,11 +105,11 @@ public class CharacterGridKeyboardTests
         Assert.True(g.Screens.pop_flag[8]);
     }
 
-    public static TheoryData<string> Blockers => new() { "pause popup", "other popup", "paused", "focused button" };
+    public static TheoryData<string> Blockers => new() { "pause popup", "other popup", "paused" };
 
     [Theory]
     [MemberData(nameof(Blockers))]
-    public void Keys_leave_the_board_alone_while_a_popup_is_open_play_is_paused_or_a_button_has_focus(string blocker)
+    public void Keys_leave_the_board_alone_while_a_popup_is_open_or_play_is_paused(string blocker)
     {
         PlayGame g = PlayGame.With(s_words).Classic();
         Press(g, "D");
@@ -129,11 +128,32 @@ public class CharacterGridKeyboardTests
     }
 
     [Fact]
-    public void The_pointer_hides_the_ring_and_drops_a_keyboard_run_and_a_new_board_puts_it_back_top_left()
+    public void The_ring_shows_once_keys_are_used_on_a_board_and_any_pointer_press_hides_it_even_a_quick_click_off_the_board()
     {
         PlayGame g = PlayGame.With(s_words).Classic();
+        Assert.False(g.Grid.CursorVisible);
+        Assert.False(g.Grid.gridOverlayContainer.Owner.Find("keyboard_cursor") is { ActiveSelf: true });
+
+        Press(g, "R");
         Assert.True(g.Grid.CursorVisible);
-        Assert.Equal(new Position(0, 0), g.Grid.CursorCell);
+        Assert.Equal(new Position(0, 1), g.Grid.CursorCell);
+
+        // Pressed and released within one frame, on the word list rather than the board.
+        Vector2 list = g.T.Host.Ui.ScreenCenterOf(g.List.Owner);
+        g.T.Host.Input.PointerDown(list.X, list.Y);
+        g.T.Host.Input.PointerUp(list.X, list.Y);
+        g.T.Host.Step();
+        Assert.False(g.Grid.CursorVisible);
+
+        Press(g, Key.Enter);
+        Assert.True(g.Grid.CursorVisible);
+        Assert.Same(g.Grid.Cell(0, 1), g.Grid.startCharacter);
+    }
+
+    [Fact]
+    public void The_pointer_hides_the_ring_and_drops_a_keyboard_run_and_a_new_board_puts_it_back_top_left_hidden()
+    {
+        PlayGame g = PlayGame.With(s_words).Classic();
         Press(g, "RD");
         Press(g, Key.Enter);
         Press(g, "R");
@@ -156,7 +176,49 @@ public class CharacterGridKeyboardTests
         g.T.WaitForBoard();
         g.T.Host.Step(2);
         Assert.Equal(new Position(0, 0), g.Grid.CursorCell);
+        Assert.False(g.Grid.CursorVisible);
+    }
+
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("Right")]
+    public void Escape_or_an_arrow_takes_the_keys_back_from_a_button_focused_during_play(string keyName)
+    {
+        PlayGame g = PlayGame.With(s_words).Classic();
+        UiSystem ui = UiSystem.Of(g.T.Scene);
+        Press(g, "D");
+        ui.MoveFocus(true);
+        g.T.Host.Step();
+        Assert.NotNull(ui.Focused);
+        Assert.False(g.Grid.CursorVisible); // the focused button shows where the keys go
+        Press(g, "R");
+        Assert.Equal(new Position(1, 0), g.Grid.CursorCell);
+
+        // The key that takes the keys back does only that: no back key, no move.
+        ui.MoveFocus(true);
+        g.T.Host.Step();
+        Press(g, Enum.Parse<Key>(keyName));
+        Assert.Null(ui.Focused);
+        Assert.DoesNotContain(true, g.Screens.pop_flag);
         Assert.True(g.Grid.CursorVisible);
+        Assert.Equal(new Position(1, 0), g.Grid.CursorCell);
+
+        Press(g, "R");
+        Assert.Equal(new Position(1, 1), g.Grid.CursorCell);
+        Press(g, Key.Escape);
+        Assert.True(g.Screens.pop_flag[8]);
+    }
+
+    [Fact]
+    public void Escape_with_a_focused_button_off_the_board_is_the_back_key()
+    {
+        TestGame game = TestGame.Shipped();
+        UiSystem.Of(game.Scene).MoveFocus(true);
+        game.Host.Step();
+
+        Press(PlayGame.Of(game), Key.Escape);
+
+        Assert.True(Glyphwood.screens.UIScreenController.Instance.pop_flag[2]);
     }
 
     private static void Block(PlayGame g, string blocker)
@@ -169,11 +231,8 @@ public class CharacterGridKeyboardTests
             case "other popup":
                 g.Screens.PopupOpen(2);
                 break;
-            case "paused":
-                g.C.IsPause = true;
-                break;
             default:
-                UiSystem.Of(g.T.Scene).MoveFocus(true);
+                g.C.IsPause = true;
                 break;
         }
 

@@ -1,6 +1,8 @@
+using Glyphwood.Engine.Storage;
 using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.play;
+using Glyphwood.Tests.screens;
 
 namespace Glyphwood.Tests.play;
 
@@ -205,5 +207,36 @@ public class GameScreenTests
         g.T.Host.Click(PlayGame.Game + "/WordList/UI_Tutorial/Btn_Skip");
         Assert.Equal("main", g.Screens.CurrentScreenId);
         Assert.False(g.T.Scene.Find(PlayGame.Game + "/Hand")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_category_without_a_usable_word_gives_a_full_board_of_the_languages_letters_that_plays_and_can_be_left(int language)
+    {
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetInt(PreferenceKeys.Language, language);
+        // Too long for any board, and blank.
+        PlayGame g = PlayGame.Of(TestGame.WithSettings(TestGame.TinySettings("an extraordinarily long phrase", " "), prefs));
+
+        g.T.PlayClassic();
+
+        Assert.Equal(("game", BoardState.BoardActive), (g.Screens.CurrentScreenId, g.C.ActiveBoardState));
+        Assert.Empty(g.T.Board.usedWords);
+        List<char> letters = g.T.Board.boardCharacters.SelectMany(r => r).ToList();
+        Assert.Equal(64, letters.Count);
+        Assert.All(letters, ch => Assert.Contains(ch, FillAlphabets.For(language)));
+        Assert.All(Enumerable.Range(0, 64), i => Assert.NotEmpty(g.Grid.Cell(i / 8, i % 8).Owner.Find("character_text")!.GetComponent<Text>()!.Content));
+
+        // A drag is judged as a miss and the board never completes; the back key still offers the way out.
+        g.T.Host.Drag(g.At(0, 0), g.At(0, 3));
+        g.T.Host.StepSeconds(1);
+        Assert.Equal(BoardState.BoardActive, g.C.ActiveBoardState);
+        Assert.Contains("game 1", g.Sounds);
+        g.T.Back();
+        Assert.True(g.Shown(Popups + "Popup_LeaveGame"));
+        g.T.Press("Popups/Popup_LeaveGame/Btn_Yes");
+        Assert.Equal("main", g.Screens.CurrentScreenId);
     }
 }

@@ -91,6 +91,24 @@ public class MainMenuTests
         Assert.InRange(prefs.GetInt(PreferenceKeys.MissionData(2022, 1, 2), -1), 0, game.Controller.categoryInfos.Count - 1);
     }
 
+    [Theory]
+    [InlineData(19)]
+    [InlineData(250)]
+    public void A_stored_category_that_no_longer_exists_is_drawn_again_for_that_day_and_kept(int stored)
+    {
+        var prefs = Engine.Storage.PreferenceStore.InMemory();
+        prefs.SetInt(PreferenceKeys.MissionData(2022, 1, 1), stored);
+        TestGame game = TestGame.Shipped(preferences: prefs, now: new DateTimeOffset(2022, 1, 1, 9, 0, 0, TimeSpan.Zero));
+        Assert.Equal(19, game.Controller.categoryInfos.Count);
+
+        game.Press("Screens/Main/MissionPanel/MissionBtn_Start");
+        game.WaitForBoard();
+
+        int drawn = prefs.GetInt(PreferenceKeys.MissionData(2022, 1, 1), -1);
+        Assert.InRange(drawn, 0, 18);
+        Assert.Same(game.Controller.categoryInfos[drawn], game.Controller.ActiveCategory);
+    }
+
     [Fact]
     public void Once_todays_mission_is_won_the_panel_leads_to_the_calendar_from_the_next_start_on()
     {

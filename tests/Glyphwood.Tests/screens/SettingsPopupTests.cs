@@ -138,6 +138,29 @@ public class SettingsPopupTests
     }
 
     [Theory]
+    [InlineData("en", "Pause", "Resume", "Main")]
+    [InlineData("ko", "잠시멈춤", "계속하기", "메인")]
+    [InlineData("ja", "ポーズ", "再開", "メイン")]
+    public void The_pause_popup_names_its_buttons_by_what_they_do_and_its_confirm_button_resumes_play(string language, string title, string resume, string main)
+    {
+        TestGame game = TestGame.Shipped(language);
+        game.PlayClassic();
+        game.Press("Screens/Game/Btn_Pause");
+        Assert.Equal([1], OpenSlots());
+        Assert.True(game.Controller.IsPause);
+        Assert.Equal(
+            (title, resume, main),
+            (game.TextAt("Popups/Popup_Pause/Title"), game.TextAt("Popups/Popup_Pause/Btn_Confirm/Text"), game.TextAt("Popups/Popup_Pause/Btn_Main/Text")));
+
+        game.Press("Popups/Popup_Pause/Btn_Confirm");
+
+        Assert.Empty(OpenSlots());
+        Assert.False(game.Controller.IsPause);
+        Assert.Equal("game", Screens.CurrentScreenId);
+        Assert.Equal(Glyphwood.game.BoardState.BoardActive, game.Controller.ActiveBoardState);
+    }
+
+    [Theory]
     [InlineData(1, "Popups/Popup_Pause/Btn_Main")]
     [InlineData(8, "Popups/Popup_LeaveGame/Btn_Yes")]
     public void Leaving_a_game_stops_the_in_game_source_returns_to_the_menu_and_clears_the_pause(int slot, string button)

@@ -40,9 +40,11 @@ public sealed class CrossPromotionTests : IDisposable
     }
 
     /// <summary>One start of the game: runs until this start's update of the document has ended.</summary>
-    private ServicesGame StartGame()
+    private ServicesGame StartGame(long? maxFolderBytes = null)
     {
-        var game = new ServicesGame(_preferences, new HttpWebDownloads(), DataDir, _server.CrossBase).Start();
+        var game = new ServicesGame(_preferences, new HttpWebDownloads(), DataDir, _server.CrossBase);
+        game.Cross.MaxFolderBytes = maxFolderBytes ?? game.Cross.MaxFolderBytes;
+        game.Start();
         Assert.True(game.Host.StepUntil(() => game.Cross.Updating is { IsFinished: true }), "the update did not end");
         return game;
     }
@@ -99,6 +101,40 @@ public sealed class CrossPromotionTests : IDisposable
     }
 
     [Fact]
+    public void A_document_brings_at_most_sixteen_pictures_and_they_stay_under_the_folder_cap()
+    {
+        var apps = Enumerable.Range(0, 40).Select(i => ("true", $"com.maker.app{i}", $"app{i}")).ToArray();
+        Serve(Doc(1, apps), apps.Select(a => (a.Item3, TestPng.Make(7, width: 40, height: 40))).ToArray());
+        long one = TestPng.Make(7, width: 40, height: 40).Length;
+
+        ServicesGame game = StartGame(maxFolderBytes: 5 * one);
+
+        Assert.Equal(17, _server.Requests.Count);
+        Assert.Equal(5, Directory.GetFiles(DataDir).Length);
+        Assert.Contains(game.Scene.Log.Messages(LogLevel.Warning), m => m.StartsWith("[CrossApp] Left out of the cross-promotion: appinfor 17 and after", StringComparison.Ordinal));
+        Assert.Contains(game.Scene.Log.Messages(LogLevel.Warning), m => m.StartsWith("[CrossApp] The picture app5 was not kept", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Pictures_the_document_in_use_no_longer_names_are_deleted()
+    {
+        Directory.CreateDirectory(DataDir);
+        foreach (string file in new[] { "old_cross.png", "old_cross.png.tmp", "two_cross.png", "notes.txt" })
+        {
+            File.WriteAllBytes(Path.Combine(DataDir, file), TestPng.Make(1));
+        }
+
+        Serve(Doc(1, ("true", "com.maker.two", "two"), ("true", "com.maker.new", "new")), ("new", TestPng.Make(4)));
+        StartGame();
+
+        Assert.Equal(new[] { "new_cross.png", "notes.txt", "two_cross.png" }, Directory.GetFiles(DataDir).Select(Path.GetFileName).Order());
+
+        Serve(Doc(2, ("true", "com.maker.new", "new")));
+        StartGame();
+        Assert.Equal(new[] { "new_cross.png", "notes.txt" }, Directory.GetFiles(DataDir).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
     public void A_missing_picture_is_fetched_and_the_next_app_is_shown()
     {
         string doc = Doc(1, ("true", "com.maker.two", "two"), ("true", "com.maker.three", "three"));
@@ -112,6 +148,27 @@ public sealed class CrossPromotionTests : IDisposable
         Assert.Equal("com.maker.three", game.Pop.URLCross);
         Assert.True(game.Host.StepUntil(() => Picture("two") is not null), "the missing picture was not fetched");
         Assert.Equal(TestPng.Make(2), Picture("two"));
+    }
+
+    [Fact]
+    public async Task A_picture_file_that_is_a_fifo_or_too_large_is_passed_over_at_once()
+    {
+        string doc = Doc(1, ("true", "com.maker.two", "two"), ("true", "com.maker.big", "big"), ("true", "com.maker.three", "three"));
+        _preferences.SetString(PreferenceKeys.CrossData, doc);
+        Directory.CreateDirectory(DataDir);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(DataDir, "two_cross.png")))
+        {
+            await mkfifo.WaitForExitAsync();
+        }
+
+        File.WriteAllBytes(Path.Combine(DataDir, "big_cross.png"), [.. TestPng.Make(1), .. new byte[CrossApp.MaxPictureBytes]]);
+        File.WriteAllBytes(Path.Combine(DataDir, "three_cross.png"), TestPng.Make(3));
+
+        // Bounded only so that a regression fails instead of hanging the run.
+        ServicesGame game = await Task.Run(() => StartGame()).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal("com.maker.three", game.Pop.URLCross);
+        Assert.Equal(2, game.Scene.Log.Messages(LogLevel.Warning).Count(m => m.StartsWith("[CrossApp] The picture", StringComparison.Ordinal) && m.Contains("could not be read", StringComparison.Ordinal)));
     }
 
     [Fact]

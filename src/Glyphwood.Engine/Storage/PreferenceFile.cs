@@ -1,0 +1,259 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace Glyphwood.Engine.Storage;
+
+/// <summary>
+/// The preference file on disk: { "Ints": { key: whole number }, "Strings": { key: text } }.
+/// Reading keeps every value of the right kind and reports the rest; writing goes through a
+/// temporary file next to the real file (through a symbolic link, to its target), flushed and
+/// renamed over it, so a killed save leaves the old file or the new one and never half of one.
+/// </summary>
+internal static partial class PreferenceFile
+{
+    /// <summary>Largest preference file read; years of daily results take a few hundred kilobytes.</summary>
+    public const long MaxBytes = 16 * 1024 * 1024;
+
+    private static readonly JsonWriterOptions s_writer = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>What a read found: the good values and one line for each value left out.</summary>
+    public sealed record Contents(Dictionary<string, int> Ints, Dictionary<string, string> Strings, List<string> Dropped);
+
+    /// <summary>The file the writes go to: <paramref name="path"/> with every link followed.</summary>
+    public static string Target(string path) => LocalFiles.ResolveLinks(path);
+
+    /// <summary>Reads the file; throws <see cref="JsonException"/> when it does not parse at all, IO errors when it cannot be read.</summary>
+    public static Contents Read(string path)
+    {
+        byte[] bytes = LocalFiles.ReadAllBytes(path, MaxBytes);
+        var notes = new List<string>();
+        if (!System.Text.Unicode.Utf8.IsValid(bytes))
+        {
+            // Re-encoding puts U+FFFD where the bad bytes were, so one bad byte costs one character, not the file.
+            bytes = Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(bytes));
+            notes.Add("the file holds bytes that are not UTF-8 text, read as U+FFFD");
+        }
+
+        JsonDocument document;
+        try
+        {
+            document = Parse(bytes);
+        }
+        catch (JsonException) when (JsonNonNumbers.ToNull(bytes) is { } repaired)
+        {
+            document = Parse(repaired);
+        }
+
+        using (document)
+        {
+            JsonElement root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                throw new JsonException("The file holds no preference document.");
+            }
+
+            var contents = new Contents(new(StringComparer.Ordinal), new(StringComparer.Ordinal), notes);
+            Section(root, "Ints", contents.Dropped, (key, v) =>
+            {
+                if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int value))
+                {
+                    contents.Ints[key] = value;
+                    return null;
+                }
+
+                return "is not a whole number";
+            });
+            Section(root, "Strings", contents.Dropped, (key, v) =>
+            {
+                if (v.ValueKind != JsonValueKind.String)
+                {
+                    return "is not a text";
+                }
+
+                if (contents.Ints.ContainsKey(key))
+                {
+                    return "is a whole number too";
+                }
+
+                contents.Strings[key] = v.GetString()!;
+                return null;
+            });
+            return contents;
+        }
+    }
+
+    public static void Write(string path, IDictionary<string, int> ints, IDictionary<string, string> strings)
+    {
+        string target = Target(path);
+        string temp = TemporaryName(target, Environment.ProcessId);
+        try
+        {
+            string? dir = Path.GetDirectoryName(target);
+            if (dir is not null)
+            {
+                Directory.CreateDirectory(dir);
+            }
+
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var writer = new Utf8JsonWriter(stream, s_writer))
+                {
+                    writer.WriteStartObject();
+                    writer.WriteStartObject("Ints");
+                    foreach (var (key, value) in ints.OrderBy(p => p.Key, StringComparer.Ordinal))
+                    {
+                        writer.WriteNumber(key, value);
+                    }
+
+                    writer.WriteEndObject();
+                    writer.WriteStartObject("Strings");
+                    foreach (var (key, value) in strings.OrderBy(p => p.Key, StringComparer.Ordinal))
+                    {
+                        writer.WriteString(key, value);
+                    }
+
+                    writer.WriteEndObject();
+                    writer.WriteEndObject();
+                }
+
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, target, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>Moves the file at <paramref name="path"/> to a name of its own ("….corrupt-time", "-2", "-3" …); returns that name.</summary>
+    public static string MoveAside(string path)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            string aside = FreeAsideName(path);
+            try
+            {
+                File.Move(path, aside, overwrite: false);
+                return aside;
+            }
+            catch (IOException) when (File.Exists(aside) && attempt < 100)
+            {
+                // Another process took this name between the test and the move; try the next.
+            }
+        }
+    }
+
+    /// <summary>Copies the file at <paramref name="path"/> aside under a name of its own (the file stays in use); returns the copy's name.</summary>
+    public static string CopyAside(string path)
+    {
+        string aside = FreeAsideName(path);
+        File.Copy(path, aside, overwrite: false);
+        return aside;
+    }
+
+    private static string FreeAsideName(string path)
+    {
+        string stem = $"{path}.corrupt-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}";
+        string aside = stem;
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+        {
+            aside = $"{stem}-{n}";
+        }
+
+        return aside;
+    }
+
+    /// <summary>
+    /// Deletes the temporary files that killed saves left next to <paramref name="target"/>: those of
+    /// processes that no longer run. Returns how many were removed.
+    /// </summary>
+    public static int RemoveStaleTemporaries(string target)
+    {
+        string? dir = Path.GetDirectoryName(target);
+        if (dir is null || !Directory.Exists(dir))
+        {
+            return 0;
+        }
+
+        int removed = 0;
+        string name = Path.GetFileName(target);
+        foreach (string file in Directory.EnumerateFiles(dir, name + ".*.tmp"))
+        {
+            Match m = TemporaryPattern().Match(Path.GetFileName(file)[name.Length..]);
+            if (m.Success && int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int pid) && !IsRunning(pid))
+            {
+                removed += TryDelete(file) ? 1 : 0;
+            }
+        }
+
+        return removed;
+    }
+
+    private static string TemporaryName(string target, int pid) => $"{target}.{pid}.tmp";
+
+    private static bool IsRunning(int pid)
+    {
+        if (pid == Environment.ProcessId)
+        {
+            return false;
+        }
+
+        try
+        {
+            using Process process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static JsonDocument Parse(byte[] bytes) =>
+        JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+
+    private static void Section(JsonElement root, string name, List<string> dropped, Func<string, JsonElement, string?> keep)
+    {
+        if (!root.TryGetProperty(name, out JsonElement section) || section.ValueKind == JsonValueKind.Null)
+        {
+            return;
+        }
+
+        if (section.ValueKind != JsonValueKind.Object)
+        {
+            dropped.Add($"{name} is not an object and is left out");
+            return;
+        }
+
+        foreach (JsonProperty p in section.EnumerateObject())
+        {
+            if (keep(p.Name, p.Value) is { } problem)
+            {
+                dropped.Add($"{name}.{p.Name} {problem} and is left out");
+            }
+        }
+    }
+
+    private static bool TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    [GeneratedRegex(@"^\.([0-9]{1,10})\.tmp\z", RegexOptions.CultureInvariant)]
+    private static partial Regex TemporaryPattern();
+}

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using Glyphwood.Engine.Hosting;
+using Glyphwood.scene;
+
+namespace Glyphwood.WindowTests;
+
+/// <summary>The real game program started twice on one display with one preference folder.</summary>
+public sealed class SecondStartWindowTests : IDisposable
+{
+    private readonly string _config = Directory.CreateTempSubdirectory("glyphwood-second-start-").FullName;
+
+    public void Dispose() => Directory.Delete(_config, recursive: true);
+
+    private Process StartGame(string display)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(typeof(GameSettings).Assembly.Location);
+        start.Environment["DISPLAY"] = display;
+        start.Environment["GLYPHWOOD_CONFIG_DIR"] = _config;
+        start.Environment["GLYPHWOOD_DATA_DIR"] = Path.Combine(_config, "data");
+        return Process.Start(start)!;
+    }
+
+    [SkippableFact]
+    public async Task A_second_start_while_the_game_runs_says_so_and_leaves_the_running_game_and_its_files_alone()
+    {
+        using VirtualDisplay? display = VirtualDisplay.Open(out string reason);
+        Skip.If(display is null, reason);
+        Skip.If(VirtualDisplay.FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool), so the window cannot be found.");
+        File.WriteAllText(Path.Combine(_config, "preferences.json"), "{\"Ints\": {\"First_Start_Tutorial\": 1, \"Language\": 2}}");
+
+        using Process first = StartGame(display!.Name);
+        try
+        {
+            Assert.True(WaitForWindow(display.Name, first.Id), "the first game opened no window");
+            string[] before = Snapshot();
+
+            using Process second = StartGame(display.Name);
+            Task<string> error = second.StandardError.ReadToEndAsync();
+            bool ended = second.WaitForExit(30_000);
+            if (!ended)
+            {
+                second.Kill();
+                second.WaitForExit(5000);
+            }
+
+            Assert.True(ended, "the second start did not end");
+
+            Assert.Equal(4, second.ExitCode);
+            Assert.Equal("Glyphwood is already running; switch to its window instead of starting it again.", (await error).Trim());
+            Assert.False(first.HasExited);
+            Assert.True(WaitForWindow(display.Name, first.Id), "the first game lost its window");
+            Assert.Equal(before, Snapshot());
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit(5000);
+        }
+    }
+
+    /// <summary>Every file of the preference folder with its bytes (the lock file, locked, by name only).</summary>
+    private string[] Snapshot() =>
+        Directory.GetFiles(_config, "*", SearchOption.AllDirectories).Order()
+            .Select(f => Path.GetFileName(f) == "instance.lock" ? "instance.lock" : $"{Path.GetFileName(f)}: {Convert.ToHexString(File.ReadAllBytes(f))}").ToArray();
+
+    private static bool WaitForWindow(string display, int pid)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (DateTime.UtcNow < deadline)
+        {
+            var search = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            search.ArgumentList.Add("search");
+            search.ArgumentList.Add("--pid");
+            search.ArgumentList.Add(pid.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            search.ArgumentList.Add("--name");
+            search.ArgumentList.Add("^Glyphwood$");
+            search.Environment["DISPLAY"] = display;
+            using Process p = Process.Start(search)!;
+            string found = p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            if (found.Trim().Length > 0)
+            {
+                return true;
+            }
+
+            Thread.Sleep(200);
+        }
+
+        return false;
+    }
+}
