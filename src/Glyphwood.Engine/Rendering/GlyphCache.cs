@@ -6,8 +6,10 @@ namespace Glyphwood.Engine.Rendering;
 /// The bookkeeping of a glyph atlas that rasterises each glyph at the pixel size it is drawn in:
 /// which (face, character, size) glyphs it holds, when each was last drawn, which are wanted.
 /// A glyph wanted at a size the atlas lacks is drawn meanwhile from the nearest size it has, and the
-/// atlas is rebuilt soon (at once when it has no size of it at all); a rebuild drops the glyphs not
-/// drawn for <see cref="KeepSeconds"/>, so hours of play in several languages keep it small.
+/// atlas is rebuilt soon (at once when it has no size of it at all) with the glyphs wanted in that
+/// frame, so a text growing in an animation leaves only a few sizes behind. A rebuild drops the
+/// glyphs not drawn for <see cref="KeepSeconds"/>, and one comes by itself when some have aged so,
+/// so hours of play in several languages keep the atlas small.
 /// </summary>
 internal sealed class GlyphCache
 {
@@ -23,9 +25,12 @@ internal sealed class GlyphCache
     private readonly Dictionary<GlyphKey, Entry> _entries = new();
     private readonly Dictionary<(int Face, int Codepoint), List<int>> _sizes = new();
     private readonly Dictionary<GlyphKey, FontFace> _wanted = new();
+    private readonly HashSet<GlyphKey> _failed = new();
     private bool _wantedWithoutFallback;
     private double _now;
     private double _lastBuild = double.NegativeInfinity;
+    private double _lastAgeCheck;
+    private bool _aged;
 
     public int Count => _entries.Count;
 
@@ -33,8 +38,12 @@ internal sealed class GlyphCache
 
     public IEnumerable<KeyValuePair<GlyphKey, Entry>> Entries => _entries;
 
-    /// <summary>Whether a rebuild is due now: a glyph was asked for that nothing can stand in for, or others waited long enough.</summary>
-    public bool RebuildDue => _wanted.Count > 0 && (_wantedWithoutFallback || _now - _lastBuild >= SoftRebuildSeconds);
+    /// <summary>
+    /// Whether a rebuild is due now: this frame asked for a glyph that nothing can stand in for, or
+    /// for others since long enough; or glyphs have gone undrawn for <see cref="KeepSeconds"/>.
+    /// </summary>
+    public bool RebuildDue =>
+        (_wanted.Count > 0 && (_wantedWithoutFallback || _now - _lastBuild >= SoftRebuildSeconds)) || _aged;
 
     /// <summary>
     /// The rasterising size (ascender to descender, whole pixels) for text of
@@ -58,8 +67,23 @@ internal sealed class GlyphCache
         return Math.Min(MaxSize, (int)MathF.Round(h / step) * step);
     }
 
-    /// <summary>Starts a frame at <paramref name="seconds"/> (a steady clock).</summary>
-    public void BeginFrame(double seconds) => _now = seconds;
+    /// <summary>Starts a frame at <paramref name="seconds"/> (a steady clock); about once a second it looks for glyphs gone undrawn too long.</summary>
+    public void BeginFrame(double seconds)
+    {
+        _now = seconds;
+        if (_now - _lastAgeCheck >= 1)
+        {
+            _lastAgeCheck = _now;
+            _aged = _entries.Values.Any(e => _now - e.LastUsed >= KeepSeconds);
+        }
+    }
+
+    /// <summary>Ends a frame: what it asked for and did not get is forgotten (a later frame that still draws it asks again).</summary>
+    public void EndFrame()
+    {
+        _wanted.Clear();
+        _wantedWithoutFallback = false;
+    }
 
     public bool TryGet(FontFace face, int codepoint, int size, out AtlasGlyph glyph)
     {
@@ -71,7 +95,11 @@ internal sealed class GlyphCache
             return true;
         }
 
-        _wanted.TryAdd(key, face);
+        if (!_failed.Contains(key))
+        {
+            _wanted.TryAdd(key, face);
+        }
+
         if (_sizes.TryGetValue((face.Id, codepoint), out List<int>? sizes) && sizes.Count > 0)
         {
             int nearest = sizes.MinBy(s => Math.Abs(s - size));
@@ -81,7 +109,7 @@ internal sealed class GlyphCache
             return true;
         }
 
-        _wantedWithoutFallback = true;
+        _wantedWithoutFallback |= !_failed.Contains(key);
         glyph = default;
         return false;
     }
@@ -117,11 +145,14 @@ internal sealed class GlyphCache
         return entry;
     }
 
+    /// <summary>Remembers a glyph the rasteriser could not make, so it is not asked for again and again.</summary>
+    public void Failed(GlyphKey key) => _failed.Add(key);
+
     /// <summary>Marks the wanted glyphs as handled (rasterised, or found missing) at a rebuild now.</summary>
     public void Built()
     {
-        _wanted.Clear();
-        _wantedWithoutFallback = false;
+        EndFrame();
+        _aged = false;
         _lastBuild = _now;
     }
 

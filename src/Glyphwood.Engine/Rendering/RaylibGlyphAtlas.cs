@@ -60,17 +60,18 @@ internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
         return _cache.TryGet(face, codepoint, GlyphCache.SizeFor(pixelsPerEm * PixelScale, face.PixelHeightPerEm), out glyph);
     }
 
-    /// <summary>Starts a frame; rebuilds the atlas when glyphs are due (see <see cref="GlyphCache.RebuildDue"/>) and returns true when it did.</summary>
+    /// <summary>Ends the frame's drawing: rebuilds the atlas when it is due (see <see cref="GlyphCache.RebuildDue"/>) and returns true when it did.</summary>
     public bool RebuildIfNeeded()
     {
-        _cache.BeginFrame(_clock.Elapsed.TotalSeconds);
-        if (!_cache.RebuildDue)
+        bool due = _cache.RebuildDue;
+        if (due)
         {
-            return false;
+            Build();
         }
 
-        Build();
-        return true;
+        _cache.EndFrame();
+        _cache.BeginFrame(_clock.Elapsed.TotalSeconds);
+        return due;
     }
 
     public void Dispose()
@@ -100,6 +101,11 @@ internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
 
             if (glyphs == null)
             {
+                foreach (int codepoint in list)
+                {
+                    _cache.Failed(new GlyphCache.GlyphKey(face.Id, codepoint, size));
+                }
+
                 continue;
             }
 

@@ -30,16 +30,43 @@ public sealed class GlyphCacheTests
         Assert.True(cache.RebuildDue);
         Rebuild(cache);
 
-        cache.BeginFrame(0.1);
-        Assert.True(cache.TryGet(Face, 'A', 30, out AtlasGlyph standIn));
+        Frame(cache, 0.1, 30, out AtlasGlyph standIn);
         Assert.Equal(20, standIn.PixelsPerEm);
         Assert.False(cache.RebuildDue);
+        cache.EndFrame();
 
-        cache.BeginFrame(0.1 + GlyphCache.SoftRebuildSeconds);
+        Frame(cache, 0.1 + GlyphCache.SoftRebuildSeconds, 30, out _);
         Assert.True(cache.RebuildDue);
         Rebuild(cache);
         Assert.True(cache.TryGet(Face, 'A', 30, out AtlasGlyph exact));
         Assert.Equal(30, exact.PixelsPerEm);
+    }
+
+    [Fact]
+    public void Sizes_a_growing_text_passed_through_between_rebuilds_are_never_rasterised()
+    {
+        var cache = new GlyphCache();
+        cache.BeginFrame(0);
+        cache.TryGet(Face, 'A', 20, out _);
+        Rebuild(cache);
+        for (int frame = 1; frame <= 15; frame++)
+        {
+            Frame(cache, frame / 60.0, 20 + frame, out _);
+            if (!cache.RebuildDue)
+            {
+                cache.EndFrame();
+            }
+        }
+
+        Assert.True(cache.RebuildDue);
+        Rebuild(cache);
+        Assert.Equal(new[] { 20, 35 }, cache.Entries.Select(e => e.Key.Size).Order());
+    }
+
+    private static void Frame(GlyphCache cache, double seconds, int size, out AtlasGlyph glyph)
+    {
+        cache.BeginFrame(seconds);
+        Assert.True(cache.TryGet(Face, 'A', size, out glyph));
     }
 
     [Fact]
@@ -56,6 +83,7 @@ public sealed class GlyphCacheTests
             Assert.True(cache.TryGet(Face, 'A', 20, out _));
         }
 
+        Assert.True(cache.RebuildDue); // by itself: nothing new was asked for
         Assert.Equal(1, cache.Evict());
         Assert.Equal(1, cache.Count);
         Assert.False(cache.TryGet(Face, 'B', 20, out _));
