@@ -8,16 +8,16 @@ public sealed class LandscapeWindowTests
     private const string Classic = "Canvas/Screens/Main/Buttons/Btn_Classic";
     private const string Normal = "Canvas/Popups/Popup_Difficulty/Btn_Normal";
 
+    // A window 600 high is below the game's minimum height (720) unless the display is no taller: the
+    // landscape window fills a display of its own size, as on a small laptop screen.
     [SkippableTheory]
-    [InlineData(600, 1066, false)]
-    [InlineData(1066, 600, false)]
-    [InlineData(1920, 1080, true)]
-    public void A_board_fills_the_window_with_cells_of_40_pixels_no_text_cut_off_and_a_real_drag_finds_a_word(int width, int height, bool fullScreen)
+    [InlineData(600, 1066, 1280, 1100, false)]
+    [InlineData(1066, 600, 1066, 600, false)]
+    [InlineData(1920, 1080, 1920, 1080, true)]
+    public void A_board_fills_the_window_with_cells_of_40_pixels_no_text_cut_off_and_a_real_drag_finds_a_word(int width, int height, int screenWidth, int screenHeight, bool fullScreen)
     {
-        // Full screen on a display of that size (F11); otherwise a window resized on a larger display.
-        using WindowSession game = fullScreen
-            ? WindowSession.Game(screenWidth: width, screenHeight: height)
-            : WindowSession.Game(screenWidth: 1280, screenHeight: 1100);
+        // Full screen (F11), or a window resized to the size.
+        using WindowSession game = WindowSession.Game(screenWidth: screenWidth, screenHeight: screenHeight);
         if (fullScreen)
         {
             RealPointer.Key(game.Display, game.Window, "F11");
@@ -65,7 +65,7 @@ public sealed class LandscapeWindowTests
         // word's last letter is now and lets go there. The run was dropped at the turn: nothing is found.
         RealPointer.Press(game.Display, game.Window, x0, y0);
         RealPointer.MoveHeld(game.Display, game.Window, x0, y0, (x0 + x1) / 2, (y0 + y1) / 2, 4);
-        RealPointer.Resize(game.Display, game.Window, 1066, 600);
+        RealPointer.Resize(game.Display, game.Window, 1280, 720);
         JsonElement turned = game.WaitFor(s => s.GetProperty("landscape").GetBoolean(), what: "the landscape arrangement");
         JsonElement moved = turned.GetProperty("words").EnumerateArray().First();
         RealPointer.MoveHeld(game.Display, game.Window, (x0 + x1) / 2, (y0 + y1) / 2, moved.GetProperty("x1").GetInt32(), moved.GetProperty("y1").GetInt32(), 4);
