@@ -15,8 +15,9 @@ namespace Glyphwood.Bench;
 /// <summary>
 /// A long automated play in the real window (a private Xvfb when there is no display): classic,
 /// challenge and quiz games one after another, every word dragged, adverts closed, the language
-/// changed after each round, from a fresh profile. Samples the process's resident memory (and the
-/// glyphs in the atlas) every 30 s and prints one JSON line: the samples, and the growth after the first two minutes.
+/// changed after each round, from a fresh profile. Samples the process's resident memory every
+/// 30 s (with the managed heap and the glyphs in the atlas) and prints one JSON line: the samples, and the
+/// growth after the first two minutes.
 /// </summary>
 internal static class SoakBench
 {
@@ -39,7 +40,7 @@ internal static class SoakBench
 
         var player = new Player();
         var clock = Stopwatch.StartNew();
-        var samples = new List<(double Minute, double Megabytes, int Glyphs)>();
+        var samples = new List<(double Minute, double Megabytes, double ManagedMegabytes, int Glyphs)>();
         var process = Process.GetCurrentProcess();
         int code = WindowHost.Run(
             () => WindowScene.Create(scene =>
@@ -55,7 +56,7 @@ internal static class SoakBench
             if (clock.Elapsed.TotalSeconds >= samples.Count * 30)
             {
                 process.Refresh();
-                samples.Add((Math.Round(clock.Elapsed.TotalMinutes, 2), Math.Round(process.WorkingSet64 / 1048576.0, 1), host.AtlasInfo.Glyphs));
+                samples.Add((Math.Round(clock.Elapsed.TotalMinutes, 2), Math.Round(process.WorkingSet64 / 1048576.0, 1), Math.Round(GC.GetTotalMemory(false) / 1048576.0, 1), host.AtlasInfo.Glyphs));
             }
 
             return clock.Elapsed.TotalMinutes < minutes;
@@ -77,7 +78,7 @@ internal static class SoakBench
             growthAfterTwoMinutesMb = afterTwo.Length > 0 ? Math.Round(afterTwo.Max() - afterTwo[0], 1) : 0,
             atlasGlyphsMax = samples.Count > 0 ? samples.Max(s => s.Glyphs) : 0,
             atlasGlyphsEnd = samples.Count > 0 ? samples[^1].Glyphs : 0,
-            samples = samples.Select(s => new[] { s.Minute, s.Megabytes, s.Glyphs }),
+            samples = samples.Select(s => new[] { s.Minute, s.Megabytes, s.ManagedMegabytes, s.Glyphs }),
         }));
         return code;
     }
@@ -121,9 +122,16 @@ internal static class SoakBench
 
             WordSearchController c = WordSearchController.Instance;
             string screen = UIScreenController.Instance.CurrentScreenId;
+            string status = $"{screen} {c.ActiveBoardState} {Games} {Words}";
+            if (status != _lastStatus)
+            {
+                _lastStatus = status;
+                _sinceProgress = 0;
+            }
+
             Trace($"{screen} {c.ActiveBoardState} paused={c.IsPause} popups={string.Join(",", UIScreenController.Instance.UiPopups.Where(p => p.ActiveSelf).Select(p => p.Name))} advert={host.Scene.Find("Advert/Close") is { ActiveInHierarchy: true }}");
-            if (Tap(host, "Advert/Close") || Tap(host, "Canvas/Popups/Popup_Difficulty/Btn_Easy")
-                || Tap(host, "Canvas/Popups/Popup_Review/Btn_No") || Tap(host, "Canvas/Popups/Popup_Quit/Btn_No"))
+            // The topmost first: an advert, then the finish popup (which opens over a review request).
+            if (Tap(host, "Advert/Close") || Tap(host, "Canvas/Popups/Popup_Difficulty/Btn_Easy"))
             {
                 return;
             }
@@ -135,6 +143,11 @@ internal static class SoakBench
                     Games++;
                 }
 
+                return;
+            }
+
+            if (Tap(host, "Canvas/Popups/Popup_Review/Btn_No") || Tap(host, "Canvas/Popups/Popup_Quit/Btn_No"))
+            {
                 return;
             }
 
@@ -174,13 +187,13 @@ internal static class SoakBench
 
                     _pending.Enqueue(h => h.Ui.Queue.PointerUp(b.X, b.Y));
                     Words++;
-                    _sinceProgress = 0;
                     _wait = 25;
                 }
             }
         }
 
         private string _lastTrace = "";
+        private string _lastStatus = "";
 
         /// <summary>With GLYPHWOOD_SOAK_TRACE set, prints each change of what the player sees (to find where a run gets stuck).</summary>
         private void Trace(string status)
@@ -206,7 +219,6 @@ internal static class SoakBench
             host.Ui.Queue.PointerDown(at.X, at.Y);
             host.Ui.Queue.PointerUp(at.X, at.Y);
             _wait = waitFrames;
-            _sinceProgress = 0;
             return true;
         }
     }

@@ -86,6 +86,8 @@ internal static class GameProgram
             screen = screens.UIScreenController.Instance.CurrentScreenId,
             mode = c.ActiveMode?.modeName ?? "",
             paused = c.IsPause,
+            timeLeft = c.TimeLeft,
+            lettersHidden = grid?.LettersHidden ?? false,
             language = c.Language,
             rows = c.ActiveBoard?.rowSize ?? 0,
             width = (int)host.Ui.ScreenSize.X,

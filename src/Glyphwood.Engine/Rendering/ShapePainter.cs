@@ -205,11 +205,27 @@ public sealed class ShapePainter
         List.SolidTriangle(ToScreen(a), ToScreen(b), ToScreen(c), k, k, k);
     }
 
+    /// <summary>The band between a rounded rectangle and the same shape shrunk by <paramref name="thickness"/>: its outline only.</summary>
+    public void RoundedRing(RectF r, float radius, float thickness, Color color)
+    {
+        thickness = MathF.Min(thickness, MathF.Min(r.Width, r.Height) / 2);
+        radius = MathF.Max(thickness, MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2));
+        int seg = Segments(radius);
+        int n = RoundedOutline(r, radius, 0, seg);
+        RoundedOutline(r.Inset(thickness, thickness, thickness, thickness), radius - thickness, n, seg);
+        uint c = color.ToRgba();
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            List.SolidQuad(ToScreen(_local[i]), ToScreen(_local[n + i]), ToScreen(_local[n + j]), ToScreen(_local[j]), c, c, c, c);
+        }
+    }
+
     /// <summary>Writes a rounded rectangle's outline (counter-clockwise in local space) at <paramref name="at"/>.</summary>
-    private int RoundedOutline(RectF r, float radius, int at)
+    private int RoundedOutline(RectF r, float radius, int at, int segments = 0)
     {
         radius = MathF.Max(0, MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2));
-        if (radius <= 0.01f)
+        if (radius <= 0.01f && segments == 0)
         {
             _local[at] = r.Min;
             _local[at + 1] = new Vector2(r.XMax, r.Y);
@@ -218,7 +234,7 @@ public sealed class ShapePainter
             return 4;
         }
 
-        int seg = Segments(radius);
+        int seg = segments > 0 ? segments : Segments(radius);
         int k = at;
         Span<Vector2> centres = stackalloc Vector2[4]
         {

@@ -16,7 +16,7 @@ public sealed class Image : Graphic
     /// <summary>Corner radius of <see cref="ImageShape.RoundedRect"/>, in canvas units.</summary>
     public float CornerRadius { get; set; } = 24;
 
-    /// <summary>Line width of rings, check marks and crosses, in canvas units (0: a fifth of the smaller side for check marks).</summary>
+    /// <summary>Line width of rings, check marks and crosses, in canvas units (0: a fifth of the smaller side for check marks); on a rounded rectangle, above 0 draws only its outline.</summary>
     public float Thickness { get; set; }
 
     public UiTexture? Texture { get; set; }

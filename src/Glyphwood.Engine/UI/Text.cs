@@ -75,6 +75,12 @@ public sealed class Text : Graphic, ILayoutElement
 
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
 
+    /// <summary>Colour of a rim drawn round every glyph, under it; none while <see cref="OutlineWidth"/> is 0.</summary>
+    public Color OutlineColor { get; set; } = Color.Black;
+
+    /// <summary>Width of the rim in canvas units (0: no rim).</summary>
+    public float OutlineWidth { get; set; }
+
     /// <summary>Width of the text on one line per '\n' (no wrapping), in canvas units.</summary>
     public float PreferredWidth => LayoutFor(float.PositiveInfinity).Width * _fontSize;
 
@@ -109,7 +115,25 @@ public sealed class Text : Graphic, ILayoutElement
             1 => r.Center.Y + (blockHeight / 2),
             _ => r.Y + blockHeight,
         };
-        uint c = DrawColor(alpha).ToRgba();
+        if (OutlineWidth > 0)
+        {
+            // Eight copies shifted round the glyph, then the glyph itself on top.
+            Color rim = OutlineColor * Tint;
+            uint o = (rim with { A = rim.A * alpha * Color.A }).ToRgba();
+            float w = OutlineWidth;
+            float d = w * 0.7071f;
+            ReadOnlySpan<Vector2> shifts = [new(w, 0), new(-w, 0), new(0, w), new(0, -w), new(d, d), new(-d, d), new(d, -d), new(-d, -d)];
+            foreach (Vector2 shift in shifts)
+            {
+                PutGlyphs(painter, atlas, layout, r, top, column, size, shift, o);
+            }
+        }
+
+        PutGlyphs(painter, atlas, layout, r, top, column, size, Vector2.Zero, DrawColor(alpha).ToRgba());
+    }
+
+    private static void PutGlyphs(ShapePainter painter, IGlyphAtlas atlas, TextLayout layout, RectF r, float top, int column, float size, Vector2 shift, uint c)
+    {
         float pixelsPerEm = size * painter.PixelsPerUnit;
         Matrix3x2 m = painter.Transform;
 
@@ -135,8 +159,8 @@ public sealed class Text : Graphic, ILayoutElement
                     continue;
                 }
 
-                float px = x0 + ((g.X + ag.Offset.X) * size);
-                float py = lineTop - (ag.Offset.Y * size);
+                float px = x0 + ((g.X + ag.Offset.X) * size) + shift.X;
+                float py = lineTop - (ag.Offset.Y * size) + shift.Y;
                 float w = ag.Size.X * size;
                 float h = ag.Size.Y * size;
                 Vector2 a = painter.ToScreen(new Vector2(px, py));
@@ -145,11 +169,11 @@ public sealed class Text : Graphic, ILayoutElement
                 Vector2 e = painter.ToScreen(new Vector2(px + w, py));
                 if (upright)
                 {
-                    Vector2 shift = (new Vector2(MathF.Round(a.X * snap), MathF.Round(a.Y * snap)) / snap) - a;
-                    a += shift;
-                    b += shift;
-                    d += shift;
-                    e += shift;
+                    Vector2 toPixel = (new Vector2(MathF.Round(a.X * snap), MathF.Round(a.Y * snap)) / snap) - a;
+                    a += toPixel;
+                    b += toPixel;
+                    d += toPixel;
+                    e += toPixel;
                 }
 
                 painter.List.Quad(

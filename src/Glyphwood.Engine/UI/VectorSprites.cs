@@ -17,6 +17,9 @@ internal static partial class VectorSprites
             case ImageShape.Rectangle:
                 p.Rect(r, color);
                 break;
+            case ImageShape.RoundedRect when image.Thickness > 0:
+                p.RoundedRing(r, image.CornerRadius, image.Thickness, color);
+                break;
             case ImageShape.RoundedRect:
                 p.RoundedRect(r, image.CornerRadius, color);
                 break;

@@ -17,6 +17,15 @@ public static class PreferenceKeys
     public const string Open_Review_Flag = "Open_Review_Flag";
     public const string CrossData = "CrossData";
 
+    /// <summary>1 when found bars take the colour-blind-safe colours; default 0.</summary>
+    public const string ColourSafe = "ColourSafe";
+
+    /// <summary>1 when the grid's letters and the word list are drawn larger; default 0.</summary>
+    public const string LargeLetters = "LargeLetters";
+
+    /// <summary>Seconds of the fastest cleared board of a mode and difficulty; absent until one is cleared.</summary>
+    public static string BestTime(string mode, string difficulty) => $"BestTime_{mode}_{difficulty}";
+
     /// <summary>"Y" when that day's mission was won; default "N".</summary>
     public static string Mission(int year, int month, int day) => $"Mission{DayStamp(year, month, day)}";
 

@@ -96,6 +96,7 @@ public sealed partial class WordSearchController
         ActiveCategory = categoryInfo;
         ActiveBoard = null;
         ActiveSeqIndex = 0;
+        PlaySeconds = 0;
         if (ActiveMode.isTimed)
         {
             TimeLeft = ActiveDifficulty.timedModeStartTime;
@@ -232,9 +233,15 @@ public sealed partial class WordSearchController
     protected override void OnUpdate()
     {
         // Every full-window advert holds the clock while it covers the board, not only the gate's interstitial.
-        if (IsTimedMode && ActiveBoardState == BoardState.BoardActive && !IsAdShowing && !IsPause
+        bool clockRuns = ActiveBoardState == BoardState.BoardActive && !IsAdShowing && !IsPause
             && Scene.Services.Get<LocalAdNetwork>() is not { IsFullWindowAdShowing: true }
-            && UIScreenController.Exists() && UIScreenController.Instance.CurrentScreenId == UIScreenController.GameScreenId)
+            && UIScreenController.Exists() && UIScreenController.Instance.CurrentScreenId == UIScreenController.GameScreenId;
+        if (clockRuns)
+        {
+            PlaySeconds += Time.DeltaTime;
+        }
+
+        if (IsTimedMode && clockRuns)
         {
             TimeLeft -= Time.DeltaTime;
             if (TimeLeft <= 0)

@@ -116,14 +116,33 @@ public sealed partial class WordSearchController : SingletonComponent<WordSearch
     /// <summary>Seconds left on a timed board.</summary>
     public float TimeLeft { get; private set; }
 
+    /// <summary>Seconds the active board has been played: frame time while it is active with the clock not held.</summary>
+    public float PlaySeconds { get; private set; }
+
     /// <summary>Games still to start before the next interstitial.</summary>
     public int LevelsToStartBeforeAd { get; private set; }
 
     /// <summary>An interstitial started by the game flow is on screen.</summary>
     public bool IsAdShowing { get; internal set; }
 
-    /// <summary>Play is paused; the timer stands still.</summary>
-    public bool IsPause { get; set; }
+    /// <summary>Play is paused; the timer stands still. A change raises <see cref="PauseChanged"/>.</summary>
+    public bool IsPause
+    {
+        get => _isPause;
+        set
+        {
+            if (_isPause != value)
+            {
+                _isPause = value;
+                PauseChanged?.Invoke();
+            }
+        }
+    }
+
+    /// <summary>Raised after every change of <see cref="IsPause"/>.</summary>
+    public event Action? PauseChanged;
+
+    private bool _isPause;
 
     public IReadOnlyList<ModeInfo> ModeInfos => modeInfos;
 

@@ -14,6 +14,7 @@ public static class FixedTexts
     public static readonly IReadOnlyDictionary<string, string> Paths = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["Main/MissionPanel/Date"] = "today's date, in numbers",
+        ["Main/MissionPanel/Streak"] = "the daily streak, written by the main menu in the game's language",
         ["Btn_Quiz/Icon/Mark"] = "the question mark drawn on the quiz button",
         ["Btn_Tutorial/Text"] = "written by the main menu in the game's language",
         ["character_text"] = "a letter of the board",
@@ -51,6 +52,9 @@ public static class FixedTexts
         ["TopBar/GameContent/CategoryIcon/QuizMark"] = "the question mark drawn on the quiz icon",
         ["Popup_Finish/Card/Title"] = "written by the finish popup in the game's language",
         ["MissionBox/Counter"] = "words found, in numbers",
+        ["Popup_Finish/Card/Result/Time/Value"] = "the time taken, in numbers",
+        ["Popup_Finish/Card/Result/Words/Value"] = "words found, in numbers",
+        ["Popup_Finish/Card/Result/Best/Value"] = "the best time, in numbers",
         ["Award/ListBox/Trophy/Count"] = "daily challenges won of the month's days, in numbers",
     };
 

@@ -15,6 +15,10 @@ public static partial class LanguageTexts
         ["Text_UIGame_Skip"] = ["SKIP", "건너뛰기", "スキップ"],
         ["Text_TopBar_Loading"] = ["Loading Board", "글자판 만드는 중", "ボードを作成中"],
         ["Text_TopBar_Found"] = ["Found: {0}/{1}", "찾은 단어 {0}/{1}", "見つけた単語 {0}/{1}"],
+        ["Text_Result_Time"] = ["TIME", "걸린 시간", "タイム"],
+        ["Text_Result_Words"] = ["WORDS", "찾은 단어", "見つけた単語"],
+        ["Text_Result_Best"] = ["BEST", "최고 기록", "ベスト"],
+        ["Text_Result_NewBest"] = ["NEW BEST!", "최고 기록 경신!", "ベスト更新!"],
         ["Text_Toast_Hint_Shown"] = ["You got hint", "이미 힌트를 확인했습니다.", "ヒントはもう表示されています。"],
         ["Text_Toast_Hint_None"] = ["There is no hints", "힌트가 모두 소진 되었습니다.", "これ以上ヒントが使えません。"],
     };

@@ -27,6 +27,13 @@ public sealed partial class CharacterGrid
     /// <summary>Stretches and turns <paramref name="bar"/> to cover the run from <paramref name="start"/> to <paramref name="end"/>, then recolours the letters.</summary>
     public void PositionHighlight(Image bar, CharacterGridItem start, CharacterGridItem end)
     {
+        PlaceBar(bar, start, end);
+        wordChangeColor(start, end);
+    }
+
+    /// <summary>Stretches and turns <paramref name="bar"/> to cover the run from <paramref name="start"/> to <paramref name="end"/>.</summary>
+    public void PlaceBar(Image bar, CharacterGridItem start, CharacterGridItem end)
+    {
         Vector2 s = start.Owner.Rect.AnchoredPosition;
         Vector2 e = end.Owner.Rect.AnchoredPosition;
         float c = currentCellSize;
@@ -41,7 +48,6 @@ public sealed partial class CharacterGrid
         Vector2 dir = e - s;
         float angle = dir.Length() < 1e-15f ? 0f : MathF.Acos(Math.Clamp(dir.X / dir.Length(), -1f, 1f)) * 57.29578f;
         rect.Rotation = e.Y < s.Y ? -angle : angle;
-        wordChangeColor(start, end);
     }
 
     /// <summary>Letters of found cells and of the run take the select colour; all others the letter colour.</summary>
@@ -82,6 +88,14 @@ public sealed partial class CharacterGrid
     public void AssignHighlighColor(Image bar)
     {
         Color colour;
+        if (Accessibility.ColourSafe(Scene.Preferences))
+        {
+            IReadOnlyList<Color> safe = Accessibility.ColourSafeBars;
+            customColors_number = (customColors_number + 1) % safe.Count;
+            bar.Color = safe[customColors_number] with { A = highlightAlpha };
+            return;
+        }
+
         switch (highlightType)
         {
             case HighlightType.Random:
@@ -126,15 +140,6 @@ public sealed partial class CharacterGrid
         floating.Wrap = false;
         floating.Color = colour;
         return floating;
-    }
-
-    private void FloatUp(Text floating, Vector2 from)
-    {
-        Tween rise = Tween.PositionY(floating.Owner.Rect, TweenStyle.Linear, from.Y, from.Y + 75f, 1000f, false, LoopType.None);
-        rise.SetUseRectTransform(true);
-        Color c = floating.Color;
-        Tween fade = Tween.Colour(floating, TweenStyle.Linear, c, c with { A = 0f }, 1000f, LoopType.None);
-        fade.SetFinishCallback(obj => obj.Destroy());
     }
 
     private void ResetLetterColours()

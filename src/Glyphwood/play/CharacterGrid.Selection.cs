@@ -2,6 +2,7 @@ using System.Numerics;
 using Glyphwood.board;
 using Glyphwood.Engine.Animation;
 using Glyphwood.Engine.Input;
+using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.UI;
 using Glyphwood.game;
 
@@ -47,8 +48,14 @@ public sealed partial class CharacterGrid : IPointerDownHandler, IDragHandler, I
                 wordFound(first, last);
                 HighlightWord(start, end, true);
                 Vector2 middle = (first.Owner.Rect.AnchoredPosition + last.Owner.Rect.AnchoredPosition) / 2f;
-                Text floating = CreateFloatingText(word, selectingHighlight!.Color, middle);
-                FloatUp(floating, middle);
+                Text floating = CreateFloatingText(word.ToUpperInvariant(), Color.White, middle);
+                floating.OutlineColor = Shade(selectingHighlight!.Color);
+                floating.OutlineWidth = 7f;
+                FlyToEntry(floating, word);
+            }
+            else
+            {
+                ShakeMiss(first, last);
             }
         }
 

@@ -129,6 +129,7 @@ public sealed partial class CharacterGrid : Component
         }
 
         highlights.Clear();
+        ClearMissed();
         _gridGroup.Alpha = 0f;
         customColors_number = NewCustomIndex();
     }
@@ -157,7 +158,8 @@ public sealed partial class CharacterGrid : Component
                 obj.SetParent(gridContainer.Owner);
                 Text text = item.characterText;
                 text.Content = board.boardCharacters[r][c].ToString().ToUpperInvariant();
-                text.Owner.Rect.LocalScale = new Vector2(currentScale, currentScale);
+                text.Owner.Rect.LocalScale = new Vector2(LetterScale, LetterScale);
+                item.cover!.Rect.LocalScale = new Vector2(currentScale, currentScale);
                 text.Owner.Rect.AnchoredPosition = ScaledLetterOffsetInCell;
                 text.Color = letterColor;
                 text.Font = font;
@@ -167,6 +169,7 @@ public sealed partial class CharacterGrid : Component
         }
 
         currentBoard = board;
+        HideLetters(ClockHeld());
         ResetKeyboard();
         Tween.CanvasGroupAlpha(_gridGroup, TweenStyle.EaseOut, 0f, 1f, 400f);
     }
@@ -211,6 +214,17 @@ public sealed partial class CharacterGrid : Component
         letter.AddComponent<ContentSizeFitter>();
         letter.Rect.AnchoredPosition = letterOffsetInCell;
         item.characterText = text;
+
+        // Shown in place of the letter while the clock is held.
+        SceneObject cover = cell.CreateChild("letter_cover");
+        cover.Rect.SizeDelta = new Vector2(maxCellSize * 0.62f, maxCellSize * 0.62f);
+        Image tile = cover.AddComponent<Image>();
+        tile.Shape = ImageShape.RoundedRect;
+        tile.CornerRadius = maxCellSize * 0.16f;
+        tile.Color = new Color(0.88f, 0.9f, 0.95f);
+        tile.RaycastTarget = false;
+        cover.SetActive(false);
+        item.cover = cover;
         return item;
     }
 

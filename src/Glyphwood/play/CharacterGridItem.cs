@@ -12,6 +12,9 @@ public sealed class CharacterGridItem : Component
     /// <summary>The text element that shows the letter (child "character_text").</summary>
     public Text characterText = null!;
 
+    /// <summary>The plain tile shown instead of the letter while the clock is held (child "letter_cover").</summary>
+    public SceneObject? cover;
+
     /// <summary>Row on the board, from 0 at the top.</summary>
     public int Row { get; set; }
 
@@ -22,5 +25,6 @@ public sealed class CharacterGridItem : Component
     {
         // A copy must drive its own letter, not the template's.
         characterText = Owner.Find("character_text")!.GetComponent<Text>()!;
+        cover = Owner.Find("letter_cover");
     }
 }

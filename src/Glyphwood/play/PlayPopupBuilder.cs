@@ -13,9 +13,20 @@ public static class PlayPopupBuilder
     public static SceneObject BuildFinish(SceneContext ctx, SceneObject popup, UIGameScreen game)
     {
         Dim(popup);
+
+        // Behind the card: the confetti of a clear, thrown up from below the card.
+        ParticleBurst confetti = Stretched(popup, "Confetti").AddComponent<ParticleBurst>();
+        confetti.Colours = [TutorialYellow, ChallengeBlue, Color.FromHex("#F2545B"), QuizBlue, Color.FromHex("#25B37A"), Color.FromHex("#8E5CE6")];
+        confetti.Origin = new Vector2(0.5f, 0.08f);
+        confetti.Spread = 38f;
+        confetti.MinSpeed = 2200f;
+        confetti.MaxSpeed = 3900f;
+        confetti.Gravity = 2100f;
+        confetti.Lifetime = 3f;
         SceneObject card = Centre(popup, "Card", new Vector2(0, 40), new Vector2(880, 1120));
         Panel(card, Color.White, 56f, shadow: true);
         PopupFinish finish = popup.AddComponent<PopupFinish>();
+        finish.Confetti = confetti;
         finish.Title = Label(Top(card, "Title", 0, 70, 800, 130), "", ctx.FontOther, 96, ChallengeBlue);
 
         finish.Particle = Stretched(card, "Particle");
@@ -33,17 +44,17 @@ public static class PlayPopupBuilder
             star.RaycastTarget = false;
         }
 
-        finish.TrophyBox = Centre(card, "TrophyBox", new Vector2(0, 70), new Vector2(420, 420));
-        Panel(finish.TrophyBox, new Color(1f, 0.95f, 0.75f), 210f);
+        finish.TrophyBox = Centre(card, "TrophyBox", new Vector2(0, 130), new Vector2(380, 380));
+        Panel(finish.TrophyBox, new Color(1f, 0.95f, 0.75f), 190f);
         Icon(finish.TrophyBox, "Trophy", ImageShape.Trophy, Color.FromHex("#F2B01E"), 80f);
 
-        finish.RetryBox = Centre(card, "RetryBox", new Vector2(0, 70), new Vector2(420, 420));
-        Panel(finish.RetryBox, new Color(0.92f, 0.94f, 0.98f), 210f);
+        finish.RetryBox = Centre(card, "RetryBox", new Vector2(0, 130), new Vector2(380, 380));
+        Panel(finish.RetryBox, new Color(0.92f, 0.94f, 0.98f), 190f);
         Icon(finish.RetryBox, "Clock", ImageShape.Ring, ChallengeBlue, 90f);
         Panel(Centre(finish.RetryBox, "HandLong", new Vector2(0, 40), new Vector2(18, 100)), ChallengeBlue, 9f);
         Panel(Centre(finish.RetryBox, "HandShort", new Vector2(30, 0), new Vector2(70, 18)), ChallengeBlue, 9f);
 
-        finish.MissionBox = Centre(card, "MissionBox", new Vector2(0, 70), new Vector2(400, 440));
+        finish.MissionBox = Centre(card, "MissionBox", new Vector2(0, 150), new Vector2(400, 440));
         SceneObject track = Centre(finish.MissionBox, "Track", new Vector2(0, 20), new Vector2(400, 400));
         Panel(track, new Color(0.92f, 0.94f, 0.98f), 48f);
         track.AddComponent<RectMask>();
@@ -57,6 +68,7 @@ public static class PlayPopupBuilder
         Icon(track, "Star", ImageShape.Star, new Color(1f, 1f, 1f, 0.9f), 110f);
         finish.Counter = Label(Centre(finish.MissionBox, "Counter", new Vector2(0, -230), new Vector2(400, 70)), "", ctx.FontOther, 56, Ink);
 
+        BuildResult(ctx, card, finish);
         finish.BtnHome = FinishButton(ctx, card, "BtnHome", "PopFinish_Btn_Home", -200, Color.White, ChallengeBlue, finish.GoToHome);
         finish.BtnNewGame = FinishButton(ctx, card, "BtnNewGame", "PopFinish_Btn_NewGame", 200, ChallengeBlue, Color.White, finish.GoToNewGame);
         finish.BtnRetry = FinishButton(ctx, card, "BtnRetry", "PopFinish_Btn_Retry", 200, ChallengeBlue, Color.White, () => game.OnNewGameButtonClicked(4));
@@ -65,6 +77,26 @@ public static class PlayPopupBuilder
         finish.BtnMission = FinishButton(ctx, card, "BtnMission", "PopFinish_Btn_Mission", 0, ChallengeBlue, Color.White, finish.GoToMission);
         finish.ResetUI();
         return popup;
+    }
+
+    /// <summary>The result card: time taken, words found of the total and the best time, each a label over its value, and the new-best mark.</summary>
+    private static void BuildResult(SceneContext ctx, SceneObject card, PopupFinish finish)
+    {
+        SceneObject result = Top(card, "Result", 0, 690, 800, 190);
+        Panel(result, new Color(0.95f, 0.96f, 0.99f), 40f);
+        (string Name, string Key, float X)[] columns = [("Time", "Text_Result_Time", -260), ("Words", "Text_Result_Words", 0), ("Best", "Text_Result_Best", 260)];
+        foreach ((string name, string key, float x) in columns)
+        {
+            SceneObject column = Centre(result, name, new Vector2(x, 10), new Vector2(260, 150));
+            Localised(Label(Top(column, "Label", 0, 0, 250, 50), "", ctx.FontOther, 32, new Color(0.45f, 0.5f, 0.6f), bold: false), key);
+            Label(Top(column, "Value", 0, 50, 250, 80), "", ctx.FontOther, 64, Ink);
+        }
+
+        SceneObject badge = Centre(result, "NewBest", new Vector2(260, -78), new Vector2(250, 54));
+        Panel(badge, Color.FromHex("#F2545B"), 27f);
+        Localised(Label(Stretched(badge, "Text"), "", ctx.FontOther, 30, Color.White), "Text_Result_NewBest");
+        finish.Result = result;
+        finish.NewBest = badge;
     }
 
     public static SceneObject BuildTutorialFinish(SceneContext ctx, SceneObject popup)

@@ -106,6 +106,12 @@ public static class PlayWordListBuilder
         text.Rect.SizeDelta = new Vector2(-56, 0);
         text.Rect.AnchoredPosition = new Vector2(20, 0);
         item.wordText = Label(text, "", ctx.FontOther, look.wordFontSize, Color.White);
+        item.wordText.Wrap = false;
+        item.baseFontSize = look.wordFontSize;
+        SceneObject strike = Centre(text, "Strike", Vector2.Zero, new Vector2(0, 5));
+        Panel(strike, Color.White with { A = 0.9f }, 2f);
+        strike.SetActive(false);
+        item.strike = strike;
         SceneObject check = entry.CreateChild("FoundIndicator");
         check.Rect.AnchorMin = new Vector2(0, 0.5f);
         check.Rect.AnchorMax = new Vector2(0, 0.5f);
@@ -132,6 +138,7 @@ public static class PlayWordListBuilder
         Panel(entry, face, 58f, shadow);
         WordListItem item = entry.AddComponent<WordListItem>();
         item.wordText = Label(Stretched(entry, "Text"), "", ctx.FontOther, look.sequentialFontSize, Color.White);
+        item.baseFontSize = look.sequentialFontSize;
         return entry;
     }
 

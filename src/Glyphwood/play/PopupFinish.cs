@@ -13,7 +13,7 @@ namespace Glyphwood.play;
 /// The end-of-game popup (slot 4): a clear, timed-out or mission form with its title, panels and
 /// the buttons that lead on. Kinds: 0 classic, 1 challenge and quiz, 3 daily mission.
 /// </summary>
-public sealed class PopupFinish : Component
+public sealed partial class PopupFinish : Component
 {
     public SceneObject BtnNewGame = null!;
     public SceneObject BtnRetry = null!;
@@ -96,6 +96,10 @@ public sealed class PopupFinish : Component
             obj.SetActive(false);
         }
 
+        Result?.SetActive(false);
+        NewBest?.SetActive(false);
+        Confetti?.Clear();
+        ShownResult = null;
         Tweens.Kill(MissionBox_Mask.Owner);
         MissionBox_Mask.SizeDelta = new Vector2(400f, 0f);
     }

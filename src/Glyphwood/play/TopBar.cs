@@ -24,6 +24,9 @@ public sealed class TopBar : SingletonComponent<TopBar>
     public Text wordsFoundText = null!;
     public Text timeLeftText = null!;
 
+    /// <summary>The clock's colour in the last seconds of a timed board.</summary>
+    public static readonly Engine.Rendering.Color LowTimeOnBar = Engine.Rendering.Color.FromHex("#FFB3B8");
+
     /// <summary>Scene: the question mark drawn on the icon of a quiz board.</summary>
     public Text? quizMarkText;
 
@@ -150,6 +153,8 @@ public sealed class TopBar : SingletonComponent<TopBar>
         if (WordSearchController.Exists() && WordSearchController.Instance is { IsTimedMode: true } controller)
         {
             timeLeftText.Content = Clock(controller.TimeLeftInSeconds);
+            // A light red: the bar is blue, on which the clock's deep red would not read.
+            timeLeftText.Color = controller.wordList is { IsLowTime: true } ? LowTimeOnBar : Engine.Rendering.Color.White;
         }
     }
 

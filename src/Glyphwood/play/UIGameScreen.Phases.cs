@@ -30,6 +30,7 @@ public sealed partial class UIGameScreen
             loadingObject.SetActive(true);
             Tweens.Fade(loading, 1f, 0.3f);
             Wordlist_OBJ.GetComponent<WordList>()?.BG_Reset();
+            LowerBoard();
             if (mode is "Challenge" or "Quiz")
             {
                 ResetReadyPop();
@@ -51,6 +52,11 @@ public sealed partial class UIGameScreen
 
             GameSound(3);
             bool cleared = state == BoardState.Completed;
+            if (!cleared)
+            {
+                RevealMissed(controller);
+            }
+
             CanvasGroup blank = GameoverBlank.GetComponent<CanvasGroup>()!;
             blank.Alpha = 0f;
             GameoverBlank.SetActive(true);
@@ -167,6 +173,8 @@ public sealed partial class UIGameScreen
 
     private void OpenFinish(bool cleared)
     {
+        WordSearchController controller = WordSearchController.Instance;
+        popup_finish.GetComponent<PopupFinish>()?.ShowResult(RecordResult(controller, cleared));
         Screens()?.PopupOpen(4);
         GameSound(cleared ? 5 : 4);
     }

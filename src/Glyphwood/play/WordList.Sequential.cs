@@ -128,6 +128,7 @@ public sealed partial class WordList
             item.wordText.Color = Engine.Rendering.Color.White with { A = 0.3f };
             item.foundIndicator?.SetActive(true);
             item.Owner.SiblingIndex = wordListItems.Count - 1;
+            StrikeThrough(item);
             return;
         }
 
@@ -183,6 +184,7 @@ public sealed partial class WordList
         if (UI_Timer.Find("Counter")?.GetComponent<Text>() is { } counter)
         {
             counter.Content = controller.TimeLeftInSeconds.ToString(CultureInfo.InvariantCulture);
+            ShowLowTime(counter);
         }
 
         if (UI_Timer.Find("TimeBar") is { } bar && bar.Find("Inbar") is { } inbar)

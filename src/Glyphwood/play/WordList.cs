@@ -183,6 +183,7 @@ public sealed partial class WordList : Component
 
         obj.SetActive(true);
         item.foundIndicator?.SetActive(false);
+        SizeEntry(item);
         wordListItems[key] = item;
         return item;
     }

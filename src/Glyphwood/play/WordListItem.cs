@@ -12,10 +12,18 @@ public sealed class WordListItem : Component
     /// <summary>Shown once the word is found (child "FoundIndicator"); a template may have none.</summary>
     public SceneObject? foundIndicator;
 
+    /// <summary>The line struck through a found word (child "Text/Strike"); a template may have none.</summary>
+    public SceneObject? strike;
+
+    /// <summary>The template's letter size, before the larger-letters switch and any shrinking to fit.</summary>
+    public float baseFontSize;
+
     protected override void OnCloned(Component source)
     {
         // A pooled copy must point at its own children, not the template's.
         wordText = Owner.Find("Text")!.GetComponent<Text>()!;
         foundIndicator = Owner.Find("FoundIndicator");
+        strike = Owner.Find("Text/Strike");
+        baseFontSize = ((WordListItem)source).baseFontSize;
     }
 }

@@ -159,6 +159,8 @@ public static partial class MenuScreensBuilder
         SceneObject day = templates.CreateChild("DayButton");
         day.AddComponent<Image>().Color = Color.Clear;
         day.AddComponent<CalButtonManager>();
+        Shape(day, "Today", ImageShape.Ring, Vector2.Zero, new Vector2(112, 112), look.Danger).Thickness = 7;
+        day.Find("Today")!.SetActive(false);
         Shape(day, "Selector", ImageShape.Circle, Vector2.Zero, new Vector2(96, 96), look.Challenge).Owner.SetActive(false);
         Shape(day, "Complete", ImageShape.Circle, Vector2.Zero, new Vector2(92, 92), look.Won with { A = 0.85f }).Owner.SetActive(false);
         Label(ctx, day, "Label", "", 42, Color.Black, bold: true).Wrap = false;

@@ -35,17 +35,21 @@ public static partial class MenuScreensBuilder
         Look look = LookOf(ctx);
         int slot = pause ? 1 : 0;
         string prefix = pause ? "PopPause" : "PopSetting";
-        float height = pause ? 1240 : 1100;
+        float height = pause ? 1460 : 1320;
         UIPop pop = popup.AddComponent<UIPop>();
         Frame(ctx, popup, new Vector2(860, height), prefix + "_Title", (height / 2) - 110);
 
-        SceneObject inBox = Box(popup, "InBox", new Vector2(0, (height / 2) - 300), new Vector2(720, 300));
-        SceneObject sound = SwitchRow(ctx, inBox, "Btn_Sound", new Vector2(0, 70), prefix + "_Btn_Sound", "Sound", look);
+        SceneObject inBox = Box(popup, "InBox", new Vector2(0, (height / 2) - 450), new Vector2(720, 600));
+        SceneObject sound = SwitchRow(ctx, inBox, "Btn_Sound", new Vector2(0, 225), prefix + "_Btn_Sound", "Sound", look);
         sound.GetComponent<Button>()!.OnClick.AddListener(() => pop.Onclick_Sound(sound));
-        SceneObject push = SwitchRow(ctx, inBox, "Btn_Push", new Vector2(0, -80), prefix + "_Btn_Push", "Push Alert", look);
+        SceneObject push = SwitchRow(ctx, inBox, "Btn_Push", new Vector2(0, 75), prefix + "_Btn_Push", "Push Alert", look);
         push.GetComponent<Button>()!.OnClick.AddListener(() => pop.Onclick_Push(push));
+        SceneObject safe = SwitchRow(ctx, inBox, "Btn_ColourSafe", new Vector2(0, -75), null, "Colour-blind safe", look, "Text_PopSetting_Btn_ColourSafe");
+        safe.GetComponent<Button>()!.OnClick.AddListener(() => pop.Onclick_ColourSafe(safe));
+        SceneObject large = SwitchRow(ctx, inBox, "Btn_LargeLetters", new Vector2(0, -225), null, "Large letters", look, "Text_PopSetting_Btn_LargeLetters");
+        large.GetComponent<Button>()!.OnClick.AddListener(() => pop.Onclick_LargeLetters(large));
 
-        float y = (height / 2) - 560;
+        float y = (height / 2) - 860;
         var size = new Vector2(720, 120);
         MakeButton(ctx, popup, "Btn_Review", new Vector2(0, y), size, look.Background, "Review", look.Text, () => pop.Onclick_Review(slot), prefix + "_Btn_Review", 46);
         MakeButton(ctx, popup, "Btn_Help", new Vector2(0, y - 150), size, look.Background, "Help", look.Text, () => pop.Onclick_Help(slot), pause ? "PopPause_Btn_Help" : "PopSetting_Btn_Help", 46);
@@ -58,7 +62,7 @@ public static partial class MenuScreensBuilder
     }
 
     /// <summary>A row with a label and an on/off switch; the whole row is the button.</summary>
-    private static SceneObject SwitchRow(SceneContext ctx, SceneObject parent, string name, Vector2 pos, string element, string text, Look look)
+    private static SceneObject SwitchRow(SceneContext ctx, SceneObject parent, string name, Vector2 pos, string? element, string text, Look look, string? key = null)
     {
         SceneObject row = Box(parent, name, pos, new Vector2(720, 130));
         Image back = row.AddComponent<Image>();
@@ -66,7 +70,7 @@ public static partial class MenuScreensBuilder
         back.CornerRadius = 30;
         back.Color = look.Background;
         row.AddComponent<Button>();
-        Text label = Label(ctx, row, "Text", text, 46, look.Text, bold: true, element: element, pos: new Vector2(-90, 0), box: new Vector2(480, 110));
+        Text label = Label(ctx, row, "Text", text, 46, look.Text, bold: true, element: element, pos: new Vector2(-90, 0), box: new Vector2(480, 110), key: key);
         label.Alignment = TextAlignment.MiddleLeft;
         SwitchLooks(row, new Vector2(250, 0));
         return row;

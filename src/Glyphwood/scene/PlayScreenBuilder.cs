@@ -99,13 +99,14 @@ public static class PlayScreenBuilder
         grid.blueMax = look.blueMax;
         grid.customColors = look.customColors;
         grid.camera_obj = ctx.Canvas;
+        obj.AddComponent<LetterCover>();
 
         // The letter where the run ends pops a little larger and settles back.
         grid.rac = cell =>
         {
             RectTransform letter = cell.Find("character_text")!.Rect;
             return new AnimationClip().Add(
-                v => letter.LocalScale = new Vector2(grid.currentScale * v, grid.currentScale * v),
+                v => letter.LocalScale = new Vector2(grid.LetterScale * v, grid.LetterScale * v),
                 Ease.OutQuad,
                 new Keyframe(0f, 1.3f),
                 new Keyframe(0.2f, 1f));

@@ -16,6 +16,9 @@ public sealed class CalButtonManager : Component
     /// <summary>The child "Complete": the completion mark.</summary>
     public SceneObject? markComplete;
 
+    /// <summary>The child "Today": the ring round today's date.</summary>
+    public SceneObject? markToday;
+
     public Button? button;
 
     public Action? buttonAction;
@@ -25,6 +28,8 @@ public sealed class CalButtonManager : Component
     public bool IsSelected => markSelector is { ActiveSelf: true };
 
     public bool IsComplete => markComplete is { ActiveSelf: true };
+
+    public bool IsToday => markToday is { ActiveSelf: true };
 
     protected override void OnCreate()
     {
@@ -60,6 +65,9 @@ public sealed class CalButtonManager : Component
 
     public void DayClear() => markComplete?.SetActive(true);
 
+    /// <summary>Rings the day when it is today.</summary>
+    public void MarkToday(bool today) => markToday?.SetActive(today);
+
     public void DaySelect(bool flag)
     {
         if (flag)
@@ -91,5 +99,6 @@ public sealed class CalButtonManager : Component
         label = Owner.Find("Label")?.GetComponent<Text>();
         markSelector = Owner.Find("Selector");
         markComplete = Owner.Find("Complete");
+        markToday = Owner.Find("Today");
     }
 }

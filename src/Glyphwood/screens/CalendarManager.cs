@@ -45,7 +45,8 @@ public sealed class CalendarManager : Component
     /// <summary>Draws the grid of <paramref name="month"/> of <paramref name="year"/>.</summary>
     public void Initialize(int year, int month, Action<(int Year, int Month, int Day, object Cell)> clickEventHandler)
     {
-        MissionMonth model = MissionMonth.Build(year, month, Time.Now.DateTime, Scene.Preferences);
+        DateTime now = Time.Now.DateTime;
+        MissionMonth model = MissionMonth.Build(year, month, now, Scene.Preferences);
         foreach (SceneObject cell in cells)
         {
             cell.Destroy();
@@ -68,6 +69,7 @@ public sealed class CalendarManager : Component
             {
                 dayButton.Initialize(year, month, day.Day, clickEventHandler);
                 dayButton.DaySelect(false);
+                dayButton.MarkToday(year == now.Year && month == now.Month && day.Day == now.Day);
                 if (day.Won)
                 {
                     dayButton.DayClear();

@@ -35,6 +35,9 @@ public sealed class UIMain : UIScreen
     /// <summary>Today's date in the mission panel.</summary>
     public Text? MissionDateNow;
 
+    /// <summary>The daily challenges won in a row, under today's date.</summary>
+    public Text? MissionStreak;
+
     /// <summary>Starts today's mission.</summary>
     public SceneObject? MissionBtn_Start;
 
@@ -68,6 +71,33 @@ public sealed class UIMain : UIScreen
         {
             MissionDateNow.Content = string.Format(CultureInfo.InvariantCulture, "{0}. {1}. {2}", now.Year, now.Month, now.Day);
         }
+
+        ShowStreak();
+    }
+
+    /// <summary>Each return to the menu writes the streak afresh.</summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        ShowStreak();
+    }
+
+    /// <summary>Writes the streak in the game's language; it follows every win, unlike the panel's buttons.</summary>
+    public void ShowStreak()
+    {
+        if (MissionStreak is null)
+        {
+            return;
+        }
+
+        int days = DailyStreak.Count(Scene.Preferences, Time.Now.DateTime);
+        MissionStreak.Content = days switch
+        {
+            0 => GameText.Get("Text_UIScreenMain_Streak_None"),
+            1 => GameText.Get("Text_UIScreenMain_Streak_One"),
+            _ => GameText.Format("Text_UIScreenMain_Streak", days),
+        };
+        MissionStreak.Font = GameText.Font;
     }
 
     /// <summary>Start buttons: 0 classic (difficulty popup), 1 classic mode only, 2 challenge, 3 quiz, 4 tutorial.</summary>
@@ -147,6 +177,8 @@ public sealed class UIMain : UIScreen
             TutorialLabel.Font = GameFonts.For(language);
             TutorialLabel.Bold = language != 2;
         }
+
+        ShowStreak();
     }
 
     public void Onclick_Setting_Open()

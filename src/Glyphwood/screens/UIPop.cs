@@ -1,5 +1,6 @@
 using Glyphwood.Engine.Scenes;
 using Glyphwood.game;
+using Glyphwood.play;
 using Glyphwood.services;
 
 namespace Glyphwood.screens;
@@ -28,6 +29,48 @@ public sealed class UIPop : Component
         {
             ShowSwitch(push, game.IsPushAlert != 0);
         }
+
+        if (Owner.Find("InBox/Btn_ColourSafe") is { } safe)
+        {
+            ShowSwitch(safe, Accessibility.ColourSafe(Scene.Preferences));
+        }
+
+        if (Owner.Find("InBox/Btn_LargeLetters") is { } large)
+        {
+            ShowSwitch(large, Accessibility.LargeLetters(Scene.Preferences));
+        }
+    }
+
+    /// <summary>The colour-blind-safe switch: kept in the preferences; the bars on the board take the new colours at once.</summary>
+    public void Onclick_ColourSafe(object obj)
+    {
+        EffectSound.Click();
+        bool on = Toggle(obj, PreferenceKeys.ColourSafe);
+        Scene.Log.Debug("[UIPop] Colour-blind-safe bars " + (on ? "on" : "off"));
+        WordSearchController.Instance.characterGrid?.RecolourBars();
+    }
+
+    /// <summary>The larger-letters switch: kept in the preferences; the grid and the list are resized at once.</summary>
+    public void Onclick_LargeLetters(object obj)
+    {
+        EffectSound.Click();
+        Toggle(obj, PreferenceKeys.LargeLetters);
+        WordSearchController game = WordSearchController.Instance;
+        game.characterGrid?.ApplyLetterSize();
+        game.wordList?.ApplyLetterSize();
+    }
+
+    private bool Toggle(object obj, string key)
+    {
+        bool on = Scene.Preferences.GetInt(key, 0) == 0;
+        Scene.Preferences.SetInt(key, on ? 1 : 0);
+        Scene.Preferences.Save();
+        if (obj is SceneObject button)
+        {
+            ShowSwitch(button, on);
+        }
+
+        return on;
     }
 
     /// <summary>The sound switch: the click plays at the volume still in force, then both sources follow.</summary>

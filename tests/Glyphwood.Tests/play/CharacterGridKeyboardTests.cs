@@ -54,7 +54,7 @@ public class CharacterGridKeyboardTests
         Assert.Equal(["bird"], g.C.FoundWords);
         Image bar = Assert.Single(g.Grid.highlights);
         Assert.Equal(runColour, bar.Color);
-        Assert.Equal("bird", Assert.Single(g.Grid.FloatingWords).Content);
+        Assert.Equal("BIRD", Assert.Single(g.Grid.FloatingWords).Content);
         Assert.False(g.Grid.isSelecting);
         Assert.False(g.Grid.selectingHighlight.Owner.ActiveSelf);
         Assert.True(g.Grid.Cell(s.row, s.col).IsFound && g.Grid.Cell(e.row, e.col).IsFound);

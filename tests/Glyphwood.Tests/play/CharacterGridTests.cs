@@ -70,7 +70,7 @@ public class CharacterGridTests
         AssertLetters(g, run);
 
         Text floating = Assert.Single(g.Grid.FloatingWords);
-        Assert.Equal("bird", floating.Content);
+        Assert.Equal("BIRD", floating.Content);
         g.T.Host.StepSeconds(1.1);
         Assert.Empty(g.Grid.FloatingWords);
     }

@@ -1,0 +1,59 @@
+using System.Globalization;
+using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.UI;
+
+namespace Glyphwood.play;
+
+/// <summary>The result card of the finish popup and the confetti behind it.</summary>
+public sealed partial class PopupFinish
+{
+    /// <summary>Pieces of confetti thrown when a cleared board's popup opens.</summary>
+    public const int ConfettiPieces = 160;
+
+    /// <summary>Scene: the result card, with the columns "Time", "Words" and "Best", each a "Value" under its label.</summary>
+    public SceneObject Result = null!;
+
+    /// <summary>Scene: the mark shown under the best time when this board set it.</summary>
+    public SceneObject NewBest = null!;
+
+    /// <summary>Scene: the engine's confetti, drawn behind the card.</summary>
+    public ParticleBurst Confetti = null!;
+
+    /// <summary>The result last shown, for tests and tools.</summary>
+    public BoardResult? ShownResult { get; private set; }
+
+    /// <summary>
+    /// Fills the card: a cleared board shows the time taken, the words found of the total and the
+    /// best time of its mode and difficulty (marked when new), and throws the confetti; a timed-out
+    /// board shows the words found of the total only.
+    /// </summary>
+    public void ShowResult(BoardResult result)
+    {
+        ShownResult = result;
+        Result.SetActive(true);
+        SetColumn("Time", result.Cleared, BestTimesText(result.Seconds));
+        SetColumn("Best", result.Cleared, result.Best is { } best ? BestTimesText(best) : "");
+        SetColumn("Words", true, string.Create(CultureInfo.InvariantCulture, $"{result.Found}/{result.Total}"));
+        NewBest.SetActive(result.Cleared && result.IsNewBest);
+        if (result.Cleared)
+        {
+            Confetti.Emit(ConfettiPieces);
+        }
+    }
+
+    private void SetColumn(string name, bool shown, string value)
+    {
+        if (Result.Find(name) is not { } column)
+        {
+            return;
+        }
+
+        column.SetActive(shown);
+        if (column.Find("Value")?.GetComponent<Text>() is { } text)
+        {
+            text.Content = value;
+        }
+    }
+
+    private static string BestTimesText(float seconds) => game.BestTimes.Format(seconds);
+}

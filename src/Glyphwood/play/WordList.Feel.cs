@@ -1,0 +1,142 @@
+using System.Numerics;
+using Glyphwood.Engine.Rendering;
+using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.Tweening;
+using Glyphwood.Engine.UI;
+using Glyphwood.game;
+using Glyphwood.screens;
+
+namespace Glyphwood.play;
+
+/// <summary>The list's feedback: where a found word flies, the struck-through entry, the letter size and the low-time clock.</summary>
+public sealed partial class WordList
+{
+    /// <summary>From this many seconds left the clock is red, pulses and ticks each second.</summary>
+    public const int LowTimeSeconds = 10;
+
+    public static readonly Color LowTimeRed = Color.FromHex("#E5303C");
+
+    private int _lastLowSecond = -1;
+    private Color? _counterColour;
+    private Color? _barColour;
+
+    /// <summary>True while the clock shows the last seconds of a running board in red.</summary>
+    public bool IsLowTime { get; private set; }
+
+    /// <summary>Where the found <paramref name="word"/> (list form) flies: its entry in the full list, else the word counter.</summary>
+    public Text? FlightTarget(string word)
+    {
+        WordSearchController controller = WordSearchController.Instance;
+        if (!controller.IsSequentialMode && wordListItems.TryGetValue(WithoutSpaces(word), out WordListItem? item))
+        {
+            return item.wordText;
+        }
+
+        SceneObject panel = (controller.SelectedMode?.modeName ?? "") switch
+        {
+            "Challenge" => UI_Challenge,
+            "Quiz" => UI_Quiz,
+            "Tutorial" => UI_Tutorial,
+            _ => UI_Classic,
+        };
+        return panel.Find("Word_Counter")?.GetComponent<Text>();
+    }
+
+    /// <summary>Strikes a found entry through and puts its check mark tight against the word's own start.</summary>
+    private void StrikeThrough(WordListItem item)
+    {
+        UiSystem.Of(Scene).UpdateLayout();
+        Text text = item.wordText;
+        float area = text.Owner.Rect.Size.X;
+        float width = MathF.Min(text.PreferredWidth, area);
+        if (item.strike is { } strike)
+        {
+            strike.Rect.SizeDelta = new Vector2(width + 12f, MathF.Max(4f, text.FontSize * 0.1f));
+            strike.SetActive(true);
+        }
+
+        if (item.foundIndicator is { } check)
+        {
+            // The text's centre, from the entry's left edge, less half the word and the mark.
+            float centre = (item.Owner.Rect.Size.X / 2f) + text.Owner.Rect.AnchoredPosition.X;
+            float half = check.Rect.SizeDelta.X / 2f;
+            check.Rect.AnchoredPosition = check.Rect.AnchoredPosition with { X = MathF.Max(half, centre - (width / 2f) - half - 6f) };
+        }
+    }
+
+    /// <summary>Sets an entry's letters at its template size (larger under the switch), shrunk to fit its width.</summary>
+    private void SizeEntry(WordListItem item)
+    {
+        Text text = item.wordText;
+        text.FontSize = item.baseFontSize * Accessibility.LetterScale(Scene.Preferences);
+        item.strike?.SetActive(false);
+        UiSystem.Of(Scene).UpdateLayout();
+        float area = text.Owner.Rect.Size.X;
+        float width = text.PreferredWidth;
+        if (area > 0 && width > area)
+        {
+            text.FontSize *= area / width;
+        }
+    }
+
+    /// <summary>Resizes every entry on show (after the larger-letters switch changed).</summary>
+    public void ApplyLetterSize()
+    {
+        foreach (WordListItem item in wordListItems.Values)
+        {
+            bool struck = item.strike is { ActiveSelf: true };
+            SizeEntry(item);
+            if (struck)
+            {
+                StrikeThrough(item);
+            }
+        }
+    }
+
+    /// <summary>The last seconds of a running board: the clock turns red and pulses, with a tick, at each new second.</summary>
+    private void ShowLowTime(Text counter)
+    {
+        WordSearchController controller = WordSearchController.Instance;
+        int s = controller.TimeLeftInSeconds;
+        bool low = controller.ActiveBoardState == BoardState.BoardActive && controller.TimeLeft > 0 && s <= LowTimeSeconds;
+        if (low != IsLowTime)
+        {
+            IsLowTime = low;
+            if (UI_Timer.Find("TimeBar/Inbar")?.GetComponent<Image>() is { } inbar)
+            {
+                _barColour ??= inbar.Color;
+                inbar.Color = low ? LowTimeRed : _barColour.Value;
+            }
+
+            if (low)
+            {
+                _counterColour = counter.Color;
+            }
+            else
+            {
+                Tweens.Kill(counter.Owner);
+                counter.Owner.Rect.LocalScale = Vector2.One;
+                counter.Color = _counterColour ?? counter.Color;
+                _lastLowSecond = -1;
+            }
+        }
+
+        if (!low)
+        {
+            return;
+        }
+
+        counter.Color = LowTimeRed;
+        if (s != _lastLowSecond)
+        {
+            _lastLowSecond = s;
+            Tweens.Kill(counter.Owner);
+            counter.Owner.Rect.LocalScale = new Vector2(1.6f, 1.6f);
+            Tweens.Scale(counter.Owner.Rect, 1f, 0.45f).SetEase(Ease.OutQuad);
+            if (EffectSound.Exists())
+            {
+                EffectSound.Instance.GameSound(0);
+            }
+        }
+    }
+}

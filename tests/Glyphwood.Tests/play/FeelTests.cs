@@ -1,0 +1,167 @@
+using System.Numerics;
+using Glyphwood.board;
+using Glyphwood.Engine.Rendering;
+using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.UI;
+using Glyphwood.game;
+using Glyphwood.play;
+
+namespace Glyphwood.Tests.play;
+
+/// <summary>The feedback of play: the found word's flight, a wrong run's shake, covered letters, missed words and the last seconds.</summary>
+public class FeelTests
+{
+    private static readonly string[] s_words = ["ice cream", "dog", "bird"];
+
+    [Fact]
+    public void A_found_word_flies_in_upper_case_with_its_spaces_to_its_struck_through_entry_whose_check_sits_before_the_word()
+    {
+        PlayGame g = PlayGame.With(s_words).Classic();
+        g.Drag("ice cream");
+        Text floating = Assert.Single(g.Grid.FloatingWords);
+        Assert.Equal("ICE CREAM", floating.Content);
+        Assert.True(floating.OutlineWidth > 0);
+
+        WordListItem entry = g.List.wordListItems["icecream"];
+        Vector2 target = g.T.Host.Ui.ScreenCenterOf(entry.wordText.Owner);
+        float Distance() => Vector2.Distance(g.T.Host.Ui.ScreenCenterOf(floating.Owner), target);
+        float start = Distance();
+        g.T.Host.StepSeconds(0.5);
+        float halfway = Distance();
+        g.T.Host.StepSeconds(0.45);
+        Assert.True(halfway < start * 0.8f, $"halfway {halfway} of {start}");
+        Assert.True(Distance() < 6f, $"landed {Distance()} from the entry");
+        g.T.Host.StepSeconds(0.1);
+        Assert.Empty(g.Grid.FloatingWords);
+
+        // The line runs through the word; the check ends left of the word's first letter.
+        Assert.True(entry.strike!.ActiveSelf);
+        Assert.Equal(entry.wordText.PreferredWidth + 12f, entry.strike.Rect.SizeDelta.X, 1);
+        Vector2 check = g.T.Host.Ui.ScreenCenterOf(entry.foundIndicator!);
+        float wordLeft = target.X - (entry.wordText.PreferredWidth / 2 * Scale(g));
+        Assert.InRange(wordLeft - check.X, 0f, 40f * Scale(g));
+    }
+
+    [Fact]
+    public void A_wrong_run_leaves_a_bar_that_shakes_turns_red_and_fades_after_the_miss_sound()
+    {
+        PlayGame g = PlayGame.With(s_words).Classic();
+        (Position s, Position e) = g.Ends("bird");
+        g.T.Host.Drag(g.At(s.row, s.col), g.At(s.row + Math.Sign(e.row - s.row), s.col + Math.Sign(e.col - s.col)));
+        Assert.Equal("game 1", g.Sounds[^1]);
+        Image bar = Assert.Single(g.Grid.MissBars);
+        Assert.Empty(g.Grid.highlights);
+
+        var xs = new List<float>();
+        for (int i = 0; i < 20; i++)
+        {
+            xs.Add(bar.Owner.Rect.AnchoredPosition.X);
+            g.T.Host.Step();
+        }
+
+        Assert.True(xs.Max() - xs.Min() > g.Grid.currentCellSize * 0.1f, "the bar did not shake");
+        Assert.True(bar.Color.R > bar.Color.B && bar.Color.R > 0.5f, $"not red: {bar.Color}");
+        g.T.Host.StepSeconds(0.1);
+        Assert.Empty(g.Grid.MissBars);
+    }
+
+    [Fact]
+    public void Letters_are_covered_in_exactly_the_frames_the_clock_is_held_by_the_count_in_and_the_pause_popup()
+    {
+        PlayGame g = PlayGame.With(s_words);
+        g.C.Challenge_New_Game();
+        g.Show();
+        int held = 0;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            Assert.Equal(g.C.IsPause, g.Grid.LettersHidden);
+            CharacterGridItem cell = g.Grid.Cell(0, 0);
+            Assert.Equal(g.C.IsPause, cell.cover!.ActiveSelf);
+            Assert.Equal(!g.C.IsPause, cell.characterText.Owner.ActiveSelf);
+            held += g.C.IsPause ? 1 : 0;
+            g.T.Host.Step();
+        }
+
+        Assert.InRange(held, 100, 130); // 2.1 s of count-in at 60 frames a second
+        Assert.False(g.Grid.LettersHidden);
+
+        g.T.Host.Click(PlayGame.Game + "/Btn_Pause");
+        Assert.True(g.C.IsPause && g.Grid.LettersHidden);
+        g.Screens.PopupClose(1);
+        g.T.Host.Step();
+        Assert.False(g.Grid.LettersHidden);
+    }
+
+    [Fact]
+    public void A_timed_out_board_outlines_each_missed_word_above_the_darkening_until_the_next_game()
+    {
+        PlayGame g = PlayGame.With(s_words);
+        g.C.Challenge_New_Game();
+        g.Show();
+        g.T.Host.StepSeconds(2.5);
+        string first = g.C.ActiveBoard!.usedWords[0];
+        g.Drag(first);
+        g.T.Host.StepSeconds(61);
+        Assert.Equal(BoardState.TimesUp, g.C.ActiveBoardState);
+
+        List<WordPlacement> missed = g.C.ActiveBoard.wordPlacements.Where(p => !g.C.FoundWords.Contains(p.word)).ToList();
+        Assert.Equal(missed.Count, g.Grid.MissedWordBars.Count);
+        Assert.Equal(2, missed.Count);
+        foreach ((WordPlacement p, Image bar) in missed.Zip(g.Grid.MissedWordBars))
+        {
+            (Position s, Position e) = g.Ends(p.word);
+            Vector2 mid = (g.Grid.Cell(s.row, s.col).Owner.Rect.AnchoredPosition + g.Grid.Cell(e.row, e.col).Owner.Rect.AnchoredPosition) / 2;
+            Assert.Equal(mid.X, bar.Owner.Rect.AnchoredPosition.X, 2);
+            Assert.True(bar.Thickness > 0, "drawn as an outline");
+        }
+
+        SceneObject board = g.T.Scene.Find(PlayGame.Game + "/Board")!;
+        SceneObject blank = g.T.Scene.Find(PlayGame.Game + "/GameoverBlank")!;
+        Assert.True(board.SiblingIndex > blank.SiblingIndex, "the board is under the darkening");
+        Assert.False(g.Shown("Canvas/Popups/Popup_Finish"));
+        g.T.Host.StepSeconds(2.1);
+        Assert.True(g.Shown("Canvas/Popups/Popup_Finish"));
+
+        g.Screens.PopupClose(4);
+        g.C.Challenge_New_Game();
+        g.T.WaitForBoard();
+        Assert.Empty(g.Grid.MissedWordBars);
+        Assert.True(board.SiblingIndex < blank.SiblingIndex);
+    }
+
+    [Fact]
+    public void The_last_ten_seconds_turn_the_clock_red_and_tick_once_a_second_only_while_it_runs()
+    {
+        PlayGame g = PlayGame.With(s_words);
+        g.C.Challenge_New_Game();
+        g.Show();
+        Text counter = g.TextAt("WordList/UI_Timer/Counter");
+        Color normal = counter.Color;
+        g.T.Host.StepSeconds(2.2 + 60 - 10.5);
+        Assert.False(g.List.IsLowTime);
+        int Ticks() => g.Sounds.Count(s => s == "game 0");
+        Assert.Equal(0, Ticks());
+
+        g.T.Host.StepSeconds(0.6);
+        Assert.True(g.List.IsLowTime);
+        Assert.Equal(WordList.LowTimeRed, counter.Color);
+        Assert.Equal(1, Ticks());
+        Assert.True(counter.Owner.Rect.LocalScale.X > 1f, "no pulse");
+
+        g.T.Host.Click(PlayGame.Game + "/Btn_Pause");
+        g.T.Host.StepSeconds(3);
+        Assert.Equal(1, Ticks());
+        g.Screens.PopupClose(1);
+        g.T.Host.StepSeconds(3);
+        Assert.Equal(4, Ticks());
+
+        g.T.Host.StepSeconds(7);
+        Assert.Equal(BoardState.TimesUp, g.C.ActiveBoardState);
+        Assert.Equal(10, Ticks());
+        Assert.False(g.List.IsLowTime);
+        Assert.Equal(normal, counter.Color);
+    }
+
+    /// <summary>Window pixels per canvas unit.</summary>
+    private static float Scale(PlayGame g) => g.T.Host.ScreenSize.Y / 1920f;
+}
