@@ -38,8 +38,9 @@ public sealed class LandscapeWindowTests
         Assert.Equal(width > height, state.GetProperty("landscape").GetBoolean());
         float cell = state.GetProperty("cell").GetSingle();
         Assert.True(cell >= 40, $"{name}: cells are {cell} px apart");
-        game.Shot($"shape-{name}-game.png");
+        Screenshot shot = game.Shot($"shape-{name}-game.png");
         AssertNoTextCutOff(game, width, height, $"{name} game");
+        AssertSmoothLeftRim(game, shot, "Canvas/Screens/Game/Board", name);
 
         // The cells' places are read once the screen has slid in and settled (the shot waits for it).
         string word = DragFirstWord(game, game.State());
@@ -92,6 +93,22 @@ public sealed class LandscapeWindowTests
             Assert.True(
                 x >= -1 && y >= -1 && x + w <= width + 1 && y + h <= height + 1,
                 $"{where}: {t.GetProperty("path").GetString()} (\"{t.GetProperty("content").GetString()}\") at {x},{y} {w}x{h} runs out of the {width} x {height} window");
+        }
+    }
+
+    /// <summary>
+    /// Across the left rim of a white panel, from the background in, brightness changes smoothly (its
+    /// soft shadow, its anti-aliased edge): no pixel is a dark seam, well below both its neighbours.
+    /// </summary>
+    private static void AssertSmoothLeftRim(WindowSession game, Screenshot shot, string path, string where)
+    {
+        JsonElement centre = game.Ask($"center {path}", "center");
+        int y = centre.GetProperty("y").GetInt32();
+        int Grey(int x) => shot[x, y].G;
+        int inside = Enumerable.Range(0, centre.GetProperty("x").GetInt32()).First(x => Grey(x) >= 254);
+        for (int x = 1; x < inside; x++)
+        {
+            Assert.True(Grey(x) >= Math.Min(Grey(x - 1), Grey(x + 1)) - 12, $"{where}: a dark seam at {x},{y} on the left rim of {path} ({Grey(x - 1)}, {Grey(x)}, {Grey(x + 1)})");
         }
     }
 

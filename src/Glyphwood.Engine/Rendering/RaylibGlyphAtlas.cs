@@ -168,7 +168,13 @@ internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
             height *= 2;
         }
 
+        // Every texel is white, and only its coverage varies: filtering across the edge of a sprite or a
+        // glyph then blends towards transparent white, never towards black (a dark seam on rims).
         var atlas = new byte[width * height * 2];
+        for (int i = 0; i < atlas.Length; i += 2)
+        {
+            atlas[i] = 255;
+        }
         for (int py = 0; py < WhiteSize; py++)
         {
             for (int px = 0; px < WhiteSize; px++)
