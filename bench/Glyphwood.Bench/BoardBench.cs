@@ -6,12 +6,17 @@ using Glyphwood.board;
 namespace Glyphwood.Bench;
 
 /// <summary>
-/// Generates boards for every case of a case file on one thread and prints one JSON line per case:
-/// median and 99th-percentile microseconds per board, attempts, words placed, the share of boards
-/// on which a placed word reads more than once, the share with a filter word, and bytes allocated.
+/// Generates boards for every case of a case file on one thread, in three interleaved rounds of the
+/// game's generator and the references (<see cref="ReferenceGenerators"/>), and prints per case a
+/// floor line, a naive line, a naive line that also rejects repeated words, and the game's line with
+/// its ratios to all three: median and 99th-percentile
+/// microseconds per board (and per cell), attempts, words placed, the share of boards on which a
+/// placed word reads more than once, the share with a filter word, and bytes allocated.
 /// </summary>
 internal static class BoardBench
 {
+    private const int Rounds = 3;
+
     public static int Run(string casesPath, double secondsPerCase)
     {
         JsonNode root = JsonNode.Parse(File.ReadAllText(casesPath))!;
@@ -20,17 +25,47 @@ internal static class BoardBench
 
         // Let the JIT reach its optimised code for every case before anything is measured.
         var warmUp = Stopwatch.StartNew();
+        var random = new Random();
         while (warmUp.Elapsed.TotalSeconds < 2)
         {
-            foreach (BenchCase c in cases)
+            foreach (BenchCase c in cases.Where(c => c.Rows * c.Columns <= 1600))
             {
                 BoardCreator.Generate(ConfigFor(c), false, false, out _);
+                var references = new ReferenceGenerators(c.Rows, c.Columns, c.Words, c.FilterWords ?? new(), 20);
+                references.Floor(random);
+                references.Naive(random, false, out _);
             }
         }
 
         foreach (BenchCase c in cases)
         {
-            Console.WriteLine(JsonSerializer.Serialize(Measure(c, secondsPerCase)));
+            var references = new ReferenceGenerators(c.Rows, c.Columns, c.Words, c.FilterWords ?? new(), c.AlgoTimeoutInMilliseconds ?? 2000);
+            var check = new BoardCheck(c);
+            var floor = new Samples();
+            var naive = new Samples();
+            var unique = new Samples();
+            var ours = new Samples();
+            double slice = secondsPerCase / Rounds;
+            for (int round = 0; round < Rounds; round++)
+            {
+                Measure(ours, slice, 3, () => (BoardCreator.Generate(ConfigFor(c), false, false, out int tries), tries), check);
+                Measure(naive, slice, 1, () => (references.Naive(random, false, out int tries), tries), check);
+                Measure(unique, slice, 1, () => (references.Naive(random, true, out int tries), tries), check);
+                Measure(floor, slice, 1, () => (references.Floor(random) < 0 ? new Board() : null, 1), null);
+            }
+
+            int cells = c.Rows * c.Columns;
+            double floorMedian = floor.Median;
+            double naiveMedian = naive.Median;
+            Console.WriteLine(JsonSerializer.Serialize(new { reference = "floor", name = c.Name, boards = floor.Count, medianMicroseconds = Math.Round(floorMedian, 2) }));
+            Console.WriteLine(JsonSerializer.Serialize(naive.Summary("naive", c, cells)));
+            Console.WriteLine(JsonSerializer.Serialize(unique.Summary("naive-unique", c, cells)));
+            var summary = ours.Summary(null, c, cells);
+            summary["floorRatio"] = Math.Round(ours.Median / floorMedian, 2);
+            // The naive generator can spend its whole budget on a board, so its ratio needs more places.
+            summary["naiveRatio"] = Math.Round(ours.Median / naiveMedian, 5);
+            summary["naiveUniqueRatio"] = Math.Round(ours.Median / unique.Median, 5);
+            Console.WriteLine(JsonSerializer.Serialize(summary));
         }
 
         return 0;
@@ -46,60 +81,26 @@ internal static class BoardBench
         algoTimeoutInMilliseconds = c.AlgoTimeoutInMilliseconds ?? 2000,
     };
 
-    private static object Measure(BenchCase c, double secondsPerCase)
+    private static void Measure(Samples into, double seconds, int least, Func<(Board? Board, int Attempts)> generate, BoardCheck? check)
     {
-        var micros = new List<double>();
-        long attempts = 0;
-        long placed = 0;
-        int repeated = 0;
-        int filtered = 0;
-        long allocated = 0;
         var budget = Stopwatch.StartNew();
-        while (micros.Count < 20 || (budget.Elapsed.TotalSeconds < secondsPerCase && micros.Count < 200_000))
+        int taken = 0;
+        while (taken < least || (budget.Elapsed.TotalSeconds < seconds && taken < 70_000))
         {
-            BoardConfig config = ConfigFor(c);
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
-            Board? board = BoardCreator.Generate(config, false, false, out int tries);
+            (Board? board, int attempts) = generate();
             long end = Stopwatch.GetTimestamp();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            micros.Add((end - start) * 1_000_000.0 / Stopwatch.Frequency);
-            attempts += tries;
-            if (board is null)
+            into.Add((end - start) * 1_000_000.0 / Stopwatch.Frequency, attempts, GC.GetAllocatedBytesForCurrentThread() - before);
+            taken++;
+            if (check is not null)
             {
-                continue;
-            }
-
-            placed += board.usedWords.Count;
-            if (board.wordPlacements.Any(p => BoardSearch.CountReadings(board, p.word) > 1))
-            {
-                repeated++;
-            }
-
-            if (config.filterWords.Any(f => BoardSearch.CountReadings(board, f) > 0))
-            {
-                filtered++;
+                into.AddBoard(board, check);
             }
         }
-
-        micros.Sort();
-        int n = micros.Count;
-        return new
-        {
-            name = c.Name,
-            boards = n,
-            medianMicroseconds = Math.Round(micros[n / 2], 1),
-            p99Microseconds = Math.Round(micros[Math.Min(n - 1, (int)(n * 0.99))], 1),
-            attemptsPerBoard = Math.Round((double)attempts / n, 2),
-            wordsPlacedAverage = Math.Round((double)placed / n, 2),
-            wordsRequested = c.Words.Count,
-            repeatedWordShare = Math.Round((double)repeated / n, 4),
-            filterWordShare = Math.Round((double)filtered / n, 4),
-            bytesAllocatedPerBoard = allocated / n,
-        };
     }
 
-    private sealed class BenchCase
+    internal sealed class BenchCase
     {
         public string Name { get; set; } = "";
 

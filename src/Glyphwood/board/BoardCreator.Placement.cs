@@ -2,10 +2,14 @@ using Glyphwood.Engine.Logging;
 
 namespace Glyphwood.board;
 
-/// <summary>Laying the words: start cells, directions, the free-cell rule and the filter test of a placement.</summary>
+/// <summary>Laying the words: start cells, directions and the free-cell rule.</summary>
 public static partial class BoardCreator
 {
-    private static void PlaceWordsOnBoard(BoardConfig boardConfig, Random? random, BoardWorkspace board)
+    /// <summary>The four directions whose opposites complete the eight: (0, 1), (1, 1), (1, 0), (1, −1).
+    /// Every line of the board is read along one of them; the automata hold each word both ways round.</summary>
+    private static readonly int[] s_lineDirections = [3, 4, 5, 6];
+
+    private static void PlaceWordsOnBoard(BoardConfig boardConfig, BoardRandom? random, BoardWorkspace board)
     {
         for (int i = 0; i < boardConfig.words.Count; i++)
         {
@@ -15,21 +19,24 @@ public static partial class BoardCreator
                 continue;
             }
 
-            PlaceWordOnBoard(random, board, i);
+            if (board.Words.Live[i])
+            {
+                PlaceWordOnBoard(random, board, i);
+            }
         }
     }
 
     /// <summary>Places word <paramref name="wordIndex"/>; a null <paramref name="random"/> takes the first candidates in order.</summary>
-    private static void PlaceWordOnBoard(Random? random, BoardWorkspace board, int wordIndex)
+    private static void PlaceWordOnBoard(BoardRandom? random, BoardWorkspace board, int wordIndex)
     {
-        string word = board.NoSpaces[wordIndex];
+        ushort first = board.Words.WordSymbols[board.Words.WordStart[wordIndex]];
         Span<int> directions = stackalloc int[8];
         if (random is null)
         {
-            int count = GetPossibleBoardIndices(board.Fresh, word[0], board.Candidates, board.Tried, 0);
+            int count = GetPossibleBoardIndices(board.Fresh, first, board.Candidates, board.Tried, 0);
             for (int taken = 0; taken < count; taken++)
             {
-                if (TryDirections(null, board, word, board.Candidates[taken], directions, wordIndex))
+                if (TryDirections(null, board, board.Candidates[taken], directions, wordIndex))
                 {
                     return;
                 }
@@ -41,14 +48,14 @@ public static partial class BoardCreator
         // Draw start cells uniformly from the candidates not yet tried. While most cells are
         // candidates, drawing any cell and redrawing the others is the same draw without listing
         // them; after a run of redraws the remaining candidates are listed once.
-        char[] cells = board.Fresh;
+        ushort[] cells = board.Fresh;
         int tryNumber = board.NextTry();
         int[] tried = board.Tried;
         for (int misses = 0; misses < 16;)
         {
             int cell = random.Next(cells.Length);
-            char c = cells[cell];
-            if (tried[cell] == tryNumber || (c != BlankChar && c != word[0]))
+            ushort c = cells[cell];
+            if (tried[cell] == tryNumber || (c != 0 && c != first))
             {
                 misses++;
                 continue;
@@ -56,20 +63,20 @@ public static partial class BoardCreator
 
             misses = 0;
             tried[cell] = tryNumber;
-            if (TryDirections(random, board, word, cell, directions, wordIndex))
+            if (TryDirections(random, board, cell, directions, wordIndex))
             {
                 return;
             }
         }
 
         int[] candidates = board.Candidates;
-        int left = GetPossibleBoardIndices(cells, word[0], candidates, tried, tryNumber);
+        int left = GetPossibleBoardIndices(cells, first, candidates, tried, tryNumber);
         while (left > 0)
         {
             int pick = random.Next(left);
             int cell = candidates[pick];
             candidates[pick] = candidates[--left];
-            if (TryDirections(random, board, word, cell, directions, wordIndex))
+            if (TryDirections(random, board, cell, directions, wordIndex))
             {
                 return;
             }
@@ -77,7 +84,7 @@ public static partial class BoardCreator
     }
 
     /// <summary>Tries the eight directions from <paramref name="cell"/> in random (or, without a generator, fixed) order.</summary>
-    private static bool TryDirections(Random? random, BoardWorkspace board, string word, int cell, Span<int> directions, int wordIndex)
+    private static bool TryDirections(BoardRandom? random, BoardWorkspace board, int cell, Span<int> directions, int wordIndex)
     {
         for (int d = 0; d < 8; d++)
         {
@@ -98,7 +105,7 @@ public static partial class BoardCreator
                 directions[pick] = directions[left - 1];
             }
 
-            if (TryLay(board, word, cell, d))
+            if (TryLay(board, wordIndex, cell, d))
             {
                 board.RecordFresh(wordIndex, cell, d);
                 return true;
@@ -108,10 +115,10 @@ public static partial class BoardCreator
         return false;
     }
 
-    /// <summary>Lays <paramref name="word"/> from <paramref name="startCell"/> in direction <paramref name="d"/> when it fits and forms no filter word.</summary>
-    private static bool TryLay(BoardWorkspace board, string word, int startCell, int d)
+    /// <summary>Lays word <paramref name="wordIndex"/> from <paramref name="startCell"/> in direction <paramref name="d"/> when it fits and makes no forbidden reading.</summary>
+    private static bool TryLay(BoardWorkspace board, int wordIndex, int startCell, int d)
     {
-        int rows = board.Rows;
+        ReadOnlySpan<ushort> word = board.Words.Word(wordIndex);
         int cols = board.Cols;
         int v = RowSteps[d];
         int h = ColumnSteps[d];
@@ -119,18 +126,18 @@ public static partial class BoardCreator
         int col = startCell % cols;
         int endRow = row + (v * (word.Length - 1));
         int endCol = col + (h * (word.Length - 1));
-        if ((uint)endRow >= (uint)rows || (uint)endCol >= (uint)cols)
+        if ((uint)endRow >= (uint)board.Rows || (uint)endCol >= (uint)cols)
         {
             return false;
         }
 
-        char[] cells = board.Fresh;
+        ushort[] cells = board.Fresh;
         int step = (v * cols) + h;
         bool anyBlank = false;
         for (int k = 0, index = startCell; k < word.Length; k++, index += step)
         {
-            char c = cells[index];
-            if (c == BlankChar)
+            ushort c = cells[index];
+            if (c == 0)
             {
                 anyBlank = true;
             }
@@ -149,28 +156,24 @@ public static partial class BoardCreator
         int writtenCount = 0;
         for (int k = 0, index = startCell; k < word.Length; k++, index += step)
         {
-            if (cells[index] == BlankChar)
+            if (cells[index] == 0)
             {
                 cells[index] = word[k];
                 written[writtenCount++] = index;
             }
         }
 
-        // Before this word the board held no filter word, so a new one must run through a written cell.
-        if (!board.Filter.IsEmpty)
+        board.PlacedStart[wordIndex] = startCell;
+        board.PlacedDirection[wordIndex] = d;
+        if (CheckForFilterWord(board, startCell, d, word.Length, writtenCount))
         {
-            for (int w = 0; w < writtenCount; w++)
+            for (int u = 0; u < writtenCount; u++)
             {
-                if (CheckForFilterWord(board, written[w]))
-                {
-                    for (int u = 0; u < writtenCount; u++)
-                    {
-                        cells[written[u]] = BlankChar;
-                    }
-
-                    return false;
-                }
+                cells[written[u]] = 0;
             }
+
+            board.PlacedDirection[wordIndex] = -1;
+            return false;
         }
 
         return true;
@@ -180,13 +183,13 @@ public static partial class BoardCreator
     /// Every cell that is free or holds <paramref name="startingChar"/>, in row order, leaving out the
     /// cells already drawn in try <paramref name="tryNumber"/>; returns how many.
     /// </summary>
-    private static int GetPossibleBoardIndices(char[] boardCharacters, char startingChar, int[] into, int[] tried, int tryNumber)
+    private static int GetPossibleBoardIndices(ushort[] boardCharacters, ushort startingChar, int[] into, int[] tried, int tryNumber)
     {
         int count = 0;
         for (int i = 0; i < boardCharacters.Length; i++)
         {
-            char c = boardCharacters[i];
-            if ((c == BlankChar || c == startingChar) && (tryNumber == 0 || tried[i] != tryNumber))
+            ushort c = boardCharacters[i];
+            if ((c == 0 || c == startingChar) && (tryNumber == 0 || tried[i] != tryNumber))
             {
                 into[count++] = i;
             }
@@ -194,7 +197,4 @@ public static partial class BoardCreator
 
         return count;
     }
-
-    private static bool CheckForFilterWord(BoardWorkspace board, int cell) =>
-        board.Filter.Matches(board.Fresh, board.Rows, board.Cols, cell / board.Cols, cell % board.Cols);
 }

@@ -7,7 +7,8 @@ namespace Glyphwood.board;
 /// <summary>
 /// Turns a <see cref="BoardConfig"/> into a finished <see cref="Board"/> on a worker thread: lays
 /// the words in random cells and straight directions (crossing where letters agree), keeps every
-/// filter word from being readable, retries whole boards until all words fit or the budget is spent,
+/// filter word from being readable and every listed word from being readable anywhere but along its
+/// own placement, retries whole boards until all words that could ever fit do or the budget is spent,
 /// then fills the free cells from <see cref="BoardConfig.randomCharacters"/>. The completion runs
 /// on the frame loop, once, with the board or with null when generation failed.
 /// </summary>
@@ -22,6 +23,9 @@ public static partial class BoardCreator
 
     /// <summary>The column step of each direction of <see cref="RowSteps"/>.</summary>
     internal static readonly int[] ColumnSteps = [-1, 0, 1, 1, 1, 0, -1, -1];
+
+    /// <summary>How many times a fill is tried before its rules are eased (see <see cref="Fill"/>).</summary>
+    private const int FillRounds = 4;
 
     public static void CreateBoard(BoardConfig boardConfig, Action<Board?> onBoardCompleted) =>
         Start(boardConfig, onBoardCompleted, tutorial: false);
@@ -51,9 +55,21 @@ public static partial class BoardCreator
             boardConfig.words.Sort((a, b) => b.Length - a.Length);
         }
 
-        var random = new Random();
+        var random = BoardRandom.Fresh();
         var board = new BoardWorkspace(boardConfig);
-        int placeable = boardConfig.words.Count;
+        try
+        {
+            return Run(boardConfig, isQuiz, tutorial, random, board, out attempts);
+        }
+        finally
+        {
+            board.Words.Own.Release();
+        }
+    }
+
+    private static Board? Run(BoardConfig boardConfig, bool isQuiz, bool tutorial, BoardRandom random, BoardWorkspace board, out int attempts)
+    {
+        int placeable = board.Words.LiveCount;
         var stopwatch = Stopwatch.StartNew();
         attempts = 0;
         while (stopwatch.ElapsedMilliseconds < boardConfig.algoTimeoutInMilliseconds)
@@ -66,21 +82,12 @@ public static partial class BoardCreator
                 board.PromoteFresh();
             }
 
-            // A word that can never be placed cannot raise the count, so stopping once every other
-            // word is placed gives the board that spending the whole budget would give; likewise a
-            // tutorial attempt is deterministic, so repeating it cannot improve on the first.
+            // Only the words that some board could hold are counted (see BoardWords), so stopping
+            // once they are all placed gives the board that spending the whole budget would give;
+            // likewise a tutorial attempt is deterministic, so repeating it cannot improve on the first.
             if (board.BestCount >= placeable || tutorial)
             {
                 break;
-            }
-
-            if (attempts == 1)
-            {
-                placeable = CountPlaceable(board);
-                if (board.BestCount >= placeable)
-                {
-                    break;
-                }
             }
         }
 
@@ -90,7 +97,7 @@ public static partial class BoardCreator
             board.PromoteFresh();
         }
 
-        if (!FillBlanks(boardConfig, random, board))
+        if (!Fill(random, board))
         {
             Log.Error("[WordSearch] A random character could not be placed because all letters in the randomCharacters list create a word in filterWords.");
             return null;
@@ -100,22 +107,34 @@ public static partial class BoardCreator
     }
 
     /// <summary>
-    /// The number of words that some board could hold: not empty, not longer than the longer side,
-    /// and not holding a filter word (which every placement would reject).
+    /// Fills the free cells; a fill can end in a cell where every character makes a forbidden reading,
+    /// so it is tried a few times over. When a listed word's second reading cannot be avoided, the
+    /// filter words alone are kept out, and that is logged.
     /// </summary>
-    private static int CountPlaceable(BoardWorkspace board)
+    private static bool Fill(BoardRandom random, BoardWorkspace board)
     {
-        int count = 0;
-        int longest = Math.Max(board.Rows, board.Cols);
-        foreach (string w in board.NoSpaces)
+        for (int round = 0; round < FillRounds; round++)
         {
-            if (w.Length > 0 && w.Length <= longest && !board.Filter.IsInside(w))
+            if (FillBlanks(random, board, ownWords: true))
             {
-                count++;
+                return true;
             }
         }
 
-        return count;
+        for (int round = 0; round < FillRounds; round++)
+        {
+            if (FillBlanks(random, board, ownWords: false))
+            {
+                if (board.Words.LiveCount > 0)
+                {
+                    Log.Warning("[WordSearch] The free cells could not be filled without repeating a word; a word may be readable more than once.");
+                }
+
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Board BuildBoard(BoardConfig config, bool isQuiz, BoardWorkspace work)
@@ -123,7 +142,13 @@ public static partial class BoardCreator
         var board = new Board { rowSize = work.Rows, columnSize = work.Cols };
         for (int r = 0; r < work.Rows; r++)
         {
-            board.boardCharacters.Add(new List<char>(new ArraySegment<char>(work.Best, r * work.Cols, work.Cols)));
+            var row = new List<char>(work.Cols);
+            for (int c = 0; c < work.Cols; c++)
+            {
+                row.Add(work.Words.Chars[work.Filled[(r * work.Cols) + c]]);
+            }
+
+            board.boardCharacters.Add(row);
         }
 
         for (int p = 0; p < work.BestCount; p++)

@@ -3,7 +3,10 @@ namespace Glyphwood.board;
 /// <summary>Reads a finished board the way a player does: straight runs in the eight directions.</summary>
 internal static class BoardSearch
 {
-    /// <summary>How many times <paramref name="word"/> can be read on the board; a one-letter word counts once per cell.</summary>
+    /// <summary>
+    /// On how many runs of cells <paramref name="word"/> can be read, in either sense: a word that reads
+    /// the same backwards counts once for its run, and a one-letter word once per cell.
+    /// </summary>
     public static int CountReadings(Board board, string word)
     {
         if (word.Length == 0)
@@ -31,7 +34,13 @@ internal static class BoardSearch
             }
         }
 
-        return word.Length == 1 ? count / 8 : count;
+        bool palindrome = true;
+        for (int k = 0; k < word.Length / 2 && palindrome; k++)
+        {
+            palindrome = word[k] == word[^(k + 1)];
+        }
+
+        return word.Length == 1 ? count / 8 : palindrome ? count / 2 : count;
     }
 
     private static bool ReadsFrom(Board board, string word, int row, int col, int v, int h)

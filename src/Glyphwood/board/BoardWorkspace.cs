@@ -1,8 +1,9 @@
 namespace Glyphwood.board;
 
 /// <summary>
-/// The working memory of one generation run: flat letter arrays for the board being built and the
-/// best board so far, and the placements of each, so that attempts allocate nothing.
+/// The working memory of one generation run: flat symbol arrays (see <see cref="BoardWords"/>) for
+/// the board being built and the best board so far, and the placements of each, so that attempts
+/// allocate nothing.
 /// </summary>
 internal sealed class BoardWorkspace
 {
@@ -11,8 +12,9 @@ internal sealed class BoardWorkspace
         Rows = Math.Max(config.rowSize, 0);
         Cols = Math.Max(config.columnSize, 0);
         int cells = Rows * Cols;
-        Fresh = new char[cells];
-        Best = new char[cells];
+        Fresh = new ushort[cells];
+        Best = new ushort[cells];
+        Filled = new ushort[cells];
         Candidates = new int[cells];
         Written = new int[Math.Max(Rows, Cols)];
         NoSpaces = config.words.Select(w => (w ?? "").Replace(" ", "", StringComparison.Ordinal)).ToArray();
@@ -23,17 +25,27 @@ internal sealed class BoardWorkspace
         BestStart = new int[words];
         BestDirection = new int[words];
         BestWord = new int[words];
+        PlacedStart = new int[words];
+        PlacedDirection = new int[words];
         Tried = new int[cells];
         Filter = FilterIndex.For(config.filterWords ?? new List<string>());
+        Words = new BoardWords(NoSpaces, config.randomCharacters, config.fallbackCharacters, Rows, Cols, Filter);
+        HasFallback = !string.IsNullOrEmpty(config.fallbackCharacters);
+        FailedAt = new int[Words.Chars.Length];
+        ReachBack = Math.Max(Math.Max(Filter.MaxLength, Words.MaxLength) - 1, 0);
     }
 
     public int Rows { get; }
 
     public int Cols { get; }
 
-    public char[] Fresh { get; }
+    /// <summary>The board being built, in the symbols of <see cref="Words"/>; 0 is a free cell.</summary>
+    public ushort[] Fresh { get; }
 
-    public char[] Best { get; }
+    public ushort[] Best { get; }
+
+    /// <summary>The best board with its free cells filled.</summary>
+    public ushort[] Filled { get; }
 
     public int[] Candidates { get; }
 
@@ -43,6 +55,59 @@ internal sealed class BoardWorkspace
     public int[] Tried { get; }
 
     public int TryNumber { get; private set; }
+
+    /// <summary>Each entry of the config's words with its spaces removed, by index.</summary>
+    public string[] NoSpaces { get; }
+
+    public FilterIndex Filter { get; }
+
+    public BoardWords Words { get; }
+
+    /// <summary>Whether the config names fallback characters for a board that places no word.</summary>
+    public bool HasFallback { get; }
+
+    /// <summary>How many cells before a changed cell a forbidden word through it can start.</summary>
+    public int ReachBack { get; }
+
+    public int[] FreshStart { get; }
+
+    public int[] FreshDirection { get; }
+
+    public int[] FreshWord { get; }
+
+    public int FreshCount { get; set; }
+
+    /// <summary>By word: its start cell and direction on the fresh board; direction −1 while it is not placed.</summary>
+    public int[] PlacedStart { get; }
+
+    public int[] PlacedDirection { get; }
+
+    public int[] BestStart { get; }
+
+    public int[] BestDirection { get; }
+
+    public int[] BestWord { get; }
+
+    public int BestCount { get; private set; }
+
+    public bool HasBest { get; private set; }
+
+    /// <summary>By symbol, the number of the last fill draw at which it failed (see <see cref="NextFillStamp"/>).</summary>
+    public int[] FailedAt { get; }
+
+    private int _fillStamp;
+
+    /// <summary>Starts the draws for a new free cell: no symbol has failed there yet.</summary>
+    public int NextFillStamp()
+    {
+        if (++_fillStamp == int.MaxValue)
+        {
+            Array.Clear(FailedAt);
+            _fillStamp = 1;
+        }
+
+        return _fillStamp;
+    }
 
     /// <summary>Starts a new placement try: every cell counts as not yet drawn.</summary>
     public int NextTry()
@@ -56,32 +121,10 @@ internal sealed class BoardWorkspace
         return TryNumber;
     }
 
-    /// <summary>Each entry of the config's words with its spaces removed, by index.</summary>
-    public string[] NoSpaces { get; }
-
-    public FilterIndex Filter { get; }
-
-    public int[] FreshStart { get; }
-
-    public int[] FreshDirection { get; }
-
-    public int[] FreshWord { get; }
-
-    public int FreshCount { get; set; }
-
-    public int[] BestStart { get; }
-
-    public int[] BestDirection { get; }
-
-    public int[] BestWord { get; }
-
-    public int BestCount { get; private set; }
-
-    public bool HasBest { get; private set; }
-
     public void ResetFresh()
     {
-        Array.Fill(Fresh, BoardCreator.BlankChar);
+        Array.Clear(Fresh);
+        Array.Fill(PlacedDirection, -1);
         FreshCount = 0;
     }
 

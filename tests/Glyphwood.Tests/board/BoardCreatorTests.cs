@@ -119,6 +119,7 @@ public class BoardCreatorTests
     [InlineData("a", new[] { "a" })]
     [InlineData("", new string[0])]
     [InlineData("ab", new[] { "aa", "bb" })]
+    [InlineData(" ", new string[0])]
     public void When_no_fill_character_is_possible_the_run_ends_with_an_error_and_no_board(string fill, string[] filters)
     {
         Board? board = BoardCreator.Generate(Config(4, 4, [], fill, filters), false, false, out _);

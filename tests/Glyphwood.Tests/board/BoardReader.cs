@@ -19,6 +19,16 @@ internal static class BoardReader
     /// <summary>How many times <paramref name="word"/> can be read on the board, in any direction.</summary>
     public static int Occurrences(Board board, string word) => BoardSearch.CountReadings(board, word);
 
+    /// <summary>
+    /// How often a placed word may read: along its own placement, and along its reverse's when that
+    /// is placed too (a palindrome's run counts once).
+    /// </summary>
+    public static int OwnReadings(Board board, string word)
+    {
+        string reversed = new(word.Reverse().ToArray());
+        return reversed != word && board.wordPlacements.Any(p => p.word == reversed) ? 2 : 1;
+    }
+
     /// <summary>The cells no placement covers.</summary>
     public static IEnumerable<char> FreeCells(Board board)
     {

@@ -1,0 +1,252 @@
+namespace Glyphwood.board;
+
+/// <summary>
+/// Fills the free cells of a board row by row, left to right, keeping for every column the automata's
+/// states at the previous row's cell along the column and both diagonals (and, along the row, at
+/// the previous cell): one step per line direction then tells whether a forbidden word ends in the
+/// cell being filled. A forbidden word through that cell that goes on into later cells can only go
+/// on over letters of placed words (a free cell ends it), and is followed there while it can still
+/// reach back to the cell.
+/// </summary>
+internal sealed class FillState
+{
+    private readonly int[] _fGoto;
+    private readonly int[] _fOut;
+    private readonly int[] _fDepth;
+    private readonly int _fSymbols;
+    private readonly int[] _oGoto;
+    private readonly int[] _oOut;
+    private readonly int[] _oDepth;
+    private readonly int _oSymbols;
+    private readonly ushort[] _filterSymbols;
+    private readonly bool _ownWords;
+    private readonly int _rows;
+    private readonly int _cols;
+
+    public FillState(BoardWorkspace board, bool ownWords)
+    {
+        PatternAutomaton filter = board.Filter.Automaton;
+        PatternAutomaton own = board.Words.Own;
+        _fGoto = filter.Goto;
+        _fOut = filter.OutLength;
+        _fDepth = filter.Depth;
+        _fSymbols = filter.Symbols;
+        _oGoto = own.Goto;
+        _oOut = own.OutLength;
+        _oDepth = own.Depth;
+        _oSymbols = own.Symbols;
+        _filterSymbols = board.Words.FilterSymbols;
+        _ownWords = ownWords;
+        _rows = board.Rows;
+        _cols = board.Cols;
+    }
+
+    /// <summary>
+    /// Fills every free cell of <paramref name="cells"/> from <paramref name="alphabet"/> (a repeated
+    /// symbol is proportionally more likely); false when some cell has no safe symbol.
+    /// </summary>
+    public bool Fill(ushort[] cells, ushort[] alphabet, BoardRandom random, BoardWorkspace board)
+    {
+        int rows = _rows;
+        int cols = _cols;
+        int[] fGoto = _fGoto;
+        int[] fOut = _fOut;
+        int fSymbols = _fSymbols;
+        int[] oGoto = _oGoto;
+        int[] oOut = _oOut;
+        int oSymbols = _oSymbols;
+        ushort[] filterSymbols = _filterSymbols;
+        bool ownWords = _ownWords;
+        int[] failed = board.FailedAt;
+
+        // By column, the states at the previous row's cell along the diagonal, the column and the
+        // anti-diagonal; one spare entry past the last column stays at the root.
+        var fDiagonal = new int[cols + 1];
+        var fDown = new int[cols + 1];
+        var fAnti = new int[cols + 1];
+        var oDiagonal = new int[cols + 1];
+        var oDown = new int[cols + 1];
+        var oAnti = new int[cols + 1];
+        for (int r = 0; r < rows; r++)
+        {
+            int fRow = 0;
+            int oRow = 0;
+            int fCarry = 0;
+            int oCarry = 0;
+            for (int c = 0; c < cols; c++)
+            {
+                int at = (r * cols) + c;
+                int fb1 = fCarry * fSymbols;
+                int fb2 = fDown[c] * fSymbols;
+                int fb3 = fAnti[c + 1] * fSymbols;
+                int fb0 = fRow * fSymbols;
+                int ob1 = oCarry * oSymbols;
+                int ob2 = oDown[c] * oSymbols;
+                int ob3 = oAnti[c + 1] * oSymbols;
+                int ob0 = oRow * oSymbols;
+                fCarry = fDiagonal[c];
+                oCarry = oDiagonal[c];
+                ushort s = cells[at];
+                int n0, n1, n2, n3, m0 = 0, m1 = 0, m2 = 0, m3 = 0;
+                if (s != 0)
+                {
+                    int x = filterSymbols[s];
+                    n0 = fGoto[fb0 + x];
+                    n1 = fGoto[fb1 + x];
+                    n2 = fGoto[fb2 + x];
+                    n3 = fGoto[fb3 + x];
+                    if (ownWords)
+                    {
+                        m0 = oGoto[ob0 + s];
+                        m1 = oGoto[ob1 + s];
+                        m2 = oGoto[ob2 + s];
+                        m3 = oGoto[ob3 + s];
+                    }
+                }
+                else
+                {
+                    // A symbol that makes a forbidden reading here always will, so drawing without
+                    // replacement is drawing again while skipping the symbols that failed.
+                    if (alphabet.Length == 0)
+                    {
+                        return false;
+                    }
+
+                    int stamp = board.NextFillStamp();
+                    int redraws = 0;
+                    List<ushort>? left = null;
+                    while (true)
+                    {
+                        if (redraws < 64)
+                        {
+                            s = alphabet[random.Next(alphabet.Length)];
+                            if (failed[s] == stamp)
+                            {
+                                redraws++;
+                                continue;
+                            }
+                        }
+                        else
+                        {
+                            // Many symbols fail here: list the untried ones and draw from them.
+                            if (left is null)
+                            {
+                                left = new List<ushort>();
+                                foreach (ushort a in alphabet)
+                                {
+                                    if (failed[a] != stamp)
+                                    {
+                                        left.Add(a);
+                                    }
+                                }
+                            }
+                            else
+                            {
+                                left.RemoveAll(a => failed[a] == stamp);
+                            }
+
+                            if (left.Count == 0)
+                            {
+                                return false;
+                            }
+
+                            s = left[random.Next(left.Count)];
+                        }
+
+                        int x = filterSymbols[s];
+                        n0 = fGoto[fb0 + x];
+                        n1 = fGoto[fb1 + x];
+                        n2 = fGoto[fb2 + x];
+                        n3 = fGoto[fb3 + x];
+                        if ((fOut[n0] | fOut[n1] | fOut[n2] | fOut[n3]) == 0)
+                        {
+                            // A filled cell belongs to no placement, so a listed word through it is a second reading.
+                            if (ownWords)
+                            {
+                                m0 = oGoto[ob0 + s];
+                                m1 = oGoto[ob1 + s];
+                                m2 = oGoto[ob2 + s];
+                                m3 = oGoto[ob3 + s];
+                            }
+
+                            if ((!ownWords || (oOut[m0] | oOut[m1] | oOut[m2] | oOut[m3]) == 0)
+                                && !(c + 1 < cols && cells[at + 1] != 0 && GoesOn(cells, r, c, 0, 1, n0, m0))
+                                && !(r + 1 < rows && c + 1 < cols && cells[at + cols + 1] != 0 && GoesOn(cells, r, c, 1, 1, n1, m1))
+                                && !(r + 1 < rows && cells[at + cols] != 0 && GoesOn(cells, r, c, 1, 0, n2, m2))
+                                && !(r + 1 < rows && c > 0 && cells[at + cols - 1] != 0 && GoesOn(cells, r, c, 1, -1, n3, m3)))
+                            {
+                                break;
+                            }
+                        }
+
+                        failed[s] = stamp;
+                    }
+
+                    cells[at] = s;
+                }
+
+                fRow = n0;
+                fDiagonal[c] = n1;
+                fDown[c] = n2;
+                fAnti[c] = n3;
+                oRow = m0;
+                oDiagonal[c] = m1;
+                oDown[c] = m2;
+                oAnti[c] = m3;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// True when a forbidden word through free cell (r, c), in states <paramref name="fs"/> and
+    /// <paramref name="os"/> there, runs on along (<paramref name="v"/>, <paramref name="h"/>) over the letters after it.
+    /// </summary>
+    private bool GoesOn(ushort[] cells, int r, int c, int v, int h, int fs, int os)
+    {
+        bool filterOn = _fDepth[fs] > 0;
+        bool ownOn = _ownWords && _oDepth[os] > 0;
+        for (int k = 1; filterOn || ownOn; k++)
+        {
+            int rr = r + (k * v);
+            int cc = c + (k * h);
+            if ((uint)rr >= (uint)_rows || (uint)cc >= (uint)_cols)
+            {
+                return false;
+            }
+
+            ushort s = cells[(rr * _cols) + cc];
+            if (s == 0)
+            {
+                return false;
+            }
+
+            // A word ending k cells on holds the free cell when it is longer than k; while the state
+            // still reaches back to the free cell a longer one may follow.
+            if (filterOn)
+            {
+                fs = _fGoto[(fs * _fSymbols) + _filterSymbols[s]];
+                if (_fOut[fs] > k)
+                {
+                    return true;
+                }
+
+                filterOn = _fDepth[fs] > k;
+            }
+
+            if (ownOn)
+            {
+                os = _oGoto[(os * _oSymbols) + s];
+                if (_oOut[os] > k)
+                {
+                    return true;
+                }
+
+                ownOn = _oDepth[os] > k;
+            }
+        }
+
+        return false;
+    }
+}
