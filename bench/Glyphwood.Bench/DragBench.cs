@@ -1,12 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
 using Glyphwood.Engine.Hosting;
-using Glyphwood.Engine.Platform;
-using Glyphwood.Engine.Scenes;
-using Glyphwood.Engine.Storage;
 using Glyphwood.game;
 using Glyphwood.play;
-using Glyphwood.scene;
 using Glyphwood.screens;
 
 namespace Glyphwood.Bench;
@@ -35,17 +31,11 @@ internal static class DragBench
         int step = -1;
         int idleFrames = 0;
         int code = WindowHost.Run(
-            () =>
+            () => BenchGame.Build(out controller, settings =>
             {
-                PreferenceStore prefs = PreferenceStore.InMemory();
-                prefs.SetInt(PreferenceKeys.First_Start_Tutorial, 1);
-                var scene = new Scene(new SceneOptions { Preferences = prefs });
-                GameSettings settings = GameSettings.Load(ContentDirectory.Find());
-                settings.difficultyInfos[3].boardRowSize = 14;
-                settings.difficultyInfos[3].boardColumnSize = 14;
-                controller = GameSceneBuilder.Build(scene, settings);
-                return scene;
-            },
+                settings.difficultyInfos[DifficultySlot.Expert].boardRowSize = 14;
+                settings.difficultyInfos[DifficultySlot.Expert].boardColumnSize = 14;
+            }),
             new WindowOptions
             {
                 VSync = false,
@@ -63,10 +53,10 @@ internal static class DragBench
             WordSearchController c = controller!;
             if (host.FrameCount == 5)
             {
-                c.SetSelectedMode(0);
-                c.SetSelectedDifficulty(3);
+                c.SetSelectedMode(ModeChoice.ClassicMenu);
+                c.SetSelectedDifficulty(DifficultySlot.Expert);
                 c.StartGame();
-                UIScreenController.Instance.MoveScreen(0, 1);
+                UIScreenController.Instance.MoveScreen(UIScreens.Main, UIScreens.Game);
             }
 
             // Let the board arrive and its fade-in settle before measuring.

@@ -1,11 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Glyphwood.Engine.Hosting;
-using Glyphwood.Engine.Platform;
-using Glyphwood.Engine.Scenes;
-using Glyphwood.Engine.Storage;
 using Glyphwood.game;
-using Glyphwood.scene;
 using Glyphwood.screens;
 
 namespace Glyphwood.Bench;
@@ -34,14 +30,7 @@ internal static class IdleBench
         long skippedAtStart = 0;
         string phase = "settle-menu";
         int code = WindowHost.Run(
-            () =>
-            {
-                PreferenceStore prefs = PreferenceStore.InMemory();
-                prefs.SetInt(PreferenceKeys.First_Start_Tutorial, 1);
-                var scene = new Scene(new SceneOptions { Preferences = prefs });
-                controller = GameSceneBuilder.Build(scene, GameSettings.Load(ContentDirectory.Find()));
-                return scene;
-            },
+            () => BenchGame.Build(out controller),
             new WindowOptions { Audio = false, RememberPlacement = false, Width = 600, Height = 1066, Display = display.Name, AfterFrame = Frame });
 
         bool Frame(WindowHost host)
@@ -53,14 +42,14 @@ internal static class IdleBench
                     break;
                 case "menu" when wall.Elapsed.TotalSeconds >= seconds:
                     Report(host, "main menu");
-                    controller!.SetSelectedMode(0);
-                    controller.SetSelectedDifficulty(1);
+                    controller!.SetSelectedMode(ModeChoice.ClassicMenu);
+                    controller.SetSelectedDifficulty(DifficultySlot.Normal);
                     controller.StartGame();
-                    UIScreenController.Instance.MoveScreen(0, 1);
+                    UIScreenController.Instance.MoveScreen(UIScreens.Main, UIScreens.Game);
                     phase = "wait-board";
                     break;
                 case "wait-board" when controller!.ActiveBoardState == BoardState.BoardActive:
-                    UIScreenController.Instance.PopupOpen(1);
+                    UIScreenController.Instance.PopupOpen(PopupSlot.Pause);
                     phase = "settle-pause";
                     framesAtStart = host.FrameCount;
                     break;

@@ -136,7 +136,7 @@ internal static class SoakBench
                 return;
             }
 
-            if (screen == "game" && (c.ActiveBoardState == BoardState.Completed || c.ActiveBoardState == BoardState.TimesUp))
+            if (screen == UIScreens.GameId && (c.ActiveBoardState == BoardState.Completed || c.ActiveBoardState == BoardState.TimesUp))
             {
                 if (Tap(host, "Canvas/Popups/Popup_Finish/Card/BtnHome", waitFrames: 60))
                 {
@@ -152,7 +152,7 @@ internal static class SoakBench
             }
 
             // The menu shows before any screen change names it.
-            if (screen == "main" || (screen.Length == 0 && host.Scene.Find("Canvas/Screens/Main") is { ActiveInHierarchy: true }))
+            if (screen == UIScreens.MainId || (screen.Length == 0 && host.Scene.Find("Canvas/Screens/Main") is { ActiveInHierarchy: true }))
             {
                 if (Games > 0 && Games % 3 == 0 && Tap(host, "Canvas/Screens/Main/Btn_Language", 30))
                 {
@@ -167,7 +167,7 @@ internal static class SoakBench
                 return;
             }
 
-            if (screen == "game" && c.ActiveBoardState == BoardState.BoardActive && !c.IsPause && c.ActiveBoard is { } board)
+            if (screen == UIScreens.GameId && c.ActiveBoardState == BoardState.BoardActive && !c.IsPause && c.ActiveBoard is { } board)
             {
                 string next = c.IsSequentialMode && c.ActiveSeqIndex < board.usedWords.Count ? board.usedWords[c.ActiveSeqIndex].Replace(" ", "") : "";
                 var placement = board.wordPlacements.FirstOrDefault(p => !c.FoundWords.Contains(p.word) && (next.Length == 0 || p.word == next));

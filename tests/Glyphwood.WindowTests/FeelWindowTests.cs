@@ -10,7 +10,8 @@ public sealed class FeelWindowTests
     [SkippableFact]
     public void A_challenge_covers_its_letters_in_the_count_in_flies_a_find_shakes_a_miss_reddens_its_clock_and_reveals_what_was_missed()
     {
-        using WindowSession game = WindowSession.Game();
+        // A 15-second clock instead of 60: the last ten seconds come without a long wait.
+        using WindowSession game = WindowSession.Game(environment: new Dictionary<string, string?> { [GameProgram.TimedSecondsVariable] = "15" });
         game.Click("Canvas/Screens/Main/Buttons/Btn_Challenge");
         game.WaitFor(s => s.GetProperty("state").GetString() == "BoardActive" && s.GetProperty("paused").GetBoolean(), seconds: 30, what: "the count-in");
         Assert.True(game.State().GetProperty("lettersHidden").GetBoolean(), "letters shown during the count-in");
@@ -35,7 +36,7 @@ public sealed class FeelWindowTests
         }
 
 
-        game.WaitFor(s => s.GetProperty("timeLeft").GetDouble() < 8.5, seconds: 75, what: "the last seconds");
+        game.WaitFor(s => s.GetProperty("timeLeft").GetDouble() < 8.5, seconds: 40, what: "the last seconds");
         game.Shot("feel-low-time-red-clock.png", settle: false);
 
         game.WaitFor(s => s.GetProperty("state").GetString() == "TimesUp", seconds: 20, what: "the time running out");

@@ -20,13 +20,16 @@ internal static class GameProgram
 {
     /// <summary>Runs the game; with <see cref="RememberPlacementVariable"/> set to 1 the window opens where the preferences place it, as the game's does.</summary>
     public static int Run() => WindowCommands.Run(
-        Build, new WindowOptions { Audio = false, IconFiles = WindowScene.IconFiles }, Handle, rememberPlacement: Environment.GetEnvironmentVariable(RememberPlacementVariable) == "1");
+        Build, new WindowOptions { Audio = false, IconFiles = WindowScene.IconFiles }, Handle, ShortenClocks, rememberPlacement: Environment.GetEnvironmentVariable(RememberPlacementVariable) == "1");
 
     /// <summary>Set to 1 to open the window at the size and position remembered in the preferences.</summary>
     public const string RememberPlacementVariable = "GLYPHWOOD_TEST_REMEMBER_PLACEMENT";
 
     /// <summary>When set, the cross-promotion is fetched from this folder (a loopback test server).</summary>
     public const string CrossUrlVariable = "GLYPHWOOD_TEST_CROSS_URL";
+
+    /// <summary>When set, challenge and quiz boards start with this many seconds (so a test can see a clock run out without waiting a minute).</summary>
+    public const string TimedSecondsVariable = "GLYPHWOOD_TEST_TIMED_SECONDS";
 
     // The window's adverts and toasts, without the machine's browser, clipboard or downloads
     // (downloads only from the test server named in the environment).
@@ -48,6 +51,16 @@ internal static class GameProgram
         }
 
         return built;
+    }
+
+    // The controller makes its challenge and quiz levels when the scene starts, so this waits for the first frames.
+    private static void ShortenClocks(WindowHost host)
+    {
+        if (float.TryParse(Environment.GetEnvironmentVariable(TimedSecondsVariable), System.Globalization.CultureInfo.InvariantCulture, out float seconds))
+        {
+            WordSearchController controller = host.Scene.FindComponents<WordSearchController>().Single();
+            controller.DifficultyInfos_Challenge.Concat(controller.DifficultyInfos_Quiz).ToList().ForEach(d => d.timedModeStartTime = seconds);
+        }
     }
 
     private static bool Handle(WindowHost host, string name, string argument)

@@ -42,8 +42,13 @@ public sealed class QuickInputTests
         game.WaitFor(s => s.GetProperty("focused").GetString() != "", seconds: 3, what: "a focused button");
         string windowed = RealPointer.Run(game.Display, "getwindowgeometry", game.Window);
         RealPointer.Run(game.Display, "key", "--delay", "0", "alt+Return");
-        Thread.Sleep(800);
-        Assert.NotEqual(windowed, RealPointer.Run(game.Display, "getwindowgeometry", game.Window));
+        string geometry = windowed;
+        for (var waited = System.Diagnostics.Stopwatch.StartNew(); geometry == windowed && waited.Elapsed < TimeSpan.FromSeconds(5); Thread.Sleep(50))
+        {
+            geometry = RealPointer.Run(game.Display, "getwindowgeometry", game.Window);
+        }
+
+        Assert.NotEqual(windowed, geometry);
         Assert.False(game.IsActive("Canvas/Popups/Popup_LeaveGame"), "Alt+Enter also pressed the focused button");
         Assert.False(game.State().GetProperty("paused").GetBoolean(), "Alt+Enter also pressed the focused button");
         Assert.Equal(0, game.Quit());

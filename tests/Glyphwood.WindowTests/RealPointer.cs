@@ -18,6 +18,10 @@ internal static class RealPointer
     public static void Key(string display, string window, string key) =>
         Run(display, "windowfocus", "--sync", window, "keydown", key, "sleep", "0.08", "keyup", key);
 
+    /// <summary>Gives the window the keyboard and types <paramref name="text"/> a key at a time, as a person would.</summary>
+    public static void Type(string display, string window, string text) =>
+        Run(display, "windowfocus", "--sync", window, "type", "--delay", "60", text);
+
     /// <summary>Presses at (x0, y0), moves to (x1, y1) in <paramref name="steps"/> steps and lets go.</summary>
     public static void Drag(string display, string window, int x0, int y0, int x1, int y1, int steps)
     {

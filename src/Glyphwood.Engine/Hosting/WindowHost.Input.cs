@@ -70,6 +70,13 @@ public sealed partial class WindowHost
                 continue;
             }
 
+            bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+            bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+            if ((control && pressed == KeyboardKey.V) || (shift && pressed == KeyboardKey.Insert))
+            {
+                _pressedKeys.Add(Key.Paste);
+            }
+
             foreach (var (raylibKey, key) in s_keys)
             {
                 if (raylibKey == pressed)
@@ -80,10 +87,30 @@ public sealed partial class WindowHost
         }
     }
 
+    /// <summary>The characters typed since the last frame, as the keyboard layout and input method made them.</summary>
+    private static string DrainTyped()
+    {
+        var typed = new System.Text.StringBuilder();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c >= ' ' && System.Text.Rune.IsValid(c))
+            {
+                typed.Append(char.ConvertFromUtf32(c));
+            }
+        }
+
+        return typed.ToString();
+    }
+
     private void ReadInput()
     {
         InputQueue queue = Ui.Queue;
         _keys.Frame(_pressedKeys, s_isHeld, queue);
+        if (DrainTyped() is { Length: > 0 } typed)
+        {
+            queue.Type(typed);
+        }
+
         if (_tap is not null && ReadTap(queue))
         {
             // The tap's points are newer than raylib's position, which catches up by the next frame.

@@ -18,6 +18,9 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => State?.GetKeyUp(key) ?? false;
 
+    /// <summary>The characters typed during this frame.</summary>
+    public static string TypedText => State?.TypedText ?? "";
+
     /// <summary>The pointer in window pixels, y down.</summary>
     public static Vector2 PointerPosition => State?.PointerPosition ?? Vector2.Zero;
 

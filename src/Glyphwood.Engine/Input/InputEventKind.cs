@@ -7,4 +7,7 @@ public enum InputEventKind
     PointerUp,
     KeyDown,
     KeyUp,
+
+    /// <summary>Characters typed (after the keyboard layout and any input method), in <see cref="InputEvent.Text"/>.</summary>
+    Text,
 }

@@ -19,6 +19,9 @@ public sealed class InputQueue
 
     public void PointerUp(float x, float y) => Push(new InputEvent(InputEventKind.PointerUp, new Vector2(x, y)));
 
+    /// <summary>Characters typed, as a text field receives them.</summary>
+    public void Type(string text) => Push(new InputEvent(InputEventKind.Text, default, Key.None, text));
+
     public void KeyDown(Key key) => Push(new InputEvent(InputEventKind.KeyDown, default, key));
 
     public void KeyUp(Key key) => Push(new InputEvent(InputEventKind.KeyUp, default, key));

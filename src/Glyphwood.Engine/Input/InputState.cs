@@ -20,6 +20,9 @@ public sealed class InputState
     /// <summary>The pointer was pressed during this frame's input (also by a click that was released again in it).</summary>
     public bool PointerWentDown { get; internal set; }
 
+    /// <summary>The characters typed during this frame's input, in order; Enter is "\n" and Backspace "\b".</summary>
+    public string TypedText { get; private set; } = "";
+
     public bool GetKey(Key key) => _held.Contains(key);
 
     public bool GetKeyDown(Key key) => _down.Contains(key);
@@ -31,7 +34,10 @@ public sealed class InputState
         _down.Clear();
         _up.Clear();
         PointerWentDown = false;
+        TypedText = "";
     }
+
+    internal void Type(string text) => TypedText += text;
 
     internal void Press(Key key)
     {

@@ -17,4 +17,7 @@ public enum Key
     F1,
     F2,
     F12,
+
+    /// <summary>Ctrl+V or Shift+Insert: paste the clipboard's text.</summary>
+    Paste,
 }

@@ -12,7 +12,7 @@ public static class DesktopServices
     public static void Register(Scene scene)
     {
         scene.Services.Set<IClipboard>(new SystemClipboard());
-        scene.Services.Set<IUrlOpener>(new SystemUrlOpener());
+        scene.Services.Set<IUrlOpener>(new SystemUrlOpener(scene));
         scene.Services.Set<INetworkStatus>(new SystemNetworkStatus());
         scene.Services.Set<IWebDownloads>(new HttpWebDownloads());
         scene.Services.Set<IToastService>(new WindowToastService(scene));

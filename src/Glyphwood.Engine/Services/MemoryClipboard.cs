@@ -17,4 +17,10 @@ public sealed class MemoryClipboard : IClipboard
         Text = text;
         return true;
     }
+
+    public bool TryGetText(out string text)
+    {
+        text = Text ?? "";
+        return Works && Text is not null;
+    }
 }

@@ -7,7 +7,7 @@ public sealed class RecordingUrlOpener : IUrlOpener
 
     public IReadOnlyList<string> Opened => _opened;
 
-    public bool Open(string url)
+    public bool Open(string url, Action? failedLater = null)
     {
         if (!SystemUrlOpener.IsOpenable(url))
         {

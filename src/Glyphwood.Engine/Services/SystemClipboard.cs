@@ -51,6 +51,97 @@ public sealed class SystemClipboard : IClipboard
         }
     }
 
+    /// <summary>The most characters a paste takes; the rest is cut off.</summary>
+    public const int MaxPasteLength = 64 * 1024;
+
+    public bool TryGetText(out string text)
+    {
+        text = "";
+        ProcessStartInfo? start = FindPasteTool();
+        if (start is null)
+        {
+            Log.Warning("[SystemClipboard] No clipboard tool (wl-paste, xclip, xsel) is installed.");
+            return false;
+        }
+
+        start.UseShellExecute = false;
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.StandardOutputEncoding = new UTF8Encoding(false);
+        try
+        {
+            using Process? process = Process.Start(start);
+            if (process is null)
+            {
+                return false;
+            }
+
+            var buffer = new char[MaxPasteLength];
+            Task<int> read = process.StandardOutput.ReadBlockAsync(buffer, 0, buffer.Length);
+            if (!read.Wait(s_toolTimeout))
+            {
+                process.Kill();
+                return false;
+            }
+
+            text = new string(buffer, 0, read.Result);
+            if (!process.WaitForExit(s_toolTimeout))
+            {
+                process.Kill();
+            }
+
+            return text.Length > 0;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException or AggregateException)
+        {
+            Log.Warning($"[SystemClipboard] {start.FileName} failed: {e.Message}");
+            return false;
+        }
+    }
+
+    private static ProcessStartInfo? FindPasteTool()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            var ps = new ProcessStartInfo("powershell.exe");
+            foreach (string a in new[] { "-NoProfile", "-Command", "Get-Clipboard -Raw" })
+            {
+                ps.ArgumentList.Add(a);
+            }
+
+            return ps;
+        }
+
+        if (OperatingSystem.IsMacOS())
+        {
+            return new ProcessStartInfo("pbpaste");
+        }
+
+        var candidates = new List<(string Tool, string[] Args)>();
+        if (Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 })
+        {
+            candidates.Add(("wl-paste", ["--no-newline"]));
+        }
+
+        candidates.Add(("xclip", ["-selection", "clipboard", "-o"]));
+        candidates.Add(("xsel", ["--clipboard", "--output"]));
+        foreach (var (tool, args) in candidates)
+        {
+            if (OnPath(tool) is { } path)
+            {
+                var start = new ProcessStartInfo(path);
+                foreach (string a in args)
+                {
+                    start.ArgumentList.Add(a);
+                }
+
+                return start;
+            }
+        }
+
+        return null;
+    }
+
     private static ProcessStartInfo? FindTool()
     {
         if (OperatingSystem.IsWindows())

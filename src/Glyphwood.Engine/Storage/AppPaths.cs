@@ -21,6 +21,16 @@ public static class AppPaths
         FromVariable(DataDirVariable)
         ?? Path.Combine(BaseDir("XDG_DATA_HOME", Environment.SpecialFolder.LocalApplicationData, Path.Combine(".local", "share")), appName);
 
+    /// <summary>Names a directory that replaces the user's documents folder (where printed puzzles go).</summary>
+    public const string DocumentsDirVariable = "GLYPHWOOD_DOCUMENTS_DIR";
+
+    /// <summary>The user's documents folder: XDG_DOCUMENTS_DIR or ~/Documents on Linux, the system's elsewhere.</summary>
+    public static string DocumentsDirectory() =>
+        FromVariable(DocumentsDirVariable)
+        ?? (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+            ? Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments)
+            : BaseDir("XDG_DOCUMENTS_DIR", Environment.SpecialFolder.MyDocuments, "Documents"));
+
     public static string PreferenceFile(string appName) => Path.Combine(ConfigDirectory(appName), "preferences.json");
 
     private static string? FromVariable(string name) =>

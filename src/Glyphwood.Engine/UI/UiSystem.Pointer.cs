@@ -50,12 +50,29 @@ public sealed partial class UiSystem
                     break;
                 case InputEventKind.KeyDown:
                     State.Press(e.Key);
+                    TypeKey(e.Key);
                     KeyDown(e.Key);
                     break;
                 case InputEventKind.KeyUp:
                     State.Release(e.Key);
                     break;
+                case InputEventKind.Text:
+                    State.Type(e.Text ?? "");
+                    break;
             }
+        }
+    }
+
+    /// <summary>Enter and Backspace also count as typed ("\n" and "\b"), in order with the characters around them.</summary>
+    private void TypeKey(Key key)
+    {
+        if (key == Key.Enter)
+        {
+            State.Type("\n");
+        }
+        else if (key == Key.Backspace)
+        {
+            State.Type("\b");
         }
     }
 

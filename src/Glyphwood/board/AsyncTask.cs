@@ -9,6 +9,10 @@ namespace Glyphwood.board;
 /// after the delivery. Work that throws is logged as an error and its result is delivered as null,
 /// so the caller is never left waiting.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Only the private members may be renamed.
+/// </remarks>
 public sealed class AsyncTask : Component
 {
     public TaskInfo? taskInfo;

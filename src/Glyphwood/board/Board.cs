@@ -5,6 +5,10 @@ namespace Glyphwood.board;
 /// <see cref="usedQuestions"/> have one entry per placed word; after the game controller reorders
 /// <see cref="usedWords"/> it corresponds to the placements by word, not by index.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Only the private members may be renamed.
+/// </remarks>
 public sealed class Board
 {
     public int rowSize;

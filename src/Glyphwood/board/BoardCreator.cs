@@ -12,6 +12,10 @@ namespace Glyphwood.board;
 /// then fills the free cells from <see cref="BoardConfig.randomCharacters"/>. The completion runs
 /// on the frame loop, once, with the board or with null when generation failed.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Only the private members may be renamed.
+/// </remarks>
 public static partial class BoardCreator
 {
     /// <summary>Content of a free cell during generation; never left on a finished board.</summary>
@@ -45,7 +49,7 @@ public static partial class BoardCreator
     }
 
     private static bool IsQuizModeActive() =>
-        WordSearchController.Exists() && WordSearchController.Instance.ActiveMode?.modeName == "Quiz";
+        WordSearchController.Exists() && WordSearchController.Instance.ActiveMode?.modeName == ModeName.Quiz;
 
     /// <summary>The generation body; runs synchronously on the calling thread.</summary>
     internal static Board? Generate(BoardConfig boardConfig, bool isQuiz, bool tutorial, out int attempts)
@@ -55,7 +59,7 @@ public static partial class BoardCreator
             boardConfig.words.Sort((a, b) => b.Length - a.Length);
         }
 
-        var random = BoardRandom.Fresh();
+        var random = boardConfig.seed is { } seed ? BoardRandom.FromSeed(seed) : BoardRandom.Fresh();
         var board = new BoardWorkspace(boardConfig);
         try
         {
@@ -72,7 +76,11 @@ public static partial class BoardCreator
         int placeable = board.Words.LiveCount;
         var stopwatch = Stopwatch.StartNew();
         attempts = 0;
-        while (stopwatch.ElapsedMilliseconds < boardConfig.algoTimeoutInMilliseconds)
+
+        // A seeded board counts its attempts instead of timing them, so a slow machine makes the same board.
+        bool seeded = boardConfig.seed is not null;
+        int maxAttempts = Math.Max(1, boardConfig.seededAttempts);
+        while (seeded ? attempts < maxAttempts : stopwatch.ElapsedMilliseconds < boardConfig.algoTimeoutInMilliseconds)
         {
             attempts++;
             board.ResetFresh();

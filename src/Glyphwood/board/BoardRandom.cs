@@ -26,6 +26,9 @@ internal sealed class BoardRandom
     /// <summary>A generator for a new run.</summary>
     public static BoardRandom Fresh() => new((ulong)(s_seeds ??= new Random()).NextInt64());
 
+    /// <summary>The generator of a seeded run: one seed, one sequence, on every machine.</summary>
+    public static BoardRandom FromSeed(int seed) => new(0x9E3779B97F4A7C15UL ^ (uint)seed);
+
     /// <summary>A uniform integer in [0, <paramref name="n"/>); <paramref name="n"/> must be positive.</summary>
     public int Next(int n)
     {

@@ -17,7 +17,7 @@ internal sealed class BoardWords
     [ThreadStatic]
     private static ushort[]? s_map;
 
-    public BoardWords(string[] noSpaces, string? fill, string? fallback, int rows, int cols, FilterIndex filter)
+    public BoardWords(string[] noSpaces, string? fill, string? fallback, int rows, int cols, FilterIndex filter, bool holes = false)
     {
         ushort[] map = s_map ??= new ushort[char.MaxValue + 1];
         int total = 0;
@@ -28,7 +28,7 @@ internal sealed class BoardWords
 
         fill ??= "";
         fallback ??= "";
-        var chars = new char[Math.Min(total + fill.Length + fallback.Length, char.MaxValue) + 1];
+        var chars = new char[Math.Min(total + fill.Length + fallback.Length, char.MaxValue) + 2];
         int count = 1;
         ushort Symbol(char c)
         {
@@ -73,6 +73,14 @@ internal sealed class BoardWords
         FillSymbols = Symbols(fill);
         FallbackSymbols = Symbols(fallback);
 
+        // A cell outside the board's shape holds a symbol of its own that no word, filter word or fill
+        // has: nothing is laid or filled over it, and every reading stops there. It shows as a blank.
+        if (holes)
+        {
+            Hole = (ushort)count;
+            chars[count++] = BoardCreator.BlankChar;
+        }
+
         Chars = chars.AsSpan(0, count).ToArray();
         foreach (char c in Chars)
         {
@@ -82,7 +90,7 @@ internal sealed class BoardWords
         FilterSymbols = new ushort[Chars.Length];
         for (int id = 1; id < Chars.Length; id++)
         {
-            FilterSymbols[id] = filter.SymbolOf(Chars[id]);
+            FilterSymbols[id] = id == Hole ? (ushort)0 : filter.SymbolOf(Chars[id]);
         }
 
         Live = new bool[noSpaces.Length];
@@ -100,7 +108,10 @@ internal sealed class BoardWords
         }
     }
 
-    /// <summary>The character of each symbol; <c>Chars[0]</c> is <see cref="BoardCreator.BlankChar"/>.</summary>
+    /// <summary>The symbol of a cell outside the board's shape; 0 when the board has no shape.</summary>
+    public ushort Hole { get; }
+
+    /// <summary>The character of each symbol; <c>Chars[0]</c> (and the <see cref="Hole"/>'s) is <see cref="BoardCreator.BlankChar"/>.</summary>
     public char[] Chars { get; }
 
     /// <summary>The filter automaton's symbol of each of this alphabet's symbols.</summary>

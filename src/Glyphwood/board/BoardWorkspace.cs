@@ -29,13 +29,17 @@ internal sealed class BoardWorkspace
         PlacedDirection = new int[words];
         Tried = new int[cells];
         Filter = FilterIndex.For(config.filterWords ?? new List<string>());
-        Words = new BoardWords(NoSpaces, config.randomCharacters, config.fallbackCharacters, Rows, Cols, Filter);
+        Mask = config.usableCells is { } usable && usable.Length == cells && Array.IndexOf(usable, false) >= 0 ? (bool[])usable.Clone() : null;
+        Words = new BoardWords(NoSpaces, config.randomCharacters, config.fallbackCharacters, Rows, Cols, Filter, holes: Mask is not null);
         HasFallback = !string.IsNullOrEmpty(config.fallbackCharacters);
         FailedAt = new int[Words.Chars.Length];
         ReachBack = Math.Max(Math.Max(Filter.MaxLength, Words.MaxLength) - 1, 0);
     }
 
     public int Rows { get; }
+
+    /// <summary>The usable cells of a shaped board (false: outside the shape); null when every cell is usable.</summary>
+    public bool[]? Mask { get; }
 
     public int Cols { get; }
 
@@ -124,6 +128,17 @@ internal sealed class BoardWorkspace
     public void ResetFresh()
     {
         Array.Clear(Fresh);
+        if (Mask is not null)
+        {
+            for (int i = 0; i < Mask.Length; i++)
+            {
+                if (!Mask[i])
+                {
+                    Fresh[i] = Words.Hole;
+                }
+            }
+        }
+
         Array.Fill(PlacedDirection, -1);
         FreshCount = 0;
     }

@@ -1,6 +1,10 @@
 namespace Glyphwood.board;
 
 /// <summary>One cell of a board, by row and column from 0.</summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Only the private members may be renamed.
+/// </remarks>
 public struct Position : IEquatable<Position>
 {
     public int row;

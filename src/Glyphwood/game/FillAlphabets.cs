@@ -11,11 +11,11 @@ public static class FillAlphabets
     /// <summary>71 hiragana followed by the 71 matching katakana.</summary>
     public const string Japanese = "あいうえおかきくけこさしすせそたちつてとなにぬねのはひふへほまみむめもやゆよらりるれろわをんがぎぐげござじずぜぞだぢづでどばびぶべぼぱぴぷぺぽアイウエオカキクケコサシスセソタチツテトナニヌネノハヒフヘホマミムメモヤユヨラリルレロワヲンガギグゲゴザジズゼゾダヂヅデドバビブベボパピプペポ";
 
-    /// <summary>The alphabet of <paramref name="language"/>: 1 Korean, 2 Japanese, anything else English.</summary>
+    /// <summary>The alphabet of <paramref name="language"/>: Korean, Japanese, anything else English.</summary>
     public static string For(int language) => language switch
     {
-        1 => Korean,
-        2 => Japanese,
+        GameLanguage.Korean => Korean,
+        GameLanguage.Japanese => Japanese,
         _ => English,
     };
 
@@ -27,8 +27,8 @@ public static class FillAlphabets
     /// </summary>
     public static bool IsLetter(int language, char c) => language switch
     {
-        1 => c is >= '\uAC00' and <= '\uD7A3',
-        2 => c is (>= '\u3041' and <= '\u3096') or (>= '\u30A1' and <= '\u30FA') or '\u30FC',
+        GameLanguage.Korean => c is >= '\uAC00' and <= '\uD7A3',
+        GameLanguage.Japanese => c is (>= '\u3041' and <= '\u3096') or (>= '\u30A1' and <= '\u30FA') or '\u30FC',
         _ => c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z'),
     };
 }

@@ -17,6 +17,11 @@ public static class PreferenceKeys
     public const string Open_Review_Flag = "Open_Review_Flag";
     public const string CrossData = "CrossData";
 
+    /// <summary>My Puzzle: the last word list as typed, its board side and its shape's name.</summary>
+    public const string MyPuzzleWords = "MyPuzzleWords";
+    public const string MyPuzzleSize = "MyPuzzleSize";
+    public const string MyPuzzleShape = "MyPuzzleShape";
+
     /// <summary>1 when found bars take the colour-blind-safe colours; default 0.</summary>
     public const string ColourSafe = "ColourSafe";
 

@@ -7,6 +7,11 @@ namespace Glyphwood.game;
 /// the question (shown to the player). The lists keep their entries for the whole run and are only
 /// reordered; <see cref="Shuffle_Retrun"/> hands out the list itself.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts, odd spellings included (<c>Shuffle_Retrun</c>); keep them as they are. Only the private
+/// members may be renamed.
+/// </remarks>
 public sealed class QuizInformation
 {
     public readonly List<string[]> quiz_word_eng = new();
@@ -41,11 +46,37 @@ public sealed class QuizInformation
     {
         List<string[]> list = index switch
         {
+            GameLanguage.Japanese => quiz_word_jpn,
+            GameLanguage.Korean => quiz_word_kor,
+            _ => quiz_word_eng,
+        };
+        ShuffleGenericList(list);
+        return list;
+    }
+
+    /// <summary>The bank of <paramref name="index"/> in one order whatever its shuffles: by answer, then question.</summary>
+    public List<string[]> Canonical(int index)
+    {
+        List<string[]> list = index switch
+        {
             2 => quiz_word_jpn,
             1 => quiz_word_kor,
             _ => quiz_word_eng,
         };
-        ShuffleGenericList(list);
+        return list.OrderBy(p => p[0], StringComparer.Ordinal).ThenBy(p => p[1], StringComparer.Ordinal).ToList();
+    }
+
+    /// <summary>The bank of <paramref name="index"/> shuffled by <paramref name="seed"/>: one seed, one order, on every machine.</summary>
+    public List<string[]> Seeded(int index, int seed)
+    {
+        List<string[]> list = Canonical(index);
+        var random = new Random(seed);
+        for (int n = list.Count; n > 1; n--)
+        {
+            int k = random.Next(n);
+            (list[n - 1], list[k]) = (list[k], list[n - 1]);
+        }
+
         return list;
     }
 

@@ -3,6 +3,7 @@ using Glyphwood.Engine.Input;
 using Glyphwood.Engine.Logging;
 using Glyphwood.Engine.Services.Ads;
 using Glyphwood.screens;
+using Glyphwood.puzzles;
 using Glyphwood.services;
 
 namespace Glyphwood.game;
@@ -20,34 +21,39 @@ public sealed partial class WordSearchController
 
     public bool IsSequentialMode => ActiveMode is { isSequential: true };
 
-    /// <summary>0 classic menu choice, 1 classic mode only, 2 a challenge, 3 a quiz, 4 the tutorial.</summary>
+    /// <summary>Selects (and for a challenge, quiz or tutorial starts) one of the choices of <see cref="ModeChoice"/>; any other value does nothing.</summary>
     public void SetSelectedMode(int modeIndex)
     {
+        SelectedMyPuzzle = null;
         switch (modeIndex)
         {
-            case 0:
-                SelectedMode = modeInfos[0];
+            case ModeChoice.ClassicMenu:
+                SelectedMode = modeInfos[ModeSlot.Classic];
                 SelectedCategory = CategoryAt(0);
-                SelectedDifficulty = difficultyInfos[1];
+                SelectedDifficulty = difficultyInfos[DifficultySlot.Normal];
                 break;
-            case 1:
-                SelectedMode = modeInfos[0];
+            case ModeChoice.ClassicMode:
+                SelectedMode = modeInfos[ModeSlot.Classic];
                 break;
-            case 2:
+            case ModeChoice.Challenge:
                 Challenge_New_Game();
                 break;
-            case 3:
+            case ModeChoice.Quiz:
                 Quiz_New_Game();
                 break;
-            case 4:
-                SelectedMode = modeInfos[3];
-                SelectedDifficulty = difficultyInfos[4];
+            case ModeChoice.Tutorial:
+                SelectedMode = modeInfos[ModeSlot.Tutorial];
+                SelectedDifficulty = difficultyInfos[DifficultySlot.Tutorial];
                 StartCategory(SelectedCategory);
                 break;
         }
     }
 
-    public void SetSelectedDifficulty(int index) => SelectedDifficulty = difficultyInfos[index];
+    public void SetSelectedDifficulty(int index)
+    {
+        SelectedMyPuzzle = null;
+        SelectedDifficulty = difficultyInfos[index];
+    }
 
     public void SelectedCategorys(int index) => SelectedCategory = CategoryAt(index);
 
@@ -93,7 +99,7 @@ public sealed partial class WordSearchController
         wordList?.Clear();
         ActiveMode = SelectedMode;
         ActiveDifficulty = SelectedDifficulty;
-        ActiveCategory = categoryInfo;
+        ActiveCategory = SelectedMyPuzzle is null ? categoryInfo : null;
         ActiveBoard = null;
         ActiveSeqIndex = 0;
         PlaySeconds = 0;
@@ -119,10 +125,20 @@ public sealed partial class WordSearchController
         };
         int request = ++_boardRequest;
         Action<Board?> arrived = board => OnBoardCreated(board, request);
+        BoardRecipe recipe = NextRecipe();
+        SetActiveRecipe(ActiveMode!.modeName is ModeName.Tutorial or ModeName.Challenge ? null : recipe);
+        config.seed = recipe.Seed;
+        if (recipe.Kind == BoardKind.MyPuzzle)
+        {
+            SetState(BoardState.Generating);
+            BoardCreator.CreateBoard(PuzzleBoards.Config(recipe, filterWords), arrived);
+            return;
+        }
+
         switch (ActiveMode!.modeName)
         {
-            case "Quiz":
-                foreach (string[] pair in QuizCategoryInfos.Shuffle_Retrun(Language))
+            case ModeName.Quiz:
+                foreach (string[] pair in QuizCategoryInfos.Seeded(Language, recipe.Seed))
                 {
                     if (config.words.Count >= difficulty.maxWords)
                     {
@@ -141,7 +157,7 @@ public sealed partial class WordSearchController
                 SetState(BoardState.Generating);
                 BoardCreator.CreateBoard(config, arrived);
                 break;
-            case "Tutorial":
+            case ModeName.Tutorial:
                 var tutorial = new List<string>(TutorialCategoryWords.GetValueOrDefault(TutorialKey(Language)) ?? new());
                 while (tutorial.Count > 0 && WithoutSpaces(tutorial[0]).Length > difficulty.maxWordLength)
                 {
@@ -162,9 +178,11 @@ public sealed partial class WordSearchController
                     words.RemoveAt(0);
                 }
 
+                // Drawn from the board's seed, so that its code draws the same words.
+                var draw = new Random(recipe.Seed);
                 while (words.Count > 0 && config.words.Count < difficulty.maxWords)
                 {
-                    int pick = Scene.Random.Range(0, words.Count);
+                    int pick = draw.Next(words.Count);
                     config.words.Add(words[pick]);
                     words.RemoveAt(pick);
                 }
@@ -192,7 +210,7 @@ public sealed partial class WordSearchController
             return;
         }
 
-        if (ActiveMode?.modeName != "Quiz")
+        if (ActiveMode?.modeName != ModeName.Quiz)
         {
             switch (ActiveMode?.sortType)
             {
@@ -307,7 +325,7 @@ public sealed partial class WordSearchController
             }
         }
 
-        Optional<EffectSound>()?.GameSound(1);
+        Optional<EffectSound>()?.GameSound(GameSoundId.Miss);
         return null;
     }
 
@@ -318,7 +336,7 @@ public sealed partial class WordSearchController
     {
         FoundWords.Add(word);
         wordList?.SetWordFound(word, false);
-        if (IsTimedMode && ActiveMode!.modeName != "Challenge" && ActiveMode.modeName != "Quiz")
+        if (IsTimedMode && ActiveMode!.modeName != ModeName.Challenge && ActiveMode.modeName != ModeName.Quiz)
         {
             TimeLeft += ActiveDifficulty!.timedModeFoundBouns;
         }
@@ -326,7 +344,7 @@ public sealed partial class WordSearchController
         OnWordFound?.Invoke();
         if (FoundWords.Count != ActiveBoard!.usedWords.Count)
         {
-            Optional<EffectSound>()?.GameSound(2);
+            Optional<EffectSound>()?.GameSound(GameSoundId.Find);
         }
         else
         {

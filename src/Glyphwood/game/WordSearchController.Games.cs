@@ -13,7 +13,7 @@ public sealed partial class WordSearchController
     {
         IsPause = true;
         Challenge_Level = 0;
-        SelectedMode = modeInfos[1];
+        SelectedMode = modeInfos[ModeSlot.Challenge];
         SelectedDifficulty = DifficultyInfos_Challenge[Challenge_Level];
         SelectedCategory = CategoryAt(Scene.Random.Range(0, categoryInfos.Count));
         StartCategory(SelectedCategory);
@@ -26,7 +26,7 @@ public sealed partial class WordSearchController
         Quiz_Level = 0;
         Quiz_Hint_Count = 2;
         Quiz_Hint_AD_Flag = false;
-        SelectedMode = modeInfos[2];
+        SelectedMode = modeInfos[ModeSlot.Quiz];
         SelectedDifficulty = DifficultyInfos_Quiz[Quiz_Level];
         SelectedCategory = CategoryAt(Scene.Random.Range(0, categoryInfos.Count));
         StartCategory(SelectedCategory);
@@ -35,21 +35,22 @@ public sealed partial class WordSearchController
     /// <summary>Prepares the mission game of a calendar day; the caller starts it.</summary>
     public void MissionGameStart(int year, int month, int day, int cate_num, int mode_num)
     {
+        SelectedMyPuzzle = null;
         MissionDateTime = new DateTime(year, month, day);
-        if (mode_num == 0)
+        if (mode_num == ModeSlot.Classic)
         {
-            SelectedMode = modeInfos[0];
+            SelectedMode = modeInfos[ModeSlot.Classic];
             SelectedCategory = CategoryAt(cate_num);
-            SelectedDifficulty = difficultyInfos[3];
+            SelectedDifficulty = difficultyInfos[DifficultySlot.Expert];
         }
     }
 
     public void StartTutorial()
     {
-        SetSelectedMode(4);
+        SetSelectedMode(ModeChoice.Tutorial);
         if (UIScreenController.Exists())
         {
-            UIScreenController.Instance.MoveScreen(0, 1);
+            UIScreenController.Instance.MoveScreen(UIScreens.Main, UIScreens.Game);
         }
 
         Scene.Preferences.SetInt(PreferenceKeys.First_Start_Tutorial, 1);
@@ -75,7 +76,7 @@ public sealed partial class WordSearchController
         {
             if (UIScreenController.Exists())
             {
-                UIScreenController.Instance.PopupOpen(3);
+                UIScreenController.Instance.PopupOpen(PopupSlot.Review);
             }
 
             IsReview = true;

@@ -8,11 +8,11 @@ namespace Glyphwood.game;
 /// <summary>Creation, start-up and the language.</summary>
 public sealed partial class WordSearchController
 {
-    /// <summary>Key of the tutorial words for each language index (anything but 1 and 2 is English).</summary>
+    /// <summary>Key of the tutorial words for each language index (any unknown index is English).</summary>
     public static string TutorialKey(int language) => language switch
     {
-        1 => "튜토리얼",
-        2 => "チュートリアル",
+        GameLanguage.Korean => "튜토리얼",
+        GameLanguage.Japanese => "チュートリアル",
         _ => "TUTORIAL",
     };
 
@@ -39,15 +39,15 @@ public sealed partial class WordSearchController
         {
             stored = Scene.Device.SystemLanguage switch
             {
-                "ko" => 1,
-                "ja" => 2,
-                _ => 0,
+                "ko" => GameLanguage.Korean,
+                "ja" => GameLanguage.Japanese,
+                _ => GameLanguage.English,
             };
             Scene.Preferences.SetInt(PreferenceKeys.Language, stored);
         }
 
-        // A stored index other than 1 or 2 means English everywhere; the stored value stays as written.
-        Language = stored is 1 or 2 ? stored : 0;
+        // A stored index other than Korean or Japanese means English everywhere; the stored value stays as written.
+        Language = GameLanguage.OrEnglish(stored);
         randomCharacters = FillAlphabets.For(Language);
         QuizCategoryInfos = new QuizInformation();
         allCategoryWords = new Dictionary<string, List<string>>();
@@ -58,7 +58,7 @@ public sealed partial class WordSearchController
         {
             if (modeInfos.Count > 0)
             {
-                SelectedMode = modeInfos[0];
+                SelectedMode = modeInfos[ModeSlot.Classic];
             }
             else
             {
@@ -70,7 +70,7 @@ public sealed partial class WordSearchController
         {
             if (difficultyInfos.Count > 0)
             {
-                SelectedDifficulty = difficultyInfos[0];
+                SelectedDifficulty = difficultyInfos[DifficultySlot.Easy];
             }
             else
             {
@@ -100,7 +100,7 @@ public sealed partial class WordSearchController
     {
         Optional<LanguageController>()?.Change_Language_UI(index);
         Scene.Preferences.SetInt(PreferenceKeys.Language, index);
-        Language = index is 1 or 2 ? index : 0;
+        Language = GameLanguage.OrEnglish(index);
         randomCharacters = FillAlphabets.For(Language);
         allCategoryWords.Clear();
         TutorialCategoryWords.Clear();

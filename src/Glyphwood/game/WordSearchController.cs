@@ -10,6 +10,11 @@ namespace Glyphwood.game;
 /// player's selection, the running game with its board, timer and found words, and the starts of
 /// every kind of game. Fields marked "scene" are set by the scene configuration before creation.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts, odd spellings included (<c>SelectedCategorys</c>); keep them as they are. Free to rename:
+/// <c>PauseChanged</c>, <c>PlaySeconds</c>, <c>TutorialKey</c> and the private members.
+/// </remarks>
 public sealed partial class WordSearchController : SingletonComponent<WordSearchController>
 {
     /// <summary>Scene: the letter grid.</summary>
@@ -24,10 +29,10 @@ public sealed partial class WordSearchController : SingletonComponent<WordSearch
     /// <summary>Scene: games started between two interstitial adverts.</summary>
     public int numLevelStartBeforeAdShown;
 
-    /// <summary>Scene: the modes (0 classic, 1 "Challenge", 2 "Quiz", 3 "Tutorial").</summary>
+    /// <summary>Scene: the modes, in the order of <see cref="ModeSlot"/>.</summary>
     public List<ModeInfo> modeInfos = new();
 
-    /// <summary>Scene: the classic difficulties (0–3) and the tutorial difficulty (4).</summary>
+    /// <summary>Scene: the classic difficulties and the tutorial difficulty, in the order of <see cref="DifficultySlot"/>.</summary>
     public List<DifficultyInfo> difficultyInfos = new();
 
     /// <summary>Scene: the word categories.</summary>
@@ -60,7 +65,7 @@ public sealed partial class WordSearchController : SingletonComponent<WordSearch
     /// <summary>Sound on (1) or off (0).</summary>
     public int IsSound;
 
-    /// <summary>Kind of game chosen on the menus: 0 from the start buttons, 1 a mission game.</summary>
+    /// <summary>Where the game was started, a <see cref="ModeValue"/>: the start buttons or a mission.</summary>
     public int SetModeValue;
 
     /// <summary>Calendar day of the current mission game.</summary>

@@ -14,6 +14,12 @@ public static class FixedTexts
     public static readonly IReadOnlyDictionary<string, string> Paths = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["Main/MissionPanel/Date"] = "today's date, in numbers",
+        ["Popup_MyPuzzle/Words/Text"] = "the player's own words, as typed",
+        ["Popup_MyPuzzle/Status"] = "the count of usable words and why others are left out, written by My Puzzle in the game's language",
+        ["Popup_MyPuzzle/Size/Value"] = "the board's size, in numbers",
+        ["Popup_MyPuzzle/Shape/Value"] = "the shape's name, written by My Puzzle in the game's language",
+        ["Popup_EnterCode/Code/Text"] = "the board code as typed",
+        ["Popup_EnterCode/Message"] = "why a code cannot be played, written by Enter Code in the game's language",
         ["Main/MissionPanel/Streak"] = "the daily streak, written by the main menu in the game's language",
         ["Btn_Quiz/Icon/Mark"] = "the question mark drawn on the quiz button",
         ["Btn_Tutorial/Text"] = "written by the main menu in the game's language",

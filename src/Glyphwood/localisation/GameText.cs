@@ -11,10 +11,9 @@ namespace Glyphwood.localisation;
 /// </summary>
 public static class GameText
 {
-    /// <summary>The language index (0 English, 1 Korean, 2 Japanese).</summary>
-    public static int Language => WordSearchController.Exists() && WordSearchController.Instance.Language is 1 or 2
-        ? WordSearchController.Instance.Language
-        : 0;
+    /// <summary>The game's language (a <see cref="GameLanguage"/>).</summary>
+    public static int Language =>
+        GameLanguage.OrEnglish(WordSearchController.Exists() ? WordSearchController.Instance.Language : GameLanguage.English);
 
     /// <summary>The font that draws the language's texts.</summary>
     public static FontFamily Font => GameFonts.For(Language);

@@ -12,9 +12,15 @@ namespace Glyphwood.localisation;
 /// scene's text elements at once, gives Japanese its own font (in the normal style) and restores
 /// each element's own style for the others, and shows the main menu's background of the language.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts, odd spellings included (<c>PopFinishiTutorial_Title</c>); keep them as they are. Free to
+/// rename: <c>PopCross_Btn_Go</c>, <c>ShownLanguage</c>, <c>Texts</c>, <c>UnaccountedTexts</c> and the
+/// private members.
+/// </remarks>
 public sealed partial class LanguageController : SingletonComponent<LanguageController>
 {
-    /// <summary>The language chosen at start-up (0–2); not changed afterwards.</summary>
+    /// <summary>The language chosen at start-up (a <see cref="GameLanguage"/>); not changed afterwards.</summary>
     public int DeviceLanguage;
 
     /// <summary>One font per language index, for the difficulty names.</summary>
@@ -53,14 +59,14 @@ public sealed partial class LanguageController : SingletonComponent<LanguageCont
         {
             stored = Scene.Device.SystemLanguage switch
             {
-                "ko" => 1,
-                "ja" => 2,
-                _ => 0,
+                "ko" => GameLanguage.Korean,
+                "ja" => GameLanguage.Japanese,
+                _ => GameLanguage.English,
             };
         }
 
-        // A stored index other than 1 or 2 is English, as everywhere else.
-        DeviceLanguage = stored is 1 or 2 ? stored : 0;
+        // A stored index other than Korean or Japanese is English, as everywhere else.
+        DeviceLanguage = GameLanguage.OrEnglish(stored);
         font_other ??= GameFonts.Other;
         font_jpn ??= GameFonts.Japanese;
         if (fonts.Count == 0)
@@ -88,7 +94,7 @@ public sealed partial class LanguageController : SingletonComponent<LanguageCont
     public void Change_Language_UI(int index)
     {
         // The tables hold three languages; any other index is shown as English.
-        int language = index is 1 or 2 ? index : 0;
+        int language = GameLanguage.OrEnglish(index);
         ShownLanguage = language;
         foreach (var (get, _, _, key) in SingleElements())
         {
@@ -120,7 +126,7 @@ public sealed partial class LanguageController : SingletonComponent<LanguageCont
 
         for (int i = 0; i < text_objs.Count; i++)
         {
-            if (language == 2)
+            if (language == GameLanguage.Japanese)
             {
                 text_objs[i].Bold = false;
                 text_objs[i].Font = font_jpn ?? GameFonts.Japanese;
@@ -132,9 +138,9 @@ public sealed partial class LanguageController : SingletonComponent<LanguageCont
             }
         }
 
-        UIScreenMain_BG_ENG?.SetActive(language == 0);
-        UIScreenMain_BG_KOR?.SetActive(language == 1);
-        UIScreenMain_BG_JPN?.SetActive(language == 2);
+        UIScreenMain_BG_ENG?.SetActive(language == GameLanguage.English);
+        UIScreenMain_BG_KOR?.SetActive(language == GameLanguage.Korean);
+        UIScreenMain_BG_JPN?.SetActive(language == GameLanguage.Japanese);
     }
 
     public void ModeNameEasy(Text text_obj) => ModeName(text_obj, "Text_UIScreenOption_Easy");
@@ -146,15 +152,14 @@ public sealed partial class LanguageController : SingletonComponent<LanguageCont
     public void ModeNameExpert(Text text_obj) => ModeName(text_obj, "Text_UIScreenOption_Extreme");
 
     /// <summary>The tutorial's title in the game's language.</summary>
-    public string ModeNameTutorial() => LanguageTexts.Table["Text_UIScreenOption_Tutorial"][GameLanguage()];
+    public string ModeNameTutorial() => LanguageTexts.Table["Text_UIScreenOption_Tutorial"][CurrentLanguage()];
 
-    private static int GameLanguage() => WordSearchController.Exists() && WordSearchController.Instance.Language is 1 or 2
-        ? WordSearchController.Instance.Language
-        : 0;
+    private static int CurrentLanguage() =>
+        GameLanguage.OrEnglish(WordSearchController.Exists() ? WordSearchController.Instance.Language : GameLanguage.English);
 
     private void ModeName(Text text, string key)
     {
-        int language = GameLanguage();
+        int language = CurrentLanguage();
         text.Font = language < fonts.Count ? fonts[language] : GameFonts.For(language);
         text.Content = LanguageTexts.Table[key][language];
     }
@@ -162,7 +167,7 @@ public sealed partial class LanguageController : SingletonComponent<LanguageCont
     /// <summary>Fills the tables language by language: every English string, then every Korean one, then every Japanese one.</summary>
     private void FillTables()
     {
-        for (int language = 0; language < 3; language++)
+        for (int language = GameLanguage.English; language < GameLanguage.Count; language++)
         {
             foreach (var (key, strings) in LanguageTexts.Table)
             {

@@ -18,6 +18,7 @@ public static partial class LanguageTexts
         ["Text_Toast_CheckInternet"] = ["Check the internet", "인터넷 연결을 확인해 주세요.", "インターネット接続を確認してください。"],
         ["Text_Toast_Copied"] = ["Copied to the clipboard.", "클립보드에 복사했습니다.", "クリップボードにコピーしました。"],
         ["Text_Toast_CopyFailed"] = ["Could not copy to the clipboard.", "클립보드에 복사하지 못했습니다.", "クリップボードにコピーできませんでした。"],
+        ["Text_Toast_BrowserFailed"] = ["Could not open the browser.", "브라우저를 열지 못했습니다.", "ブラウザを開けませんでした。"],
 
         ["Text_Share_Invite"] = ["Let's play 'Word Search'! ", "'단어 찾기' 게임 같이 해요! ", "「ワードサーチ」で遊ぼう! "],
         ["Text_Share_Download"] = ["Download from Google Play for free.", "Google Play에서 무료로 받아 보세요.", "Google Playから無料でダウンロードできます。"],

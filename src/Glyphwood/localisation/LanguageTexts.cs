@@ -1,3 +1,5 @@
+using Glyphwood.game;
+
 namespace Glyphwood.localisation;
 
 /// <summary>
@@ -7,10 +9,10 @@ namespace Glyphwood.localisation;
 /// </summary>
 public static partial class LanguageTexts
 {
-    public static readonly IReadOnlyDictionary<string, string[]> Table = Merge(MenuTexts(), PlayTexts(), ServiceTexts());
+    public static readonly IReadOnlyDictionary<string, string[]> Table = Merge(MenuTexts(), PlayTexts(), ServiceTexts(), PuzzleTexts());
 
     /// <summary>Entry <paramref name="language"/> of <paramref name="key"/>; an index other than 1 or 2 is English.</summary>
-    public static string Get(string key, int language) => Table[key][language is 1 or 2 ? language : 0];
+    public static string Get(string key, int language) => Table[key][GameLanguage.OrEnglish(language)];
 
     private static Dictionary<string, string[]> Merge(params Dictionary<string, string[]>[] parts)
     {

@@ -5,6 +5,7 @@ using Glyphwood.Engine.Logging;
 using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
+using Glyphwood.game;
 using Glyphwood.support;
 
 namespace Glyphwood.play;
@@ -134,7 +135,7 @@ public sealed partial class CharacterGrid
         obj.AddComponent<ContentSizeFitter>();
         Text floating = obj.AddComponent<Text>();
         floating.Content = text;
-        floating.Font = Language() == 2 ? letterFont_JPN : letterFont;
+        floating.Font = Language() == GameLanguage.Japanese ? letterFont_JPN : letterFont;
         floating.FontSize = letterFontSize;
         floating.Bold = true;
         floating.Wrap = false;

@@ -6,6 +6,7 @@ using Glyphwood.Engine.Layout;
 using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
+using Glyphwood.game;
 using Glyphwood.support;
 
 namespace Glyphwood.play;
@@ -16,6 +17,16 @@ namespace Glyphwood.play;
 /// controller and marks found words with a permanent bar and a floating word. Configuration fields
 /// are set by the scene before <see cref="Initialize"/>.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts, odd spellings included (<c>AssignHighlighColor</c> and <c>ScaledHighlighExtraSize</c>); keep
+/// them as they are. Free to rename: <c>ApplyLetterSize</c>, <c>Cell</c>, <c>ClockHeld</c>,
+/// <c>CursorCell</c>, <c>CursorVisible</c>, <c>EndSelection</c>, <c>FlightSeconds</c>,
+/// <c>FloatingWords</c>, <c>HideLetters</c>, <c>IsKeyboardSelecting</c>, <c>LetterScale</c>,
+/// <c>LettersHidden</c>, <c>MissBars</c>, <c>MissedWordBars</c>, <c>MissRed</c>, <c>MissSeconds</c>,
+/// <c>OwnsBackKey</c>, <c>PlaceBar</c>, <c>RecolourBars</c>, <c>RevealMissed</c> and the private
+/// members.
+/// </remarks>
 public sealed partial class CharacterGrid : Component
 {
     /// <summary>Scene: builds the "word_ani" clip of a cell, played where the selection ends.</summary>
@@ -142,7 +153,7 @@ public sealed partial class CharacterGrid : Component
         float edge = SetupGridContainer(board.rowSize, board.columnSize);
         currentScale = edge / maxCellSize;
         currentCellSize = edge;
-        FontFamily font = Language() == 2 ? letterFont_JPN : letterFont;
+        FontFamily font = Language() == GameLanguage.Japanese ? letterFont_JPN : letterFont;
         for (int r = 0; r < board.boardCharacters.Count; r++)
         {
             var row = new List<CharacterGridItem>(board.boardCharacters[r].Count);
@@ -206,7 +217,7 @@ public sealed partial class CharacterGrid : Component
         CharacterGridItem item = cell.AddComponent<CharacterGridItem>();
         SceneObject letter = cell.CreateChild("character_text");
         Text text = letter.AddComponent<Text>();
-        text.Font = Language() == 2 ? letterFont_JPN : letterFont;
+        text.Font = Language() == GameLanguage.Japanese ? letterFont_JPN : letterFont;
         text.FontSize = letterFontSize;
         text.Bold = true;
         text.Wrap = false;
@@ -237,5 +248,5 @@ public sealed partial class CharacterGrid : Component
 
     private int NewCustomIndex() => customColors.Count == 0 ? 0 : Scene.Random.Range(0, customColors.Count);
 
-    private static int Language() => game.WordSearchController.Exists() ? game.WordSearchController.Instance.Language : 0;
+    private static int Language() => WordSearchController.Exists() ? WordSearchController.Instance.Language : GameLanguage.English;
 }

@@ -3,6 +3,7 @@ using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
 using Glyphwood.scene;
+using Glyphwood.screens;
 using static Glyphwood.play.PlayWidgets;
 
 namespace Glyphwood.play;
@@ -71,10 +72,12 @@ public static class PlayPopupBuilder
         BuildResult(ctx, card, finish);
         finish.BtnHome = FinishButton(ctx, card, "BtnHome", "PopFinish_Btn_Home", -200, Color.White, ChallengeBlue, finish.GoToHome);
         finish.BtnNewGame = FinishButton(ctx, card, "BtnNewGame", "PopFinish_Btn_NewGame", 200, ChallengeBlue, Color.White, finish.GoToNewGame);
-        finish.BtnRetry = FinishButton(ctx, card, "BtnRetry", "PopFinish_Btn_Retry", 200, ChallengeBlue, Color.White, () => game.OnNewGameButtonClicked(4));
+        finish.BtnRetry = FinishButton(ctx, card, "BtnRetry", "PopFinish_Btn_Retry", 200, ChallengeBlue, Color.White, () => game.OnNewGameButtonClicked(PopupSlot.Finish));
         finish.BtnMissionRetry = FinishButton(ctx, card, "BtnMissionRetry", "PopFinish_Btn_Mission_Retry", 200, ChallengeBlue, Color.White, finish.GoToMissionRetryGame);
         finish.BtnMissionContinue = FinishButton(ctx, card, "BtnMissionContinue", "PopFinish_Btn_Mission_Continue", 0, ChallengeBlue, Color.White, finish.GoToMission);
         finish.BtnMission = FinishButton(ctx, card, "BtnMission", "PopFinish_Btn_Mission", 0, ChallengeBlue, Color.White, finish.GoToMission);
+        // Under the card, so the result it shows keeps its room.
+        CodeRow(ctx, popup, 0, 1520, withPrint: true);
         finish.ResetUI();
         return popup;
     }
@@ -162,6 +165,29 @@ public static class PlayPopupBuilder
     {
         Image dim = Panel(Stretched(popup, "Dim"), new Color(0.05f, 0.07f, 0.12f, 0.55f), 0f);
         dim.RaycastTarget = true;
+    }
+
+    /// <summary>"CodeRow" with "Btn_CopyCode" (and "Btn_Print"): the running board's code to the clipboard, its PDF to the documents folder.</summary>
+    public static BoardCodeRow CodeRow(SceneContext ctx, SceneObject parent, float x, float top, bool withPrint)
+    {
+        var size = withPrint ? new Vector2(340, 96) : new Vector2(300, 80);
+        SceneObject row = Top(parent, "CodeRow", x, top, withPrint ? 760 : size.X, size.Y);
+        BoardCodeRow codes = row.AddComponent<BoardCodeRow>();
+        codes.CopyCode = SmallButton(ctx, row, "Btn_CopyCode", withPrint ? -190 : 0, size, "Text_Btn_CopyCode", () => BoardActions.CopyCode(ctx.Scene));
+        if (withPrint)
+        {
+            codes.Print = SmallButton(ctx, row, "Btn_Print", 190, size, "Text_MyPuzzle_Print", () => BoardActions.Print(ctx.Scene));
+        }
+
+        return codes;
+    }
+
+    private static SceneObject SmallButton(SceneContext ctx, SceneObject row, string name, float x, Vector2 size, string key, Action onClick)
+    {
+        SceneObject button = Top(row, name, x, 0, size.X, size.Y);
+        ButtonOn(button, Color.White, onClick, size.Y / 2);
+        Localised(Label(Stretched(button, "Text"), Glyphwood.localisation.LanguageTexts.Get(key, 0), ctx.FontOther, size.Y * 0.4f, ChallengeBlue), key);
+        return button;
     }
 
     /// <summary>A button of the finish popup whose label is the language controller's <paramref name="element"/>.</summary>

@@ -4,6 +4,7 @@ using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
 using Glyphwood.scene;
+using Glyphwood.support;
 using static Glyphwood.play.PlayWidgets;
 
 namespace Glyphwood.play;
@@ -49,7 +50,7 @@ public static class PlayWordListBuilder
 
         QuizExtras(ctx, list, look);
         ButtonOn(Top(list.UI_Tutorial, "Btn_Skip", 380, 640, 220, 84), Color.White, () => Screen(list)?.OnClicked_Skip(), 42f);
-        Localised(Label(Stretched(list.UI_Tutorial.Find("Btn_Skip")!, "Text"), "SKIP", ctx.FontOther, 40, Ink), "Text_UIGame_Skip");
+        Localised(Label(Stretched(list.UI_Tutorial.Child("Btn_Skip"), "Text"), "SKIP", ctx.FontOther, 40, Ink), "Text_UIGame_Skip");
     }
 
     private static UIGameScreen? Screen(WordList list) => list.Owner.Parent?.GetComponent<UIGameScreen>();

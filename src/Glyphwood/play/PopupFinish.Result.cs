@@ -1,6 +1,7 @@
 using System.Globalization;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
+using Glyphwood.support;
 
 namespace Glyphwood.play;
 
@@ -11,12 +12,15 @@ public sealed partial class PopupFinish
     public const int ConfettiPieces = 160;
 
     /// <summary>Scene: the result card, with the columns "Time", "Words" and "Best", each a "Value" under its label.</summary>
+    [SceneField]
     public SceneObject Result = null!;
 
     /// <summary>Scene: the mark shown under the best time when this board set it.</summary>
+    [SceneField]
     public SceneObject NewBest = null!;
 
     /// <summary>Scene: the engine's confetti, drawn behind the card.</summary>
+    [SceneField]
     public ParticleBurst Confetti = null!;
 
     /// <summary>The result last shown, for tests and tools.</summary>

@@ -6,28 +6,49 @@ using Glyphwood.Engine.Tweening;
 using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.screens;
+using Glyphwood.support;
 
 namespace Glyphwood.play;
 
 /// <summary>
-/// The end-of-game popup (slot 4): a clear, timed-out or mission form with its title, panels and
-/// the buttons that lead on. Kinds: 0 classic, 1 challenge and quiz, 3 daily mission.
+/// The end-of-game popup (slot <see cref="PopupSlot.Finish"/>): a clear, timed-out or mission form with its title, panels and
+/// the buttons that lead on, by the kinds of <see cref="FinishKind"/>.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Free to rename: <c>Confetti</c>, <c>ConfettiPieces</c>,
+/// <c>NewBest</c>, <c>Result</c>, <c>ShownResult</c>, <c>ShowResult</c> and the private members.
+/// </remarks>
 public sealed partial class PopupFinish : Component
 {
+    [SceneField]
     public SceneObject BtnNewGame = null!;
+    [SceneField]
     public SceneObject BtnRetry = null!;
+    [SceneField]
     public SceneObject BtnHome = null!;
+    [SceneField]
     public SceneObject BtnMissionRetry = null!;
+    [SceneField]
     public SceneObject BtnMissionContinue = null!;
+    [SceneField]
     public SceneObject BtnMission = null!;
+    [SceneField]
     public SceneObject Particle = null!;
+    [SceneField]
     public SceneObject TrophyBox = null!;
+    [SceneField]
     public SceneObject MissionBox = null!;
+    [SceneField]
     public RectTransform MissionBox_Mask = null!;
+    [SceneField]
     public SceneObject RetryBox = null!;
+    [SceneField]
     public Text Title = null!;
+    [SceneField]
     public Text Counter = null!;
+
+    protected override void OnCreate() => SceneWiring.Check(this);
 
     /// <summary>Sets the popup up; <paramref name="amount"/> holds (found, total) for kind 3 and is empty otherwise.</summary>
     public void SetPopup(int idx, bool flag, int[] amount)
@@ -42,7 +63,7 @@ public sealed partial class PopupFinish : Component
 
         switch (idx)
         {
-            case 3:
+            case FinishKind.Mission:
                 if (flag)
                 {
                     Title.Content = ClearedText();
@@ -66,19 +87,19 @@ public sealed partial class PopupFinish : Component
                 Tweens.Size(MissionBox_Mask, new Vector2(400f, h), 1.5f).SetDelay(0.5f).SetEase(Ease.InOutExpo);
                 MissionBox.SetActive(true);
                 break;
-            case 1 when !flag:
+            case FinishKind.Timed when !flag:
                 Title.Content = TimedOutText();
                 BtnHome.SetActive(true);
                 BtnRetry.SetActive(true);
                 RetryBox.SetActive(true);
                 break;
-            case 0 when !flag:
+            case FinishKind.Classic when !flag:
                 // A classic board that ran out of time: no clear and no trophy, but home and a new game.
                 Title.Content = TimedOutText();
                 BtnHome.SetActive(true);
                 BtnNewGame.SetActive(true);
                 break;
-            case 0 or 1:
+            case FinishKind.Classic or FinishKind.Timed:
                 Title.Content = ClearedText();
                 Particle.SetActive(true);
                 BtnHome.SetActive(true);
@@ -122,7 +143,7 @@ public sealed partial class PopupFinish : Component
     public void GoToHome()
     {
         Close();
-        Screens()?.MoveScreen(1, 0);
+        Screens()?.MoveScreen(UIScreens.Game, UIScreens.Main);
     }
 
     public void GoToMission()
@@ -130,10 +151,10 @@ public sealed partial class PopupFinish : Component
         Close();
         if (Screens() is { } screens)
         {
-            screens.MoveScreen(1, 2);
-            if (screens.uiScreens.Count > 2 && screens.uiScreens[2] is UIMission mission)
+            screens.MoveScreen(UIScreens.Game, UIScreens.Mission);
+            if (screens.uiScreens.Count > UIScreens.Mission && screens.uiScreens[UIScreens.Mission] is UIMission mission)
             {
-                mission.CurrentRefreshDate();
+                mission.ShowMonthOf(WordSearchController.Instance.MissionDateTime);
             }
         }
     }
@@ -142,25 +163,25 @@ public sealed partial class PopupFinish : Component
     {
         if (EffectSound.Exists())
         {
-            EffectSound.Instance.SystemSound(0);
+            EffectSound.Instance.SystemSound(SystemSoundId.Click);
         }
 
-        Screens()?.PopupClose(4);
+        Screens()?.PopupClose(PopupSlot.Finish);
     }
 
-    private static int Language() => WordSearchController.Exists() ? WordSearchController.Instance.Language : 0;
+    private static int Language() => WordSearchController.Exists() ? WordSearchController.Instance.Language : GameLanguage.English;
 
     private static string ClearedText() => Language() switch
     {
-        1 => "클리어!",
-        2 => "クリア!",
+        GameLanguage.Korean => "클리어!",
+        GameLanguage.Japanese => "クリア!",
         _ => "CLEAR!",
     };
 
     private static string TimedOutText() => Language() switch
     {
-        1 => "타임아웃!",
-        2 => "タイムアウト!",
+        GameLanguage.Korean => "타임아웃!",
+        GameLanguage.Japanese => "タイムアウト!",
         _ => "TIME OUT!",
     };
 

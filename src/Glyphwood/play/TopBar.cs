@@ -12,16 +12,28 @@ namespace Glyphwood.play;
 
 /// <summary>
 /// The bar over the screens: a back button, the category's icon and name, the found counter and the
-/// clock. Its content panels slide when the screens change between "main" and "game".
+/// clock. Its content panels slide when the screens change between the main menu and the game screen.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Free to rename: <c>Clock</c>, <c>LowTimeOnBar</c>, <c>quizMarkText</c>
+/// and the private members.
+/// </remarks>
 public sealed class TopBar : SingletonComponent<TopBar>
 {
+    [SceneField]
     public RectTransform backButton = null!;
+    [SceneField]
     public RectTransform mainScreenContent = null!;
+    [SceneField]
     public RectTransform gameScreenContent = null!;
+    [SceneField]
     public Image categoryIconImage = null!;
+    [SceneField]
     public Text categoryNameText = null!;
+    [SceneField]
     public Text wordsFoundText = null!;
+    [SceneField]
     public Text timeLeftText = null!;
 
     /// <summary>The clock's colour in the last seconds of a timed board.</summary>
@@ -34,6 +46,12 @@ public sealed class TopBar : SingletonComponent<TopBar>
     public float animationSpeed = 200f;
 
     private string _shownScreen = "";
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        SceneWiring.Check(this);
+    }
 
     protected override void OnStart()
     {
@@ -77,8 +95,8 @@ public sealed class TopBar : SingletonComponent<TopBar>
     {
         (string Key, ImageShape Icon)? own = controller.ActiveMode?.modeName switch
         {
-            "Quiz" => ("Text_TopBar_Quiz", ImageShape.Circle),
-            "Tutorial" => ("Text_TopBar_Tutorial", ImageShape.Hand),
+            ModeName.Quiz => ("Text_TopBar_Quiz", ImageShape.Circle),
+            ModeName.Tutorial => ("Text_TopBar_Tutorial", ImageShape.Hand),
             _ => null,
         };
         if (own is { } label)
@@ -108,13 +126,13 @@ public sealed class TopBar : SingletonComponent<TopBar>
     {
         mainScreenContent.Owner.SetActive(true);
         gameScreenContent.Owner.SetActive(true);
-        if (fromScreenId == "main" && toScreenId == "game")
+        if (fromScreenId == UIScreens.MainId && toScreenId == UIScreens.GameId)
         {
             Slide(backButton, TweenType.PositionX, -150f, 48f);
             Slide(mainScreenContent, TweenType.PositionY, 0f, 300f);
             Slide(gameScreenContent, TweenType.PositionX, 1200f, 0f);
         }
-        else if (fromScreenId == "game" && toScreenId == "main")
+        else if (fromScreenId == UIScreens.GameId && toScreenId == UIScreens.MainId)
         {
             Slide(backButton, TweenType.PositionX, 48f, -150f);
             Slide(mainScreenContent, TweenType.PositionY, 300f, 0f);
@@ -133,7 +151,7 @@ public sealed class TopBar : SingletonComponent<TopBar>
     {
         if (UIScreenController.Exists())
         {
-            UIScreenController.Instance.MoveScreen(1, 0);
+            UIScreenController.Instance.MoveScreen(UIScreens.Game, UIScreens.Main);
         }
     }
 

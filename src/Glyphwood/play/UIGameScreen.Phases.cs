@@ -4,6 +4,7 @@ using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.screens;
 using Glyphwood.services;
+using Glyphwood.support;
 
 namespace Glyphwood.play;
 
@@ -17,10 +18,10 @@ public sealed partial class UIGameScreen
         BoardState state = controller.ActiveBoardState;
         string mode = controller.ActiveMode?.modeName ?? "";
         GameoverBlank.SetActive(false);
-        CanvasGroup loading = loadingObject.GetComponent<CanvasGroup>()!;
+        CanvasGroup loading = loadingObject.Need<CanvasGroup>();
         if (state == BoardState.Generating)
         {
-            if (mode != "Tutorial" && AdMob_Banner.Exists())
+            if (mode != ModeName.Tutorial && AdMob_Banner.Exists())
             {
                 AdMob_Banner.Instance.ShowBanner();
             }
@@ -31,7 +32,7 @@ public sealed partial class UIGameScreen
             Tweens.Fade(loading, 1f, 0.3f);
             Wordlist_OBJ.GetComponent<WordList>()?.BG_Reset();
             LowerBoard();
-            if (mode is "Challenge" or "Quiz")
+            if (mode is ModeName.Challenge or ModeName.Quiz)
             {
                 ResetReadyPop();
             }
@@ -50,20 +51,20 @@ public sealed partial class UIGameScreen
                 AdMob_Banner.Instance.HideBanner();
             }
 
-            GameSound(3);
+            GameSound(GameSoundId.GameEnd);
             bool cleared = state == BoardState.Completed;
             if (!cleared)
             {
                 RevealMissed(controller);
             }
 
-            CanvasGroup blank = GameoverBlank.GetComponent<CanvasGroup>()!;
+            CanvasGroup blank = GameoverBlank.Need<CanvasGroup>();
             blank.Alpha = 0f;
             GameoverBlank.SetActive(true);
             Tweens.Fade(blank, 1f, 2f).OnComplete(() => FinishStep(cleared));
         }
 
-        if (state == BoardState.BoardActive && mode is "Challenge" or "Quiz")
+        if (state == BoardState.BoardActive && mode is ModeName.Challenge or ModeName.Quiz)
         {
             ReadyPlay();
         }
@@ -72,15 +73,15 @@ public sealed partial class UIGameScreen
     /// <summary>Prepares the count-in: "Text_Ready" at 0.8, "Text_Go" at 0, the panel opaque and shown.</summary>
     public void ResetReadyPop()
     {
-        SceneObject ready = popup_Ready.Find("Text_Ready")!;
-        SceneObject go = popup_Ready.Find("Text_Go")!;
+        SceneObject ready = popup_Ready.Child("Text_Ready");
+        SceneObject go = popup_Ready.Child("Text_Go");
         Tweens.Kill(ready);
         Tweens.Kill(go);
         Tweens.Kill(popup_Ready);
         ready.SetActive(true);
         ready.Rect.LocalScale = new System.Numerics.Vector2(0.8f, 0.8f);
         go.Rect.LocalScale = System.Numerics.Vector2.Zero;
-        popup_Ready.GetComponent<CanvasGroup>()!.Alpha = 1f;
+        popup_Ready.Need<CanvasGroup>().Alpha = 1f;
         popup_Ready.SetActive(true);
     }
 
@@ -93,9 +94,9 @@ public sealed partial class UIGameScreen
     {
         WordSearchController controller = WordSearchController.Instance;
         controller.IsPause = true;
-        SceneObject ready = popup_Ready.Find("Text_Ready")!;
-        SceneObject go = popup_Ready.Find("Text_Go")!;
-        CanvasGroup group = popup_Ready.GetComponent<CanvasGroup>()!;
+        SceneObject ready = popup_Ready.Child("Text_Ready");
+        SceneObject go = popup_Ready.Child("Text_Go");
+        CanvasGroup group = popup_Ready.Need<CanvasGroup>();
         Tweens.Scale(ready.Rect, 1f, 1.5f).SetEase(Ease.Linear).OnComplete(() =>
         {
             ready.SetActive(false);
@@ -115,18 +116,18 @@ public sealed partial class UIGameScreen
     {
         WordSearchController controller = WordSearchController.Instance;
         string mode = controller.ActiveMode?.modeName ?? "";
-        if (mode != "Tutorial")
+        if (mode != ModeName.Tutorial)
         {
             ShowAD();
         }
 
         int found = controller.FoundWords.Count;
         int total = controller.ActiveBoard?.usedWords.Count ?? 0;
-        bool mission = controller.SetModeValue != 0;
+        bool mission = controller.SetModeValue != ModeValue.Menu;
         PopupFinish? popup = popup_finish.GetComponent<PopupFinish>();
         switch (mode)
         {
-            case "Challenge" or "Quiz":
+            case ModeName.Challenge or ModeName.Quiz:
                 if (EffectSound_ing.Exists())
                 {
                     EffectSound_ing.Instance.SoundStop();
@@ -134,25 +135,25 @@ public sealed partial class UIGameScreen
 
                 if (mission)
                 {
-                    popup?.SetPopup(3, cleared, [found, total]);
+                    popup?.SetPopup(FinishKind.Mission, cleared, [found, total]);
 
                     // A mission challenge or quiz records its day when it ends, won or timed out.
                     RecordMissionDay(controller);
                 }
                 else
                 {
-                    popup?.SetPopup(1, cleared, []);
+                    popup?.SetPopup(FinishKind.Timed, cleared, []);
                 }
 
                 OpenFinish(cleared);
                 break;
-            case "Tutorial":
+            case ModeName.Tutorial:
                 FinishTutorial();
                 break;
             default:
                 if (mission)
                 {
-                    popup?.SetPopup(3, cleared, [found, total]);
+                    popup?.SetPopup(FinishKind.Mission, cleared, [found, total]);
 
                     // A classic mission day counts as won only when its board was cleared.
                     if (cleared)
@@ -163,7 +164,7 @@ public sealed partial class UIGameScreen
                 else
                 {
                     // A timed classic board that ran out shows the timed-out form, not a clear.
-                    popup?.SetPopup(0, cleared, []);
+                    popup?.SetPopup(FinishKind.Classic, cleared, []);
                 }
 
                 OpenFinish(cleared);
@@ -175,19 +176,19 @@ public sealed partial class UIGameScreen
     {
         WordSearchController controller = WordSearchController.Instance;
         popup_finish.GetComponent<PopupFinish>()?.ShowResult(RecordResult(controller, cleared));
-        Screens()?.PopupOpen(4);
-        GameSound(cleared ? 5 : 4);
+        Screens()?.PopupOpen(PopupSlot.Finish);
+        GameSound(cleared ? GameSoundId.Win : GameSoundId.Lose);
     }
 
     private void FinishTutorial()
     {
         Owner.Find("Hand")?.SetActive(false);
-        CanvasGroup group = popup_finish_tutorial.GetComponent<CanvasGroup>()!;
+        CanvasGroup group = popup_finish_tutorial.Need<CanvasGroup>();
         group.Alpha = 0f;
         popup_finish_tutorial.SetActive(true);
         Tweens.Fade(group, 1f, 1f).OnComplete(() =>
         {
-            Screens()?.MoveScreen(1, 0);
+            Screens()?.MoveScreen(UIScreens.Game, UIScreens.Main);
             Tweens.Fade(group, 0f, 1f).SetDelay(1.5f).OnComplete(() => popup_finish_tutorial.SetActive(false));
         });
     }

@@ -3,6 +3,7 @@ using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.screens;
 using Glyphwood.services;
+using Glyphwood.support;
 
 namespace Glyphwood.play;
 
@@ -10,13 +11,24 @@ namespace Glyphwood.play;
 /// The game screen: reacts to every board-state change with the phase's dressing (loading cover,
 /// ready–go count-in, darkening and finish popup) and carries the screen's own button handlers.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts, odd spellings included (<c>Wordlist_OBJ</c> and <c>OnClicked_Skip</c>); keep them as they
+/// are. Only the private members may be renamed.
+/// </remarks>
 public sealed partial class UIGameScreen : UIScreen
 {
+    [SceneField(With = typeof(CanvasGroup))]
     public SceneObject loadingObject = null!;
+    [SceneField(With = typeof(CanvasGroup))]
     public SceneObject popup_Ready = null!;
+    [SceneField(With = typeof(PopupFinish))]
     public SceneObject popup_finish = null!;
+    [SceneField(With = typeof(CanvasGroup))]
     public SceneObject popup_finish_tutorial = null!;
+    [SceneField(With = typeof(WordList))]
     public SceneObject Wordlist_OBJ = null!;
+    [SceneField(With = typeof(CanvasGroup))]
     public SceneObject GameoverBlank = null!;
 
     private bool _initialized;
@@ -25,6 +37,7 @@ public sealed partial class UIGameScreen : UIScreen
     public override void Initialize()
     {
         base.Initialize();
+        SceneWiring.Check(this);
         if (_initialized || !WordSearchController.Exists())
         {
             return;
@@ -41,20 +54,20 @@ public sealed partial class UIGameScreen : UIScreen
 
     public void OnClick_Pause()
     {
-        SystemSound(0);
-        Screens()?.PopupOpen(1);
+        SystemSound(SystemSoundId.Click);
+        Screens()?.PopupOpen(PopupSlot.Pause);
     }
 
     public void OnClick_GameEnd()
     {
-        SystemSound(0);
-        Screens()?.PopupOpen(8);
+        SystemSound(SystemSoundId.Click);
+        Screens()?.PopupOpen(PopupSlot.LeaveGame);
     }
 
     public void OnClicked_Skip()
     {
         Owner.Find("Hand")?.SetActive(false);
-        Screens()?.MoveScreen(1, 0);
+        Screens()?.MoveScreen(UIScreens.Game, UIScreens.Main);
     }
 
     public void OnNewGameButtonClicked(int pop_num)
@@ -64,10 +77,10 @@ public sealed partial class UIGameScreen : UIScreen
         WordSearchController controller = WordSearchController.Instance;
         switch (controller.ActiveMode?.modeName)
         {
-            case "Challenge":
+            case ModeName.Challenge:
                 controller.Challenge_New_Game();
                 break;
-            case "Quiz":
+            case ModeName.Quiz:
                 controller.Quiz_New_Game();
                 break;
         }
@@ -76,7 +89,7 @@ public sealed partial class UIGameScreen : UIScreen
     public void OnMainMenuButtonClicked(int pop_num)
     {
         Screens()?.PopupClose(pop_num);
-        Screens()?.MoveScreen(1, 0);
+        Screens()?.MoveScreen(UIScreens.Game, UIScreens.Main);
     }
 
     /// <summary>Asks for an interstitial at the end of a game; the advert decides whether one shows.</summary>

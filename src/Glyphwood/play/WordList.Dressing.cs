@@ -28,26 +28,26 @@ public sealed partial class WordList
         if (controller.SelectedMode is { } mode)
         {
             int language = controller.Language;
-            FontFamily font = language == 2 ? font_jpn : font_other;
+            FontFamily font = language == GameLanguage.Japanese ? font_jpn : font_other;
             SceneObject? panel = null;
             Text? title = null;
             switch (mode.modeName)
             {
-                case "Challenge":
+                case ModeName.Challenge:
                     panel = UI_Challenge;
                     TintTimer(PlayWidgets.ChallengeBlue);
                     Tint(PlayWidgets.ChallengeBlue);
                     title = TextAt(UI_Challenge, "ModeName");
-                    SetText(title, language switch { 1 => "도전게임", 2 => "チャレンジゲーム", _ => "Challenge Game" }, font);
+                    SetText(title, language switch { GameLanguage.Korean => "도전게임", GameLanguage.Japanese => "チャレンジゲーム", _ => "Challenge Game" }, font);
                     break;
-                case "Quiz":
+                case ModeName.Quiz:
                     panel = UI_Quiz;
                     TintTimer(PlayWidgets.QuizBlue);
                     Tint(PlayWidgets.QuizBlue);
                     title = TextAt(UI_Quiz, "ModeName");
-                    SetText(title, language switch { 1 => "퀴즈게임", 2 => "クイズゲーム", _ => "Quiz Game" }, font);
+                    SetText(title, language switch { GameLanguage.Korean => "퀴즈게임", GameLanguage.Japanese => "クイズゲーム", _ => "Quiz Game" }, font);
                     break;
-                case "Tutorial":
+                case ModeName.Tutorial:
                     UI_Tutorial.SetActive(true);
                     Tint(PlayWidgets.TutorialYellow);
                     if (TextAt(UI_Tutorial, "Mode/Text") is { } tutorialTitle)
@@ -67,14 +67,14 @@ public sealed partial class WordList
                     if (title is not null)
                     {
                         title.Color = Color.White;
-                        if (controller.SetModeValue == 0 && Languages() is { } texts)
+                        if (controller.SetModeValue == ModeValue.Menu && Languages() is { } texts)
                         {
                             switch (controller.SelectedDifficulty?.difficultyName)
                             {
-                                case "easy": texts.ModeNameEasy(title); break;
-                                case "normal": texts.ModeNameNormal(title); break;
-                                case "hard": texts.ModeNameHard(title); break;
-                                case "extreme": texts.ModeNameExpert(title); break;
+                                case DifficultyName.Easy: texts.ModeNameEasy(title); break;
+                                case DifficultyName.Normal: texts.ModeNameNormal(title); break;
+                                case DifficultyName.Hard: texts.ModeNameHard(title); break;
+                                case DifficultyName.Expert: texts.ModeNameExpert(title); break;
                             }
                         }
                     }
@@ -89,8 +89,8 @@ public sealed partial class WordList
                 {
                     category.Content = language switch
                     {
-                        1 => active.categoryName_KOR,
-                        2 => active.categoryName_JPN,
+                        GameLanguage.Korean => active.categoryName_KOR,
+                        GameLanguage.Japanese => active.categoryName_JPN,
                         _ => active.categoryName_ENG,
                     };
                     category.Font = font;
@@ -102,7 +102,25 @@ public sealed partial class WordList
                     }
                 }
 
-                if (controller.SetModeValue == 1 && title is not null)
+                else if (TextAt(panel, "Category") is { } mine && controller.SelectedMyPuzzle is { } puzzle)
+                {
+                    // A my puzzle has no category: its name, and its size and shape in the title.
+                    mine.Content = GameText.Get("Text_MyPuzzle_Title");
+                    mine.Font = font;
+                    if (panel.Find("CategoryIcon") is { } icon && icon.GetComponent<Image>() is { } image)
+                    {
+                        image.Shape = ImageShape.Star;
+                        icon.Rect.AnchoredPosition = icon.Rect.AnchoredPosition with { X = -(MathF.Min(mine.PreferredWidth, 700f) / 2) - 40 };
+                    }
+
+                    if (title is not null)
+                    {
+                        title.Content = string.Create(CultureInfo.InvariantCulture, $"{puzzle.Side} × {puzzle.Side} · ") + GameText.Get("Text_Shape_" + puzzle.Shape);
+                        title.Font = font;
+                    }
+                }
+
+                if (controller.SetModeValue == ModeValue.Mission && title is not null)
                 {
                     DateTime day = controller.MissionDateTime;
                     title.Content = string.Create(CultureInfo.InvariantCulture, $"{day.Year}. {day.Month}. {day.Day}");

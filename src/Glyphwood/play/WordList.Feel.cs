@@ -34,9 +34,9 @@ public sealed partial class WordList
 
         SceneObject panel = (controller.SelectedMode?.modeName ?? "") switch
         {
-            "Challenge" => UI_Challenge,
-            "Quiz" => UI_Quiz,
-            "Tutorial" => UI_Tutorial,
+            ModeName.Challenge => UI_Challenge,
+            ModeName.Quiz => UI_Quiz,
+            ModeName.Tutorial => UI_Tutorial,
             _ => UI_Classic,
         };
         return panel.Find("Word_Counter")?.GetComponent<Text>();
@@ -135,7 +135,7 @@ public sealed partial class WordList
             Tweens.Scale(counter.Owner.Rect, 1f, 0.45f).SetEase(Ease.OutQuad);
             if (EffectSound.Exists())
             {
-                EffectSound.Instance.GameSound(0);
+                EffectSound.Instance.GameSound(GameSoundId.Ambience);
             }
         }
     }

@@ -18,7 +18,7 @@ public sealed partial class WordList
     {
         UI_Hand.SetActive(true);
         Scene.Log.Debug("UIHand : " + index);
-        bool japanese = WordSearchController.Instance.Language == 2;
+        bool japanese = WordSearchController.Instance.Language == GameLanguage.Japanese;
         string? state = index switch
         {
             3 => "hand_ke1",

@@ -40,7 +40,7 @@ public sealed partial class WordList
         hint_flag = true;
         if (EffectSound.Exists())
         {
-            EffectSound.Instance.GameSound(6);
+            EffectSound.Instance.GameSound(GameSoundId.Hint);
         }
 
         string answer = currentSequentialWord;

@@ -26,7 +26,7 @@ public sealed partial class WordList
         WordListItem? incoming = null;
         switch (mode)
         {
-            case "Quiz":
+            case ModeName.Quiz:
                 hint_flag = false;
                 if (sequentialWords.Count > 0)
                 {
@@ -36,11 +36,11 @@ public sealed partial class WordList
                 if (quizQuesions.Count > 0 && UI_Quiz.Find("QuizExplaing")?.GetComponent<Text>() is { } question)
                 {
                     question.Content = quizQuesions[0];
-                    question.Font = controller.Language == 2 ? font_jpn : font_other;
+                    question.Font = controller.Language == GameLanguage.Japanese ? font_jpn : font_other;
                 }
 
                 break;
-            case "Tutorial":
+            case ModeName.Tutorial:
                 UIHand(sequentialWords.Count);
                 if (sequentialWords.Count > 0)
                 {
@@ -61,7 +61,7 @@ public sealed partial class WordList
         if (sequentialWords.Count > 0)
         {
             sequentialWords.RemoveAt(0);
-            if (mode == "Quiz" && quizQuesions.Count > 0)
+            if (mode == ModeName.Quiz && quizQuesions.Count > 0)
             {
                 quizQuesions.RemoveAt(0);
             }
@@ -78,7 +78,7 @@ public sealed partial class WordList
             return;
         }
 
-        float width = (mode == "Quiz" ? QuizContainer : sequentialContainer).Size.X;
+        float width = (mode == ModeName.Quiz ? QuizContainer : sequentialContainer).Size.X;
         if (outgoing is not null)
         {
             Tween slideOut = Tween.PositionX(outgoing.Owner.Rect, TweenStyle.EaseOut, 0f, -width, 500f, false, LoopType.None);
@@ -115,9 +115,9 @@ public sealed partial class WordList
 
             int index = (controller.ActiveDifficulty?.difficultyName ?? "") switch
             {
-                "easy" => 0,
-                "normal" => 1,
-                "hard" => 2,
+                DifficultyName.Easy => 0,
+                DifficultyName.Normal => 1,
+                DifficultyName.Hard => 2,
                 _ => -1,
             };
             if (index >= 0 && index < UI_Chk_Sprite.Count && item.foundIndicator?.GetComponent<Image>() is { } check)
@@ -138,7 +138,7 @@ public sealed partial class WordList
             if (queued >= 0)
             {
                 sequentialWords.RemoveAt(queued);
-                if (controller.ActiveMode?.modeName == "Quiz" && queued < quizQuesions.Count)
+                if (controller.ActiveMode?.modeName == ModeName.Quiz && queued < quizQuesions.Count)
                 {
                     quizQuesions.RemoveAt(queued);
                 }
@@ -154,9 +154,9 @@ public sealed partial class WordList
     {
         SceneObject panel = (WordSearchController.Instance.SelectedMode?.modeName ?? "") switch
         {
-            "Challenge" => UI_Challenge,
-            "Quiz" => UI_Quiz,
-            "Tutorial" => UI_Tutorial,
+            ModeName.Challenge => UI_Challenge,
+            ModeName.Quiz => UI_Quiz,
+            ModeName.Tutorial => UI_Tutorial,
             _ => UI_Classic,
         };
         if (panel.Find("Word_Counter")?.GetComponent<Text>() is { } counter)

@@ -17,28 +17,53 @@ namespace Glyphwood.play;
 /// masked under its quiz question, or with the tutorial hand); also the mode panels' word counter,
 /// the count-down, the hint counter and the hand. Scene fields are set before <see cref="Initialize"/>.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts, odd spellings included (<c>BlankOjb</c> and <c>quizQuesions</c>); keep them as they are. Free
+/// to rename: <c>AddHandStates</c>, <c>ApplyLetterSize</c>, <c>FlightTarget</c>, <c>HandStates</c>,
+/// <c>IsLowTime</c>, <c>LowTimeRed</c>, <c>LowTimeSeconds</c>, <c>ShowTimeLeft</c> and the private
+/// members.
+/// </remarks>
 public sealed partial class WordList : Component
 {
+    [SceneField]
     public RectTransform wordListContainer = null!;
+    [SceneField]
     public SceneObject wordListItemPrefab = null!;
+    [SceneField]
     public CanvasGroup wordListCanvasGroup = null!;
+    [SceneField]
     public RectTransform sequentialContainer = null!;
+    [SceneField]
     public SceneObject sequentialItemPrefab = null!;
+    [SceneField]
     public RectTransform QuizContainer = null!;
+    [SceneField]
     public SceneObject QuizItemPrefab = null!;
+    [SceneField]
     public RectTransform TutorialContainer = null!;
+    [SceneField]
     public SceneObject TutorialItemPrefab = null!;
+    [SceneField]
     public SceneObject UI_Timer = null!;
+    [SceneField]
     public SceneObject UI_Classic = null!;
+    [SceneField]
     public SceneObject UI_Challenge = null!;
+    [SceneField]
     public SceneObject UI_Quiz = null!;
+    [SceneField]
     public SceneObject UI_Tutorial = null!;
+    [SceneField]
     public SceneObject UI_BG = null!;
+    [SceneField]
     public SceneObject UI_Hand = null!;
     public List<SpriteLook> UI_Chk_Sprite = new();
+    [SceneField]
     public Text UI_Hint_Counter = null!;
     public FontFamily font_other = FontFamily.Default;
     public FontFamily font_jpn = FontFamily.Default;
+    [SceneField]
     public SceneObject BlankOjb = null!;
 
     public ObjectPool wordListItemPool = null!;
@@ -62,6 +87,7 @@ public sealed partial class WordList : Component
             return;
         }
 
+        SceneWiring.Check(this);
         _initialized = true;
         wordListItemPool = new ObjectPool(wordListItemPrefab, 10, wordListContainer.Owner);
         sequentialItemPool = new ObjectPool(sequentialItemPrefab, 10, sequentialContainer.Owner);
@@ -167,18 +193,18 @@ public sealed partial class WordList : Component
         SceneObject obj = itemPool.GetObject();
         WordListItem item = obj.GetComponent<WordListItem>()!;
         WordSearchController controller = WordSearchController.Instance;
-        bool japanese = controller.Language == 2;
+        bool japanese = controller.Language == GameLanguage.Japanese;
         item.wordText.Font = japanese ? font_jpn : font_other;
         item.wordText.Bold = !japanese;
         string mode = controller.SelectedMode?.modeName ?? "";
-        if (mode == "Quiz")
+        if (mode == ModeName.Quiz)
         {
             item.wordText.Content = new string('■', word.Length);
         }
         else
         {
             item.wordText.Content = word.ToUpperInvariant();
-            item.wordText.Color = mode == "Challenge" ? new Color(0.18039216f, 0.52156866f, 0.9254902f, 1f) : Color.White;
+            item.wordText.Color = mode == ModeName.Challenge ? new Color(0.18039216f, 0.52156866f, 0.9254902f, 1f) : Color.White;
         }
 
         obj.SetActive(true);

@@ -1,4 +1,5 @@
 using Glyphwood.Engine.Fonts;
+using Glyphwood.game;
 
 namespace Glyphwood.scene;
 
@@ -15,7 +16,7 @@ public static class GameFonts
     public static FontFamily Japanese => s_japanese.Value;
 
     /// <summary>The font that draws text of <paramref name="language"/> (2 Japanese, anything else Latin/Hangul).</summary>
-    public static FontFamily For(int language) => language == 2 ? Japanese : Other;
+    public static FontFamily For(int language) => language == GameLanguage.Japanese ? Japanese : Other;
 
     private static FontFamily Load(string name, string file)
     {

@@ -18,7 +18,7 @@ public static class GameSceneBuilder
     public static readonly string[] PopupNames =
     [
         "Popup_Setting", "Popup_Pause", "Popup_Quit", "Popup_Review", "Popup_Finish", "Popup_TutorialFinish",
-        "Popup_Help", "Popup_Difficulty", "Popup_LeaveGame", "Popup_Language", "Popup_Cross",
+        "Popup_Help", "Popup_Difficulty", "Popup_LeaveGame", "Popup_Language", "Popup_Cross", "Popup_MyPuzzle", "Popup_EnterCode",
     ];
 
     /// <summary>Builds the scene into <paramref name="scene"/> (not yet loaded) and returns the game controller.</summary>
@@ -46,11 +46,11 @@ public static class GameSceneBuilder
         var ctx = new SceneContext(scene, settings, canvas, screens, popups);
         UIScreen[] uiScreens =
         [
-            Screen(MenuScreensBuilder.BuildMain(ctx, screenObjects[0]), "main", active: true),
-            Screen(PlayScreenBuilder.Build(ctx, screenObjects[1]), "game", active: false),
-            Screen(MenuScreensBuilder.BuildMission(ctx, screenObjects[2]), "mission", active: false),
-            Screen(MenuScreensBuilder.BuildAward(ctx, screenObjects[3]), "award", active: false),
-            Screen(MenuScreensBuilder.BuildMenuBar(ctx, screenObjects[4]), "menu", active: true),
+            Screen(MenuScreensBuilder.BuildMain(ctx, screenObjects[UIScreens.Main]), UIScreens.MainId, active: true),
+            Screen(PlayScreenBuilder.Build(ctx, screenObjects[UIScreens.Game]), UIScreens.GameId, active: false),
+            Screen(MenuScreensBuilder.BuildMission(ctx, screenObjects[UIScreens.Mission]), UIScreens.MissionId, active: false),
+            Screen(MenuScreensBuilder.BuildAward(ctx, screenObjects[UIScreens.Award]), UIScreens.AwardId, active: false),
+            Screen(MenuScreensBuilder.BuildMenuBar(ctx, screenObjects[UIScreens.Menu]), UIScreens.MenuId, active: true),
         ];
         MenuScreensBuilder.BuildPopups(ctx);
 
@@ -64,8 +64,8 @@ public static class GameSceneBuilder
         scene.CreateObject("LanguageController").AddComponent<LanguageController>();
 
         WordSearchController controller = scene.CreateObject("WordSearchController").AddComponent<WordSearchController>();
-        controller.characterGrid = screenObjects[1].GetComponentInChildren<CharacterGrid>(includeInactive: true);
-        controller.wordList = screenObjects[1].GetComponentInChildren<WordList>(includeInactive: true);
+        controller.characterGrid = screenObjects[UIScreens.Game].GetComponentInChildren<CharacterGrid>(includeInactive: true);
+        controller.wordList = screenObjects[UIScreens.Game].GetComponentInChildren<WordList>(includeInactive: true);
         controller.numLevelStartBeforeAdShown = settings.numLevelStartBeforeAdShown;
         controller.modeInfos = settings.modeInfos;
         controller.difficultyInfos = settings.difficultyInfos;

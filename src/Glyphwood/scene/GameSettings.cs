@@ -12,6 +12,11 @@ namespace Glyphwood.scene;
 /// reported as an error naming the file and the entry; a mode or difficulty then keeps its place
 /// with defaults, a category or filter word is left out (see <see cref="SettingsReader"/>).
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Free to rename: <c>FileName</c>, <c>FilePath</c>, <c>Load</c>,
+/// <c>Root</c> and the private members.
+/// </remarks>
 public sealed class GameSettings
 {
     public const string FileName = "settings.json";

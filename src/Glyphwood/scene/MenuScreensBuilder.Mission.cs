@@ -3,8 +3,10 @@ using Glyphwood.Engine.Layout;
 using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
+using Glyphwood.game;
 using Glyphwood.localisation;
 using Glyphwood.screens;
+using Glyphwood.support;
 
 namespace Glyphwood.scene;
 
@@ -121,7 +123,7 @@ public static partial class MenuScreensBuilder
         for (int m = 0; m < 12; m++)
         {
             var pos = new Vector2(((m % 3) - 1) * 300, 405 - ((m / 3) * 270));
-            trophies.Add(Trophy(ctx, page, $"Trophy{m + 1}", pos, element, LanguageTexts.Months[0][m], look));
+            trophies.Add(Trophy(ctx, page, $"Trophy{m + 1}", pos, element, LanguageTexts.Months[GameLanguage.English][m], look));
         }
 
         return page;
@@ -160,7 +162,7 @@ public static partial class MenuScreensBuilder
         day.AddComponent<Image>().Color = Color.Clear;
         day.AddComponent<CalButtonManager>();
         Shape(day, "Today", ImageShape.Ring, Vector2.Zero, new Vector2(112, 112), look.Danger).Thickness = 7;
-        day.Find("Today")!.SetActive(false);
+        day.Child("Today").SetActive(false);
         Shape(day, "Selector", ImageShape.Circle, Vector2.Zero, new Vector2(96, 96), look.Challenge).Owner.SetActive(false);
         Shape(day, "Complete", ImageShape.Circle, Vector2.Zero, new Vector2(92, 92), look.Won with { A = 0.85f }).Owner.SetActive(false);
         Label(ctx, day, "Label", "", 42, Color.Black, bold: true).Wrap = false;

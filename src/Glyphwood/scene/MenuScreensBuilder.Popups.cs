@@ -4,6 +4,7 @@ using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
 using Glyphwood.screens;
+using Glyphwood.support;
 
 namespace Glyphwood.scene;
 
@@ -14,26 +15,28 @@ public static partial class MenuScreensBuilder
     public static void BuildPopups(SceneContext ctx)
     {
         UIMain? main = ctx.Screens.Find("Main")?.GetComponent<UIMain>();
-        Settings(ctx, ctx.Popups[0], pause: false);
-        Settings(ctx, ctx.Popups[1], pause: true);
-        Confirm(ctx, ctx.Popups[2], "PopEnd", (pop, _) => pop.Onclick_AppQuit(), 2);
-        Review(ctx, ctx.Popups[3]);
-        Help(ctx, ctx.Popups[6]);
+        Settings(ctx, ctx.Popups[PopupSlot.Settings], pause: false);
+        Settings(ctx, ctx.Popups[PopupSlot.Pause], pause: true);
+        Confirm(ctx, ctx.Popups[PopupSlot.LeaveApp], "PopEnd", (pop, _) => pop.Onclick_AppQuit(), PopupSlot.LeaveApp);
+        Review(ctx, ctx.Popups[PopupSlot.Review]);
+        Help(ctx, ctx.Popups[PopupSlot.Help]);
         if (main is not null)
         {
-            Difficulty(ctx, ctx.Popups[7], main);
-            Language(ctx, ctx.Popups[9], main);
+            Difficulty(ctx, ctx.Popups[PopupSlot.Difficulty], main);
+            Language(ctx, ctx.Popups[PopupSlot.Language], main);
         }
 
-        Confirm(ctx, ctx.Popups[8], "PopGameEnd", (pop, _) => pop.Onclick_BackMain(), 8);
-        Cross(ctx, ctx.Popups[10]);
+        Confirm(ctx, ctx.Popups[PopupSlot.LeaveGame], "PopGameEnd", (pop, _) => pop.Onclick_BackMain(), PopupSlot.LeaveGame);
+        Cross(ctx, ctx.Popups[PopupSlot.CrossPromotion]);
+        MyPuzzle(ctx, ctx.Popups[PopupSlot.MyPuzzle]);
+        EnterCode(ctx, ctx.Popups[PopupSlot.EnterCode]);
     }
 
     /// <summary>Slot 0 (settings) or 1 (pause): "InBox/Btn_Sound", "InBox/Btn_Push", "Btn_Review", "Btn_Help", then "Btn_Main" (pause only) and "Btn_Confirm".</summary>
     private static void Settings(SceneContext ctx, SceneObject popup, bool pause)
     {
         Look look = LookOf(ctx);
-        int slot = pause ? 1 : 0;
+        int slot = pause ? PopupSlot.Pause : PopupSlot.Settings;
         string prefix = pause ? "PopPause" : "PopSetting";
         float height = pause ? 1460 : 1320;
         UIPop pop = popup.AddComponent<UIPop>();
@@ -110,7 +113,7 @@ public static partial class MenuScreensBuilder
         Text contents = Label(ctx, popup, "Contents", "", 33, look.Text, element: "PopHelp_Contents", pos: new Vector2(0, 40), box: new Vector2(860, 1180));
         contents.Alignment = TextAlignment.UpperLeft;
         contents.LineSpacing = 1.05f;
-        MakeButton(ctx, popup, "Btn_Yes", new Vector2(0, -690), new Vector2(600, 130), look.Challenge, "Close", Color.White, () => pop.Onclick_Close(6), "PopHelp_Yes", 50);
+        MakeButton(ctx, popup, "Btn_Yes", new Vector2(0, -690), new Vector2(600, 130), look.Challenge, "Close", Color.White, () => pop.Onclick_Close(PopupSlot.Help), "PopHelp_Yes", 50);
     }
 
     /// <summary>Slot 7: the classic game's difficulty, "Btn_Easy" to "Btn_Extreme" (difficulties 0–3) and "Btn_Close".</summary>
@@ -129,7 +132,7 @@ public static partial class MenuScreensBuilder
         {
             int level = i;
             SceneObject button = MakeButton(ctx, popup, levels[i].Name, new Vector2(0, 230 - (i * 165)), new Vector2(700, 135), levels[i].Color, "", Color.White, () => main.PopupGameStart(level), levels[i].Element, 52);
-            SceneObject text = button.Find("Text")!;
+            SceneObject text = button.Child("Text");
             text.Rect.SizeDelta = new Vector2(-200, 0);
             text.Rect.AnchoredPosition = new Vector2(-80, 0);
             text.GetComponent<Text>()!.Alignment = TextAlignment.MiddleLeft;
@@ -144,7 +147,7 @@ public static partial class MenuScreensBuilder
         SceneObject close = IconButton(popup, "Btn_Close", Centre, new Vector2(360, 470), 90, look.Background, () =>
         {
             EffectSound.Click();
-            UIScreenController.Instance.PopupClose(7);
+            UIScreenController.Instance.PopupClose(PopupSlot.Difficulty);
         });
         Shape(close, "Cross", ImageShape.Cross, Vector2.Zero, new Vector2(36, 36), look.Muted).Thickness = 7;
     }
@@ -165,7 +168,7 @@ public static partial class MenuScreensBuilder
             int language = i;
             SceneObject button = MakeButton(ctx, popup, languages[i].Name, new Vector2(0, 140 - (i * 170)), new Vector2(700, 140), look.Background, languages[i].Text, look.Text, () => main.OnClick_Language_Select(language), languages[i].Element, 50);
             Shape(button, "Flag", languages[i].Flag, new Vector2(-250, 0), new Vector2(120, 80), Color.White);
-            SceneObject text = button.Find("Text")!;
+            SceneObject text = button.Child("Text");
             text.Rect.SizeDelta = new Vector2(-220, 0);
             text.Rect.AnchoredPosition = new Vector2(70, 0);
         }

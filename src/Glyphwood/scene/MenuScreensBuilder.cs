@@ -2,8 +2,10 @@ using System.Numerics;
 using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
+using Glyphwood.game;
 using Glyphwood.screens;
 using Glyphwood.services;
+using Glyphwood.support;
 
 namespace Glyphwood.scene;
 
@@ -54,16 +56,17 @@ public static partial class MenuScreensBuilder
 
         MissionPanel(ctx, screen, main, look);
 
-        SceneObject buttons = Box(screen, "Buttons", new Vector2(0, -190), new Vector2(1080, 760));
+        SceneObject buttons = Box(screen, "Buttons", new Vector2(0, -150), new Vector2(1080, 900));
         var size = new Vector2(820, look.ButtonHeight);
-        float step = look.ButtonHeight + 36;
+        float step = look.ButtonHeight + 16;
         main.Btn_Start =
         [
-            StartButton(ctx, buttons, "Btn_Classic", 1.5f * step, size, look.Classic, Color.White, "UIScreenMain_Btn_Classic", ImageShape.Triangle, () => main.OnClick_StartButton(0)),
-            StartButton(ctx, buttons, "Btn_Challenge", 0.5f * step, size, look.Challenge, Color.White, "UIScreenMain_Btn_Challenge", ImageShape.Star, () => main.OnClick_StartButton(2)),
-            StartButton(ctx, buttons, "Btn_Quiz", -0.5f * step, size, look.Quiz, Color.White, "UIScreenMain_Btn_Quiz", ImageShape.Circle, () => main.OnClick_StartButton(3)),
-            StartButton(ctx, buttons, "Btn_Tutorial", -1.5f * step, size, look.Tutorial, look.Text, null, ImageShape.Hand, () => main.OnClick_StartButton(4)),
+            StartButton(ctx, buttons, "Btn_Classic", 1.5f * step, size, look.Classic, Color.White, "UIScreenMain_Btn_Classic", ImageShape.Triangle, () => main.OnClick_StartButton(ModeChoice.ClassicMenu)),
+            StartButton(ctx, buttons, "Btn_Challenge", 0.5f * step, size, look.Challenge, Color.White, "UIScreenMain_Btn_Challenge", ImageShape.Star, () => main.OnClick_StartButton(ModeChoice.Challenge)),
+            StartButton(ctx, buttons, "Btn_Quiz", -0.5f * step, size, look.Quiz, Color.White, "UIScreenMain_Btn_Quiz", ImageShape.Circle, () => main.OnClick_StartButton(ModeChoice.Quiz)),
+            StartButton(ctx, buttons, "Btn_Tutorial", -1.5f * step, size, look.Tutorial, look.Text, null, ImageShape.Hand, () => main.OnClick_StartButton(ModeChoice.Tutorial)),
         ];
+        PuzzleButtons(ctx, buttons, (-1.5f * step) - (look.ButtonHeight * 0.9f) - 16, look);
         ServiceButtons(screen, look);
         main.TutorialLabel = main.Btn_Start[3].Find("Text")?.GetComponent<Text>();
         if (main.TutorialLabel is not null)
@@ -80,7 +83,7 @@ public static partial class MenuScreensBuilder
     /// </summary>
     private static void ServiceButtons(SceneObject screen, Look look)
     {
-        SceneObject extras = Box(screen, "Extras", new Vector2(0, -660), new Vector2(600, 130));
+        SceneObject extras = Box(screen, "Extras", new Vector2(0, -690), new Vector2(600, 130));
         Vector2 centre = new(0.5f, 0.5f);
         SceneObject share = IconButton(extras, "Btn_Share", centre, new Vector2(-180, 0), 110, look.Panel, () => Service(g => g.ShareAndroidText()));
         Shape(share, "Link1", ImageShape.RoundedRect, new Vector2(-2, 10), new Vector2(40, 8), look.Muted).Owner.Rect.Rotation = 28;
@@ -131,9 +134,9 @@ public static partial class MenuScreensBuilder
         // The award button has no element of the language controller: it takes its words by key.
         (string Name, int Screen, string? Element, string? Key, string Text)[] items =
         [
-            ("Btn_Home", 0, "UIScreenMenu_Btn_Home", null, "Home"),
-            ("Btn_Mission", 2, "UIScreenMenu_Btn_Mission", null, "Daily Challenge"),
-            ("Btn_Award", 3, null, "Text_UIScreenMenu_Btn_Award", "Award"),
+            ("Btn_Home", UIScreens.Main, "UIScreenMenu_Btn_Home", null, "Home"),
+            ("Btn_Mission", UIScreens.Mission, "UIScreenMenu_Btn_Mission", null, "Daily Challenge"),
+            ("Btn_Award", UIScreens.Award, null, "Text_UIScreenMenu_Btn_Award", "Award"),
         ];
         for (int i = 0; i < items.Length; i++)
         {
@@ -179,9 +182,10 @@ public static partial class MenuScreensBuilder
         }
 
         // The label sits right of the badge, centred in the rest of the button.
-        button.Find("Text")!.Rect.Stretch();
-        button.Find("Text")!.Rect.SizeDelta = new Vector2(-160, 0);
-        button.Find("Text")!.Rect.AnchoredPosition = new Vector2(60, 0);
+        SceneObject label = button.Child("Text");
+        label.Rect.Stretch();
+        label.Rect.SizeDelta = new Vector2(-160, 0);
+        label.Rect.AnchoredPosition = new Vector2(60, 0);
         return button;
     }
 

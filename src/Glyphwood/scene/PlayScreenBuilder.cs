@@ -6,7 +6,9 @@ using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.Tweening;
 using Glyphwood.Engine.UI;
 using Glyphwood.play;
+using Glyphwood.screens;
 using Glyphwood.services;
+using Glyphwood.support;
 using static Glyphwood.play.PlayWidgets;
 
 namespace Glyphwood.scene;
@@ -39,11 +41,14 @@ public static class PlayScreenBuilder
         PlayWordListBuilder.Build(ctx, list, look);
 
         ButtonOn(Top(screen, "Btn_Home", -458, 150, 116, 116), Color.White, () => game.OnClick_GameEnd(), 58f);
-        Icon(screen.Find("Btn_Home")!, "Icon", ImageShape.Cross, ChallengeBlue, 34f);
+        Icon(screen.Child("Btn_Home"), "Icon", ImageShape.Cross, ChallengeBlue, 34f);
         ButtonOn(Top(screen, "Btn_Pause", 458, 150, 116, 116), Color.White, () => game.OnClick_Pause(), 58f);
-        SceneObject pauseBars = Stretched(screen.Find("Btn_Pause")!, "Icon");
+        SceneObject pauseBars = Stretched(screen.Child("Btn_Pause"), "Icon");
         Panel(Centre(pauseBars, "Left", new Vector2(-14, 0), new Vector2(16, 48)), ChallengeBlue, 6f);
         Panel(Centre(pauseBars, "Right", new Vector2(14, 0), new Vector2(16, 48)), ChallengeBlue, 6f);
+
+        // Under the leave button, left of the word list's title.
+        PlayPopupBuilder.CodeRow(ctx, screen, -360, 282, withPrint: false);
 
         SceneObject handHolder = Stretched(screen, "Hand");
         SceneObject hand = Centre(handHolder, "UI_Hand", Vector2.Zero, new Vector2(150, 150));
@@ -64,8 +69,8 @@ public static class PlayScreenBuilder
         // The cover fades out over the new board; the board takes drags while it does.
         game.loadingObject.GetComponent<Image>()!.RaycastTarget = false;
         Localised(Label(Centre(game.loadingObject, "Text", Vector2.Zero, new Vector2(800, 120)), "Loading...", ctx.FontOther, 64, Ink), "Text_UIGame_Loading");
-        game.popup_finish = PlayPopupBuilder.BuildFinish(ctx, ctx.Popups[4], game);
-        game.popup_finish_tutorial = PlayPopupBuilder.BuildTutorialFinish(ctx, ctx.Popups[5]);
+        game.popup_finish = PlayPopupBuilder.BuildFinish(ctx, ctx.Popups[PopupSlot.Finish], game);
+        game.popup_finish_tutorial = PlayPopupBuilder.BuildTutorialFinish(ctx, ctx.Popups[PopupSlot.TutorialFinish]);
         PlayPopupBuilder.BuildTopBar(ctx, look, firstCover: game.GameoverBlank);
 
         GameScreenLayout layout = screen.AddComponent<GameScreenLayout>();
@@ -104,7 +109,7 @@ public static class PlayScreenBuilder
         // The letter where the run ends pops a little larger and settles back.
         grid.rac = cell =>
         {
-            RectTransform letter = cell.Find("character_text")!.Rect;
+            RectTransform letter = cell.Child("character_text").Rect;
             return new AnimationClip().Add(
                 v => letter.LocalScale = new Vector2(grid.LetterScale * v, grid.LetterScale * v),
                 Ease.OutQuad,

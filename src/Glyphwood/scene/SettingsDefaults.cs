@@ -25,10 +25,10 @@ internal static class SettingsDefaults
 
     public static ModeInfo Mode(int slot) => slot switch
     {
-        0 => new ModeInfo { modeName = "Classic", sortType = SortType.Length },
-        1 => new ModeInfo { modeName = "Challenge", sortType = SortType.Length, isTimed = true, isSequential = true },
-        2 => new ModeInfo { modeName = "Quiz", sortType = SortType.Length, isTimed = true, isSequential = true },
-        3 => new ModeInfo { modeName = "Tutorial", sortType = SortType.Length, isSequential = true },
+        ModeSlot.Classic => new ModeInfo { modeName = ModeName.Classic, sortType = SortType.Length },
+        ModeSlot.Challenge => new ModeInfo { modeName = ModeName.Challenge, sortType = SortType.Length, isTimed = true, isSequential = true },
+        ModeSlot.Quiz => new ModeInfo { modeName = ModeName.Quiz, sortType = SortType.Length, isTimed = true, isSequential = true },
+        ModeSlot.Tutorial => new ModeInfo { modeName = ModeName.Tutorial, sortType = SortType.Length, isSequential = true },
         _ => new ModeInfo { modeName = $"Mode {slot}", sortType = SortType.Length },
     };
 
@@ -37,11 +37,11 @@ internal static class SettingsDefaults
 
     public static DifficultyInfo Difficulty(int slot) => slot switch
     {
-        0 => Make("easy", 8, 6, 8, 120, 10),
-        1 => Make("normal", 10, 8, 10, 180, 10),
-        2 => Make("hard", 12, 10, 12, 240, 10),
-        3 => Make("extreme", 14, 12, 14, 300, 10),
-        4 => Make("tutorial", 6, 3, 6, 60, 0),
+        DifficultySlot.Easy => Make(DifficultyName.Easy, 8, 6, 8, 120, 10),
+        DifficultySlot.Normal => Make(DifficultyName.Normal, 10, 8, 10, 180, 10),
+        DifficultySlot.Hard => Make(DifficultyName.Hard, 12, 10, 12, 240, 10),
+        DifficultySlot.Expert => Make(DifficultyName.Expert, 14, 12, 14, 300, 10),
+        DifficultySlot.Tutorial => Make(DifficultyName.Tutorial, 6, 3, 6, 60, 0),
         _ => Make($"difficulty {slot}", 10, 8, 10, 180, 10),
     };
 

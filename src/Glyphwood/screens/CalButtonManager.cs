@@ -5,6 +5,11 @@ using Glyphwood.Engine.UI;
 namespace Glyphwood.screens;
 
 /// <summary>One playable day of the month grid: its number, the selection ring and the completion mark.</summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Free to rename: <c>IsComplete</c>, <c>IsSelected</c>, <c>IsToday</c>,
+/// <c>markToday</c>, <c>MarkToday</c> and the private members.
+/// </remarks>
 public sealed class CalButtonManager : Component
 {
     /// <summary>The child "Label": the day number.</summary>

@@ -9,6 +9,11 @@ namespace Glyphwood.screens;
 /// buttons, later days disabled, won days marked, the completion counter, and the day selected
 /// (prepared as the mission in the game controller).
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Free to rename: <c>PrepareSelected</c>, <c>SelectedDate</c> and the
+/// private members.
+/// </remarks>
 public sealed class CalendarManager : Component
 {
     /// <summary>The completion counter: completed "/" days of the month.</summary>
@@ -135,14 +140,14 @@ public sealed class CalendarManager : Component
         SelectedDate = new DateTime(year, month, day);
         if (WordSearchController.Exists())
         {
-            WordSearchController.Instance.MissionGameStart(year, month, day, category, 0);
+            WordSearchController.Instance.MissionGameStart(year, month, day, category, ModeSlot.Classic);
         }
     }
 
     private int CategoryOf(int year, int month, int day)
     {
         int count = WordSearchController.Exists() ? WordSearchController.Instance.categoryInfos.Count : 0;
-        return count == 0 ? 0 : MissionMonth.CategoryOf(Scene.Preferences, Scene.Random, count, year, month, day);
+        return count == 0 ? 0 : MissionMonth.CategoryOf(Scene.Preferences, count, year, month, day);
     }
 
     private IEnumerable<CalButtonManager> DayButtons() =>

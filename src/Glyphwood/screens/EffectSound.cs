@@ -8,6 +8,11 @@ namespace Glyphwood.screens;
 /// Plays the short interface and game sounds over whatever its source plays, through an audio
 /// source on its own object (silent without an audio device). It also records what it was asked to play.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Free to rename: <c>Click</c>, <c>ClipPlayed</c>, <c>Heard</c>,
+/// <c>Played</c>, <c>Source</c>, <c>Volume</c> and the private members.
+/// </remarks>
 public sealed class EffectSound : SingletonComponent<EffectSound>
 {
     /// <summary>Scene: the interface clips, by system sound number.</summary>
@@ -32,12 +37,12 @@ public sealed class EffectSound : SingletonComponent<EffectSound>
     /// <summary>Raised for each clip played, with its volume; the audio host listens.</summary>
     public event Action<SoundClip, float>? ClipPlayed;
 
-    /// <summary>The button click (system sound 0), when the scene has the sound player.</summary>
+    /// <summary>The button click, when the scene has the sound player.</summary>
     public static void Click()
     {
         if (Exists())
         {
-            Instance.SystemSound(0);
+            Instance.SystemSound(SystemSoundId.Click);
         }
     }
 

@@ -8,6 +8,11 @@ namespace Glyphwood.screens;
 /// The in-game source: it pauses while a pausing popup is open, stops when a game is left, and
 /// follows the sound switch. Nothing in the game starts it; the scene may.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts, odd spellings included (<c>EffectSound_ing</c>); keep them as they are. Free to rename:
+/// <c>Played</c>, <c>Source</c>, <c>State</c>, <c>Volume</c> and the private members.
+/// </remarks>
 public sealed class EffectSound_ing : SingletonComponent<EffectSound_ing>
 {
     /// <summary>Scene: the clips, by game sound number.</summary>

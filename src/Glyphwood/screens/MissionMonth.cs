@@ -1,6 +1,7 @@
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.Storage;
 using Glyphwood.game;
+using Glyphwood.puzzles;
 
 namespace Glyphwood.screens;
 
@@ -97,16 +98,17 @@ public sealed class MissionMonth
     }
 
     /// <summary>
-    /// The day's category index, drawn, stored and saved the first time it is asked for. A stored
-    /// index that names no category (an update removed some) is drawn again and stored.
+    /// The day's category index, drawn from the date (so every player gets the same one), stored and
+    /// saved the first time it is asked for. A stored index that names no category (an update
+    /// removed some) is drawn again and stored.
     /// </summary>
-    public static int CategoryOf(PreferenceStore store, SharedRandom random, int categoryCount, int year, int month, int day)
+    public static int CategoryOf(PreferenceStore store, int categoryCount, int year, int month, int day)
     {
         string key = PreferenceKeys.MissionData(year, month, day);
         int category = store.GetInt(key, -1);
         if (category < 0 || category >= categoryCount)
         {
-            category = random.Range(0, categoryCount);
+            category = new Random(BoardRecipe.DailySeed(new DateOnly(year, month, day), "category")).Next(categoryCount);
             store.SetInt(key, category);
             store.Save();
         }

@@ -10,6 +10,11 @@ namespace Glyphwood.screens;
 /// month's daily challenges won and the tier that earns; months to come are dimmed. The trophies are
 /// brought up to date every time the screen is shown.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts, odd spellings included (<c>AllTrophyActiver</c>); keep them as they are. Free to rename:
+/// <c>ShownTab</c>, <c>TierColor</c>, <c>ToComeAlpha</c>, <c>YearOf</c> and the private members.
+/// </remarks>
 public sealed class UIAward : UIScreen
 {
     /// <summary>The alpha of a month still to come.</summary>

@@ -10,8 +10,14 @@ namespace Glyphwood.screens;
 
 /// <summary>
 /// The main menu: the start buttons (classic with its difficulty popup, challenge, quiz, tutorial),
-/// today's mission panel, the language popup (slot 9) and the settings popup (slot 0).
+/// today's mission panel, the language popup and the settings popup.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts, odd spellings included (<c>PopupLanguage_CLose</c>); keep them as they are. Free to rename:
+/// <c>MissionStreak</c>, <c>ShownFlag</c>, <c>ShowStreak</c>, <c>TutorialLabel</c> and the private
+/// members.
+/// </remarks>
 public sealed class UIMain : UIScreen
 {
     /// <summary>Scene: not read by the code.</summary>
@@ -100,39 +106,39 @@ public sealed class UIMain : UIScreen
         MissionStreak.Font = GameText.Font;
     }
 
-    /// <summary>Start buttons: 0 classic (difficulty popup), 1 classic mode only, 2 challenge, 3 quiz, 4 tutorial.</summary>
+    /// <summary>Start buttons, by the choices of <see cref="ModeChoice"/>; the classic one opens the difficulty popup.</summary>
     public void OnClick_StartButton(int index)
     {
         WordSearchController game = WordSearchController.Instance;
-        game.SetModeValue = 0;
+        game.SetModeValue = ModeValue.Menu;
         EffectSound.Click();
         switch (index)
         {
-            case 0:
-                game.SetSelectedMode(0);
-                UIScreenController.Instance.PopupOpen(7);
+            case ModeChoice.ClassicMenu:
+                game.SetSelectedMode(ModeChoice.ClassicMenu);
+                UIScreenController.Instance.PopupOpen(PopupSlot.Difficulty);
                 break;
-            case 1:
-                game.SetSelectedMode(1);
+            case ModeChoice.ClassicMode:
+                game.SetSelectedMode(ModeChoice.ClassicMode);
                 break;
-            case 2 or 3 or 4:
+            case ModeChoice.Challenge or ModeChoice.Quiz or ModeChoice.Tutorial:
                 game.SetSelectedMode(index);
-                UIScreenController.Instance.MoveScreen(0, 1);
+                UIScreenController.Instance.MoveScreen(UIScreens.Main, UIScreens.Game);
                 break;
         }
     }
 
-    public void OnClick_StartChallenge() => WordSearchController.Instance.SetSelectedMode(3);
+    public void OnClick_StartChallenge() => WordSearchController.Instance.SetSelectedMode(ModeChoice.Quiz);
 
     /// <summary>A difficulty of the classic-game popup: a random category at that difficulty.</summary>
     public void PopupGameStart(int idx)
     {
         WordSearchController game = WordSearchController.Instance;
-        UIScreenController.Instance.PopupClose(7);
+        UIScreenController.Instance.PopupClose(PopupSlot.Difficulty);
         game.SetSelectedDifficulty(idx);
         game.SelectedCategorys(Scene.Random.Range(0, game.categoryInfos.Count));
         game.StartCategory(game.SelectedCategory);
-        UIScreenController.Instance.MoveScreen(0, 1);
+        UIScreenController.Instance.MoveScreen(UIScreens.Main, UIScreens.Game);
     }
 
     public void OnClick_Language()
@@ -141,21 +147,21 @@ public sealed class UIMain : UIScreen
         PopupLanguage_Open();
     }
 
-    public void PopupLanguage_Open() => UIScreenController.Instance.PopupOpen(9);
+    public void PopupLanguage_Open() => UIScreenController.Instance.PopupOpen(PopupSlot.Language);
 
     public void PopupLanguage_CLose()
     {
         EffectSound.Click();
-        UIScreenController.Instance.PopupClose(9);
+        UIScreenController.Instance.PopupClose(PopupSlot.Language);
     }
 
-    /// <summary>Switches the game to language <paramref name="index"/> (0 English, 1 Korean, 2 Japanese).</summary>
+    /// <summary>Switches the game to language <paramref name="index"/> (a <see cref="GameLanguage"/>).</summary>
     public void OnClick_Language_Select(int index)
     {
         EffectSound.Click();
         WordSearchController.Instance.SettingGameLanguage(index);
         ChangeFlag(index);
-        UIScreenController.Instance.PopupClose(9);
+        UIScreenController.Instance.PopupClose(PopupSlot.Language);
     }
 
     /// <summary>Shows the flag of language <paramref name="index"/> on the language button.</summary>
@@ -169,13 +175,13 @@ public sealed class UIMain : UIScreen
         }
 
         // Any other index is English, as everywhere else.
-        int language = index is 1 or 2 ? index : 0;
+        int language = GameLanguage.OrEnglish(index);
         flags[language]?.SetActive(true);
         if (TutorialLabel is not null)
         {
             TutorialLabel.Content = LanguageTexts.Table["Text_UIScreenOption_Tutorial"][language];
             TutorialLabel.Font = GameFonts.For(language);
-            TutorialLabel.Bold = language != 2;
+            TutorialLabel.Bold = language != GameLanguage.Japanese;
         }
 
         ShowStreak();
@@ -184,13 +190,13 @@ public sealed class UIMain : UIScreen
     public void Onclick_Setting_Open()
     {
         EffectSound.Click();
-        UIScreenController.Instance.PopupOpen(0);
+        UIScreenController.Instance.PopupOpen(PopupSlot.Settings);
     }
 
     public void GotoMission()
     {
         EffectSound.Click();
-        UIScreenController.Instance.MoveScreen(0, 2);
+        UIScreenController.Instance.MoveScreen(UIScreens.Main, UIScreens.Mission);
     }
 
     /// <summary>Starts today's mission, in the category drawn for today the first time.</summary>
@@ -198,11 +204,11 @@ public sealed class UIMain : UIScreen
     {
         WordSearchController game = WordSearchController.Instance;
         DateTime now = Time.Now.DateTime;
-        int category = MissionMonth.CategoryOf(Scene.Preferences, Scene.Random, game.categoryInfos.Count, now.Year, now.Month, now.Day);
-        game.MissionGameStart(now.Year, now.Month, now.Day, category, 0);
+        int category = MissionMonth.CategoryOf(Scene.Preferences, game.categoryInfos.Count, now.Year, now.Month, now.Day);
+        game.MissionGameStart(now.Year, now.Month, now.Day, category, ModeSlot.Classic);
         EffectSound.Click();
-        game.SetModeValue = 1;
+        game.SetModeValue = ModeValue.Mission;
         game.StartCategory(game.SelectedCategory);
-        UIScreenController.Instance.MoveScreen(0, 1);
+        UIScreenController.Instance.MoveScreen(UIScreens.Main, UIScreens.Game);
     }
 }

@@ -10,6 +10,11 @@ namespace Glyphwood.screens;
 /// The mission calendar: the twelve months of this year as pages, the month grid below them, the
 /// caption, the arrows and the start button. Page p is month p + 1.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts, odd spellings included (<c>MisstionStart</c>, <c>ttset</c> and <c>AllTrophyActiver</c>); keep
+/// them as they are. Free to rename: <c>GoToPage</c> and the private members.
+/// </remarks>
 public sealed class UIMission : UIScreen
 {
     public CalendarManager? calendarManager;
@@ -96,9 +101,9 @@ public sealed class UIMission : UIScreen
         EffectSound.Click();
         WordSearchController game = WordSearchController.Instance;
         calendarManager?.PrepareSelected();
-        game.SetModeValue = 1;
+        game.SetModeValue = ModeValue.Mission;
         game.StartCategory(game.SelectedCategory);
-        UIScreenController.Instance.MoveScreen(2, 1);
+        UIScreenController.Instance.MoveScreen(UIScreens.Mission, UIScreens.Game);
     }
 
     /// <summary>Redraws the grid and the caption for the shown month.</summary>
@@ -106,6 +111,25 @@ public sealed class UIMission : UIScreen
     {
         calendarManager?.Refresh(targetDateTime);
         ChangeYM();
+    }
+
+    /// <summary>
+    /// Turns to the month of <paramref name="date"/> (the day just played) and redraws it, so a win
+    /// shows in its own month whichever month was open before; a date outside this year redraws the shown month.
+    /// </summary>
+    public void ShowMonthOf(DateTime date)
+    {
+        if (date < MinDateTime || date.Date > MaxDateTime)
+        {
+            CurrentRefreshDate();
+            return;
+        }
+
+        targetDateTime = date;
+        calendarManager?.Refresh(targetDateTime);
+        ChangeYM();
+        scrollarea?.GoToPage(date.Month - 1, animate: false);
+        ShowArrows(date.Month - 1);
     }
 
     /// <summary>One month forward (true) or back (false), within this year.</summary>
@@ -142,7 +166,7 @@ public sealed class UIMission : UIScreen
         ShowArrows(p);
         if (EffectSound.Exists())
         {
-            EffectSound.Instance.SystemSound(1);
+            EffectSound.Instance.SystemSound(SystemSoundId.Page);
         }
     }
 
@@ -156,9 +180,9 @@ public sealed class UIMission : UIScreen
 
         int language = LanguageController.Exists() || Scene.FindActiveComponent<LanguageController>() is not null
             ? LanguageController.Instance.DeviceLanguage
-            : 0;
+            : GameLanguage.English;
         CultureInfo inv = CultureInfo.InvariantCulture;
-        YWdate.Content = language != 0
+        YWdate.Content = language != GameLanguage.English
             ? string.Format(inv, "{0}. {1}", targetDateTime.Year, targetDateTime.Month)
             : string.Format(inv, "{0}. {1}", targetDateTime.Month, targetDateTime.Year);
     }
@@ -196,8 +220,7 @@ public sealed class UIMission : UIScreen
 
     private static void SetMonthName(Text text, int month)
     {
-        int language = WordSearchController.Exists() ? WordSearchController.Instance.Language : 0;
-        language = language is 1 or 2 ? language : 0;
+        int language = GameLanguage.OrEnglish(WordSearchController.Exists() ? WordSearchController.Instance.Language : GameLanguage.English);
         text.Content = LanguageTexts.Months[language][month - 1];
         text.Font = scene.GameFonts.For(language);
     }

@@ -10,6 +10,11 @@ namespace Glyphwood.screens;
 /// "InBox/Btn_Sound" and "InBox/Btn_Push", each with "On" and "Off"), the chains to help and
 /// review, the store page, leaving a game and quitting.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Free to rename: <c>Onclick_ColourSafe</c>, <c>Onclick_LargeLetters</c>
+/// and the private members.
+/// </remarks>
 public sealed class UIPop : Component
 {
     protected override void OnEnable()
@@ -102,26 +107,26 @@ public sealed class UIPop : Component
         Scene.Preferences.SetInt(PreferenceKeys.IsPushAlert, power);
     }
 
-    /// <summary>Opens help (slot 6) in place of popup <paramref name="close_idx"/>.</summary>
+    /// <summary>Opens help in place of popup <paramref name="close_idx"/>.</summary>
     public void Onclick_Help(int close_idx)
     {
         EffectSound.Click();
         UIScreenController.Instance.PopupClose(close_idx);
-        UIScreenController.Instance.PopupOpen(6);
+        UIScreenController.Instance.PopupOpen(PopupSlot.Help);
     }
 
-    /// <summary>Opens the review request (slot 3) in place of popup <paramref name="close_idx"/>.</summary>
+    /// <summary>Opens the review request in place of popup <paramref name="close_idx"/>.</summary>
     public void Onclick_Review(int close_idx)
     {
         EffectSound.Click();
         UIScreenController.Instance.PopupClose(close_idx);
-        UIScreenController.Instance.PopupOpen(3);
+        UIScreenController.Instance.PopupOpen(PopupSlot.Review);
     }
 
     public void Onclick_Review_Yes()
     {
         EffectSound.Click();
-        UIScreenController.Instance.PopupClose(3);
+        UIScreenController.Instance.PopupClose(PopupSlot.Review);
         Scene.Preferences.SetInt(PreferenceKeys.Open_Review_Flag, 1);
         if (Global.Exists())
         {
@@ -132,7 +137,7 @@ public sealed class UIPop : Component
     public void Onclick_Review_No()
     {
         EffectSound.Click();
-        UIScreenController.Instance.PopupClose(3);
+        UIScreenController.Instance.PopupClose(PopupSlot.Review);
     }
 
     public void Onclick_Close(int index)
@@ -142,15 +147,15 @@ public sealed class UIPop : Component
     }
 
     /// <summary>The pause popup's main-menu button.</summary>
-    public void Onclick_Main() => LeaveGame(1);
+    public void Onclick_Main() => LeaveGame(PopupSlot.Pause);
 
     /// <summary>The leave-this-game confirmation's yes.</summary>
-    public void Onclick_BackMain() => LeaveGame(8);
+    public void Onclick_BackMain() => LeaveGame(PopupSlot.LeaveGame);
 
     /// <summary>The leave-the-app confirmation's yes: quits at once, with no sound.</summary>
     public void Onclick_AppQuit() => Scene.Quit();
 
-    public void Onclick_Admob_Reward() => UIScreenController.Instance.PopupClose(10);
+    public void Onclick_Admob_Reward() => UIScreenController.Instance.PopupClose(PopupSlot.CrossPromotion);
 
     private void LeaveGame(int slot)
     {
@@ -161,7 +166,7 @@ public sealed class UIPop : Component
 
         EffectSound_ing.Instance.SoundStop();
         EffectSound.Click();
-        UIScreenController.Instance.MoveScreen(1, 0);
+        UIScreenController.Instance.MoveScreen(UIScreens.Game, UIScreens.Main);
         UIScreenController.Instance.PopupClose(slot);
     }
 

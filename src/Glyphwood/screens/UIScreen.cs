@@ -7,9 +7,13 @@ using Glyphwood.Engine.UI;
 namespace Glyphwood.screens;
 
 /// <summary>Base of every full-screen panel; addressed by its position in the screen controller's list.</summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Only the private members may be renamed.
+/// </remarks>
 public class UIScreen : Component
 {
-    /// <summary>The screen's id: "main", "game", "mission", "award" or "menu".</summary>
+    /// <summary>The screen's id, one of the ids of <see cref="UIScreens"/>.</summary>
     public string id = "";
 
     /// <summary>Objects that move with the screen in slide transitions, by their world position.</summary>

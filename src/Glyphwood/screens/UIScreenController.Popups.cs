@@ -36,7 +36,7 @@ public sealed partial class UIScreenController
                 WordSearchController.Instance.IsPause = true;
             }
         }
-        else if (index == 0 && WordSearchController.Exists())
+        else if (index == PopupSlot.Settings && WordSearchController.Exists())
         {
             WordSearchController.Instance.IsSetting = true;
         }
@@ -72,7 +72,7 @@ public sealed partial class UIScreenController
                 EffectSound_ing.Instance.SoundUnPause();
             }
         }
-        else if (index == 0 && WordSearchController.Exists())
+        else if (index == PopupSlot.Settings && WordSearchController.Exists())
         {
             WordSearchController.Instance.IsSetting = false;
         }
@@ -94,8 +94,8 @@ public sealed partial class UIScreenController
     }
 
     /// <summary>
-    /// The back key (Escape): closes the lowest open popup (never the finish popups, slots 4 and 5);
-    /// with none open, offers to leave the game during play (slot 8) or the app elsewhere (slot 2).
+    /// The back key (Escape): closes the lowest open popup (never the two finish popups); with none
+    /// open, offers to leave the game during play or the app elsewhere.
     /// </summary>
     public void BackKey_PopClose()
     {
@@ -104,7 +104,7 @@ public sealed partial class UIScreenController
         FillFlags();
         for (int i = 0; i < pop_flag.Count; i++)
         {
-            if (i is 4 or 5)
+            if (i is PopupSlot.Finish or PopupSlot.TutorialFinish)
             {
                 continue;
             }
@@ -127,14 +127,14 @@ public sealed partial class UIScreenController
         {
             bool paused = WordSearchController.Exists() && WordSearchController.Instance.IsPause;
             // A board that failed to generate (None) leaves the player no other way out than this one.
-            if (!paused && !IsPopupShown(4) && !IsPopupShown(5) && state is BoardState.BoardActive or BoardState.None)
+            if (!paused && !IsPopupShown(PopupSlot.Finish) && !IsPopupShown(PopupSlot.TutorialFinish) && state is BoardState.BoardActive or BoardState.None)
             {
-                PopupOpen(8);
+                PopupOpen(PopupSlot.LeaveGame);
             }
         }
         else
         {
-            PopupOpen(2);
+            PopupOpen(PopupSlot.LeaveApp);
         }
     }
 

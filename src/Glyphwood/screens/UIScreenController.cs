@@ -11,15 +11,20 @@ namespace Glyphwood.screens;
 
 /// <summary>
 /// Switches between the screens, opens and closes the popups by slot, pauses play while a pausing
-/// popup is open and answers the back key. Screen positions: 0 main, 1 game, 2 mission, 3 award,
-/// 4 menu bar. Popup slots: 0 settings, 1 pause, 2 quit, 3 review, 4 finish, 5 tutorial finish,
-/// 6 help, 7 difficulty, 8 leave game, 9 language, 10 cross-promotion.
+/// popup is open and answers the back key. Screens are addressed by the positions and ids of
+/// <see cref="UIScreens"/>, popups by the slots of <see cref="PopupSlot"/>.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts, odd spellings included (<c>pop_flag</c> and <c>returnOBJ</c>); keep them as they are. Free to
+/// rename: <c>AnyPopupHolding</c>, <c>IsPopupHolding</c>, <c>IsPopupShown</c>, <c>MoveSeconds</c>,
+/// <c>MoveZoom</c>, <c>PopupCloseSeconds</c>, <c>PopupOpenSeconds</c> and the private members.
+/// </remarks>
 public sealed partial class UIScreenController : SingletonComponent<UIScreenController>
 {
-    public const string MainScreenId = "main";
+    public const string MainScreenId = UIScreens.MainId;
     public const string OptionScreenId = "option";
-    public const string GameScreenId = "game";
+    public const string GameScreenId = UIScreens.GameId;
 
     /// <summary>Seconds of a cross-fade between screens.</summary>
     public const float MoveSeconds = 0.2f;
@@ -27,16 +32,15 @@ public sealed partial class UIScreenController : SingletonComponent<UIScreenCont
     /// <summary>Scale the screens grow to (outgoing) or shrink from (incoming) in a cross-fade.</summary>
     public const float MoveZoom = 1.1f;
 
-    /// <summary>Slots whose popup pauses play while open.</summary>
-    private static readonly int[] s_pausingSlots = [1, 3, 6, 8];
-
     /// <summary>Scene: milliseconds of the slides of <see cref="Show"/>.</summary>
     public float animationSpeed = 350f;
 
     /// <summary>Scene: the screens, in the fixed order main, game, mission, award, menu.</summary>
+    [SceneField(MinCount = UIScreens.Count)]
     public List<UIScreen> uiScreens = new();
 
     /// <summary>Scene: the popup objects, in their fixed slot order; each carries a canvas group.</summary>
+    [SceneField(MinCount = PopupSlot.Count)]
     public List<SceneObject> UiPopups = new();
 
     public UIScreen? currentUIScreen;
@@ -70,6 +74,7 @@ public sealed partial class UIScreenController : SingletonComponent<UIScreenCont
     protected override void OnCreate()
     {
         base.OnCreate();
+        SceneWiring.Check(this);
         FillFlags();
     }
 
@@ -79,7 +84,7 @@ public sealed partial class UIScreenController : SingletonComponent<UIScreenCont
         foreach (UIScreen screen in uiScreens)
         {
             screen.Initialize();
-            if (screen.id != "menu")
+            if (screen.id != UIScreens.MenuId)
             {
                 screen.Owner.SetActive(false);
             }
@@ -87,7 +92,7 @@ public sealed partial class UIScreenController : SingletonComponent<UIScreenCont
 
         if (uiScreens.Count > 0)
         {
-            uiScreens[0].Owner.SetActive(true);
+            uiScreens[UIScreens.Main].Owner.SetActive(true);
         }
     }
 
@@ -108,7 +113,7 @@ public sealed partial class UIScreenController : SingletonComponent<UIScreenCont
             return;
         }
 
-        PopupOpen(1);
+        PopupOpen(PopupSlot.Pause);
     }
 
     /// <summary>Cross-fades with a zoom from screen position <paramref name="hide"/> to <paramref name="show"/> in 0.2 s.</summary>
@@ -120,7 +125,7 @@ public sealed partial class UIScreenController : SingletonComponent<UIScreenCont
         }
 
         // Only the game screen keeps a banner.
-        if (show != 1 && AdMob_Banner.Exists())
+        if (show != UIScreens.Game && AdMob_Banner.Exists())
         {
             AdMob_Banner.Instance.HideBanner();
         }
@@ -130,6 +135,9 @@ public sealed partial class UIScreenController : SingletonComponent<UIScreenCont
         {
             UIScreen outgoing = uiScreens[hide];
             CanvasGroup outGroup = GroupOf(outgoing);
+
+            // A screen on its way out takes no more clicks: they belong to the one coming in.
+            outGroup.BlocksRaycasts = false;
             Tweens.Kill(outgoing.Owner);
             Tweens.Scale(outgoing.RectT, new Vector2(MoveZoom, MoveZoom), MoveSeconds);
             Tweens.Fade(outGroup, 0f, MoveSeconds).OnComplete(() => Complete_Back(hide, show));
@@ -138,13 +146,14 @@ public sealed partial class UIScreenController : SingletonComponent<UIScreenCont
         // A move back to a screen still fading out cancels that fade (and its hiding).
         Tweens.Kill(incoming.Owner);
         CanvasGroup inGroup = GroupOf(incoming);
+        inGroup.BlocksRaycasts = true;
         incoming.RectT.LocalScale = new Vector2(MoveZoom, MoveZoom);
         inGroup.Alpha = 0f;
         incoming.Owner.SetActive(true);
         Tweens.Scale(incoming.RectT, Vector2.One, MoveSeconds);
         Tweens.Fade(inGroup, 1f, MoveSeconds);
 
-        if (uiScreens.Count > 4 && uiScreens[4] is UIScreenMenu menu)
+        if (uiScreens.Count > UIScreens.Menu && uiScreens[UIScreens.Menu] is UIScreenMenu menu)
         {
             menu.MenuOnOff(show);
         }
@@ -192,5 +201,5 @@ public sealed partial class UIScreenController : SingletonComponent<UIScreenCont
     private static CanvasGroup GroupOf(UIScreen screen) =>
         screen.Owner.GetComponent<CanvasGroup>() ?? screen.Owner.AddComponent<CanvasGroup>();
 
-    private static bool IsPausing(int index) => s_pausingSlots.Contains(index);
+    private static bool IsPausing(int index) => PopupSlot.IsPausing(index);
 }

@@ -5,6 +5,11 @@ using Glyphwood.Engine.UI;
 namespace Glyphwood.screens;
 
 /// <summary>The bottom menu bar: home, mission and award; it never hides and highlights the screen on view.</summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Free to rename: <c>HighlightName</c>, <c>IsHighlighted</c>,
+/// <c>PlainName</c> and the private members.
+/// </remarks>
 public sealed class UIScreenMenu : UIScreen
 {
     /// <summary>Colour of a plain button's name.</summary>
@@ -16,22 +21,22 @@ public sealed class UIScreenMenu : UIScreen
     /// <summary>Scene: [0] home, [1] mission, [2] award; each with "On", "Off" and "Name".</summary>
     public List<SceneObject> MainButton = new();
 
-    /// <summary>The three buttons, bound with the screen positions 0, 2 and 3.</summary>
+    /// <summary>The three buttons, bound with the screen positions of the main menu, the mission calendar and the awards.</summary>
     public void OnClick_Menu(int index)
     {
         EffectSound.Click();
         UIScreenController screens = UIScreenController.Instance;
         int onView = screens.CurrentScreenId switch
         {
-            "mission" => 2,
-            "award" => 3,
-            _ => 0,
+            UIScreens.MissionId => UIScreens.Mission,
+            UIScreens.AwardId => UIScreens.Award,
+            _ => UIScreens.Main,
         };
         if (index != onView)
         {
             screens.MoveScreen(onView, index);
         }
-        else if (index == 2 && screens.uiScreens.Count > 2 && screens.uiScreens[2] is UIMission mission)
+        else if (index == UIScreens.Mission && screens.uiScreens.Count > UIScreens.Mission && screens.uiScreens[UIScreens.Mission] is UIMission mission)
         {
             mission.GoToPage(Time.Now.Month - 1);
         }
@@ -47,9 +52,9 @@ public sealed class UIScreenMenu : UIScreen
 
         int pick = index switch
         {
-            0 => 0,
-            2 => 1,
-            3 => 2,
+            UIScreens.Main => 0,
+            UIScreens.Mission => 1,
+            UIScreens.Award => 2,
             _ => -1,
         };
         if (pick >= 0 && pick < MainButton.Count)

@@ -74,18 +74,18 @@ public sealed class AchievementReporter : Component
         return streak;
     }
 
-    private string ModeName => _controller?.ActiveMode?.modeName ?? "";
+    private string ActiveModeName => _controller?.ActiveMode?.modeName ?? "";
 
     private void WordFound()
     {
-        if (ModeName == "Tutorial")
+        if (ActiveModeName == ModeName.Tutorial)
         {
             return;
         }
 
         Services.Increment(FirstWord);
         Services.Increment(WordHunter);
-        if (ModeName == "Quiz")
+        if (ActiveModeName == ModeName.Quiz)
         {
             Services.Increment(QuizWhiz);
         }
@@ -93,21 +93,20 @@ public sealed class AchievementReporter : Component
 
     private void BoardStateChanged()
     {
-        if (_controller is not { ActiveBoardState: BoardState.Completed } || ModeName == "Tutorial")
+        if (_controller is not { ActiveBoardState: BoardState.Completed } || ActiveModeName == ModeName.Tutorial)
         {
             return;
         }
 
         Services.Increment(TenBoards);
-        if (_controller.SetModeValue == 1)
+        if (_controller.SetModeValue == ModeValue.Mission)
         {
             Services.ReportAtLeast(DailyStreak, StreakEndingOn(Scene.Preferences, _controller.MissionDateTime));
         }
     }
 
-    private static int Language => WordSearchController.Exists() && WordSearchController.Instance.Language is 1 or 2
-        ? WordSearchController.Instance.Language
-        : 0;
+    private static int Language =>
+        GameLanguage.OrEnglish(WordSearchController.Exists() ? WordSearchController.Instance.Language : GameLanguage.English);
 
     private static string Text(string key) => LanguageTexts.Table[key][Language];
 

@@ -10,6 +10,11 @@ namespace Glyphwood.services;
 /// later: a loaded advert is shown, otherwise a new load starts and nothing is shown this time.
 /// <see cref="is_ad_ing"/> is true while the advert is on screen and for 0.5 s after it closed.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts, odd spellings included (<c>is_ad_ing</c>); keep them as they are. Free to rename:
+/// <c>TestUnit</c>, <c>UnitId</c> and the private members.
+/// </remarks>
 public sealed class AdMob : SingletonComponent<AdMob>
 {
     /// <summary>The ad network's published test unit for interstitials.</summary>

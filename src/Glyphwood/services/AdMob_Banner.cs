@@ -10,6 +10,11 @@ namespace Glyphwood.services;
 /// game screen shows it. A failed load is retried 2.5 s later while the machine is online, at most
 /// four times in one run of the game.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts, odd spellings included (<c>ReloadCT</c>); keep them as they are. Free to rename:
+/// <c>TestUnit</c>, <c>UnitId</c> and the private members.
+/// </remarks>
 public sealed class AdMob_Banner : SingletonComponent<AdMob_Banner>
 {
     public const string TestUnit = "ca-app-pub-3940256099942544/6300978111";

@@ -9,6 +9,11 @@ namespace Glyphwood.services;
 /// loaded advert is good for less than 4 hours. No advert is shown while an interstitial is up or
 /// just closed, nor on the return that follows an advert tap or the store page (<see cref="Global.OpenAdFlag"/>).
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Free to rename: <c>is_intro</c>, <c>TestUnit</c>, <c>UnitId</c>,
+/// <c>ValidFor</c> and the private members.
+/// </remarks>
 public sealed class AdMob_Open : SingletonComponent<AdMob_Open>
 {
     public const string TestUnit = "ca-app-pub-3940256099942544/9257395921";

@@ -7,12 +7,18 @@ using Glyphwood.localisation;
 namespace Glyphwood.services;
 
 /// <summary>
-/// The rewarded advert the player chooses to watch (the quiz panel's "AD" hint button). The first
-/// request loads the first advert; later ones show a loaded advert. When the advert closes, a toast
+/// The rewarded advert the player chooses to watch (the quiz panel's "AD" hint button). When the advert closes, a toast
 /// says whether it was watched to its end, and <see cref="RewardEarned"/> tells whoever grants the
-/// reward (the extra hints) that it was. Keeps one instance per scene in its own static
+/// reward (the extra hints) that it was. A request that finds no loaded advert starts a load (unless
+/// one is running) and shows the advert as soon as it arrives; only a failed load answers it with the
+/// "could not be loaded" toast. Keeps one instance per scene in its own static
 /// <see cref="instance"/>: a second component destroys its own object.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Free to rename: <c>CancelledToastKey</c>, <c>NotLoadedToastKey</c>,
+/// <c>RewardEarned</c>, <c>TestUnit</c>, <c>UnitId</c>, <c>WatchedToastKey</c> and the private members.
+/// </remarks>
 public sealed class AdMob_Reward : Component
 {
     public const string TestUnit = "ca-app-pub-3940256099942544/5224354917";
@@ -39,6 +45,12 @@ public sealed class AdMob_Reward : Component
 
     /// <summary>Raised with <see cref="Ad_Index"/> when an advert closes after it was watched to its end; closing it early raises nothing.</summary>
     public event Action<int>? RewardEarned;
+
+    // A request is waiting for the load in progress; the advert is shown when it arrives.
+    private bool _showWhenLoaded;
+
+    // The current advert's load has been started and has not yet finished.
+    private bool _loading;
 
     /// <summary>The registered instance of the current scene, or null.</summary>
     public static AdMob_Reward? instance
@@ -82,10 +94,17 @@ public sealed class AdMob_Reward : Component
         {
             gameContinueRewarded.Show();
         }
+        else if (gameContinueRewarded is not null && gameContinueRewarded.Showing is not null)
+        {
+            // One is on screen already: a second press does nothing.
+        }
         else
         {
-            AdNetworkAccess.Toast(GameText.Get(NotLoadedToastKey));
-            LoadAD();
+            _showWhenLoaded = true;
+            if (!_loading)
+            {
+                LoadAD();
+            }
         }
     }
 
@@ -103,8 +122,11 @@ public sealed class AdMob_Reward : Component
                 Global.Instance.OpenAdFlag = true;
             }
         };
-        ad.LoadAd();
+        ad.AdLoaded += () => HandleLoaded(ad);
+        ad.AdFailedToLoad += _ => HandleLoadFailed(ad);
+        _loading = true;
         gameContinueRewarded = ad;
+        ad.LoadAd();
     }
 
     public void HandleRewardedAdClosed()
@@ -120,9 +142,44 @@ public sealed class AdMob_Reward : Component
         LoadAD();
     }
 
+    private void HandleLoaded(RewardedAd ad)
+    {
+        if (!ReferenceEquals(ad, gameContinueRewarded))
+        {
+            return;
+        }
+
+        _loading = false;
+        if (_showWhenLoaded)
+        {
+            _showWhenLoaded = false;
+            ad.Show();
+        }
+    }
+
+    private void HandleLoadFailed(RewardedAd ad)
+    {
+        if (!ReferenceEquals(ad, gameContinueRewarded))
+        {
+            return;
+        }
+
+        _loading = false;
+        if (_showWhenLoaded)
+        {
+            _showWhenLoaded = false;
+            AdNetworkAccess.Toast(GameText.Get(NotLoadedToastKey));
+        }
+    }
+
     private IEnumerator ClearAdFlag()
     {
         yield return Wait.Seconds(0.5f);
-        is_ad_ing = false;
+
+        // The next advert may already be on screen (a press waiting for its load): it keeps the flag.
+        if (gameContinueRewarded?.Showing is null)
+        {
+            is_ad_ing = false;
+        }
     }
 }

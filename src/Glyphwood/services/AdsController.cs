@@ -7,6 +7,10 @@ namespace Glyphwood.services;
 /// The advertising gate the game flow consults when a game starts. It never shows an advert: the
 /// interstitials between games are <see cref="AdMob"/>'s.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Only the private members may be renamed.
+/// </remarks>
 public sealed class AdsController : SingletonComponent<AdsController>
 {
     public bool enableInterstitialAds;

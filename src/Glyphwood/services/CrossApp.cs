@@ -17,6 +17,12 @@ namespace Glyphwood.services;
 /// document that is malformed, stored or downloaded, is logged and ignored; a newer valid one still
 /// replaces it.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Free to rename: <c>Configure</c>, <c>DataDirectory</c>,
+/// <c>DownloadTimeout</c>, <c>MaxDocumentBytes</c>, <c>MaxFolderBytes</c>, <c>MaxPictureBytes</c>,
+/// <c>PicturePath</c>, <c>PictureSuffix</c>, <c>Updating</c> and the private members.
+/// </remarks>
 public sealed class CrossApp : SingletonComponent<CrossApp>
 {
     public const string PictureSuffix = "_cross.png";
@@ -240,7 +246,7 @@ public sealed class CrossApp : SingletonComponent<CrossApp>
                     pop.SetPop(picture, app.PackageId);
                     if (pop.HasPicture || pop.Picture is null)
                     {
-                        UIScreenController.Instance.PopupOpen(CrossPop.PopupSlot);
+                        UIScreenController.Instance.PopupOpen(PopupSlot.CrossPromotion);
                     }
                 }
 

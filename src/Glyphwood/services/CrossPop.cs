@@ -8,14 +8,17 @@ using Glyphwood.screens;
 namespace Glyphwood.services;
 
 /// <summary>
-/// The cross-promotion popup (slot 10): the picture of another app of the maker, drawn whole and
+/// The cross-promotion popup (slot <see cref="PopupSlot.CrossPromotion"/>): the picture of another app of the maker, drawn whole and
 /// as large as fits <see cref="PictureBox"/>, a button to its store page and a close button (Escape
 /// closes it too, as every popup).
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Free to rename: <c>HasPicture</c>, <c>Picture</c>, <c>PictureBox</c>
+/// and the private members.
+/// </remarks>
 public sealed class CrossPop : Component
 {
-    public const int PopupSlot = 10;
-
     /// <summary>The picture on show.</summary>
     public CrossPicture? ImgCross;
 
@@ -71,7 +74,7 @@ public sealed class CrossPop : Component
     {
         if (UIScreenController.Exists())
         {
-            UIScreenController.Instance.PopupClose(PopupSlot);
+            UIScreenController.Instance.PopupClose(PopupSlot.CrossPromotion);
         }
     }
 }

@@ -13,16 +13,24 @@ namespace Glyphwood.services;
 /// (opened in the browser), the installed-app test, the network test and toasts. Holds
 /// <see cref="OpenAdFlag"/>, which tells the app-open advert to skip the next return to the game.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts, odd spellings included (<c>ConneterGoogle</c> and <c>NetwordTest</c>); keep them as they are.
+/// Free to rename: <c>AppTitle</c>, <c>CheckInternetToastKey</c>, <c>CopiedToastKey</c>,
+/// <c>CopyFailedToastKey</c>, <c>BrowserFailedToastKey</c>, <c>NoNetworkToastKey</c>, <c>OpenURL</c>, <c>PackageName</c>,
+/// <c>ShareText</c>, <c>StoreHost</c> and the private members.
+/// </remarks>
 public sealed class Global : SingletonComponent<Global>
 {
     public const string AppTitle = "Glyphwood";
     public const string PackageName = "com.brindlecove.android.puzzle.glyphwood";
 
-    /// <summary>Text keys of the toasts: no network, the network test's reminder, the share text copied or not.</summary>
+    /// <summary>Text keys of the toasts: no network, the network test's reminder, the share text copied or not, the browser not opened.</summary>
     public const string NoNetworkToastKey = "Text_Toast_NoNetwork";
     public const string CheckInternetToastKey = "Text_Toast_CheckInternet";
     public const string CopiedToastKey = "Text_Toast_Copied";
     public const string CopyFailedToastKey = "Text_Toast_CopyFailed";
+    public const string BrowserFailedToastKey = "Text_Toast_BrowserFailed";
 
     /// <summary>The text of the toast last asked for.</summary>
     public string toastString = "";
@@ -131,7 +139,8 @@ public sealed class Global : SingletonComponent<Global>
 
     /// <summary>
     /// Opens a store address in the browser: "market://details?id=…" becomes the store's web page;
-    /// anything not on the store host over https is refused and logged.
+    /// anything not on the store host over https is refused and logged. When the browser cannot be
+    /// opened (at once or as the opener reports later), a toast tells the player.
     /// </summary>
     public bool OpenURL(string url)
     {
@@ -141,7 +150,14 @@ public sealed class Global : SingletonComponent<Global>
             return false;
         }
 
-        return Scene.Services.GetOrAdd<IUrlOpener>(() => new SystemUrlOpener()).Open(web);
+        void Failed() => MyShowToastMethod(GameText.Get(BrowserFailedToastKey));
+        bool opened = Scene.Services.GetOrAdd<IUrlOpener>(() => new SystemUrlOpener(Scene)).Open(web, Failed);
+        if (!opened)
+        {
+            Failed();
+        }
+
+        return opened;
     }
 
     /// <summary>True when the machine has no network; then, with <paramref name="isMsn"/>, the toast "Check the internet" is shown first.</summary>

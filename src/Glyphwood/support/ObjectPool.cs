@@ -6,6 +6,10 @@ namespace Glyphwood.support;
 /// Reusable copies of one template object. A pooled object is free while hidden and in use while
 /// shown; the pool keeps every copy it made, in creation order, until <see cref="DestroyAllObjects"/>.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Only the private members may be renamed.
+/// </remarks>
 public sealed class ObjectPool
 {
     public readonly SceneObject objectPrefab;

@@ -8,6 +8,10 @@ namespace Glyphwood.support;
 /// <see cref="Instance"/>. The registration lives in the current scene, so scenes never see each
 /// other's instances; a destroyed instance counts as none.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Only the private members may be renamed.
+/// </remarks>
 public abstract class SingletonComponent<T> : Component
     where T : Component
 {

@@ -12,6 +12,10 @@ namespace Glyphwood.support;
 /// reused by the static factories; an object has at most one live tween of each kind. A reused
 /// tween keeps its clock, its callback and its rect-transform flag.
 /// </summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Only the private members may be renamed.
+/// </remarks>
 public sealed class Tween : Component
 {
     public TweenType tweenType;

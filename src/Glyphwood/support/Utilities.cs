@@ -4,6 +4,10 @@ using Glyphwood.Engine.UI;
 namespace Glyphwood.support;
 
 /// <summary>The clock, the two ease curves and the world width used by the own tweens and the screen controller.</summary>
+/// <remarks>
+/// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
+/// parts; keep them as they are. Only the private members may be renamed.
+/// </remarks>
 public static class Utilities
 {
     private const long UnixEpochTicks = 621355968000000000L;

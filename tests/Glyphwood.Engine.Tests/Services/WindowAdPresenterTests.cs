@@ -43,6 +43,25 @@ public class WindowAdPresenterTests
         Assert.Contains("Play.click", _f.Game);
     }
 
+    [Theory]
+    [InlineData(AdFormat.Interstitial)]
+    [InlineData(AdFormat.AppOpen)]
+    [InlineData(AdFormat.Rewarded)]
+    public void A_press_on_a_full_window_adverts_button_closes_it(AdFormat format)
+    {
+        AdShowing ad = _f.ShowFullWindow(format);
+
+        _f.Host.Click(_f.Part(ad, "Card/Action"));
+        _f.Host.Step();
+
+        Assert.False(ad.IsOpen);
+        Assert.Equal(["closed"], _f.Events); // a rewarded one closed before its end earns nothing
+        Assert.Empty(_f.Ads.OnScreen);
+        Assert.False(_f.Network.IsFullWindowAdShowing);
+        _f.Host.Click(_f.GameButton);
+        Assert.Contains("Play.click", _f.Game);
+    }
+
     [Fact]
     public void The_game_leaves_the_back_key_alone_while_an_advert_owns_it_and_in_the_frame_it_closes_on_it()
     {

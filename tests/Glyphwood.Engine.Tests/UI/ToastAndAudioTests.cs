@@ -59,7 +59,7 @@ public class ToastAndAudioTests
     public void A_volume_change_reaches_every_sound_still_playing_and_keeps_each_one_shots_own_scale()
     {
         var ui = new UiFixture();
-        var output = new RecordingOutput();
+        var output = new RecordingAudioOutput();
         AudioSystem.Of(ui.Scene).Output = output;
         AudioSource source = ui.Canvas.Owner.AddComponent<AudioSource>();
         source.Clip = SoundSynth.Fanfare();
@@ -75,40 +75,6 @@ public class ToastAndAudioTests
         source.Stop();
         Assert.False(source.IsSounding);
         Assert.All(output.Voices, v => Assert.True(v.Stopped));
-    }
-
-    /// <summary>Keeps every voice it is asked for; a voice plays until stopped.</summary>
-    internal sealed class RecordingOutput : IAudioOutput
-    {
-        public List<Voice> Voices { get; } = new();
-
-        public IAudioVoice Play(AudioClip clip, float volume, bool loop)
-        {
-            var voice = new Voice { Volume = volume };
-            Voices.Add(voice);
-            return voice;
-        }
-
-        public void Update()
-        {
-        }
-
-        internal sealed class Voice : IAudioVoice
-        {
-            public bool Stopped { get; private set; }
-
-            public bool Paused { get; private set; }
-
-            public bool IsPlaying => !Stopped && !Paused;
-
-            public float Volume { get; set; }
-
-            public void Stop() => Stopped = true;
-
-            public void Pause() => Paused = true;
-
-            public void Resume() => Paused = false;
-        }
     }
 
     [Fact]

@@ -70,7 +70,7 @@ public class AsyncTaskTests
     {
         WordSearchController controller = _host.Scene.CreateObject("Controller").AddComponent<WordSearchController>();
         _host.Step();
-        controller.ActiveMode = new ModeInfo { modeName = "Quiz" };
+        controller.ActiveMode = new ModeInfo { modeName = ModeName.Quiz };
         var config = new BoardConfig
         {
             rowSize = 8,
@@ -81,7 +81,7 @@ public class AsyncTaskTests
         Board? board = null;
 
         BoardCreator.CreateBoard(config, b => board = b);
-        controller.ActiveMode = new ModeInfo { modeName = "Classic" };
+        controller.ActiveMode = new ModeInfo { modeName = ModeName.Classic };
 
         Assert.True(_host.StepUntil(() => board is not null));
         Assert.Equal(new[] { "ox", "horse", "cat" }, board!.usedWords);

@@ -129,7 +129,7 @@ public class CatalogueTests
         TestGame game = TestGame.Shipped("en");
         WordSearchController c = game.Controller;
 
-        c.SettingGameLanguage(1);
+        c.SettingGameLanguage(GameLanguage.Korean);
 
         Assert.Equal(1, c.Language);
         Assert.Equal(1, game.Preferences.GetInt(PreferenceKeys.Language));

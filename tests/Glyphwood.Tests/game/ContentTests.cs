@@ -33,7 +33,7 @@ public class ContentTests
 
         List<string> tutorial = c.TutorialCategoryWords[WordSearchController.TutorialKey(language)];
         Assert.Equal(3, tutorial.Count);
-        Assert.All(tutorial, w => Assert.InRange(w.Length, 1, c.DifficultyInfos[4].maxWordLength));
+        Assert.All(tutorial, w => Assert.InRange(w.Length, 1, c.DifficultyInfos[DifficultySlot.Tutorial].maxWordLength));
     }
 
     [Fact]
@@ -41,10 +41,10 @@ public class ContentTests
     {
         WordSearchController c = TestGame.Shipped().Controller;
 
-        Assert.Equal(new[] { "Challenge", "Quiz", "Tutorial" }, c.ModeInfos.Skip(1).Take(3).Select(m => m.modeName));
-        Assert.False(c.ModeInfos[0].isTimed);
-        Assert.True(c.ModeInfos[2].isSequential);
-        Assert.Equal(new[] { "easy", "normal", "hard", "extreme" }, c.DifficultyInfos.Take(4).Select(d => d.difficultyName));
+        Assert.Equal(new[] { ModeName.Challenge, ModeName.Quiz, ModeName.Tutorial }, c.ModeInfos.Skip(1).Take(3).Select(m => m.modeName));
+        Assert.False(c.ModeInfos[ModeSlot.Classic].isTimed);
+        Assert.True(c.ModeInfos[ModeSlot.Quiz].isSequential);
+        Assert.Equal(new[] { DifficultyName.Easy, DifficultyName.Normal, DifficultyName.Hard, DifficultyName.Expert }, c.DifficultyInfos.Take(4).Select(d => d.difficultyName));
         Assert.Equal(new[] { 8, 10, 12, 14 }, c.DifficultyInfos.Take(4).Select(d => d.boardRowSize));
         Assert.Equal((10, 10, 5, 60f), (c.DifficultyInfos_Challenge[0].boardRowSize, c.DifficultyInfos_Challenge[0].boardColumnSize, c.DifficultyInfos_Challenge[0].maxWords, c.DifficultyInfos_Challenge[0].timedModeStartTime));
         Assert.Equal((10, 8, 5, 150f), (c.DifficultyInfos_Quiz[0].boardRowSize, c.DifficultyInfos_Quiz[0].boardColumnSize, c.DifficultyInfos_Quiz[0].maxWords, c.DifficultyInfos_Quiz[0].timedModeStartTime));

@@ -13,7 +13,7 @@ public class GameFlowTests
         TestGame game = TestGame.WithWords(words);
         var states = new List<BoardState>();
         game.Controller.OnBoardStateChanged += () => states.Add(game.Controller.ActiveBoardState);
-        game.Controller.SetSelectedMode(0);
+        game.Controller.SetSelectedMode(ModeChoice.ClassicMenu);
         return (game, states);
     }
 
@@ -52,8 +52,8 @@ public class GameFlowTests
     {
         string[] words = ["owl", "Zebra", "ant", "horse", "ox", "bee"];
         var (game, _) = Classic(words);
-        game.Controller.modeInfos[0].sortType = sort;
-        game.Controller.SetSelectedDifficulty(2);
+        game.Controller.modeInfos[ModeSlot.Classic].sortType = sort;
+        game.Controller.SetSelectedDifficulty(DifficultySlot.Hard);
 
         game.Controller.StartGame();
         game.WaitForBoard();
@@ -75,14 +75,14 @@ public class GameFlowTests
     {
         var (game, states) = Classic("cat", "dog");
         WordSearchController c = game.Controller;
-        c.modeInfos[0].isTimed = true;
+        c.modeInfos[ModeSlot.Classic].isTimed = true;
         c.StartGame();
         game.WaitForBoard();
         Assert.Equal(180f, c.TimeLeft);
 
         game.Host.Skip(30);
         Assert.Equal(180f, c.TimeLeft);
-        UIScreenController.Instance.MoveScreen(0, 1);
+        UIScreenController.Instance.MoveScreen(UIScreens.Main, UIScreens.Game);
         game.Host.Skip(30);
         Assert.Equal(150f, c.TimeLeft, 3);
 
@@ -109,7 +109,7 @@ public class GameFlowTests
     public void A_palindromic_pair_is_found_in_list_order_by_either_selection()
     {
         var (game, _) = Classic("stressed", "desserts");
-        game.Controller.modeInfos[0].sortType = SortType.Alphabetical;
+        game.Controller.modeInfos[ModeSlot.Classic].sortType = SortType.Alphabetical;
         game.Controller.StartGame();
         game.WaitForBoard();
 
@@ -123,7 +123,7 @@ public class GameFlowTests
     {
         var (game, _) = Classic("cat", "horse");
         WordSearchController c = game.Controller;
-        c.modeInfos[0].isSequential = true;
+        c.modeInfos[ModeSlot.Classic].isSequential = true;
         c.StartGame();
         game.WaitForBoard();
 
@@ -137,8 +137,8 @@ public class GameFlowTests
         var settings = TestGame.TinySettings("cat");
         settings.filterWords.Add("tac");
         TestGame empty = TestGame.WithSettings(settings);
-        empty.Controller.SetSelectedMode(0);
-        empty.Controller.modeInfos[0].isSequential = true;
+        empty.Controller.SetSelectedMode(ModeChoice.ClassicMenu);
+        empty.Controller.modeInfos[ModeSlot.Classic].isSequential = true;
         empty.Controller.StartGame();
         empty.WaitForBoard();
         Assert.Empty(empty.Board.usedWords);
@@ -157,7 +157,7 @@ public class GameFlowTests
         game.WaitForBoard();
         Assert.True(game.Host.StepUntil(() => game.Scene.Find("AsyncTask") is null));
 
-        Assert.Equal("Quiz", c.ActiveMode!.modeName);
+        Assert.Equal(ModeName.Quiz, c.ActiveMode!.modeName);
         Assert.Equal(5, c.ActiveBoard!.usedQuestions.Count);
         Assert.Equal(
             new[] { "[WordSearchController] A board arrived after a newer game was started; it was dropped." },
@@ -181,20 +181,20 @@ public class GameFlowTests
         Assert.Contains("[WordSearchController] Failed to create board.", game.Scene.Log.Messages(LogLevel.Error));
         game.Back();
         game.Press("Popups/Popup_LeaveGame/Btn_Yes");
-        Assert.Equal("main", UIScreenController.Instance.CurrentScreenId);
+        Assert.Equal(UIScreens.MainId, UIScreenController.Instance.CurrentScreenId);
     }
 
     [Fact]
     public void Releasing_the_back_key_asks_the_screen_controller_to_close_a_popup()
     {
         TestGame game = TestGame.Shipped();
-        UIScreenController.Instance.PopupOpen(3);
+        UIScreenController.Instance.PopupOpen(PopupSlot.Review);
 
         game.Host.Input.KeyPress(Engine.Input.Key.Escape);
         game.Host.Step();
         game.Host.StepSeconds(0.25); // the closing fade
 
-        Assert.False(UIScreenController.Instance.pop_flag[3]);
+        Assert.False(UIScreenController.Instance.pop_flag[PopupSlot.Review]);
     }
 
     private static IEnumerable<char> BoardReaderFreeCells(Board board) => Tests.board.BoardReader.FreeCells(board);

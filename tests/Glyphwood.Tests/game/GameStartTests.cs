@@ -15,8 +15,8 @@ public class GameStartTests
         game.Host.StepSeconds(0.9);
         Assert.Null(c.ActiveMode);
         game.Host.StepSeconds(0.2);
-        Assert.Equal("Tutorial", c.ActiveMode!.modeName);
-        Assert.Equal("game", UIScreenController.Instance.CurrentScreenId);
+        Assert.Equal(ModeName.Tutorial, c.ActiveMode!.modeName);
+        Assert.Equal(UIScreens.GameId, UIScreenController.Instance.CurrentScreenId);
         Assert.Equal(1, game.Preferences.GetInt(PreferenceKeys.First_Start_Tutorial));
 
         game.WaitForBoard();
@@ -29,9 +29,9 @@ public class GameStartTests
     {
         TestGame game = TestGame.Shipped();
         WordSearchController c = game.Controller;
-        UIScreenController.Instance.MoveScreen(0, 1);
+        UIScreenController.Instance.MoveScreen(UIScreens.Main, UIScreens.Game);
 
-        c.SetSelectedMode(2);
+        c.SetSelectedMode(ModeChoice.Challenge);
         game.WaitForBoard();
 
         Assert.True(c.IsPause);
@@ -62,7 +62,7 @@ public class GameStartTests
 
         c.Quiz_Hint_Count = 0;
         c.Quiz_Hint_AD_Flag = true;
-        c.SetSelectedMode(3);
+        c.SetSelectedMode(ModeChoice.Quiz);
         game.WaitForBoard();
 
         Assert.Equal((2, false), (c.Quiz_Hint_Count, c.Quiz_Hint_AD_Flag));
@@ -87,16 +87,16 @@ public class GameStartTests
     {
         TestGame game = TestGame.Shipped();
         WordSearchController c = game.Controller;
-        c.SetSelectedDifficulty(0);
+        c.SetSelectedDifficulty(DifficultySlot.Easy);
 
-        c.MissionGameStart(2026, 3, 7, 2, 0);
-        c.SetModeValue = 1;
+        c.MissionGameStart(2026, 3, 7, 2, ModeSlot.Classic);
+        c.SetModeValue = ModeValue.Mission;
         c.StartCategory(c.SelectedCategory);
         game.WaitForBoard();
 
         Assert.Equal(new DateTime(2026, 3, 7), c.MissionDateTime);
         Assert.Same(c.CategoryInfos[2], c.ActiveCategory);
-        Assert.Same(c.DifficultyInfos[3], c.ActiveDifficulty);
+        Assert.Same(c.DifficultyInfos[DifficultySlot.Expert], c.ActiveDifficulty);
         Assert.Equal(14, game.Board.rowSize);
     }
 
@@ -109,9 +109,9 @@ public class GameStartTests
         for (int i = 0; i < 40; i++)
         {
             game.Controller.GamePlayCounter();
-            UIScreenController.Instance.pop_flag[3] = false;
+            UIScreenController.Instance.pop_flag[PopupSlot.Review] = false;
             game.Controller.GamePlayOpenReview();
-            if (UIScreenController.Instance.pop_flag[3])
+            if (UIScreenController.Instance.pop_flag[PopupSlot.Review])
             {
                 opened.Add(prefs.GetInt(PreferenceKeys.GamePlayTotal));
             }
@@ -123,13 +123,13 @@ public class GameStartTests
         TestGame nextRun = TestGame.Shipped(preferences: prefs);
         nextRun.Controller.GamePlayCounter();
         nextRun.Controller.GamePlayOpenReview();
-        Assert.True(UIScreenController.Instance.pop_flag[3]);
+        Assert.True(UIScreenController.Instance.pop_flag[PopupSlot.Review]);
 
         prefs.SetInt(PreferenceKeys.GamePlayTotal, 75);
         TestGame late = TestGame.Shipped(preferences: prefs);
         late.Controller.GamePlayCounter();
         late.Controller.GamePlayOpenReview();
-        Assert.False(UIScreenController.Instance.pop_flag[3]);
+        Assert.False(UIScreenController.Instance.pop_flag[PopupSlot.Review]);
     }
 
     [Theory]

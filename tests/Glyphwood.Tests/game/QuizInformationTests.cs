@@ -40,15 +40,15 @@ public class QuizInformationTests
     [Fact]
     public void Shuffle_Retrun_reorders_the_chosen_list_itself_keeping_every_entry_whole()
     {
-        Assert.Same(_bank.quiz_word_kor, _bank.Shuffle_Retrun(1));
-        Assert.Same(_bank.quiz_word_jpn, _bank.Shuffle_Retrun(2));
+        Assert.Same(_bank.quiz_word_kor, _bank.Shuffle_Retrun(GameLanguage.Korean));
+        Assert.Same(_bank.quiz_word_jpn, _bank.Shuffle_Retrun(GameLanguage.Japanese));
         Assert.Same(_bank.quiz_word_eng, _bank.Shuffle_Retrun(5));
 
         var pairs = _bank.quiz_word_eng.Select(e => e[0] + "\t" + e[1]).Order().ToList();
         var orders = new HashSet<string>();
         for (int i = 0; i < 5; i++)
         {
-            List<string[]> shuffled = _bank.Shuffle_Retrun(0);
+            List<string[]> shuffled = _bank.Shuffle_Retrun(GameLanguage.English);
             orders.Add(string.Join("|", shuffled.Select(e => e[1])));
             Assert.Equal(pairs, shuffled.Select(e => e[0] + "\t" + e[1]).Order());
         }

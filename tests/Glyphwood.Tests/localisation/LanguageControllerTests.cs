@@ -21,7 +21,7 @@ public class LanguageControllerTests
         TestGame game = TestGame.Shipped();
         Assert.True(TextOf(game, Title).Bold);
         game.Press("Screens/Main/Btn_Language");
-        Assert.Equal([9], OpenSlots());
+        Assert.Equal([PopupSlot.Language], OpenSlots());
 
         game.Press("Popups/Popup_Language/Btn_JPN");
 
@@ -67,7 +67,7 @@ public class LanguageControllerTests
         Assert.Same(expected == 2 ? GameFonts.Japanese : GameFonts.Other, TextOf(game, Classic).Font);
         string[] backgrounds = ["ENG", "KOR", "JPN"];
         Assert.Equal([expected], Enumerable.Range(0, 3).Where(i => game.Shown("Screens/Main/UIScreenMain_BG_" + backgrounds[i])));
-        Assert.Equal(expected, ((UIMain)Screens.uiScreens[0]).ShownFlag);
+        Assert.Equal(expected, ((UIMain)Screens.uiScreens[UIScreens.Main]).ShownFlag);
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public class LanguageControllerTests
         Assert.Equal("1월", game.TextAt("Screens/Award/ListBox2021/Trophy1/Month"));
         Assert.EndsWith("v103", game.TextAt("Popups/Popup_Help/Contents"), StringComparison.Ordinal);
         Assert.Equal("도전게임", game.TextAt("Screens/Main/Buttons/Btn_Challenge/Text"));
-        Assert.Equal("新しいゲーム", lc.Texts["Text_UIScreenMain_Btn_Classic"][2]);
+        Assert.Equal("新しいゲーム", lc.Texts["Text_UIScreenMain_Btn_Classic"][GameLanguage.Japanese]);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.localisation;
 using Glyphwood.scene;
+using Glyphwood.screens;
 using Glyphwood.services;
 using Glyphwood.Tests.screens;
 using static Glyphwood.Tests.screens.Menus;
@@ -25,6 +26,7 @@ public class LanguageCoverageTests
         (@"\bv\d+", "the help text's version mark"),
         ("Google Play", "the store's name, in the share text"),
         (@"https://\S+", "the store page's address, in the share text"),
+        (@"(?<![A-Za-z])(A|B|O|AB|N|S|Au|Fe)(?![A-Za-z])", "chemical symbols, blood groups and magnetic poles in quiz questions, written so in every language"),
     ];
 
     private static readonly (int Language, string Script, string Pattern)[] s_scripts =
@@ -140,7 +142,7 @@ public class LanguageCoverageTests
         game.Back();
         Look("leave the app");
         CloseAll(game);
-        Screens.PopupOpen(3);
+        Screens.PopupOpen(PopupSlot.Review);
         game.Settle();
         Look("review");
         CloseAll(game);

@@ -3,6 +3,7 @@ using Glyphwood.Engine.Storage;
 using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.play;
+using Glyphwood.screens;
 using Glyphwood.Tests.screens;
 
 namespace Glyphwood.Tests.play;
@@ -40,7 +41,7 @@ public class AccessibilityTests
         Assert.Equal(1, g.T.Preferences.GetInt(PreferenceKeys.ColourSafe));
         Assert.True(g.Shown("Canvas/Popups/Popup_Pause/InBox/Btn_ColourSafe/On"));
         Assert.Contains(g.Grid.highlights[0].Color with { A = 1f }, Accessibility.ColourSafeBars);
-        g.Screens.PopupClose(1);
+        g.Screens.PopupClose(PopupSlot.Pause);
         g.T.Host.StepSeconds(0.3);
         g.Drag("dog");
         g.Drag("bird");
@@ -63,7 +64,7 @@ public class AccessibilityTests
 
         PlayGame again = PlayGame.Of(TestGame.WithSettings(TestGame.TinySettings(s_words), prefs)).Classic();
         Assert.Equal(letter * Accessibility.LargeLetterScale, again.Grid.Cell(3, 3).characterText.Owner.Rect.LocalScale.X, 3);
-        again.Screens.PopupOpen(0);
+        again.Screens.PopupOpen(PopupSlot.Settings);
         again.T.Host.StepSeconds(0.3);
         Assert.True(again.Shown("Canvas/Popups/Popup_Setting/InBox/Btn_LargeLetters/On"));
     }

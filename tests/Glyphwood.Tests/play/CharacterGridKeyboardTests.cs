@@ -3,7 +3,9 @@ using Glyphwood.board;
 using Glyphwood.Engine.Input;
 using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.UI;
+using Glyphwood.game;
 using Glyphwood.play;
+using Glyphwood.screens;
 
 namespace Glyphwood.Tests.play;
 
@@ -18,7 +20,7 @@ public class CharacterGridKeyboardTests
     [InlineData("RRRDDLU", 1, 2)]
     public void Arrows_move_a_ring_over_the_cells_and_never_off_the_board(string keys, int row, int col)
     {
-        PlayGame g = PlayGame.With(s_words, s => (s.difficultyInfos[1].boardRowSize, s.difficultyInfos[1].boardColumnSize) = (10, 10)).Classic();
+        PlayGame g = PlayGame.With(s_words, s => (s.difficultyInfos[DifficultySlot.Normal].boardRowSize, s.difficultyInfos[DifficultySlot.Normal].boardColumnSize) = (10, 10)).Classic();
         Press(g, keys);
 
         Assert.Equal(new Position(row, col), g.Grid.CursorCell);
@@ -63,7 +65,7 @@ public class CharacterGridKeyboardTests
     [Fact]
     public void The_run_end_snaps_to_a_straight_line_as_under_the_pointer_and_a_wrong_run_leaves_no_bar()
     {
-        PlayGame g = PlayGame.With(s_words, s => s.difficultyInfos[1].boardColumnSize = 10).Classic();
+        PlayGame g = PlayGame.With(s_words, s => s.difficultyInfos[DifficultySlot.Normal].boardColumnSize = 10).Classic();
         MoveTo(g, new Position(5, 5));
         Press(g, Key.Enter);
         Press(g, "DRR"); // cursor on (6, 7): |dc| = 2|dr| counts as diagonal
@@ -102,7 +104,7 @@ public class CharacterGridKeyboardTests
         Assert.Empty(g.C.FoundWords);
 
         Press(g, Key.Escape);
-        Assert.True(g.Screens.pop_flag[8]);
+        Assert.True(g.Screens.pop_flag[PopupSlot.LeaveGame]);
     }
 
     public static TheoryData<string> Blockers => new() { "pause popup", "other popup", "paused" };
@@ -206,7 +208,7 @@ public class CharacterGridKeyboardTests
         Press(g, "R");
         Assert.Equal(new Position(1, 1), g.Grid.CursorCell);
         Press(g, Key.Escape);
-        Assert.True(g.Screens.pop_flag[8]);
+        Assert.True(g.Screens.pop_flag[PopupSlot.LeaveGame]);
     }
 
     [Fact]
@@ -218,7 +220,7 @@ public class CharacterGridKeyboardTests
 
         Press(PlayGame.Of(game), Key.Escape);
 
-        Assert.True(Glyphwood.screens.UIScreenController.Instance.pop_flag[2]);
+        Assert.True(Glyphwood.screens.UIScreenController.Instance.pop_flag[PopupSlot.LeaveApp]);
     }
 
     private static void Block(PlayGame g, string blocker)
@@ -226,10 +228,10 @@ public class CharacterGridKeyboardTests
         switch (blocker)
         {
             case "pause popup":
-                g.Screens.PopupOpen(1);
+                g.Screens.PopupOpen(PopupSlot.Pause);
                 break;
             case "other popup":
-                g.Screens.PopupOpen(2);
+                g.Screens.PopupOpen(PopupSlot.LeaveApp);
                 break;
             default:
                 g.C.IsPause = true;

@@ -19,7 +19,7 @@ public class CharacterGridTests
     [InlineData(9, 5, 9, 5, 10)] // straight down
     public void A_drag_through_the_event_system_snaps_its_run_and_clamps_it_to_the_board(int hitRow, int hitCol, int endRow, int endCol, int columns)
     {
-        PlayGame g = PlayGame.With(s_words, s => s.difficultyInfos[1].boardColumnSize = columns).Classic();
+        PlayGame g = PlayGame.With(s_words, s => s.difficultyInfos[DifficultySlot.Normal].boardColumnSize = columns).Classic();
         Vector2 from = g.At(5, 5);
         g.T.Host.Input.PointerDown(from.X, from.Y);
         g.T.Host.Step();
@@ -126,7 +126,7 @@ public class CharacterGridTests
     [Fact]
     public void Cells_are_square_fit_the_grid_and_scale_the_letters_and_pool_across_boards()
     {
-        PlayGame g = PlayGame.With(s_words, s => (s.difficultyInfos[3].boardRowSize, s.difficultyInfos[3].boardColumnSize) = (14, 14)).Classic(3);
+        PlayGame g = PlayGame.With(s_words, s => (s.difficultyInfos[DifficultySlot.Expert].boardRowSize, s.difficultyInfos[DifficultySlot.Expert].boardColumnSize) = (14, 14)).Classic(3);
         Vector2 size = g.Grid.gridContainer.Size;
         float edge = g.Grid.currentCellSize;
         Assert.InRange(edge, 1f, g.Grid.maxCellSize);

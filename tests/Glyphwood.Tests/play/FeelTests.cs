@@ -5,6 +5,7 @@ using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.play;
+using Glyphwood.screens;
 
 namespace Glyphwood.Tests.play;
 
@@ -87,7 +88,7 @@ public class FeelTests
 
         g.T.Host.Click(PlayGame.Game + "/Btn_Pause");
         Assert.True(g.C.IsPause && g.Grid.LettersHidden);
-        g.Screens.PopupClose(1);
+        g.Screens.PopupClose(PopupSlot.Pause);
         g.T.Host.Step();
         Assert.False(g.Grid.LettersHidden);
     }
@@ -122,7 +123,7 @@ public class FeelTests
         g.T.Host.StepSeconds(2.1);
         Assert.True(g.Shown("Canvas/Popups/Popup_Finish"));
 
-        g.Screens.PopupClose(4);
+        g.Screens.PopupClose(PopupSlot.Finish);
         g.C.Challenge_New_Game();
         g.T.WaitForBoard();
         Assert.Empty(g.Grid.MissedWordBars);
@@ -151,7 +152,7 @@ public class FeelTests
         g.T.Host.Click(PlayGame.Game + "/Btn_Pause");
         g.T.Host.StepSeconds(3);
         Assert.Equal(1, Ticks());
-        g.Screens.PopupClose(1);
+        g.Screens.PopupClose(PopupSlot.Pause);
         g.T.Host.StepSeconds(3);
         Assert.Equal(4, Ticks());
 

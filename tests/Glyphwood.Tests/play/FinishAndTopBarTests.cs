@@ -1,6 +1,7 @@
 using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.play;
+using Glyphwood.screens;
 
 namespace Glyphwood.Tests.play;
 
@@ -14,7 +15,7 @@ public class FinishAndTopBarTests
     public void The_mission_bar_grows_to_the_share_of_words_found_after_half_a_second(int found, int total, float height)
     {
         PlayGame g = PlayGame.With(s_words).Classic();
-        g.Finish.SetPopup(3, false, [found, total]);
+        g.Finish.SetPopup(FinishKind.Mission, false, [found, total]);
         Assert.Equal($"{found}/{total}", g.Finish.Counter.Content);
         Assert.True(g.Finish.BtnMissionRetry.ActiveSelf && g.Finish.BtnHome.ActiveSelf);
         g.T.Host.StepSeconds(0.45);
@@ -53,9 +54,9 @@ public class FinishAndTopBarTests
     public void The_titles_follow_the_language()
     {
         PlayGame g = PlayGame.Of(TestGame.Shipped("ko"));
-        g.Finish.SetPopup(0, true, []);
+        g.Finish.SetPopup(FinishKind.Classic, true, []);
         Assert.Equal("클리어!", g.Finish.Title.Content);
-        g.Finish.SetPopup(1, false, []);
+        g.Finish.SetPopup(FinishKind.Timed, false, []);
         Assert.Equal("타임아웃!", g.Finish.Title.Content);
     }
 
@@ -63,8 +64,8 @@ public class FinishAndTopBarTests
     public void The_finish_buttons_close_the_popup_and_lead_home_to_a_new_game_or_to_the_calendar()
     {
         PlayGame g = PlayGame.With(s_words).Classic();
-        g.Screens.PopupOpen(4);
-        g.Finish.SetPopup(0, true, []);
+        g.Screens.PopupOpen(PopupSlot.Finish);
+        g.Finish.SetPopup(FinishKind.Classic, true, []);
         g.T.Host.StepSeconds(0.35); // a popup takes input once its opening fade has made it visible
         var played = g.C.ActiveBoard;
         g.T.Host.Click(g.Finish.BtnNewGame);
@@ -75,19 +76,19 @@ public class FinishAndTopBarTests
         Assert.Equal(BoardState.BoardActive, g.C.ActiveBoardState);
         Assert.NotSame(played, g.C.ActiveBoard);
 
-        g.Screens.PopupOpen(4);
+        g.Screens.PopupOpen(PopupSlot.Finish);
         g.T.Host.StepSeconds(0.35);
         g.Finish.GoToMission();
-        Assert.Equal("mission", g.Screens.CurrentScreenId);
+        Assert.Equal(UIScreens.MissionId, g.Screens.CurrentScreenId);
         g.T.Host.StepSeconds(0.3); // the popup's closing fade and the screen's cross-fade
-        g.Screens.MoveScreen(2, 1);
+        g.Screens.MoveScreen(UIScreens.Mission, UIScreens.Game);
         g.T.Host.StepSeconds(0.3);
-        g.Screens.PopupOpen(4);
-        g.Finish.SetPopup(0, true, []);
+        g.Screens.PopupOpen(PopupSlot.Finish);
+        g.Finish.SetPopup(FinishKind.Classic, true, []);
         g.T.Host.StepSeconds(0.35);
         g.T.Host.Click(g.Finish.BtnHome);
         g.T.Host.StepSeconds(0.25);
-        Assert.Equal("main", g.Screens.CurrentScreenId);
+        Assert.Equal(UIScreens.MainId, g.Screens.CurrentScreenId);
         Assert.False(g.Finish.Owner.ActiveSelf);
     }
 
@@ -102,9 +103,9 @@ public class FinishAndTopBarTests
     [Fact]
     public void The_top_bar_shows_loading_the_category_the_found_count_and_the_running_clock_and_slides_in()
     {
-        PlayGame g = PlayGame.With(s_words, s => s.modeInfos[0].isTimed = true);
+        PlayGame g = PlayGame.With(s_words, s => s.modeInfos[ModeSlot.Classic].isTimed = true);
         TopBar bar = TopBar.Instance;
-        g.C.SetSelectedMode(0);
+        g.C.SetSelectedMode(ModeChoice.ClassicMenu);
         g.C.StartGame();
         Assert.Equal("Loading Board", bar.wordsFoundText.Content);
         g.Show();
@@ -121,7 +122,7 @@ public class FinishAndTopBarTests
         Assert.Equal(300f, bar.mainScreenContent.AnchoredPosition.Y, 1);
         bar.OnBackButtonClicked();
         g.T.Host.StepSeconds(0.3);
-        Assert.Equal("main", g.Screens.CurrentScreenId);
+        Assert.Equal(UIScreens.MainId, g.Screens.CurrentScreenId);
         Assert.Equal(1200f, bar.gameScreenContent.AnchoredPosition.X, 1);
     }
 
@@ -139,8 +140,8 @@ public class FinishAndTopBarTests
         Assert.Equal(CategoryIcons.Of(g.C.ActiveCategory.categoryIcon), bar.categoryIconImage.Shape);
 
         // The tutorial started from the menu after that game.
-        g.Screens.MoveScreen(1, 0);
-        g.C.SetSelectedMode(4);
+        g.Screens.MoveScreen(UIScreens.Game, UIScreens.Main);
+        g.C.SetSelectedMode(ModeChoice.Tutorial);
         g.Show();
         Assert.Equal(tutorial, bar.categoryNameText.Content);
         Assert.Equal(ImageShape.Hand, bar.categoryIconImage.Shape);
@@ -198,6 +199,6 @@ public class FinishAndTopBarTests
         g.T.Host.StepSeconds(0.3);
         g.T.Host.Click(bar.backButton.Owner);
         g.T.Host.StepSeconds(0.3);
-        Assert.Equal("main", g.Screens.CurrentScreenId);
+        Assert.Equal(UIScreens.MainId, g.Screens.CurrentScreenId);
     }
 }

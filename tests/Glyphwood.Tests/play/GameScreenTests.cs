@@ -2,6 +2,7 @@ using Glyphwood.Engine.Storage;
 using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.play;
+using Glyphwood.screens;
 using Glyphwood.Tests.screens;
 
 namespace Glyphwood.Tests.play;
@@ -15,8 +16,8 @@ public class GameScreenTests
     public void Loading_covers_generation_and_a_classic_board_starts_without_a_count_in()
     {
         PlayGame g = PlayGame.With(s_words);
-        g.Screens.MoveScreen(0, 1);
-        g.C.SetSelectedMode(0);
+        g.Screens.MoveScreen(UIScreens.Main, UIScreens.Game);
+        g.C.SetSelectedMode(ModeChoice.ClassicMenu);
         g.C.StartGame();
         Assert.True(g.Shown(PlayGame.Game + "/Loading"));
         g.T.WaitForBoard();
@@ -27,12 +28,12 @@ public class GameScreenTests
     }
 
     [Theory]
-    [InlineData("Challenge")]
-    [InlineData("Quiz")]
+    [InlineData(ModeName.Challenge)]
+    [InlineData(ModeName.Quiz)]
     public void Challenge_and_quiz_boards_count_in_ready_then_go_while_play_stays_paused(string mode)
     {
         PlayGame g = PlayGame.With(s_words);
-        if (mode == "Challenge")
+        if (mode == ModeName.Challenge)
         {
             g.C.Challenge_New_Game();
         }
@@ -86,7 +87,7 @@ public class GameScreenTests
     [Fact]
     public void A_timed_classic_board_that_runs_out_shows_the_timed_out_form_with_home_and_new_game()
     {
-        PlayGame g = PlayGame.With(s_words, s => s.modeInfos[0].isTimed = true).Classic();
+        PlayGame g = PlayGame.With(s_words, s => s.modeInfos[ModeSlot.Classic].isTimed = true).Classic();
         g.T.Host.Skip(1000);
         Assert.Equal(BoardState.TimesUp, g.C.ActiveBoardState);
         g.T.Host.StepSeconds(2.1);
@@ -112,22 +113,22 @@ public class GameScreenTests
         g.T.Host.Click(g.Finish.BtnRetry);
         g.T.Host.StepSeconds(0.25); // the popup's closing fade
         Assert.False(g.Shown(Popups + "Popup_Finish"));
-        Assert.Equal("Challenge", g.C.ActiveMode!.modeName);
+        Assert.Equal(ModeName.Challenge, g.C.ActiveMode!.modeName);
         g.T.WaitForBoard();
         Assert.Equal(BoardState.BoardActive, g.C.ActiveBoardState);
     }
 
     [Theory]
-    [InlineData("Classic", true, true)]
-    [InlineData("Classic", false, false)] // a classic mission day is won only by clearing it
-    [InlineData("Challenge", false, true)] // a challenge or quiz mission records its day either way
+    [InlineData(ModeName.Classic, true, true)]
+    [InlineData(ModeName.Classic, false, false)] // a classic mission day is won only by clearing it
+    [InlineData(ModeName.Challenge, false, true)] // a challenge or quiz mission records its day either way
     public void A_mission_game_shows_the_mission_form_and_records_its_day(string mode, bool clear, bool recorded)
     {
         var day = new DateTime(2024, 3, 7);
-        PlayGame g = PlayGame.With(s_words, s => s.modeInfos[0].isTimed = !clear);
-        g.C.SetModeValue = 1;
-        g.C.MissionGameStart(day.Year, day.Month, day.Day, 0, 0);
-        if (mode == "Challenge")
+        PlayGame g = PlayGame.With(s_words, s => s.modeInfos[ModeSlot.Classic].isTimed = !clear);
+        g.C.SetModeValue = ModeValue.Mission;
+        g.C.MissionGameStart(day.Year, day.Month, day.Day, 0, ModeSlot.Classic);
+        if (mode == ModeName.Challenge)
         {
             g.C.Challenge_New_Game();
         }
@@ -137,7 +138,7 @@ public class GameScreenTests
         }
 
         g.Show();
-        Assert.Equal("2024. 3. 7", g.TextAt(mode == "Challenge" ? "WordList/UI_Challenge/ModeName" : "WordList/UI_Classic/Mode/Text").Content);
+        Assert.Equal("2024. 3. 7", g.TextAt(mode == ModeName.Challenge ? "WordList/UI_Challenge/ModeName" : "WordList/UI_Classic/Mode/Text").Content);
         g.T.Host.StepSeconds(2.2);
         string first = g.C.ActiveBoard!.usedWords[0];
         if (clear)
@@ -166,7 +167,7 @@ public class GameScreenTests
     public void Finishing_the_tutorial_shows_its_own_popup_returns_to_the_menu_and_fades_the_popup_out()
     {
         PlayGame g = PlayGame.Of(TestGame.Shipped());
-        g.C.SetSelectedMode(4);
+        g.C.SetSelectedMode(ModeChoice.Tutorial);
         g.Show();
         foreach (string w in g.C.ActiveBoard!.usedWords.ToList())
         {
@@ -178,7 +179,7 @@ public class GameScreenTests
         Assert.False(g.Shown(Popups + "Popup_Finish"));
         Assert.False(g.Shown(PlayGame.Game + "/Hand"));
         g.T.Host.StepSeconds(1);
-        Assert.Equal("main", g.Screens.CurrentScreenId);
+        Assert.Equal(UIScreens.MainId, g.Screens.CurrentScreenId);
         Assert.True(g.Shown(Popups + "Popup_TutorialFinish"));
         g.T.Host.StepSeconds(2.6);
         Assert.False(g.Shown(Popups + "Popup_TutorialFinish"));
@@ -192,20 +193,20 @@ public class GameScreenTests
         g.T.Host.Click(PlayGame.Game + "/Btn_Pause");
         Assert.True(g.Shown(Popups + "Popup_Pause"));
         Assert.True(g.C.IsPause);
-        g.Screens.PopupClose(1);
+        g.Screens.PopupClose(PopupSlot.Pause);
         g.T.Host.Click(PlayGame.Game + "/Btn_Home");
         Assert.True(g.Shown(Popups + "Popup_LeaveGame"));
         Assert.Equal(["system 0", "system 0"], g.Sounds.Where(s => s.StartsWith("system", StringComparison.Ordinal)));
-        g.Screens.PopupClose(8);
+        g.Screens.PopupClose(PopupSlot.LeaveGame);
 
-        g.T.Scene.Find(PlayGame.Game)!.GetComponent<UIGameScreen>()!.OnNewGameButtonClicked(4);
+        g.T.Scene.Find(PlayGame.Game)!.GetComponent<UIGameScreen>()!.OnNewGameButtonClicked(PopupSlot.Finish);
         Assert.Equal(BoardState.BoardActive, g.C.ActiveBoardState); // a classic game only closes the popup
 
-        g.C.SetSelectedMode(4);
+        g.C.SetSelectedMode(ModeChoice.Tutorial);
         g.T.WaitForBoard();
         g.T.Host.StepSeconds(0.8);
         g.T.Host.Click(PlayGame.Game + "/WordList/UI_Tutorial/Btn_Skip");
-        Assert.Equal("main", g.Screens.CurrentScreenId);
+        Assert.Equal(UIScreens.MainId, g.Screens.CurrentScreenId);
         Assert.False(g.T.Scene.Find(PlayGame.Game + "/Hand")!.ActiveSelf);
     }
 
@@ -222,7 +223,7 @@ public class GameScreenTests
 
         g.T.PlayClassic();
 
-        Assert.Equal(("game", BoardState.BoardActive), (g.Screens.CurrentScreenId, g.C.ActiveBoardState));
+        Assert.Equal((UIScreens.GameId, BoardState.BoardActive), (g.Screens.CurrentScreenId, g.C.ActiveBoardState));
         Assert.Empty(g.T.Board.usedWords);
         List<char> letters = g.T.Board.boardCharacters.SelectMany(r => r).ToList();
         Assert.Equal(64, letters.Count);
@@ -237,6 +238,6 @@ public class GameScreenTests
         g.T.Back();
         Assert.True(g.Shown(Popups + "Popup_LeaveGame"));
         g.T.Press("Popups/Popup_LeaveGame/Btn_Yes");
-        Assert.Equal("main", g.Screens.CurrentScreenId);
+        Assert.Equal(UIScreens.MainId, g.Screens.CurrentScreenId);
     }
 }

@@ -1,4 +1,5 @@
 using Glyphwood.Engine.UI;
+using Glyphwood.play;
 
 namespace Glyphwood.Tests.play;
 
@@ -15,7 +16,7 @@ public class GlyphCoverageTests
         g.Show();
         g.List.BtnHint();
         g.T.Host.StepSeconds(1.3);
-        g.Finish.SetPopup(1, false, []);
+        g.Finish.SetPopup(FinishKind.Timed, false, []);
         var missing = g.T.Scene.Find("Canvas")!.GetComponentsInChildren<Text>()
             .Where(t => t.MissingCharacterCount > 0)
             .Select(t => $"{t.Owner.Path}: {t.Content}");

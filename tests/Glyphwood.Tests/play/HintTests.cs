@@ -76,10 +76,8 @@ public class HintTests
         g.Show();
         g.T.Host.StepSeconds(2.2);
         const string ad = PlayGame.Game + "/WordList/UI_Quiz/Btn_AD";
-        g.T.Host.Click(ad); // no advert loaded yet: it loads one
-        g.T.Host.StepSeconds(1.2);
-        g.T.Host.Click(ad);
-        g.T.Host.StepSeconds(0.05);
+        g.T.Host.Click(ad); // no advert loaded yet: it is shown once loaded
+        g.T.Host.StepSeconds(1.25);
         var presenter = (Engine.Services.Ads.HeadlessAdPresenter)g.T.Scene.Services.Get<Engine.Services.Ads.IAdPresenter>()!;
         var showing = presenter.FullScreen!;
         Assert.False(g.C.Quiz_Hint_AD_Flag);

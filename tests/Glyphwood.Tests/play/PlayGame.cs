@@ -48,7 +48,7 @@ internal sealed class PlayGame
     /// <summary>Starts a classic game of the selected difficulty on the game screen and waits for its board.</summary>
     public PlayGame Classic(int difficulty = 1)
     {
-        C.SetSelectedMode(0);
+        C.SetSelectedMode(ModeChoice.ClassicMenu);
         C.SetSelectedDifficulty(difficulty);
         C.StartGame();
         return Show();
@@ -56,7 +56,7 @@ internal sealed class PlayGame
 
     public PlayGame Show()
     {
-        Screens.MoveScreen(0, 1);
+        Screens.MoveScreen(UIScreens.Main, UIScreens.Game);
         T.WaitForBoard();
         T.Host.Step(2);
         return this;

@@ -3,6 +3,7 @@ using Glyphwood.Engine.Storage;
 using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.play;
+using Glyphwood.screens;
 
 namespace Glyphwood.Tests.play;
 
@@ -20,13 +21,13 @@ public class ResultCardTests
         PreferenceStore prefs = PreferenceStore.InMemory();
         if (kept is { } k)
         {
-            BestTimes.Record(prefs, "Classic", "easy", k);
+            BestTimes.Record(prefs, ModeName.Classic, DifficultyName.Easy, k);
         }
 
-        Assert.Equal((best, isNew), BestTimes.Record(prefs, "Classic", "easy", seconds));
-        Assert.Equal(best, BestTimes.Get(prefs, "Classic", "easy"));
-        Assert.Null(BestTimes.Get(prefs, "Classic", "hard"));
-        Assert.Null(BestTimes.Get(prefs, "Challenge", "easy"));
+        Assert.Equal((best, isNew), BestTimes.Record(prefs, ModeName.Classic, DifficultyName.Easy, seconds));
+        Assert.Equal(best, BestTimes.Get(prefs, ModeName.Classic, DifficultyName.Easy));
+        Assert.Null(BestTimes.Get(prefs, ModeName.Classic, DifficultyName.Hard));
+        Assert.Null(BestTimes.Get(prefs, ModeName.Challenge, DifficultyName.Easy));
     }
 
     [Fact]
@@ -46,9 +47,9 @@ public class ResultCardTests
         // Held seconds (the pause popup) are not play.
         g.Finish.GoToMissionRetryGame();
         g.T.WaitForBoard();
-        g.Screens.PopupOpen(1);
+        g.Screens.PopupOpen(PopupSlot.Pause);
         g.T.Host.StepSeconds(30);
-        g.Screens.PopupClose(1);
+        g.Screens.PopupClose(PopupSlot.Pause);
         BoardResult slower = Clear(g, afterSeconds: 8);
         Assert.InRange(slower.Seconds, 8f, 8.6f);
         Assert.False(slower.IsNewBest);
@@ -59,7 +60,7 @@ public class ResultCardTests
         g.Finish.GoToMissionRetryGame();
         g.T.WaitForBoard();
         Assert.True(Clear(g, afterSeconds: 2).IsNewBest);
-        Assert.InRange(g.T.Preferences.GetInt(PreferenceKeys.BestTime("Classic", "normal")), 2000, 2600);
+        Assert.InRange(g.T.Preferences.GetInt(PreferenceKeys.BestTime(ModeName.Classic, DifficultyName.Normal)), 2000, 2600);
     }
 
     [Fact]
@@ -79,7 +80,7 @@ public class ResultCardTests
         Assert.False(g.Finish.Result.Find("Best")!.ActiveSelf);
         Assert.False(g.Finish.NewBest.ActiveSelf);
         Assert.Equal(0, g.Finish.Confetti.Count);
-        Assert.Null(BestTimes.Get(g.T.Preferences, "Challenge", g.C.ActiveDifficulty!.difficultyName));
+        Assert.Null(BestTimes.Get(g.T.Preferences, ModeName.Challenge, g.C.ActiveDifficulty!.difficultyName));
     }
 
     private static BoardResult Clear(PlayGame g, double afterSeconds)

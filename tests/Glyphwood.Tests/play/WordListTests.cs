@@ -2,6 +2,7 @@ using System.Numerics;
 using Glyphwood.Engine.Animation;
 using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.UI;
+using Glyphwood.game;
 using Glyphwood.play;
 
 namespace Glyphwood.Tests.play;
@@ -104,7 +105,7 @@ public class WordListTests
     public void The_tutorial_hand_plays_a_state_per_word_and_drags_over_the_word_to_find(string language, string first, string second, string third)
     {
         PlayGame g = PlayGame.Of(TestGame.Shipped(language));
-        g.C.SetSelectedMode(4);
+        g.C.SetSelectedMode(ModeChoice.Tutorial);
         g.Show();
         Animator hand = g.List.UI_Hand.GetComponent<Animator>()!;
         Assert.True(g.List.UI_Hand.ActiveInHierarchy);
@@ -176,9 +177,9 @@ public class WordListTests
         PlayGame g = PlayGame.Of(TestGame.Shipped());
         switch (mode)
         {
-            case 0: g.C.SetSelectedMode(0); g.C.StartGame(); break;
+            case 0: g.C.SetSelectedMode(ModeChoice.ClassicMenu); g.C.StartGame(); break;
             case 1: g.C.Challenge_New_Game(); break;
-            default: g.C.SetSelectedMode(4); break;
+            default: g.C.SetSelectedMode(ModeChoice.Tutorial); break;
         }
 
         g.Show();

@@ -68,9 +68,9 @@ public sealed class GameSettingsTests : IDisposable
 
         Assert.Equal(4, s.numLevelStartBeforeAdShown);
         Assert.Equal(new[] { "Classic", "Broken", "Quiz", "Tutorial" }, s.modeInfos.Select(m => m.modeName));
-        Assert.Equal((SortType.Length, true), (s.modeInfos[1].sortType, s.modeInfos[1].isTimed));
+        Assert.Equal((SortType.Length, true), (s.modeInfos[ModeSlot.Challenge].sortType, s.modeInfos[ModeSlot.Challenge].isTimed));
         Assert.Equal(new[] { "easy", "bad", "hard", "extreme", "tutorial" }, s.difficultyInfos.Select(d => d.difficultyName));
-        DifficultyInfo bad = s.difficultyInfos[1];
+        DifficultyInfo bad = s.difficultyInfos[DifficultySlot.Normal];
         Assert.Equal((1, 40, 180f), (bad.boardRowSize, bad.boardColumnSize, bad.timedModeStartTime));
         var category = Assert.Single(s.categoryInfos);
         Assert.Equal("cat\ndog", category.wordsFile_ENG!.Text);
@@ -132,7 +132,7 @@ public sealed class GameSettingsTests : IDisposable
         TestGame game = TestGame.WithSettings(s);
 
         Assert.Contains(Errors.Concat(game.Scene.Log.Messages(LogLevel.Error)), e => e.Contains(SettingsFile, StringComparison.Ordinal) && e.Contains(report, StringComparison.Ordinal));
-        game.Controller.SetSelectedMode(2);
+        game.Controller.SetSelectedMode(ModeChoice.Challenge);
         game.WaitForBoard();
 
         // A category whose word file was refused still plays, as a board with no words.
@@ -148,23 +148,23 @@ public sealed class GameSettingsTests : IDisposable
             root["modeInfos"]![0]!["isTimed"] = "no";
             root["difficultyInfos"]![1]!["maxWords"] = 8.5;
         });
-        Assert.Equal(new[] { "Classic", "Challenge", "Quiz", "Tutorial" }, s.modeInfos.Select(m => m.modeName));
-        Assert.False(s.modeInfos[0].isTimed);
-        Assert.Equal(new[] { "easy", "normal", "hard", "extreme", "tutorial" }, s.difficultyInfos.Select(d => d.difficultyName));
-        Assert.Equal((10, 8), (s.difficultyInfos[1].boardRowSize, s.difficultyInfos[1].maxWords));
+        Assert.Equal(new[] { ModeName.Classic, ModeName.Challenge, ModeName.Quiz, ModeName.Tutorial }, s.modeInfos.Select(m => m.modeName));
+        Assert.False(s.modeInfos[ModeSlot.Classic].isTimed);
+        Assert.Equal(new[] { DifficultyName.Easy, DifficultyName.Normal, DifficultyName.Hard, DifficultyName.Expert, DifficultyName.Tutorial }, s.difficultyInfos.Select(d => d.difficultyName));
+        Assert.Equal((10, 8), (s.difficultyInfos[DifficultySlot.Normal].boardRowSize, s.difficultyInfos[DifficultySlot.Normal].maxWords));
 
         var prefs = Engine.Storage.PreferenceStore.InMemory();
         TestGame game = TestGame.WithSettings(s, prefs);
         prefs.SetInt(PreferenceKeys.First_Start_Tutorial, 0);
         game.Controller.StartTutorial();
         game.WaitForBoard();
-        Assert.Equal("Tutorial", game.Controller.ActiveMode!.modeName);
+        Assert.Equal(ModeName.Tutorial, game.Controller.ActiveMode!.modeName);
 
-        game.Controller.SetSelectedMode(0);
-        game.Controller.SetSelectedDifficulty(1);
+        game.Controller.SetSelectedMode(ModeChoice.ClassicMenu);
+        game.Controller.SetSelectedDifficulty(DifficultySlot.Normal);
         game.Controller.StartCategory(s.categoryInfos[0]);
         game.WaitForBoard();
-        Assert.Equal(("Classic", "normal", 10), (game.Controller.ActiveMode!.modeName, game.Controller.ActiveDifficulty!.difficultyName, game.Board.rowSize));
+        Assert.Equal((ModeName.Classic, DifficultyName.Normal, 10), (game.Controller.ActiveMode!.modeName, game.Controller.ActiveDifficulty!.difficultyName, game.Board.rowSize));
     }
 
     [Fact]

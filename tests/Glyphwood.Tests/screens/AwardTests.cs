@@ -52,7 +52,7 @@ public class AwardTests
         TestGame game = AwardOn(new DateTime(2026, 3, 10), prefs);
 
         // This year's tab is chosen first; the tabs are last year and this year.
-        Assert.Equal(1, ((UIAward)Screens.uiScreens[3]).ShownTab);
+        Assert.Equal(1, ((UIAward)Screens.uiScreens[UIScreens.Award]).ShownTab);
         Assert.True(game.Shown("Screens/Award/ListBox2021/Trophy1"));
         Assert.Equal("2025", game.TextAt("Screens/Award/Btn2020/Off/Text"));
         Assert.Equal("2026", game.TextAt("Screens/Award/Btn2021/On/Text"));

@@ -17,7 +17,7 @@ public class CalendarTests
 
         TestGame game = TestGame.Shipped(preferences: prefs, now: new DateTimeOffset(today.AddHours(15), TimeSpan.Zero));
         game.Press("Screens/Menu/Bar/Btn_Mission");
-        var mission = (UIMission)Screens.uiScreens[2];
+        var mission = (UIMission)Screens.uiScreens[UIScreens.Mission];
         return (game, mission, mission.calendarManager!);
     }
 
@@ -98,6 +98,38 @@ public class CalendarTests
     }
 
     [Fact]
+    public void Continuing_after_todays_challenge_won_from_home_shows_this_month_with_the_win_even_if_another_month_was_open()
+    {
+        var (game, mission, grid) = Calendar(new DateTime(2021, 3, 10));
+        game.Press("Screens/Mission/Btn_Prev");
+        game.Settle();
+        game.Press("Screens/Menu/Bar/Btn_Home");
+        game.Press("Screens/Main/MissionPanel/MissionBtn_Start");
+        game.WaitForBoard();
+        game.Settle();
+        for (int round = 0; round < 12 && game.Controller.FoundWords.Count < game.Board.wordPlacements.Count; round++)
+        {
+            foreach (var placement in game.Board.wordPlacements.ToList())
+            {
+                game.Select(placement.word);
+                game.Host.StepSeconds(0.3);
+            }
+        }
+
+        game.Host.StepSeconds(4);
+        var finish = game.Scene.FindActiveComponent<Glyphwood.play.PopupFinish>()!;
+        game.Host.Click(finish.BtnMissionContinue);
+        game.Settle();
+
+        Assert.Equal(UIScreens.MissionId, Screens.CurrentScreenId);
+        Assert.Equal(2, mission.scrollarea!.CurrentPage);
+        Assert.Equal("3. 2021", game.TextAt("Screens/Mission/Caption"));
+        Assert.Equal("1/31", game.TextAt("Screens/Mission/Counter"));
+        Assert.True(grid.cells.Single(c => c.Name == "Day10").GetComponent<CalButtonManager>()!.IsComplete);
+        Assert.Equal(10, Selected(grid));
+    }
+
+    [Fact]
     public void February_of_a_common_year_starting_on_sunday_fills_exactly_four_rows()
     {
         var (_, _, grid) = Calendar(new DateTime(2015, 2, 28));
@@ -138,7 +170,7 @@ public class CalendarTests
 
         // Winning 15 January marks that day alone, not 5 November.
         game.Preferences.SetString(PreferenceKeys.Mission(2021, 1, 15), "Y");
-        ((UIMission)Screens.uiScreens[2]).CurrentRefreshDate();
+        ((UIMission)Screens.uiScreens[UIScreens.Mission]).CurrentRefreshDate();
         Assert.DoesNotContain(grid.cells, c => c.GetComponent<CalButtonManager>() is { IsComplete: true });
     }
 

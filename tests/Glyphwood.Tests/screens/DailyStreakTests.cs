@@ -43,9 +43,9 @@ public class DailyStreakTests
         Assert.NotEqual(expected, game.TextAt("Screens/Main/MissionPanel/Streak"));
 
         prefs.SetString(PreferenceKeys.Mission(s_today), "Y");
-        Screens.MoveScreen(0, 1);
+        Screens.MoveScreen(UIScreens.Main, UIScreens.Game);
         game.Host.StepSeconds(1);
-        Screens.MoveScreen(1, 0);
+        Screens.MoveScreen(UIScreens.Game, UIScreens.Main);
         game.Host.StepSeconds(1);
         Assert.Equal(expected, game.TextAt("Screens/Main/MissionPanel/Streak"));
     }
@@ -55,12 +55,12 @@ public class DailyStreakTests
     {
         TestGame game = TestGame.Shipped(preferences: Won(0), now: new DateTimeOffset(new DateTime(2021, 3, 10, 15, 0, 0), TimeSpan.Zero));
         game.Press("Screens/Menu/Bar/Btn_Mission");
-        var grid = ((UIMission)Screens.uiScreens[2]).calendarManager!;
+        var grid = ((UIMission)Screens.uiScreens[UIScreens.Mission]).calendarManager!;
         var ringed = grid.cells.Select(c => c.GetComponent<CalButtonManager>()).Where(b => b is { IsToday: true }).Select(b => b!.id_day);
         Assert.Equal([10], ringed);
 
         // An earlier month has no today.
-        ((UIMission)Screens.uiScreens[2]).scrollarea!.PreviousPage();
+        ((UIMission)Screens.uiScreens[UIScreens.Mission]).scrollarea!.PreviousPage();
         game.Host.StepSeconds(1);
         Assert.DoesNotContain(grid.cells.Select(c => c.GetComponent<CalButtonManager>()), b => b is { IsToday: true });
     }

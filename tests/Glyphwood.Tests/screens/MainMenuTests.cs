@@ -7,9 +7,9 @@ namespace Glyphwood.Tests.screens;
 public class MainMenuTests
 {
     [Theory]
-    [InlineData("Btn_Challenge", "Challenge")]
-    [InlineData("Btn_Quiz", "Quiz")]
-    [InlineData("Btn_Tutorial", "Tutorial")]
+    [InlineData("Btn_Challenge", ModeName.Challenge)]
+    [InlineData("Btn_Quiz", ModeName.Quiz)]
+    [InlineData("Btn_Tutorial", ModeName.Tutorial)]
     public void A_start_button_runs_a_board_of_its_mode_on_the_game_screen(string button, string mode)
     {
         TestGame game = TestGame.Shipped();
@@ -19,7 +19,7 @@ public class MainMenuTests
         Assert.Equal(BoardState.BoardActive, game.Controller.ActiveBoardState);
         Assert.Equal(mode, game.Controller.ActiveMode!.modeName);
         Assert.Equal(0, game.Controller.SetModeValue);
-        Assert.Equal("game", Screens.CurrentScreenId);
+        Assert.Equal(UIScreens.GameId, Screens.CurrentScreenId);
         Assert.Equal("system 0", EffectSound.Instance.Played[0]);
     }
 
@@ -31,7 +31,7 @@ public class MainMenuTests
     {
         TestGame game = TestGame.Shipped();
         game.Press("Screens/Main/Buttons/Btn_Classic");
-        Assert.Equal([7], OpenSlots());
+        Assert.Equal([PopupSlot.Difficulty], OpenSlots());
         Assert.Null(game.Controller.ActiveBoard);
 
         game.Press("Popups/Popup_Difficulty/" + level);
@@ -39,9 +39,9 @@ public class MainMenuTests
 
         Assert.Empty(OpenSlots());
         Assert.Same(game.Controller.difficultyInfos[difficulty], game.Controller.ActiveDifficulty);
-        Assert.Same(game.Controller.modeInfos[0], game.Controller.ActiveMode);
+        Assert.Same(game.Controller.modeInfos[ModeSlot.Classic], game.Controller.ActiveMode);
         Assert.Contains(game.Controller.ActiveCategory, game.Controller.categoryInfos);
-        Assert.Equal("game", Screens.CurrentScreenId);
+        Assert.Equal(UIScreens.GameId, Screens.CurrentScreenId);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public class MainMenuTests
         game.Press("Screens/Main/MissionPanel/MissionBtn_Start");
         game.WaitForBoard();
         Assert.Equal(1, game.Controller.SetModeValue);
-        Assert.Same(game.Controller.difficultyInfos[3], game.Controller.ActiveDifficulty);
+        Assert.Same(game.Controller.difficultyInfos[DifficultySlot.Expert], game.Controller.ActiveDifficulty);
         Assert.Equal(new DateTime(2022, 1, 1), game.Controller.MissionDateTime);
         int drawn = prefs.GetInt(PreferenceKeys.MissionData(2022, 1, 1), -1);
         Assert.Same(game.Controller.categoryInfos[drawn], game.Controller.ActiveCategory);
@@ -122,21 +122,21 @@ public class MainMenuTests
         TestGame next = TestGame.Shipped(preferences: prefs, now: day);
         Assert.False(next.Shown("Screens/Main/MissionPanel/MissionBtn_Start"));
         next.Press("Screens/Main/MissionPanel/MissionBtn_Move");
-        Assert.Equal("mission", Screens.CurrentScreenId);
+        Assert.Equal(UIScreens.MissionId, Screens.CurrentScreenId);
     }
 
     [Fact]
     public void Start_button_1_only_selects_the_classic_mode_and_leaves_the_menu_on_view()
     {
         TestGame game = TestGame.Shipped();
-        var main = (UIMain)Screens.uiScreens[0];
-        game.Controller.SetSelectedMode(2);
+        var main = (UIMain)Screens.uiScreens[UIScreens.Main];
+        game.Controller.SetSelectedMode(ModeChoice.Challenge);
         game.WaitForBoard();
 
-        main.OnClick_StartButton(1);
+        main.OnClick_StartButton(ModeChoice.ClassicMode);
         main.OnClick_StartButton(9);
 
-        Assert.Same(game.Controller.modeInfos[0], game.Controller.SelectedMode);
+        Assert.Same(game.Controller.modeInfos[ModeSlot.Classic], game.Controller.SelectedMode);
         Assert.Equal("", Screens.CurrentScreenId);
         Assert.Equal(["system 0", "system 0"], EffectSound.Instance.Played.TakeLast(2));
     }
@@ -157,10 +157,10 @@ public class MainMenuTests
         game.Press("Screens/Mission/Btn_Start");
         game.WaitForBoard();
 
-        Assert.Equal("game", Screens.CurrentScreenId);
+        Assert.Equal(UIScreens.GameId, Screens.CurrentScreenId);
         Assert.Equal(1, game.Controller.SetModeValue);
         Assert.Equal(new DateTime(2021, 3, 4), game.Controller.MissionDateTime);
         Assert.Same(game.Controller.categoryInfos[category], game.Controller.ActiveCategory);
-        Assert.Same(game.Controller.difficultyInfos[3], game.Controller.ActiveDifficulty);
+        Assert.Same(game.Controller.difficultyInfos[DifficultySlot.Expert], game.Controller.ActiveDifficulty);
     }
 }

@@ -78,12 +78,11 @@ public class MissionMonthTests
     [Fact]
     public void A_days_category_is_drawn_once_and_kept()
     {
-        var random = new SharedRandom(7);
-        int first = MissionMonth.CategoryOf(_store, random, 19, 2021, 3, 7);
+        int first = MissionMonth.CategoryOf(_store, 19, 2021, 3, 7);
         Assert.InRange(first, 0, 18);
         for (int i = 0; i < 10; i++)
         {
-            Assert.Equal(first, MissionMonth.CategoryOf(_store, random, 19, 2021, 3, 7));
+            Assert.Equal(first, MissionMonth.CategoryOf(_store, 19, 2021, 3, 7));
         }
 
         Assert.Equal(first, _store.GetInt("MissionData20210307", -1));

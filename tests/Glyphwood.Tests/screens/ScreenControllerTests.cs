@@ -15,15 +15,15 @@ public class ScreenControllerTests
         Assert.Equal("", Screens.CurrentScreenId);
 
         game.Back();
-        Assert.Equal([2], OpenSlots());
+        Assert.Equal([PopupSlot.LeaveApp], OpenSlots());
         game.Back();
         Assert.Empty(OpenSlots());
 
-        Screens.PopupOpen(6);
-        Screens.PopupOpen(0);
+        Screens.PopupOpen(PopupSlot.Help);
+        Screens.PopupOpen(PopupSlot.Settings);
         game.Settle();
         game.Back();
-        Assert.Equal([6], OpenSlots());
+        Assert.Equal([PopupSlot.Help], OpenSlots());
         game.Back();
         Assert.Empty(OpenSlots());
     }
@@ -32,9 +32,9 @@ public class ScreenControllerTests
     public void On_the_game_screen_the_back_key_offers_to_leave_only_during_active_unpaused_play()
     {
         TestGame game = TestGame.Shipped();
-        game.Controller.SetSelectedMode(0);
+        game.Controller.SetSelectedMode(ModeChoice.ClassicMenu);
         game.Controller.StartCategory(game.Controller.SelectedCategory);
-        Screens.MoveScreen(0, 1);
+        Screens.MoveScreen(UIScreens.Main, UIScreens.Game);
 
         // Still generating: nothing.
         game.Back();
@@ -42,17 +42,42 @@ public class ScreenControllerTests
 
         game.WaitForBoard();
         game.Back();
-        Assert.Equal([8], OpenSlots());
+        Assert.Equal([PopupSlot.LeaveGame], OpenSlots());
         Assert.True(game.Controller.IsPause);
         game.Back();
         Assert.Empty(OpenSlots());
         Assert.False(game.Controller.IsPause);
 
         // The finish popup is never closed by the back key, and no leave-game offer is made over it.
-        Screens.PopupOpen(4);
+        Screens.PopupOpen(PopupSlot.Finish);
         game.Settle();
         game.Back();
-        Assert.Equal([4], OpenSlots());
+        Assert.Equal([PopupSlot.Finish], OpenSlots());
+    }
+
+    [Fact]
+    public void Each_named_slot_and_position_addresses_the_popup_or_screen_of_its_name()
+    {
+        TestGame.Shipped();
+        (int Slot, string Popup)[] popups =
+        [
+            (PopupSlot.Settings, "Popup_Setting"), (PopupSlot.Pause, "Popup_Pause"), (PopupSlot.LeaveApp, "Popup_Quit"),
+            (PopupSlot.Review, "Popup_Review"), (PopupSlot.Finish, "Popup_Finish"), (PopupSlot.TutorialFinish, "Popup_TutorialFinish"),
+            (PopupSlot.Help, "Popup_Help"), (PopupSlot.Difficulty, "Popup_Difficulty"), (PopupSlot.LeaveGame, "Popup_LeaveGame"),
+            (PopupSlot.Language, "Popup_Language"), (PopupSlot.CrossPromotion, "Popup_Cross"),
+        ];
+        // A popup added to the scene gets its slot's name in PopupSlot too.
+        Assert.Equal(PopupSlot.Count, Screens.UiPopups.Count);
+        Assert.All(popups, p => Assert.Equal(p.Popup, Screens.UiPopups[p.Slot].Name));
+
+        (int Position, string Id, string Object)[] screens =
+        [
+            (UIScreens.Main, UIScreens.MainId, "Main"), (UIScreens.Game, UIScreens.GameId, "Game"),
+            (UIScreens.Mission, UIScreens.MissionId, "Mission"), (UIScreens.Award, UIScreens.AwardId, "Award"),
+            (UIScreens.Menu, UIScreens.MenuId, "Menu"),
+        ];
+        Assert.Equal(UIScreens.Count, Screens.uiScreens.Count);
+        Assert.All(screens, s => Assert.Equal((s.Id, s.Object), (Screens.uiScreens[s.Position].id, Screens.uiScreens[s.Position].Owner.Name)));
     }
 
     [Fact]
@@ -75,53 +100,53 @@ public class ScreenControllerTests
     public void A_popup_is_open_closing_for_a_fifth_of_a_second_then_closed_and_repeated_requests_are_ignored()
     {
         TestGame game = TestGame.Shipped();
-        SceneObjectState(game, 3, expectFlag: false, expectShown: false);
+        SceneObjectState(game, PopupSlot.Review, expectFlag: false, expectShown: false);
 
-        Screens.PopupOpen(3);
-        Screens.PopupOpen(3);
+        Screens.PopupOpen(PopupSlot.Review);
+        Screens.PopupOpen(PopupSlot.Review);
         game.Host.Step();
-        SceneObjectState(game, 3, expectFlag: true, expectShown: true);
+        SceneObjectState(game, PopupSlot.Review, expectFlag: true, expectShown: true);
         game.Settle();
-        Assert.Equal(1f, Screens.UiPopups[3].GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(1f, Screens.UiPopups[PopupSlot.Review].GetComponent<CanvasGroup>()!.Alpha);
 
-        Screens.PopupClose(3);
+        Screens.PopupClose(PopupSlot.Review);
         game.Host.StepSeconds(0.1);
-        SceneObjectState(game, 3, expectFlag: true, expectShown: true);
+        SceneObjectState(game, PopupSlot.Review, expectFlag: true, expectShown: true);
 
         // Opening a closing slot is ignored; it finishes closing.
-        Screens.PopupOpen(3);
+        Screens.PopupOpen(PopupSlot.Review);
         game.Host.StepSeconds(0.15);
-        SceneObjectState(game, 3, expectFlag: false, expectShown: false);
+        SceneObjectState(game, PopupSlot.Review, expectFlag: false, expectShown: false);
 
-        Screens.PopupClose(3);
-        SceneObjectState(game, 3, expectFlag: false, expectShown: false);
+        Screens.PopupClose(PopupSlot.Review);
+        SceneObjectState(game, PopupSlot.Review, expectFlag: false, expectShown: false);
     }
 
     [Fact]
     public void A_move_cross_fades_for_a_fifth_of_a_second_with_the_menu_bar_following_and_the_banner_hidden_off_the_game_screen()
     {
         TestGame game = TestGame.Shipped();
-        var bar = (UIScreenMenu)Screens.uiScreens[4];
+        var bar = (UIScreenMenu)Screens.uiScreens[UIScreens.Menu];
         Assert.True(game.Shown("Screens/Main"));
 
-        Screens.MoveScreen(0, 2);
-        Assert.Equal("mission", Screens.CurrentScreenId);
+        Screens.MoveScreen(UIScreens.Main, UIScreens.Mission);
+        Assert.Equal(UIScreens.MissionId, Screens.CurrentScreenId);
         game.Host.StepSeconds(0.1);
         Assert.True(game.Shown("Screens/Main") && game.Shown("Screens/Mission"));
         game.Settle();
         Assert.False(game.Shown("Screens/Main"));
-        Assert.Equal(1f, Screens.uiScreens[2].Owner.GetComponent<CanvasGroup>()!.Alpha);
-        Assert.Equal(System.Numerics.Vector2.One, Screens.uiScreens[2].RectT.LocalScale);
+        Assert.Equal(1f, Screens.uiScreens[UIScreens.Mission].Owner.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(System.Numerics.Vector2.One, Screens.uiScreens[UIScreens.Mission].RectT.LocalScale);
         Assert.Equal([false, true, false], [bar.IsHighlighted(0), bar.IsHighlighted(1), bar.IsHighlighted(2)]);
 
         Glyphwood.services.AdMob_Banner.Instance.ShowBanner();
-        Screens.MoveScreen(2, 1);
+        Screens.MoveScreen(UIScreens.Mission, UIScreens.Game);
         game.Settle();
         Assert.True(Glyphwood.services.AdMob_Banner.Instance.bannerView!.IsVisible);
         Assert.Equal([false, false, false], [bar.IsHighlighted(0), bar.IsHighlighted(1), bar.IsHighlighted(2)]);
         Assert.False(game.Shown("Screens/Menu/Bar"));
 
-        Screens.MoveScreen(1, 0);
+        Screens.MoveScreen(UIScreens.Game, UIScreens.Main);
         game.Settle();
         Assert.False(Glyphwood.services.AdMob_Banner.Instance.bannerView!.IsVisible);
         Assert.True(game.Shown("Screens/Menu/Bar"));
@@ -131,14 +156,14 @@ public class ScreenControllerTests
     public void Moving_back_to_a_screen_that_is_still_fading_out_leaves_it_shown()
     {
         TestGame game = TestGame.Shipped();
-        Screens.MoveScreen(0, 2);
+        Screens.MoveScreen(UIScreens.Main, UIScreens.Mission);
         game.Host.StepSeconds(0.1);
-        Screens.MoveScreen(2, 0);
+        Screens.MoveScreen(UIScreens.Mission, UIScreens.Main);
         game.Settle();
 
         Assert.True(game.Shown("Screens/Main"));
         Assert.False(game.Shown("Screens/Mission"));
-        Assert.Equal(1f, Screens.uiScreens[0].Owner.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(1f, Screens.uiScreens[UIScreens.Main].Owner.GetComponent<CanvasGroup>()!.Alpha);
     }
 
     [Fact]
@@ -151,37 +176,37 @@ public class ScreenControllerTests
         game.PlayClassic();
         game.Scene.SetApplicationFocus(false);
         game.Settle();
-        Assert.Equal([1], OpenSlots());
+        Assert.Equal([PopupSlot.Pause], OpenSlots());
         Assert.True(game.Controller.IsPause);
 
         // Already paused by an open popup: no second popup.
         game.Scene.SetApplicationFocus(true);
         game.Scene.SetApplicationFocus(false);
-        Assert.Equal([1], OpenSlots());
+        Assert.Equal([PopupSlot.Pause], OpenSlots());
     }
 
     [Fact]
     public void A_slide_without_animation_places_the_screens_at_once_and_never_calls_back_and_an_unknown_id_is_logged()
     {
         TestGame game = TestGame.Shipped();
-        Screens.MoveScreen(0, 2);
+        Screens.MoveScreen(UIScreens.Main, UIScreens.Mission);
         game.Settle();
         var switches = new List<(string?, string, bool)>();
         Screens.OnSwitchingScreens += (from, to, overlay) => switches.Add((from, to, overlay));
         bool called = false;
 
-        Screens.Show("award", animate: false, onTweenFinished: () => called = true);
+        Screens.Show(UIScreens.AwardId, animate: false, onTweenFinished: () => called = true);
         game.Settle();
 
         Assert.False(called);
-        Assert.Equal(0f, Screens.uiScreens[3].RectT.AnchoredPosition.X);
-        Assert.Equal(-Screens.uiScreens[2].RectT.Rect.Width, Screens.uiScreens[2].RectT.AnchoredPosition.X);
-        Assert.Equal([("mission", "award", false)], switches);
-        Assert.Equal("award", Screens.CurrentScreenId);
+        Assert.Equal(0f, Screens.uiScreens[UIScreens.Award].RectT.AnchoredPosition.X);
+        Assert.Equal(-Screens.uiScreens[UIScreens.Mission].RectT.Rect.Width, Screens.uiScreens[UIScreens.Mission].RectT.AnchoredPosition.X);
+        Assert.Equal([(UIScreens.MissionId, UIScreens.AwardId, false)], switches);
+        Assert.Equal(UIScreens.AwardId, Screens.CurrentScreenId);
 
         Screens.Show("option");
         Assert.Contains("[UIScreenController] No UIScreen exists with the id option", game.Scene.Log.Messages(LogLevel.Error));
-        Assert.Equal("award", Screens.CurrentScreenId);
+        Assert.Equal(UIScreens.AwardId, Screens.CurrentScreenId);
     }
 
     [Fact]
@@ -189,13 +214,13 @@ public class ScreenControllerTests
     {
         TestGame game = TestGame.Shipped(now: new DateTimeOffset(2021, 12, 20, 10, 0, 0, TimeSpan.Zero));
         game.Press("Screens/Menu/Bar/Btn_Mission");
-        var mission = (UIMission)Screens.uiScreens[2];
+        var mission = (UIMission)Screens.uiScreens[UIScreens.Mission];
         mission.scrollarea!.GoToPage(0, animate: false);
         game.Settle();
 
         game.Press("Screens/Menu/Bar/Btn_Mission");
 
-        Assert.Equal("mission", Screens.CurrentScreenId);
+        Assert.Equal(UIScreens.MissionId, Screens.CurrentScreenId);
         Assert.Equal(11, mission.scrollarea.CurrentPage);
         Assert.True(game.Shown("Screens/Mission"));
     }

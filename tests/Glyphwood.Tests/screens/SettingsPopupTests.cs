@@ -1,3 +1,4 @@
+using Glyphwood.Engine.Audio;
 using Glyphwood.Engine.Services;
 using Glyphwood.game;
 using Glyphwood.screens;
@@ -34,7 +35,7 @@ public class SettingsPopupTests
         game.Press("Popups/Popup_Setting/Btn_Confirm");
         game.Press("Screens/Main/Btn_Setting");
         Assert.True(game.Shown(Sound + "/Off"));
-        Screens.PopupOpen(1);
+        Screens.PopupOpen(PopupSlot.Pause);
         game.Settle();
         Assert.True(game.Shown("Popups/Popup_Pause/InBox/Btn_Sound/Off"));
     }
@@ -43,9 +44,10 @@ public class SettingsPopupTests
     public void Switching_sound_off_silences_the_sounds_already_playing_and_on_again_restores_them()
     {
         TestGame game = TestGame.Shipped();
-        RecordingAudio audio = RecordingAudio.Install(game.Scene);
+        var audio = new RecordingAudioOutput();
+        AudioSystem.Of(game.Scene).Output = audio;
         game.Press("Screens/Main/Btn_Setting");
-        EffectSound.Instance.GameSound(5);
+        EffectSound.Instance.GameSound(GameSoundId.Win);
         EffectSound_ing.Instance.Source!.Clip = SoundTable.Game[5].Audio;
         EffectSound_ing.Instance.Source.Loop = true;
         EffectSound_ing.Instance.SoundPlay();
@@ -62,22 +64,23 @@ public class SettingsPopupTests
     public void The_players_stop_pause_and_resume_what_their_sources_play()
     {
         TestGame game = TestGame.Shipped();
-        RecordingAudio audio = RecordingAudio.Install(game.Scene);
+        var audio = new RecordingAudioOutput();
+        AudioSystem.Of(game.Scene).Output = audio;
         game.PlayClassic();
         EffectSound_ing.Instance.Source!.Clip = SoundTable.Game[5].Audio;
         EffectSound_ing.Instance.SoundPlay();
-        RecordingAudio.Voice inGame = audio.Voices[^1];
+        RecordingAudioOutput.Voice inGame = audio.Voices[^1];
 
-        Screens.PopupOpen(1);
+        Screens.PopupOpen(PopupSlot.Pause);
         game.Settle();
         Assert.True(inGame.Paused);
-        Screens.PopupClose(1);
+        Screens.PopupClose(PopupSlot.Pause);
         game.Settle();
         Assert.True(inGame.IsPlaying);
 
-        EffectSound.Instance.GameSound(2);
-        EffectSound.Instance.GameSound(6);
-        RecordingAudio.Voice[] effects = audio.Voices.Where(v => v != inGame && v.IsPlaying).ToArray();
+        EffectSound.Instance.GameSound(GameSoundId.Find);
+        EffectSound.Instance.GameSound(GameSoundId.Hint);
+        RecordingAudioOutput.Voice[] effects = audio.Voices.Where(v => v != inGame && v.IsPlaying).ToArray();
         Assert.NotEmpty(effects);
         EffectSound.Instance.SoundStop();
         Assert.All(effects, v => Assert.True(v.Stopped));
@@ -107,7 +110,7 @@ public class SettingsPopupTests
         TestGame game = TestGame.Shipped();
         game.Press("Screens/Main/Btn_Setting");
         game.Press("Popups/Popup_Setting/Btn_Review");
-        Assert.Equal([3], OpenSlots());
+        Assert.Equal([PopupSlot.Review], OpenSlots());
         Assert.True(game.Controller.IsPause);
         Assert.False(game.Controller.IsSetting);
 
@@ -124,11 +127,11 @@ public class SettingsPopupTests
     {
         TestGame game = TestGame.Shipped();
         game.PlayClassic();
-        Screens.PopupOpen(1);
+        Screens.PopupOpen(PopupSlot.Pause);
         game.Settle();
 
         game.Press("Popups/Popup_Pause/Btn_Help");
-        Assert.Equal([6], OpenSlots());
+        Assert.Equal([PopupSlot.Help], OpenSlots());
         Assert.True(game.Controller.IsPause);
         Assert.StartsWith("This is a game where you find", game.TextAt("Popups/Popup_Help/Contents"));
 
@@ -146,7 +149,7 @@ public class SettingsPopupTests
         TestGame game = TestGame.Shipped(language);
         game.PlayClassic();
         game.Press("Screens/Game/Btn_Pause");
-        Assert.Equal([1], OpenSlots());
+        Assert.Equal([PopupSlot.Pause], OpenSlots());
         Assert.True(game.Controller.IsPause);
         Assert.Equal(
             (title, resume, main),
@@ -156,7 +159,7 @@ public class SettingsPopupTests
 
         Assert.Empty(OpenSlots());
         Assert.False(game.Controller.IsPause);
-        Assert.Equal("game", Screens.CurrentScreenId);
+        Assert.Equal(UIScreens.GameId, Screens.CurrentScreenId);
         Assert.Equal(Glyphwood.game.BoardState.BoardActive, game.Controller.ActiveBoardState);
     }
 
@@ -175,7 +178,7 @@ public class SettingsPopupTests
         game.Press(button);
 
         Assert.Equal(SoundSourceState.Stopped, EffectSound_ing.Instance.State);
-        Assert.Equal("main", Screens.CurrentScreenId);
+        Assert.Equal(UIScreens.MainId, Screens.CurrentScreenId);
         Assert.True(game.Shown("Screens/Main") && !game.Shown("Screens/Game"));
         Assert.Empty(OpenSlots());
         Assert.False(game.Controller.IsPause);

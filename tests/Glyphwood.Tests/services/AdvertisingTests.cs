@@ -1,5 +1,7 @@
 using Glyphwood.Engine.Services.Ads;
+using Glyphwood.game;
 using Glyphwood.scene;
+using Glyphwood.screens;
 using Glyphwood.services;
 
 namespace Glyphwood.Tests.services;
@@ -49,7 +51,7 @@ public class AdvertisingTests
     {
         ServicesGame game = new ServicesGame().Start();
         game.WaitForLoads();
-        game.Controller.SetSelectedMode(0);
+        game.Controller.SetSelectedMode(ModeChoice.ClassicMenu);
         game.Controller.StartGame();
         Assert.True(game.Host.StepUntil(() => game.Controller.ActiveBoard is not null));
         foreach (var p in game.Controller.ActiveBoard!.wordPlacements)
@@ -156,7 +158,7 @@ public class AdvertisingTests
         game.WaitForLoads();
         Assert.True(game.Host.StepUntil(() => game.Open.ad is not null));
         game.Controller.Quiz_New_Game();
-        game.Screens.MoveScreen(0, 1);
+        game.Screens.MoveScreen(UIScreens.Main, UIScreens.Game);
         Assert.True(game.Host.StepUntil(() => game.Controller.ActiveBoard is not null));
         game.Run(2.2); // the count-in
         switch (format)
@@ -166,9 +168,8 @@ public class AdvertisingTests
                 break;
             case AdFormat.Rewarded:
                 const string button = "Canvas/Screens/Game/WordList/UI_Quiz/Btn_AD";
-                game.Host.Click(button); // nothing loaded yet: the first press loads one
+                game.Host.Click(button); // nothing loaded yet: shown once loaded
                 game.WaitForLoads();
-                game.Host.Click(button);
                 break;
             default:
                 game.Open.ShowAdIfAvailable(false);
@@ -226,14 +227,15 @@ public class AdvertisingTests
         ServicesGame game = new ServicesGame().Start();
         int granted = 0;
         Action hintButton = ServicesBuilder.WireRewardedHints(game.Reward, () => granted++);
+        int loadsBefore = game.Ads.LoadsStarted;
 
-        // The first request finds no advert: toast and load.
+        // The first request finds no advert: it loads one and shows it when it arrives, without a toast.
         hintButton();
-        Assert.Equal(["The ad could not be loaded."], game.Toasts.Messages);
+        hintButton(); // a second press during the load starts no second load
+        Assert.Equal(1, game.Ads.LoadsStarted - loadsBefore);
         game.WaitForLoads();
-
-        hintButton();
         game.Run(0.05);
+        Assert.Empty(game.Toasts.Messages);
         AdShowing ad = game.Presenter.FullScreen!;
         Assert.Equal(AdFormat.Rewarded, ad.Format);
         Assert.True(game.Reward.is_ad_ing);
@@ -244,8 +246,8 @@ public class AdvertisingTests
         Assert.Equal("Ad cancelled.", game.Toasts.Messages[^1]);
         Assert.Equal(0, granted);
 
+        hintButton(); // pressed while the next advert is still loading
         game.WaitForLoads();
-        hintButton();
         game.Run(0.05);
         ad = game.Presenter.FullScreen!;
         game.Run(ad.RewardSeconds + 0.1);
@@ -259,6 +261,24 @@ public class AdvertisingTests
         Assert.True(game.Reward.is_ad_ing);
         game.Run(0.5);
         Assert.False(game.Reward.is_ad_ing);
+    }
+
+    [Fact]
+    public void A_rewarded_request_whose_load_fails_says_the_ad_could_not_be_loaded()
+    {
+        ServicesGame game = new ServicesGame().Start();
+        game.Ads.Options.FailLoads = true;
+        game.Reward.show_rewardAd(0);
+        Assert.Empty(game.Toasts.Messages);
+        game.WaitForLoads();
+        Assert.Equal(["The ad could not be loaded."], game.Toasts.Messages);
+        Assert.Null(game.Presenter.FullScreen);
+
+        game.Ads.Options.FailLoads = false;
+        game.Reward.show_rewardAd(0); // the next press tries again
+        game.WaitForLoads();
+        game.Run(0.05);
+        Assert.Equal(AdFormat.Rewarded, game.Presenter.FullScreen!.Format);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Glyphwood.Engine.Input;
 using Glyphwood.Engine.Services;
 using Glyphwood.Engine.Storage;
 using Glyphwood.game;
+using Glyphwood.screens;
 using Glyphwood.services;
 using Glyphwood.Tests.play;
 using static Glyphwood.Tests.screens.Menus;
@@ -62,15 +63,15 @@ public sealed class CrossPopupTests : IDisposable
         Press(game, Popup + "/Btn_Close");
         Assert.False(game.CrossPopupOpen);
 
-        Screens.PopupOpen(CrossPop.PopupSlot);
+        Screens.PopupOpen(PopupSlot.CrossPromotion);
         game.Host.StepSeconds(0.4);
         Escape(game);
         Assert.False(game.CrossPopupOpen);
         Escape(game);
-        Assert.Equal([2], OpenSlots());
+        Assert.Equal([PopupSlot.LeaveApp], OpenSlots());
         Escape(game);
 
-        Screens.PopupOpen(CrossPop.PopupSlot);
+        Screens.PopupOpen(PopupSlot.CrossPromotion);
         game.Host.StepSeconds(0.4);
         Press(game, Popup + "/Btn_Go");
         Assert.False(game.CrossPopupOpen);
@@ -81,9 +82,9 @@ public sealed class CrossPopupTests : IDisposable
     public void A_hidden_cross_popup_holds_neither_the_board_keys_nor_the_focus_pause_nor_the_first_escape()
     {
         PlayGame g = PlayGame.With(["cat", "dog", "bird"]).Classic();
-        g.Screens.PopupOpen(CrossPop.PopupSlot);
+        g.Screens.PopupOpen(PopupSlot.CrossPromotion);
         g.T.Host.StepSeconds(0.4);
-        g.Screens.UiPopups[CrossPop.PopupSlot].SetActive(false);
+        g.Screens.UiPopups[PopupSlot.CrossPromotion].SetActive(false);
         g.T.Host.Step();
 
         g.T.Host.Input.KeyPress(Key.Right);
@@ -92,12 +93,12 @@ public sealed class CrossPopupTests : IDisposable
 
         g.T.Scene.SetApplicationFocus(false);
         g.T.Host.StepSeconds(0.4);
-        Assert.Equal([1], OpenSlots());
-        g.Screens.PopupClose(1);
+        Assert.Equal([PopupSlot.Pause], OpenSlots());
+        g.Screens.PopupClose(PopupSlot.Pause);
         g.T.Host.StepSeconds(0.4);
 
         g.T.Host.Input.KeyPress(Key.Escape);
         g.T.Host.StepSeconds(0.4);
-        Assert.Equal([8], OpenSlots());
+        Assert.Equal([PopupSlot.LeaveGame], OpenSlots());
     }
 }

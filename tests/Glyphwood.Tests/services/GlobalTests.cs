@@ -42,6 +42,21 @@ public class GlobalTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_browser_that_cannot_be_opened_is_told_with_a_toast_at_once_or_when_the_opener_reports_it(bool atOnce)
+    {
+        ServicesGame game = new ServicesGame().Start();
+        var opener = new FailingOpener(atOnce);
+        game.Scene.Services.Set<IUrlOpener>(opener);
+
+        game.Global.go_developer();
+        Assert.Equal(atOnce ? ["Could not open the browser."] : [], game.Toasts.Messages);
+        opener.Late?.Invoke();
+        Assert.Equal(["Could not open the browser."], game.Toasts.Messages);
+    }
+
+    [Theory]
     [InlineData("go_market")]
     [InlineData("go_developer")]
     [InlineData("ShowAchievement")]
@@ -173,5 +188,20 @@ public class GlobalTests
         scene.Step();
 
         Assert.True(global.NetwordTest(false));
+    }
+
+    private sealed class FailingOpener(bool atOnce) : IUrlOpener
+    {
+        public Action? Late { get; private set; }
+
+        public bool Open(string url, Action? failedLater = null)
+        {
+            if (!atOnce)
+            {
+                Late = failedLater;
+            }
+
+            return !atOnce;
+        }
     }
 }

@@ -61,7 +61,7 @@ public sealed class AdShowing
         }
     }
 
-    /// <summary>The player tapped the advert's content (a banner reports it as "opening").</summary>
+    /// <summary>The player tapped the advert's content or button: a banner reports it as "opening"; a full-window advert closes as by <see cref="Close"/>.</summary>
     public void Click()
     {
         if (IsOpen)

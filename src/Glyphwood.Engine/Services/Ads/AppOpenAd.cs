@@ -29,13 +29,16 @@ public sealed class AppOpenAd : LocalAd
         }
 
         HasLoaded = false;
-        PutOnScreen(close: () =>
-        {
-            TakeOffScreen();
-            Raise(() => AdDismissed?.Invoke());
-        }, click: () => { });
+        PutOnScreen(close: Closed, click: Closed);
         Raise(() => AdPresented?.Invoke());
         Raise(() => AdImpressionRecorded?.Invoke());
         Raise(() => AdPaid?.Invoke("USD", 0));
+    }
+
+    // A press on the advert's button leaves it as its close button does.
+    private void Closed()
+    {
+        TakeOffScreen();
+        Raise(() => AdDismissed?.Invoke());
     }
 }

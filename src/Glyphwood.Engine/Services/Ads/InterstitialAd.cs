@@ -27,11 +27,14 @@ public sealed class InterstitialAd : LocalAd
         }
 
         HasLoaded = false;
-        PutOnScreen(close: () =>
-        {
-            TakeOffScreen();
-            Raise(() => AdClosed?.Invoke());
-        }, click: () => { });
+        PutOnScreen(close: Closed, click: Closed);
         Raise(() => AdOpening?.Invoke());
+    }
+
+    // A press on the advert's button leaves it as its close button does.
+    private void Closed()
+    {
+        TakeOffScreen();
+        Raise(() => AdClosed?.Invoke());
     }
 }

@@ -32,11 +32,7 @@ public sealed class RewardedAd : LocalAd
         }
 
         HasLoaded = false;
-        AdShowing showing = PutOnScreen(close: () =>
-        {
-            TakeOffScreen();
-            Raise(() => AdClosed?.Invoke());
-        }, click: () => { });
+        AdShowing showing = PutOnScreen(close: Closed, click: Closed);
         Raise(() => AdOpening?.Invoke());
         Network.Dispatcher.After(showing.RewardSeconds, () =>
         {
@@ -46,5 +42,12 @@ public sealed class RewardedAd : LocalAd
                 UserEarnedReward?.Invoke();
             }
         });
+    }
+
+    // A press on the advert's button leaves it as its close button does.
+    private void Closed()
+    {
+        TakeOffScreen();
+        Raise(() => AdClosed?.Invoke());
     }
 }

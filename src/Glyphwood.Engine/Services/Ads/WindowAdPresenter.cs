@@ -10,7 +10,7 @@ namespace Glyphwood.Engine.Services.Ads;
 /// Draws the house adverts in the window. A full-window advert (interstitial, app-open, rewarded)
 /// is a canvas of its own above the game and below the toasts: a dark sheet over the game, a card
 /// promoting one of the game's modes, the advert's label in the card's corner and a close button
-/// (×) at the window's top right; Escape closes it too, and a rewarded advert counts down on its
+/// (×) at the window's top right; Escape and the card's button close it too, and a rewarded advert counts down on its
 /// card. A banner is a strip across the bottom (or top) of the canvas that covers only itself and
 /// reports a click anywhere on it. Nothing here keeps time: the network does, this only draws and
 /// forwards the player's close and click. No overlay takes a press held since before it appeared.

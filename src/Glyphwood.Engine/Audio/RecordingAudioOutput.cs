@@ -1,19 +1,12 @@
-using Glyphwood.Engine.Audio;
-using Glyphwood.Engine.Scenes;
+namespace Glyphwood.Engine.Audio;
 
-namespace Glyphwood.Tests.screens;
-
-/// <summary>An audio output that keeps every voice it is asked for; a voice plays until stopped.</summary>
-internal sealed class RecordingAudio : IAudioOutput
+/// <summary>
+/// Plays nothing and keeps every voice it is asked for, so a headless run can check what sounded,
+/// at what volume, and what was stopped or paused; a voice plays until stopped.
+/// </summary>
+public sealed class RecordingAudioOutput : IAudioOutput
 {
     public List<Voice> Voices { get; } = new();
-
-    public static RecordingAudio Install(Scene scene)
-    {
-        var output = new RecordingAudio();
-        AudioSystem.Of(scene).Output = output;
-        return output;
-    }
 
     public IAudioVoice Play(AudioClip clip, float volume, bool loop)
     {
@@ -26,7 +19,8 @@ internal sealed class RecordingAudio : IAudioOutput
     {
     }
 
-    internal sealed class Voice : IAudioVoice
+    /// <summary>One recorded sound.</summary>
+    public sealed class Voice : IAudioVoice
     {
         public bool Stopped { get; private set; }
 

@@ -1,0 +1,156 @@
+using Glyphwood.Engine.Input;
+using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.Services;
+
+namespace Glyphwood.Engine.UI;
+
+/// <summary>
+/// A box to type text into: a click gives it the keyboard (and takes it from any other field of the
+/// scene); typed characters are added at the end, Backspace takes the last one off, Enter starts a
+/// new line when <see cref="Multiline"/>, and Ctrl+V (Shift+Insert) or <see cref="Paste"/> adds the
+/// clipboard's text. <see cref="Display"/> shows the value with a blinking caret while focused.
+/// Control characters other than line feeds are never taken in.
+/// </summary>
+public sealed class TextField : Component, IPointerClickHandler
+{
+    private const float CaretSeconds = 0.5f;
+
+    private string _value = "";
+
+    /// <summary>The text element that shows the value.</summary>
+    public Text? Display { get; set; }
+
+    public int MaxLength { get; set; } = 4096;
+
+    public bool Multiline { get; set; }
+
+    public bool HasFocus { get; private set; }
+
+    /// <summary>Raised after every change of <see cref="Value"/>.</summary>
+    public event Action? Changed;
+
+    public string Value
+    {
+        get => _value;
+        set
+        {
+            string clean = Clean(value);
+            if (clean != _value)
+            {
+                _value = clean;
+                Changed?.Invoke();
+            }
+
+            Show();
+        }
+    }
+
+    /// <summary>Gives this field the keyboard.</summary>
+    public void Focus()
+    {
+        foreach (TextField other in Scene.FindComponents<TextField>())
+        {
+            other.HasFocus = false;
+            other.Show();
+        }
+
+        HasFocus = true;
+        Show();
+    }
+
+    public void Blur()
+    {
+        HasFocus = false;
+        Show();
+    }
+
+    /// <summary>Adds the clipboard's text at the end; false when the clipboard has none.</summary>
+    public bool Paste()
+    {
+        if (Scene.Services.Get<IClipboard>() is { } clipboard && clipboard.TryGetText(out string text) && text.Length > 0)
+        {
+            Value = _value + text;
+            return true;
+        }
+
+        return false;
+    }
+
+    public void OnPointerClick(PointerEventData eventData) => Focus();
+
+    protected override void OnUpdate()
+    {
+        if (!HasFocus)
+        {
+            return;
+        }
+
+        string typed = Input.Input.TypedText;
+        if (typed.Length > 0)
+        {
+            var text = new System.Text.StringBuilder(_value);
+            foreach (char c in typed)
+            {
+                if (c == '\b')
+                {
+                    // A surrogate pair goes as one character.
+                    int cut = text.Length >= 2 && char.IsLowSurrogate(text[^1]) ? 2 : 1;
+                    text.Length = Math.Max(0, text.Length - cut);
+                }
+                else
+                {
+                    text.Append(c);
+                }
+            }
+
+            Value = text.ToString();
+        }
+
+        if (Input.Input.GetKeyDown(Key.Paste))
+        {
+            Paste();
+        }
+
+        Show();
+    }
+
+    protected override void OnDisable() => HasFocus = false;
+
+    private string Clean(string text)
+    {
+        var kept = new System.Text.StringBuilder(Math.Min(text.Length, MaxLength));
+        foreach (char c in text.Replace("\r\n", "\n", StringComparison.Ordinal).Replace('\r', '\n'))
+        {
+            if (kept.Length >= MaxLength)
+            {
+                break;
+            }
+
+            if (c == '\n' ? Multiline : c == '\t' || !char.IsControl(c))
+            {
+                kept.Append(c == '\t' ? ' ' : c);
+            }
+        }
+
+        return kept.ToString();
+    }
+
+    private void Show()
+    {
+        if (Display is null)
+        {
+            return;
+        }
+
+        bool caret = HasFocus && ((int)(Time.RealtimeSinceStartup / CaretSeconds) % 2 == 0);
+        string shown = _value + (caret ? "|" : "");
+        if (Display.Content != shown)
+        {
+            Display.Content = shown;
+
+            // Once the text outgrows the box, its end (where typing goes on) stays in view.
+            bool overflows = Display.PreferredHeight > Display.Owner.Rect.Rect.Height;
+            Display.Alignment = overflows ? TextAlignment.LowerLeft : TextAlignment.UpperLeft;
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using System.Globalization;
+using Glyphwood.board;
+using Glyphwood.Engine.Logging;
+using Glyphwood.Engine.Storage;
+
+namespace Glyphwood.puzzles;
+
+/// <summary>The game's "Print": the puzzle's PDF, written into the user's documents folder under a name of its own.</summary>
+public static class PuzzleExport
+{
+    /// <summary>Writes the PDF and returns its path; null when it could not be written (logged).</summary>
+    public static string? SaveToDocuments(PrintedPuzzle puzzle, DateTimeOffset now)
+    {
+        string folder = AppPaths.DocumentsDirectory();
+        string stem = "Glyphwood puzzle " + now.ToString("yyyy-MM-dd HH-mm-ss", CultureInfo.InvariantCulture);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string path = Path.Combine(folder, stem + ".pdf");
+            for (int n = 2; File.Exists(path); n++)
+            {
+                path = Path.Combine(folder, $"{stem} ({n}).pdf");
+            }
+
+            // CreateNew: never over a file that appeared in the meantime.
+            using (var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write))
+            {
+                PuzzlePrinter.WritePdf(puzzle, file);
+            }
+
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[PuzzleExport] The puzzle could not be saved in {folder}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>A board as the printer takes it: a copy with the words in list order.</summary>
+    public static PrintedPuzzle ForBoard(Board board, int language, string title, string? code) => new()
+    {
+        Board = board,
+        Language = language,
+        Title = title,
+        Code = code ?? "",
+    };
+}

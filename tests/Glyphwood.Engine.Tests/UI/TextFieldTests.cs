@@ -1,0 +1,80 @@
+using System.Numerics;
+using Glyphwood.Engine.Input;
+using Glyphwood.Engine.Services;
+using Glyphwood.Engine.UI;
+
+namespace Glyphwood.Engine.Tests.UI;
+
+public class TextFieldTests
+{
+    private static (UiFixture Ui, TextField Field, Text Shown) Make(bool multiline, string name = "Field", float y = 0)
+    {
+        var ui = new UiFixture();
+        return Add(ui, multiline, name, y);
+    }
+
+    private static (UiFixture Ui, TextField Field, Text Shown) Add(UiFixture ui, bool multiline, string name, float y)
+    {
+        var box = ui.Box(name, new Vector2(0, y), new Vector2(400, 200));
+        Text shown = box.CreateChild("Text").AddComponent<Text>();
+        shown.Font = UiFixture.PlainFont;
+        TextField field = box.AddComponent<TextField>();
+        field.Display = shown;
+        field.Multiline = multiline;
+        return (ui, field, shown);
+    }
+
+    [Fact]
+    public void A_click_gives_the_field_the_keys_and_typing_enter_and_backspace_apply_in_the_order_pressed()
+    {
+        var (ui, field, _) = Make(multiline: true);
+        ui.Host.Input.Type("ignored");
+        ui.Host.Step();
+        Assert.Equal("", field.Value);
+
+        ui.Host.Click(field.Owner);
+        ui.Host.Input.Type("cat");
+        ui.Host.Input.KeyPress(Key.Enter);
+        ui.Host.Input.Type("dox");
+        ui.Host.Input.KeyPress(Key.Backspace);
+        ui.Host.Input.Type("g");
+        ui.Host.Step();
+
+        Assert.Equal("cat\ndog", field.Value);
+    }
+
+    [Fact]
+    public void A_single_line_field_takes_no_line_ends_or_control_characters_and_keeps_its_length()
+    {
+        var (ui, field, _) = Make(multiline: false);
+        field.MaxLength = 6;
+        field.Focus();
+        ui.Host.Input.Type("a\u0007b");
+        ui.Host.Input.KeyPress(Key.Enter);
+        ui.Host.Step();
+        field.Value += "\r\ncdefgh";
+
+        Assert.Equal("abcdef", field.Value);
+    }
+
+    [Fact]
+    public void Paste_adds_the_clipboards_text_and_only_the_last_clicked_field_types()
+    {
+        var ui = new UiFixture();
+        var clipboard = new MemoryClipboard();
+        ui.Scene.Services.Set<IClipboard>(clipboard);
+        var (_, first, _) = Add(ui, true, "First", 250);
+        var (_, second, shown) = Add(ui, true, "Second", -250);
+        clipboard.TrySetText("owl, emu");
+
+        ui.Host.Click(first.Owner);
+        ui.Host.Click(second.Owner);
+        ui.Host.Input.Type("x ");
+        ui.Host.Input.KeyPress(Key.Paste);
+        ui.Host.Step();
+
+        Assert.Equal("", first.Value);
+        Assert.Equal("x owl, emu", second.Value);
+        Assert.StartsWith("x owl, emu", shown.Content);
+    }
+}

@@ -1,0 +1,110 @@
+using Glyphwood.Engine.Services;
+using Glyphwood.Engine.Storage;
+using Glyphwood.Engine.UI;
+using Glyphwood.puzzles;
+using Glyphwood.screens;
+using Glyphwood.Tests.screens;
+
+namespace Glyphwood.Tests.puzzles;
+
+public class MyPuzzleScreenTests
+{
+    private const string Popup = "Popups/Popup_MyPuzzle/";
+
+    [Fact]
+    public void My_puzzle_says_what_is_left_out_plays_the_rest_untimed_at_its_size_and_remembers_the_list()
+    {
+        PreferenceStore preferences = PreferenceStore.InMemory();
+        TestGame game = TestGame.Shipped(preferences: preferences);
+        game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
+        Assert.True(game.Shown("Popups/Popup_MyPuzzle"));
+
+        game.Host.Input.Type("Owl, emu");
+        game.Host.Input.KeyPress(Engine.Input.Key.Enter);
+        game.Host.Input.Type("r2d2\nheron");
+        game.Host.Step();
+        string status = game.TextAt(Popup + "Status");
+        Assert.StartsWith("Words ready: 3", status);
+        Assert.Contains("“r2d2”: holds characters a board cannot show", status);
+
+        game.Press(Popup + "Size/Btn_Less");
+        game.Press(Popup + "Shape/Btn_More");
+        Assert.Equal("11 × 11", game.TextAt(Popup + "Size/Value"));
+        Assert.Equal("Circle", game.TextAt(Popup + "Shape/Value"));
+        game.Press(Popup + "Btn_Play");
+        game.WaitForBoard();
+
+        Assert.Equal("game", Menus.Screens.CurrentScreenId);
+        Assert.False(game.Controller.IsTimedMode);
+        Assert.Equal(["emu", "heron", "owl"], game.Board.usedWords.Order());
+        Assert.Equal((11, 11), (game.Board.rowSize, game.Board.columnSize));
+        Assert.Equal(PuzzleShape.Circle, game.Controller.ActiveRecipe!.Shape);
+
+        TestGame again = TestGame.Shipped(preferences: preferences);
+        again.Press("Screens/Main/Buttons/Btn_MyPuzzle");
+        Assert.Equal("Owl, emu\nr2d2\nheron", again.Scene.Find("Canvas/" + Popup + "Words")!.GetComponent<TextField>()!.Value);
+        Assert.Equal("11 × 11", again.TextAt(Popup + "Size/Value"));
+    }
+
+    [Fact]
+    public void Play_without_a_usable_word_starts_nothing_and_says_so()
+    {
+        TestGame game = TestGame.Shipped();
+        game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
+        game.Host.Input.Type("42");
+        game.Press(Popup + "Btn_Play");
+
+        Assert.True(game.Shown("Popups/Popup_MyPuzzle"));
+        Assert.Null(game.Controller.ActiveBoard);
+        Assert.Equal("Type at least one word that can go on the board.", game.TextAt(Popup + "Status"));
+    }
+
+    [Fact]
+    public void Print_writes_the_puzzle_into_the_documents_folder_and_says_where()
+    {
+        string documents = Directory.CreateTempSubdirectory("glyphwood-documents-").FullName;
+        Environment.SetEnvironmentVariable(AppPaths.DocumentsDirVariable, documents);
+        try
+        {
+            TestGame game = TestGame.Shipped();
+            game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
+            game.Host.Input.Type("owl\nemu\nheron");
+            game.Press(Popup + "Btn_Print");
+
+            string pdf = Assert.Single(Directory.GetFiles(documents, "*.pdf"));
+            Assert.True(new FileInfo(pdf).Length > 1000);
+            Assert.Equal($"Saved the puzzle in {documents}:\n{Path.GetFileName(pdf)}", ((RecordingToastService)game.Scene.Services.Get<IToastService>()!).Messages[^1]);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(AppPaths.DocumentsDirVariable, null);
+            Directory.Delete(documents, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Enter_code_tells_why_a_code_cannot_be_played_and_plays_a_pasted_one()
+    {
+        TestGame first = TestGame.Shipped();
+        first.Controller.StartMyPuzzle(new BoardRecipe { Side = 9, Words = ["owl", "emu", "heron"] });
+        first.WaitForBoard();
+        string code = first.Controller.ActiveCode!;
+
+        TestGame game = TestGame.Shipped();
+        game.Press("Screens/Main/Buttons/Btn_EnterCode");
+        game.Host.Input.Type("GW1-nonsense");
+        game.Press("Popups/Popup_EnterCode/Btn_Play");
+        Assert.Equal("This is not a board code, or part of it is missing.", game.TextAt("Popups/Popup_EnterCode/Message"));
+        Assert.True(game.Shown("Popups/Popup_EnterCode"));
+        Assert.Null(game.Controller.ActiveBoard);
+
+        game.Scene.Find("Canvas/Popups/Popup_EnterCode/Code")!.GetComponent<TextField>()!.Value = "";
+        game.Scene.Services.Get<IClipboard>()!.TrySetText(code);
+        game.Press("Popups/Popup_EnterCode/Btn_Paste");
+        game.Press("Popups/Popup_EnterCode/Btn_Play");
+        game.WaitForBoard();
+
+        Assert.Equal("game", Menus.Screens.CurrentScreenId);
+        Assert.Equal(code, game.Controller.ActiveCode);
+    }
+}

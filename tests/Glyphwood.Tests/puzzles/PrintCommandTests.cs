@@ -1,0 +1,156 @@
+using System.Diagnostics;
+using Glyphwood.Engine.Platform;
+using Glyphwood.puzzles;
+
+namespace Glyphwood.Tests.puzzles;
+
+public sealed class PrintCommandTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("glyphwood-print-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Theory]
+    [InlineData("--words {missing} --out {out}", "does not exist")]
+    [InlineData("--words {digits} --out {out}", "no word")]
+    [InlineData("--words {words} --size 7 --out {out}", "from 8 to 20")]
+    [InlineData("--words {words} --size big --out {out}", "whole number")]
+    [InlineData("--words {words} --shape blob --out {out}", "Unknown shape")]
+    [InlineData("--words {words} --lang fr --out {out}", "Unknown language")]
+    [InlineData("--words {words} --colour red --out {out}", "Unknown option")]
+    [InlineData("--words {words}", "--out")]
+    [InlineData("--words", "needs a value")]
+    public void Bad_input_is_told_in_one_sentence_with_exit_code_2_and_writes_nothing(string args, string said)
+    {
+        File.WriteAllText(Path.Combine(_dir, "digits.txt"), "123\n4 5");
+        (int code, string output, string errors) = Run(args);
+
+        Assert.Equal(2, code);
+        Assert.Contains(said, errors);
+        Assert.Single(errors.Trim().Split('\n'));
+        Assert.Equal("", output);
+        Assert.False(File.Exists(Path.Combine(_dir, "out.pdf")));
+    }
+
+    [Theory]
+    [InlineData("eng", "apple\nbanana\ncherry\ngrape\nlemon\nmango\nolive\npeach", "Answer key")]
+    [InlineData("kor", "사과\n바나나\n포도\n딸기\n수박\n복숭아", "정답")]
+    [InlineData("jpn", "りんご\nバナナ\nみかん\nいちご\nメロン\nぶどう", "答え")]
+    public void The_pdf_holds_the_puzzle_and_every_word_on_page_one_and_the_answer_key_on_page_two(string lang, string list, string key)
+    {
+        File.WriteAllText(Path.Combine(_dir, "list.txt"), list);
+        (int code, _, string errors) = Run($"--words {{list}} --lang {lang} --size 10 --seed 3 --out {{out}}");
+        Assert.True(code == 0, errors);
+
+        byte[] pdf = File.ReadAllBytes(Path.Combine(_dir, "out.pdf"));
+        Assert.StartsWith("%PDF-", System.Text.Encoding.ASCII.GetString(pdf, 0, 8));
+        Assert.Equal(2, CountPages(pdf));
+        if (PdfText(1) is not { } first || PdfText(2) is not { } second)
+        {
+            return; // pdftotext (poppler-utils) is not installed: the text cannot be read back here.
+        }
+
+        foreach (string word in list.Split('\n'))
+        {
+            Assert.Contains(word.ToUpperInvariant(), first);
+        }
+
+        Assert.DoesNotContain(key, first);
+        Assert.Contains(key, second);
+    }
+
+    [Fact]
+    public void Two_runs_with_one_seed_write_the_same_puzzle_and_png_writes_both_pages()
+    {
+        File.WriteAllText(Path.Combine(_dir, "list.txt"), "apple\nbanana\ncherry\ngrape\nlemon\nmango\nolive\npeach\nplum\nkiwi");
+        string args = "--words {list} --size 12 --shape circle --seed 99 --title Fruit --out ";
+        Assert.Equal(0, Run(args + Path.Combine(_dir, "a.pdf")).Code);
+        Assert.Equal(0, Run(args + Path.Combine(_dir, "b.pdf")).Code);
+        Assert.Equal(File.ReadAllBytes(Path.Combine(_dir, "a.pdf")), File.ReadAllBytes(Path.Combine(_dir, "b.pdf")));
+
+        Assert.Equal(0, Run(args + Path.Combine(_dir, "page.png") + " --png").Code);
+        Assert.True(new FileInfo(Path.Combine(_dir, "page.png")).Length > 1000);
+        Assert.True(new FileInfo(Path.Combine(_dir, "page-key.png")).Length > 1000);
+    }
+
+    [Fact]
+    public void The_program_prints_without_a_window_and_without_its_fonts_says_so_and_leaves_no_file()
+    {
+        File.WriteAllText(Path.Combine(_dir, "list.txt"), "owl\nemu");
+        string fonts = Path.Combine(_dir, "content", "fonts");
+        Directory.CreateDirectory(fonts);
+        File.Copy(Path.Combine(ContentDirectory.Find(), "settings.json"), Path.Combine(_dir, "content", "settings.json"));
+
+        (int code, string errors) = Program($"print --words {Path.Combine(_dir, "list.txt")} --out {Path.Combine(_dir, "out.pdf")}", Path.Combine(_dir, "content"));
+        Assert.Equal(1, code);
+        Assert.Contains("NotoSansKR-Regular.otf is missing", errors);
+        Assert.False(File.Exists(Path.Combine(_dir, "out.pdf")));
+
+        (code, errors) = Program($"print --words {Path.Combine(_dir, "list.txt")} --out {Path.Combine(_dir, "out.pdf")}", null);
+        Assert.True(code == 0, errors);
+        Assert.True(File.Exists(Path.Combine(_dir, "out.pdf")));
+    }
+
+    /// <summary>Runs the game program itself with <paramref name="args"/>, with no display, as a user would from a terminal.</summary>
+    private static (int Code, string Errors) Program(string args, string? contentDir)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Glyphwood.dll"));
+        foreach (string a in args.Split(' '))
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (contentDir is not null)
+        {
+            start.Environment["GLYPHWOOD_CONTENT_DIR"] = contentDir;
+        }
+
+        using Process process = Process.Start(start)!;
+        string errors = process.StandardError.ReadToEnd();
+        process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, errors);
+    }
+
+    private (int Code, string Output, string Errors) Run(string args)
+    {
+        string expanded = args
+            .Replace("{missing}", Path.Combine(_dir, "missing.txt"), StringComparison.Ordinal)
+            .Replace("{out}", Path.Combine(_dir, "out.pdf"), StringComparison.Ordinal)
+            .Replace("{words}", Path.Combine(_dir, "list.txt"), StringComparison.Ordinal)
+            .Replace("{list}", Path.Combine(_dir, "list.txt"), StringComparison.Ordinal)
+            .Replace("{digits}", Path.Combine(_dir, "digits.txt"), StringComparison.Ordinal);
+        File.AppendAllText(Path.Combine(_dir, "list.txt"), "");
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = PrintCommand.Run(expanded.Split(' '), output, errors);
+        return (code, output.ToString(), errors.ToString());
+    }
+
+    private static int CountPages(byte[] pdf) =>
+        System.Text.RegularExpressions.Regex.Matches(System.Text.Encoding.Latin1.GetString(pdf), @"/Type\s*/Page[^s]").Count;
+
+    private string? PdfText(int page)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("pdftotext") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (string a in new[] { "-f", $"{page}", "-l", $"{page}", "-enc", "UTF-8", Path.Combine(_dir, "out.pdf"), "-" })
+            {
+                start.ArgumentList.Add(a);
+            }
+
+            using Process process = Process.Start(start)!;
+            string text = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            return process.ExitCode == 0 ? text : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+}
