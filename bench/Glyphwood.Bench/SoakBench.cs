@@ -76,6 +76,8 @@ internal static class SoakBench
             rssAtTwoMinutesMb = afterTwo.Length > 0 ? afterTwo[0] : 0,
             rssEndMb = samples.Count > 0 ? samples[^1].Megabytes : 0,
             growthAfterTwoMinutesMb = afterTwo.Length > 0 ? Math.Round(afterTwo.Max() - afterTwo[0], 1) : 0,
+            atlasGlyphsMax = samples.Count > 0 ? samples.Max(s => s.Glyphs) : 0,
+            atlasGlyphsEnd = samples.Count > 0 ? samples[^1].Glyphs : 0,
             samples = samples.Select(s => new[] { s.Minute, s.Megabytes, s.ManagedMegabytes, s.Glyphs }),
         }));
         return code;

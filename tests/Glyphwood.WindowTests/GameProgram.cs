@@ -12,14 +12,15 @@ namespace Glyphwood.WindowTests;
 /// <summary>
 /// The real game in the window (<c>Glyphwood.WindowTests game</c>), driven through standard input
 /// like the gallery (see <see cref="WindowCommands"/>), and "state": screen, board state, mode, words
-/// and the window points of each word's first and last cell, the keyboard ring's cell when shown and
-/// the focused button. Preferences live where GLYPHWOOD_CONFIG_DIR points, so every run can start as a new player.
+/// the window's size and shape, the distance in pixels between neighbouring cells, the window
+/// points of each word's first and last cell, the keyboard ring's cell when shown and the focused
+/// button. Preferences live where GLYPHWOOD_CONFIG_DIR points, so every run can start as a new player.
 /// </summary>
 internal static class GameProgram
 {
     /// <summary>Runs the game; with <see cref="RememberPlacementVariable"/> set to 1 the window opens where the preferences place it, as the game's does.</summary>
     public static int Run() => WindowCommands.Run(
-        Build, new WindowOptions { Audio = false }, Handle, ShortenClocks, rememberPlacement: Environment.GetEnvironmentVariable(RememberPlacementVariable) == "1");
+        Build, new WindowOptions { Audio = false, IconFiles = WindowScene.IconFiles }, Handle, ShortenClocks, rememberPlacement: Environment.GetEnvironmentVariable(RememberPlacementVariable) == "1");
 
     /// <summary>Set to 1 to open the window at the size and position remembered in the preferences.</summary>
     public const string RememberPlacementVariable = "GLYPHWOOD_TEST_REMEMBER_PLACEMENT";
@@ -102,6 +103,10 @@ internal static class GameProgram
             lettersHidden = grid?.LettersHidden ?? false,
             language = c.Language,
             rows = c.ActiveBoard?.rowSize ?? 0,
+            width = (int)host.Ui.ScreenSize.X,
+            height = (int)host.Ui.ScreenSize.Y,
+            landscape = host.Scene.FindComponents<GameScreenLayout>().FirstOrDefault()?.Landscape ?? false,
+            cell = grid is not null && c.ActiveBoard is { columnSize: > 1 } ? Vector2.Distance(CellCenter(host, grid, 0, 0), CellCenter(host, grid, 0, 1)) : 0,
             ring = grid is { CursorVisible: true } ? new[] { grid.CursorCell.row, grid.CursorCell.col } : null,
             focused = host.Ui.Focused?.Owner.Path ?? "",
             sequence = c.IsSequentialMode && c.ActiveBoard is { } b2 && c.ActiveSeqIndex < b2.usedWords.Count ? b2.usedWords[c.ActiveSeqIndex].Replace(" ", "") : "",

@@ -35,10 +35,35 @@ internal static class RealPointer
         Run(display, args.ToArray());
     }
 
-    /// <summary>Runs xdotool on <paramref name="display"/> and returns what it printed.</summary>
-    internal static string Run(string display, params string[] args)
+    /// <summary>Presses the button at (x, y) and keeps it down (see <see cref="MoveHeld"/> and <see cref="Release"/>).</summary>
+    public static void Press(string display, string window, int x, int y) =>
+        Run(display, "mousemove", "--window", window, $"{x}", $"{y}", "sleep", "0.1", "mousedown", "1", "sleep", "0.05");
+
+    /// <summary>Moves the pressed pointer to (x, y) in <paramref name="steps"/> steps.</summary>
+    public static void MoveHeld(string display, string window, int x0, int y0, int x1, int y1, int steps)
     {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var args = new List<string>();
+        for (int step = 1; step <= steps; step++)
+        {
+            args.AddRange(new[] { "mousemove", "--window", window, $"{x0 + ((x1 - x0) * step / steps)}", $"{y0 + ((y1 - y0) * step / steps)}", "sleep", "0.03" });
+        }
+
+        Run(display, args.ToArray());
+    }
+
+    public static void Release(string display) => Run(display, "sleep", "0.05", "mouseup", "1");
+
+    /// <summary>Resizes the window as a window manager would, and waits until the window system has done it.</summary>
+    public static void Resize(string display, string window, int width, int height) =>
+        Run(display, "windowsize", "--sync", window, $"{width}", $"{height}");
+
+    /// <summary>Runs xdotool on <paramref name="display"/> and returns what it printed.</summary>
+    internal static string Run(string display, params string[] args) => Tool("xdotool", display, args);
+
+    /// <summary>Runs an X client (<paramref name="program"/>) on the display and returns what it printed; fails when it fails.</summary>
+    public static string Tool(string program, string display, params string[] args)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.Environment["DISPLAY"] = display;
         foreach (string a in args)
         {
@@ -48,7 +73,7 @@ internal static class RealPointer
         using Process p = Process.Start(start)!;
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit(20_000);
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
+        Assert.True(p.ExitCode == 0, $"{program} {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
         return output;
     }
 }

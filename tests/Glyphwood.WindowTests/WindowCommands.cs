@@ -40,6 +40,7 @@ internal static class WindowCommands
         {
             RememberPlacement = rememberPlacement,
             Audio = options.Audio,
+            IconFiles = options.IconFiles,
             AfterFrame = host => Serve(host, commands, handle, onReady),
         });
     }
@@ -153,6 +154,7 @@ internal static class WindowCommands
                 w = (int)MathF.Abs(b.X - a.X),
                 h = (int)MathF.Abs(b.Y - a.Y),
                 missing = text.MissingCharacterCount,
+                shown = text.IsActiveAndEnabled && text.Owner.ActiveInHierarchy && text.Content.Trim().Length > 0,
             });
         }
 

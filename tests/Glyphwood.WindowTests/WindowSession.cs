@@ -192,7 +192,7 @@ internal sealed class WindowSession : IDisposable
         return Screenshot.Load(path + ".rgba", answer.GetProperty("width").GetInt32(), answer.GetProperty("height").GetInt32());
     }
 
-    /// <summary>Every text in the scene: object "path" (not always unique), "content", window rect "x", "y", "w", "h", and "missing" glyphs.</summary>
+    /// <summary>Every text of the active objects: object "path" (not always unique), "content", window rect "x", "y", "w", "h", "missing" glyphs, and "shown" (enabled, with visible content).</summary>
     public List<JsonElement> Texts() => Ask("texts", "texts").GetProperty("texts").EnumerateArray().ToList();
 
     /// <summary>Asks the program to close its window and returns its exit code.</summary>

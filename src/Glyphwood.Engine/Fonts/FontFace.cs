@@ -53,6 +53,9 @@ public sealed class FontFace
         return a < 0 ? null : (float)a / m.UnitsPerEm;
     }
 
+    /// <summary>The font's kerning between two characters, in ems (negative draws them closer).</summary>
+    public float Kerning(int left, int right) => Metrics is { } m ? (float)m.Kerning(left, right) / m.UnitsPerEm : 0f;
+
     private OpenTypeMetrics? Read()
     {
         if (Path is null)

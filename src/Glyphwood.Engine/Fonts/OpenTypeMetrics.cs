@@ -4,7 +4,7 @@ namespace Glyphwood.Engine.Fonts;
 
 /// <summary>
 /// The parts of an OpenType (.otf/.ttf) file that layout needs without a renderer: which characters
-/// the font has (cmap), each glyph's advance (hmtx) and the line metrics (head, hhea). Values are in
+/// the font has (cmap), each glyph's advance (hmtx), pair kerning (GPOS) and the line metrics (head, hhea). Values are in
 /// font units; <see cref="UnitsPerEm"/> converts them to ems.
 /// </summary>
 public sealed class OpenTypeMetrics
@@ -38,7 +38,10 @@ public sealed class OpenTypeMetrics
         }
 
         ReadCmap(data, Table(tables, "cmap"));
+        _kerning = tables.TryGetValue("GPOS", out var gpos) ? OpenTypeKerning.Read(data, gpos.Offset) : OpenTypeKerning.None;
     }
+
+    private readonly OpenTypeKerning _kerning;
 
     public int UnitsPerEm { get; }
 
@@ -65,6 +68,10 @@ public sealed class OpenTypeMetrics
 
         return _advances[Math.Min(glyph, _advances.Length - 1)];
     }
+
+    /// <summary>The kerning between two characters in font units: the change to the first one's advance (0 for an unkerned pair or a missing character).</summary>
+    public int Kerning(int left, int right) =>
+        _glyphOf.TryGetValue(left, out int a) && _glyphOf.TryGetValue(right, out int b) ? _kerning.Adjustment(a, b) : 0;
 
     private static int Table(Dictionary<string, (int Offset, int Length)> tables, string tag) =>
         tables.TryGetValue(tag, out var t) ? t.Offset : throw new InvalidDataException($"The font has no '{tag}' table.");

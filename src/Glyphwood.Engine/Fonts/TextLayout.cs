@@ -6,7 +6,8 @@ namespace Glyphwood.Engine.Fonts;
 /// Breaks a text into lines and places its characters, all in ems (multiply by the font size).
 /// Lines break at '\n'; with a width limit they also break at spaces, and anywhere between
 /// Japanese or Chinese characters, though never before closing punctuation or small kana, nor
-/// after an opening bracket. Characters that no face has are left out and counted.
+/// after an opening bracket. Neighbours drawn by one face are kerned by the face's own pairs.
+/// Characters that no face has are left out and counted.
 /// </summary>
 public sealed class TextLayout
 {
@@ -69,6 +70,11 @@ public sealed class TextLayout
             }
 
             bool space = c == ' ' || c == '\u3000';
+            if (_glyphs.Count > lineStart && _glyphs[^1] is { } previous && ReferenceEquals(previous.Face, face))
+            {
+                x += face.Kerning(previous.Codepoint, c);
+            }
+
             if (!space && x + advance.Value > maxWidth && _glyphs.Count > lineStart)
             {
                 int cut = CanBreakBetween(_glyphs[^1].Codepoint, c) ? _glyphs.Count : breakAt;

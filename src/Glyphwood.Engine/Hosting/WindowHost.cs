@@ -155,12 +155,13 @@ public sealed partial class WindowHost
         }
 
         PlaceWindow();
+        SetIcon();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.TargetFps);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         OpenPointerTap();
         OpenAudio();
-        _atlas = new RaylibGlyphAtlas(_options.GlyphPixelHeight);
+        _atlas = new RaylibGlyphAtlas();
         _renderer = new RaylibRenderer(_atlas);
         _drawList.Atlas = _atlas;
         try
@@ -280,8 +281,13 @@ public sealed partial class WindowHost
 
     private void UseAtlas()
     {
-        _drawList.WhiteUv = _atlas!.WhiteUv;
+        // On a high-density display the framebuffer has more pixels than the window has units.
+        float pixelScale = Math.Max(1f, (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetScreenWidth()));
+        _atlas!.PixelScale = pixelScale;
+        _drawList.PixelScale = pixelScale;
+        _drawList.WhiteUv = _atlas.WhiteUv;
         _drawList.DiscUv = _atlas.DiscUv;
+        _drawList.DiscPixelRadius = RaylibGlyphAtlas.DiscRadius / pixelScale;
         _drawList.SoftDiscUv = _atlas.SoftDiscUv;
     }
 

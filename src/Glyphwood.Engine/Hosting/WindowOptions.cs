@@ -39,6 +39,6 @@ public sealed class WindowOptions
     /// </summary>
     public Func<WindowHost, bool>? AfterFrame { get; init; }
 
-    /// <summary>Rasterising size of the glyph atlas in pixels (ascender to descender).</summary>
-    public int GlyphPixelHeight { get; init; } = 80;
+    /// <summary>PNG files of the window's icon, one per size (files that are missing are left out).</summary>
+    public IReadOnlyList<string> IconFiles { get; init; } = [];
 }

@@ -29,6 +29,12 @@ public sealed class DrawList
 
     public (Vector2 Min, Vector2 Max)? SoftDiscUv { get; set; }
 
+    /// <summary>The radius in pixels of the disc sprite at its own size: sharp corners up to it come from the sprite.</summary>
+    public float DiscPixelRadius { get; set; } = float.PositiveInfinity;
+
+    /// <summary>Framebuffer pixels per window unit (above 1 on a high-density display); text snaps to whole framebuffer pixels.</summary>
+    public float PixelScale { get; set; } = 1;
+
     /// <summary>The glyph source of the frame; null when nothing can draw glyphs (headless).</summary>
     public IGlyphAtlas? Atlas { get; set; }
 

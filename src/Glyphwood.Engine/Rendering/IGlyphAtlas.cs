@@ -6,8 +6,10 @@ namespace Glyphwood.Engine.Rendering;
 public interface IGlyphAtlas
 {
     /// <summary>
-    /// Finds the glyph of <paramref name="codepoint"/> in <paramref name="face"/>. A glyph not yet in
-    /// the atlas is noted, and false is returned until the atlas has been rebuilt with it.
+    /// Finds the glyph of <paramref name="codepoint"/> in <paramref name="face"/> for text drawn at
+    /// <paramref name="pixelsPerEm"/> window pixels per em. A glyph not yet in the atlas at that size
+    /// is noted; meanwhile the same glyph at another size stands in, and false is returned when there
+    /// is none, until the atlas has been rebuilt with it.
     /// </summary>
-    bool TryGetGlyph(FontFace face, int codepoint, out AtlasGlyph glyph);
+    bool TryGetGlyph(FontFace face, int codepoint, float pixelsPerEm, out AtlasGlyph glyph);
 }

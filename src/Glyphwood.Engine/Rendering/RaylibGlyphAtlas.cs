@@ -6,33 +6,35 @@ using Raylib_cs;
 namespace Glyphwood.Engine.Rendering;
 
 /// <summary>
-/// The shared texture of the window: a white block (for shapes) and the glyphs of every character
-/// drawn so far, rasterised by raylib at <see cref="PixelHeight"/> and packed in shelves. A character
-/// asked for that is not in it is noted; <see cref="RebuildIfNeeded"/> then makes a new atlas with
-/// the old characters and the new ones (the texture grows as needed).
+/// The shared texture of the window: a white block (for shapes), two disc sprites and the glyphs
+/// drawn lately, each rasterised by raylib at the pixel size it is drawn in (see
+/// <see cref="GlyphCache"/>) and packed in shelves. <see cref="RebuildIfNeeded"/>, once a frame,
+/// rasterises the glyphs newly asked for, drops those not drawn for a while and packs a new texture.
 /// </summary>
 internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
 {
     private const int Padding = 2;
     private const int WhiteSize = 4;
-    private const int DiscSize = 64;
+    private const int DiscSize = 128;
     private const int DiscX = 8;
     private const int SoftDiscX = DiscX + DiscSize + Padding;
     private const int SpritesEnd = SoftDiscX + DiscSize + Padding;
 
-    private readonly Dictionary<(int Face, int Codepoint), AtlasGlyph> _glyphs = new();
-    private readonly Dictionary<int, (FontFace Face, HashSet<int> Codepoints)> _wanted = new();
+    private readonly GlyphCache _cache = new();
     private readonly Dictionary<int, byte[]> _fileData = new();
-    private bool _pending;
+    private readonly Dictionary<int, FontFace> _faces = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
 
-    public RaylibGlyphAtlas(int pixelHeight = 80)
+    /// <summary>The disc sprites' radius in pixels.</summary>
+    public const float DiscRadius = DiscSize / 2f;
+
+    public RaylibGlyphAtlas()
     {
-        PixelHeight = pixelHeight;
         Build();
     }
 
-    /// <summary>The rasterising size: raylib's font size (ascender to descender) in pixels.</summary>
-    public int PixelHeight { get; }
+    /// <summary>Window pixels per drawing unit (above 1 on a high-density display whose framebuffer is larger than the window).</summary>
+    public float PixelScale { get; set; } = 1;
 
     public Texture2D Texture { get; private set; }
 
@@ -42,47 +44,34 @@ internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
 
     public (Vector2 Min, Vector2 Max) SoftDiscUv { get; private set; }
 
-    public int GlyphCount => _glyphs.Count;
+    public int GlyphCount => _cache.Count;
 
     /// <summary>Milliseconds the last rebuild took.</summary>
     public double LastBuildMilliseconds { get; private set; }
 
-    public bool TryGetGlyph(FontFace face, int codepoint, out AtlasGlyph glyph)
+    public bool TryGetGlyph(FontFace face, int codepoint, float pixelsPerEm, out AtlasGlyph glyph)
     {
-        if (_glyphs.TryGetValue((face.Id, codepoint), out glyph))
-        {
-            return true;
-        }
-
+        glyph = default;
         if (face.Path is null || !face.HasCodepoint(codepoint))
         {
             return false;
         }
 
-        if (!_wanted.TryGetValue(face.Id, out var entry))
-        {
-            entry = (face, new HashSet<int>());
-            _wanted[face.Id] = entry;
-        }
-
-        if (entry.Codepoints.Add(codepoint))
-        {
-            _pending = true;
-        }
-
-        return false;
+        return _cache.TryGet(face, codepoint, GlyphCache.SizeFor(pixelsPerEm * PixelScale, face.PixelHeightPerEm), out glyph);
     }
 
-    /// <summary>Rebuilds the atlas when characters were asked for that it lacks; returns true when it did.</summary>
+    /// <summary>Ends the frame's drawing: rebuilds the atlas when it is due (see <see cref="GlyphCache.RebuildDue"/>) and returns true when it did.</summary>
     public bool RebuildIfNeeded()
     {
-        if (!_pending)
+        bool due = _cache.RebuildDue;
+        if (due)
         {
-            return false;
+            Build();
         }
 
-        Build();
-        return true;
+        _cache.EndFrame();
+        _cache.BeginFrame(_clock.Elapsed.TotalSeconds);
+        return due;
     }
 
     public void Dispose()
@@ -93,29 +82,30 @@ internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
         }
     }
 
-    private void Build()
+    /// <summary>Rasterises the wanted glyphs, one raylib call per face and size.</summary>
+    private void Rasterise()
     {
-        var clock = Stopwatch.StartNew();
-        _pending = false;
-        var images = new List<(int Face, int Codepoint, int OffsetX, int OffsetY, int W, int H, byte[] Pixels)>();
-        foreach (var (faceId, (face, codepoints)) in _wanted)
+        foreach (var group in _cache.Wanted.GroupBy(w => (w.Key.Face, w.Key.Size)).ToList())
         {
-            if (codepoints.Count == 0)
-            {
-                continue;
-            }
-
-            byte[] data = _fileData.TryGetValue(faceId, out byte[]? d) ? d : _fileData[faceId] = File.ReadAllBytes(face.Path!);
-            int[] list = codepoints.ToArray();
+            FontFace face = group.First().Value;
+            _faces[face.Id] = face;
+            byte[] data = _fileData.TryGetValue(face.Id, out byte[]? d) ? d : _fileData[face.Id] = File.ReadAllBytes(face.Path!);
+            int[] list = group.Select(w => w.Key.Codepoint).ToArray();
+            int size = group.Key.Size;
             GlyphInfo* glyphs;
             fixed (byte* bytes = data)
             fixed (int* cps = list)
             {
-                glyphs = Raylib.LoadFontData(bytes, data.Length, PixelHeight, cps, list.Length, FontType.Default);
+                glyphs = Raylib.LoadFontData(bytes, data.Length, size, cps, list.Length, FontType.Default);
             }
 
             if (glyphs == null)
             {
+                foreach (int codepoint in list)
+                {
+                    _cache.Failed(new GlyphCache.GlyphKey(face.Id, codepoint, size));
+                }
+
                 continue;
             }
 
@@ -130,15 +120,23 @@ internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
                     new ReadOnlySpan<byte>(g.Image.Data, w * h).CopyTo(pixels);
                 }
 
-                images.Add((faceId, g.Value, g.OffsetX, g.OffsetY, w, h, pixels));
+                _cache.Add(new GlyphCache.GlyphKey(face.Id, list[i], size), new GlyphCache.GlyphBitmap(w, h, g.OffsetX, g.OffsetY, pixels));
             }
 
             Raylib.UnloadFontData(glyphs, list.Length);
         }
+    }
 
-        images.Sort((a, b) => b.H.CompareTo(a.H));
+    private void Build()
+    {
+        var clock = Stopwatch.StartNew();
+        _cache.Evict();
+        Rasterise();
+        _cache.Built();
+        var images = _cache.Entries.Select(e => (e.Key, e.Value)).ToList();
+        images.Sort((a, b) => b.Value.Bitmap.Height.CompareTo(a.Value.Bitmap.Height));
         int width = 1024;
-        long area = images.Sum(i => (long)(i.W + Padding) * (i.H + Padding));
+        long area = images.Sum(i => (long)(i.Value.Bitmap.Width + Padding) * (i.Value.Bitmap.Height + Padding));
         while ((long)width * width < area * 1.3 && width < 8192)
         {
             width *= 2;
@@ -151,8 +149,8 @@ internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
         int shelf = DiscSize + Padding;
         for (int i = 0; i < images.Count; i++)
         {
-            var img = images[i];
-            if (x + img.W + Padding > width)
+            GlyphCache.GlyphBitmap img = images[i].Value.Bitmap;
+            if (x + img.Width + Padding > width)
             {
                 x = 0;
                 y += shelf;
@@ -160,8 +158,8 @@ internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
             }
 
             places[i] = (x, y);
-            x += img.W + Padding;
-            shelf = Math.Max(shelf, img.H + Padding);
+            x += img.Width + Padding;
+            shelf = Math.Max(shelf, img.Height + Padding);
         }
 
         int height = 64;
@@ -170,7 +168,13 @@ internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
             height *= 2;
         }
 
+        // Every texel is white, and only its coverage varies: filtering across the edge of a sprite or a
+        // glyph then blends towards transparent white, never towards black (a dark seam on rims).
         var atlas = new byte[width * height * 2];
+        for (int i = 0; i < atlas.Length; i += 2)
+        {
+            atlas[i] = 255;
+        }
         for (int py = 0; py < WhiteSize; py++)
         {
             for (int px = 0; px < WhiteSize; px++)
@@ -199,28 +203,29 @@ internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
             }
         }
 
-        _glyphs.Clear();
         for (int i = 0; i < images.Count; i++)
         {
-            var img = images[i];
+            var (key, entry) = images[i];
+            GlyphCache.GlyphBitmap img = entry.Bitmap;
             var (gx, gy) = places[i];
-            for (int row = 0; row < img.H; row++)
+            for (int row = 0; row < img.Height; row++)
             {
-                for (int col = 0; col < img.W; col++)
+                for (int col = 0; col < img.Width; col++)
                 {
-                    int at = ((((gy + row) * width) + gx + col) * 2);
+                    int at = (((gy + row) * width) + gx + col) * 2;
                     atlas[at] = 255;
-                    atlas[at + 1] = img.Pixels[(row * img.W) + col];
+                    atlas[at + 1] = img.Pixels[(row * img.Width) + col];
                 }
             }
 
-            FontFace face = _wanted[img.Face].Face;
-            float emPerPixel = face.PixelHeightPerEm / PixelHeight;
-            _glyphs[(img.Face, img.Codepoint)] = new AtlasGlyph(
+            // Offsets and sizes in ems: raylib's size is the face's ascender-to-descender height.
+            float pixelsPerEm = key.Size / _faces[key.Face].PixelHeightPerEm;
+            entry.Glyph = new AtlasGlyph(
                 new Vector2((float)gx / width, (float)gy / height),
-                new Vector2((float)(gx + img.W) / width, (float)(gy + img.H) / height),
-                new Vector2(img.OffsetX * emPerPixel, img.OffsetY * emPerPixel),
-                new Vector2(img.W * emPerPixel, img.H * emPerPixel));
+                new Vector2((float)(gx + img.Width) / width, (float)(gy + img.Height) / height),
+                new Vector2(img.OffsetX / pixelsPerEm, img.OffsetY / pixelsPerEm),
+                new Vector2(img.Width / pixelsPerEm, img.Height / pixelsPerEm),
+                pixelsPerEm);
         }
 
         if (Texture.Id != 0)

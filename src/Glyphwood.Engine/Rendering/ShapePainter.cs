@@ -56,7 +56,7 @@ public sealed class ShapePainter
     public void RoundedRect(RectF r, float radius, Color color, float featherPixels = 1f)
     {
         radius = MathF.Max(0, MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2));
-        if (List.DiscUv is { } disc && radius * PixelsPerUnit >= 1.5f)
+        if (List.DiscUv is { } disc && radius * PixelsPerUnit >= 1.5f && FitsDisc(radius))
         {
             NineSlice(r, radius, disc, color);
             return;
@@ -84,7 +84,7 @@ public sealed class ShapePainter
 
     public void Ellipse(RectF r, Color color, float featherPixels = 1f)
     {
-        if (List.DiscUv is { } disc && MathF.Abs(r.Width - r.Height) < 0.01f)
+        if (List.DiscUv is { } disc && MathF.Abs(r.Width - r.Height) < 0.01f && FitsDisc(r.Width / 2))
         {
             NineSlice(r, r.Width / 2, disc, color);
             return;
@@ -93,6 +93,12 @@ public sealed class ShapePainter
         int n = EllipseOutline(r, 0);
         Convex(n, color, featherPixels, 0);
     }
+
+    /// <summary>
+    /// Whether a corner of <paramref name="radius"/> can come from the disc sprite without enlarging
+    /// it (an enlarged sprite blurs its rim); larger corners are tessellated with a one-pixel rim.
+    /// </summary>
+    private bool FitsDisc(float radius) => radius * PixelsPerUnit <= List.DiscPixelRadius * 1.05f;
 
     /// <summary>
     /// Draws <paramref name="r"/> as nine quads: corners of size <paramref name="corner"/> from the

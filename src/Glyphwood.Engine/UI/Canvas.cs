@@ -7,7 +7,10 @@ namespace Glyphwood.Engine.UI;
 /// <summary>
 /// The root of a user-interface tree. Its rect is the reference size (1080 × 1920 by default)
 /// centred on the world origin, and it is fitted whole into the window: scaled by the smaller of
-/// the two ratios and centred, leaving bars on the other axis (letterboxing). Canvases draw in
+/// the two ratios and centred, leaving bars on the other axis (letterboxing). When the UI system
+/// widens canvases in landscape (<see cref="UiSystem.WidenInLandscape"/>) and the window is wider
+/// than tall, the canvas keeps the reference height and takes the window's shape instead, so that
+/// children anchored to its centre stay centred and stretched ones fill the window. Canvases draw in
 /// <see cref="SortOrder"/>, lowest first; within a canvas, in tree order.
 /// </summary>
 public sealed class Canvas : Component
@@ -53,13 +56,39 @@ public sealed class Canvas : Component
     /// <summary>Painted over the whole canvas before its tree, when set.</summary>
     public Rendering.Color? Background { get; set; }
 
+    /// <summary>Whether the canvas is widened to a landscape window now.</summary>
+    public bool IsLandscape
+    {
+        get
+        {
+            UiSystem ui = UiSystem.Of(Scene);
+            return ui.WidenInLandscape && ui.ScreenSize.X > ui.ScreenSize.Y && ui.ScreenSize.Y > 0;
+        }
+    }
+
+    /// <summary>The canvas's size in canvas units: the reference size, or in landscape as wide as the window's shape at the reference height.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            if (OwnerOrNull is null || !IsLandscape)
+            {
+                return _referenceSize;
+            }
+
+            Vector2 screen = UiSystem.Of(Scene).ScreenSize;
+            return new Vector2(MathF.Max(_referenceSize.X, _referenceSize.Y * screen.X / screen.Y), _referenceSize.Y);
+        }
+    }
+
     /// <summary>Window pixels per canvas unit.</summary>
     public float ScaleFactor
     {
         get
         {
             Vector2 screen = UiSystem.Of(Scene).ScreenSize;
-            return MathF.Max(1e-4f, MathF.Min(screen.X / _referenceSize.X, screen.Y / _referenceSize.Y));
+            Vector2 size = Size;
+            return MathF.Max(1e-4f, MathF.Min(screen.X / size.X, screen.Y / size.Y));
         }
     }
 
@@ -70,8 +99,9 @@ public sealed class Canvas : Component
         {
             Vector2 screen = UiSystem.Of(Scene).ScreenSize;
             float s = ScaleFactor;
-            float w = _referenceSize.X * s;
-            float h = _referenceSize.Y * s;
+            Vector2 size = Size;
+            float w = size.X * s;
+            float h = size.Y * s;
             return new Rendering.ClipRect((int)MathF.Round((screen.X - w) / 2), (int)MathF.Round((screen.Y - h) / 2), (int)MathF.Round(w), (int)MathF.Round(h));
         }
     }
@@ -126,6 +156,6 @@ public sealed class Canvas : Component
         r.AnchorMax = new Vector2(0.5f, 0.5f);
         r.Pivot = new Vector2(0.5f, 0.5f);
         r.AnchoredPosition = Vector2.Zero;
-        r.SizeDelta = _referenceSize;
+        r.SizeDelta = Size;
     }
 }

@@ -134,6 +134,12 @@ public sealed class Text : Graphic, ILayoutElement
 
     private static void PutGlyphs(ShapePainter painter, IGlyphAtlas atlas, TextLayout layout, RectF r, float top, int column, float size, Vector2 shift, uint c)
     {
+        float pixelsPerEm = size * painter.PixelsPerUnit;
+        Matrix3x2 m = painter.Transform;
+
+        // Upright text at its rasterised size lands on whole pixels, so each glyph keeps its crisp image.
+        bool upright = MathF.Abs(m.M12) < 1e-5f && MathF.Abs(m.M21) < 1e-5f;
+        float snap = painter.List.PixelScale;
         for (int li = 0; li < layout.Lines.Count; li++)
         {
             TextLine line = layout.Lines[li];
@@ -148,7 +154,7 @@ public sealed class Text : Graphic, ILayoutElement
             for (int gi = line.First; gi < line.First + line.Count; gi++)
             {
                 PlacedGlyph g = layout.Glyphs[gi];
-                if (g.Codepoint is ' ' or '\u3000' || !atlas.TryGetGlyph(g.Face, g.Codepoint, out AtlasGlyph ag) || ag.Size.X <= 0)
+                if (g.Codepoint is ' ' or '\u3000' || !atlas.TryGetGlyph(g.Face, g.Codepoint, pixelsPerEm, out AtlasGlyph ag) || ag.Size.X <= 0)
                 {
                     continue;
                 }
@@ -157,12 +163,25 @@ public sealed class Text : Graphic, ILayoutElement
                 float py = lineTop - (ag.Offset.Y * size) + shift.Y;
                 float w = ag.Size.X * size;
                 float h = ag.Size.Y * size;
+                Vector2 a = painter.ToScreen(new Vector2(px, py));
+                Vector2 b = painter.ToScreen(new Vector2(px, py - h));
+                Vector2 d = painter.ToScreen(new Vector2(px + w, py - h));
+                Vector2 e = painter.ToScreen(new Vector2(px + w, py));
+                if (upright)
+                {
+                    Vector2 toPixel = (new Vector2(MathF.Round(a.X * snap), MathF.Round(a.Y * snap)) / snap) - a;
+                    a += toPixel;
+                    b += toPixel;
+                    d += toPixel;
+                    e += toPixel;
+                }
+
                 painter.List.Quad(
                     0,
-                    painter.ToScreen(new Vector2(px, py)),
-                    painter.ToScreen(new Vector2(px, py - h)),
-                    painter.ToScreen(new Vector2(px + w, py - h)),
-                    painter.ToScreen(new Vector2(px + w, py)),
+                    a,
+                    b,
+                    d,
+                    e,
                     ag.UvMin,
                     new Vector2(ag.UvMin.X, ag.UvMax.Y),
                     ag.UvMax,

@@ -28,6 +28,9 @@ public sealed partial class UiSystem
     /// <summary>The window's drawable size in pixels; hosts set it, headless tests may too.</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
 
+    /// <summary>Whether canvases take the shape of a window wider than tall (see <see cref="Canvas"/>) instead of letterboxing into it.</summary>
+    public bool WidenInLandscape { get; set; }
+
     public InputQueue Queue { get; } = new();
 
     public InputState State { get; } = new();

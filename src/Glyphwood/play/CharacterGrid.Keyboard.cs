@@ -169,7 +169,8 @@ public sealed partial class CharacterGrid
         }
     }
 
-    private void CancelSelection()
+    /// <summary>Drops the run being selected, by drag or keys, without judging it.</summary>
+    internal void CancelSelection()
     {
         _keySelecting = false;
         ResetLetterColours();

@@ -24,6 +24,8 @@ public static class GameSceneBuilder
     /// <summary>Builds the scene into <paramref name="scene"/> (not yet loaded) and returns the game controller.</summary>
     public static WordSearchController Build(Scene scene, GameSettings settings)
     {
+        // A landscape window gets a wide canvas: menus centre their column, the game screen rearranges itself.
+        UiSystem.Of(scene).WidenInLandscape = true;
         Canvas canvas = Canvas.Create(scene);
         SceneObject screens = canvas.Owner.CreateChild("Screens");
         Stretch(screens);

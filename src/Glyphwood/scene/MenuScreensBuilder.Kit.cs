@@ -24,6 +24,8 @@ public static partial class MenuScreensBuilder
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    private static readonly Vector2 TopCentre = new(0.5f, 1f);
+
     private static SceneObject Box(SceneObject parent, string name, Vector2 pos, Vector2 size) =>
         Place(parent.CreateChild(name), Centre, pos, size);
 

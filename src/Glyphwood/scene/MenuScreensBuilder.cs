@@ -34,7 +34,8 @@ public static partial class MenuScreensBuilder
         Shape(screen, "TitleHighlight", ImageShape.RoundedRect, new Vector2(0, 600), new Vector2(820, 150), look.Tutorial with { A = 0.5f }).Owner.Rect.Rotation = -3;
         main.Text_Title = Label(ctx, screen, "Title", "Glyphwood", look.TitleSize, look.Challenge, bold: true, element: "UIScreenMain_Title", pos: new Vector2(0, 610), box: new Vector2(1000, 220));
 
-        main.Btn_Setting = IconButton(screen, "Btn_Setting", new Vector2(0, 1), new Vector2(110, -110), 120, look.Panel, () => main.Onclick_Setting_Open());
+        // The corner buttons keep to the 1080-wide column (from the top centre), also over a landscape window.
+        main.Btn_Setting = IconButton(screen, "Btn_Setting", TopCentre, new Vector2(-430, -110), 120, look.Panel, () => main.Onclick_Setting_Open());
         // A gear: eight teeth round a ring.
         for (int i = 0; i < 8; i++)
         {
@@ -46,12 +47,12 @@ public static partial class MenuScreensBuilder
 
         Shape(main.Btn_Setting, "Gear", ImageShape.Ring, Vector2.Zero, new Vector2(60, 60), look.Text).Thickness = 14;
 
-        main.Btn_Language = IconButton(screen, "Btn_Language", new Vector2(1, 1), new Vector2(-110, -110), 120, look.Panel, () => main.OnClick_Language());
+        main.Btn_Language = IconButton(screen, "Btn_Language", TopCentre, new Vector2(430, -110), 120, look.Panel, () => main.OnClick_Language());
         Shape(main.Btn_Language, "ENG", ImageShape.FlagEnglish, Vector2.Zero, new Vector2(78, 52), Color.White);
         Shape(main.Btn_Language, "KOR", ImageShape.FlagKorean, Vector2.Zero, new Vector2(78, 52), Color.White).Owner.SetActive(false);
         Shape(main.Btn_Language, "JPN", ImageShape.FlagJapanese, Vector2.Zero, new Vector2(78, 52), Color.White).Owner.SetActive(false);
         Text languageName = Label(ctx, screen, "LanguageName", "Language", 30, look.Muted, element: "UIScreenMain_Btn_Language", pos: new Vector2(-110, -200), box: new Vector2(220, 50));
-        Place(languageName.Owner, new Vector2(1, 1), new Vector2(-110, -200), new Vector2(220, 50));
+        Place(languageName.Owner, TopCentre, new Vector2(430, -200), new Vector2(220, 50));
 
         MissionPanel(ctx, screen, main, look);
 

@@ -72,6 +72,12 @@ public static class PlayScreenBuilder
         game.popup_finish = PlayPopupBuilder.BuildFinish(ctx, ctx.Popups[PopupSlot.Finish], game);
         game.popup_finish_tutorial = PlayPopupBuilder.BuildTutorialFinish(ctx, ctx.Popups[PopupSlot.TutorialFinish]);
         PlayPopupBuilder.BuildTopBar(ctx, look, firstCover: game.GameoverBlank);
+
+        GameScreenLayout layout = screen.AddComponent<GameScreenLayout>();
+        layout.Board = card;
+        layout.Header.AddRange(new[] { "UI_BG", "WordList", "Btn_Home", "Btn_Pause", "TopBar" }.Select(name => screen.Find(name)!));
+        layout.HeaderPanel = bg.GetComponent<Image>();
+        layout.Grid = gridObj.GetComponent<CharacterGrid>();
         return game;
     }
 

@@ -27,10 +27,10 @@ public static class Utilities
 
     /// <summary>
     /// Width of the world area the window shows, in world (canvas) units: the main canvas is fitted
-    /// whole into the window, so this is its reference width (1080 when there is no canvas).
+    /// whole into the window, so this is its width (1080, wider in a landscape window; 1080 when there is no canvas).
     /// </summary>
     public static float WorldWidth =>
-        Scene.Current is { } scene && UiSystem.Of(scene).MainCanvas is { } canvas ? canvas.ReferenceSize.X : 1080f;
+        Scene.Current is { } scene && UiSystem.Of(scene).MainCanvas is { } canvas ? canvas.Size.X : 1080f;
 
     public static float EaseIn(float t) => t * t * t;
 

@@ -59,10 +59,27 @@ public class DrawListTests
         Assert.Equal(6, text.CurrentLayout().Glyphs.Count);
     }
 
+    [Theory]
+    [InlineData(100f, true)]
+    [InlineData(400f, false)]
+    public void A_disc_comes_from_the_sprite_only_up_to_the_sprites_own_size_so_a_large_one_keeps_a_sharp_rim(float diameter, bool fromSprite)
+    {
+        var disc = (new Vector2(0.1f, 0f), new Vector2(0.2f, 0.1f));
+        var list = new DrawList { WhiteUv = new Vector2(0.001f), DiscUv = disc, DiscPixelRadius = 64 };
+        var painter = new ShapePainter(list);
+        painter.SetTransform(Matrix3x2.Identity);
+
+        painter.Ellipse(new Layout.RectF(0, 0, diameter, diameter), Color.White);
+        list.Finish();
+
+        bool usesSprite = list.Vertices.ToArray().Any(v => v.U >= 0.1f && v.U <= 0.2f);
+        Assert.Equal(fromSprite, usesSprite);
+    }
+
     /// <summary>Gives every character a glyph the size of the em square, at texture coordinate 0.5.</summary>
     private sealed class BoxAtlas : IGlyphAtlas
     {
-        public bool TryGetGlyph(FontFace face, int codepoint, out AtlasGlyph glyph)
+        public bool TryGetGlyph(FontFace face, int codepoint, float pixelsPerEm, out AtlasGlyph glyph)
         {
             glyph = new AtlasGlyph(new Vector2(0.5f), new Vector2(0.6f), Vector2.Zero, Vector2.One);
             return true;

@@ -115,7 +115,7 @@ public class EffectsTests
 
     private sealed class UnitAtlas : IGlyphAtlas
     {
-        public bool TryGetGlyph(FontFace face, int codepoint, out AtlasGlyph glyph)
+        public bool TryGetGlyph(FontFace face, int codepoint, float pixelsPerEm, out AtlasGlyph glyph)
         {
             glyph = new AtlasGlyph(new Vector2(0.5f), new Vector2(0.6f), Vector2.Zero, Vector2.One);
             return true;

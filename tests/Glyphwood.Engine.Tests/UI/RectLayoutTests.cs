@@ -89,4 +89,27 @@ public class RectLayoutTests
         Assert.Equal(new Vector2(-540, 960), ui.Canvas.ScreenToCanvas(new Vector2(barX, barY)));
         Assert.Equal(Vector2.Zero, ui.Canvas.ScreenToCanvas(new Vector2(width / 2f, height / 2f)));
     }
+
+    [Theory]
+    [InlineData(1920, 1080, 0.5625f, 3413.33f)]
+    [InlineData(1066, 600, 0.3125f, 3411.2f)]
+    [InlineData(1000, 1000, 0.5208f, 1080f)]
+    [InlineData(600, 1066, 0.5552f, 1080f)]
+    public void A_widened_canvas_takes_a_landscape_windows_shape_at_the_reference_height_and_letterboxes_any_other(int width, int height, float scale, float canvasWidth)
+    {
+        var ui = new UiFixture();
+        UiSystem.Of(ui.Canvas.Scene).WidenInLandscape = true;
+        ui.Host.ScreenSize = new Vector2(width, height);
+        SceneObject centred = ui.Box("Centred", Vector2.Zero, new Vector2(1080, 100));
+        SceneObject filling = ui.Canvas.Owner.CreateChild("Filling");
+        filling.Rect.Stretch();
+        ui.Host.Step();
+
+        Assert.Equal(scale, ui.Canvas.ScaleFactor, 3);
+        Assert.Equal(canvasWidth, ui.Canvas.Size.X, 1);
+        Assert.Equal(width > height, ui.Canvas.IsLandscape);
+        Assert.Equal(new Vector2(width / 2f, height / 2f), ui.Host.Ui.ScreenCenterOf(centred));
+        Assert.Equal(canvasWidth, filling.Rect.Rect.Width, 1);
+        Assert.Equal(1920, filling.Rect.Rect.Height, 1);
+    }
 }

@@ -171,7 +171,10 @@ public sealed class WindowAdPresenter : IAdPresenter
         back.ShadowBlur = 20;
         back.ShadowOffset = new Vector2(0, bottom ? 6 : -6);
         Vector2 left = new(0, 0.5f);
-        OverlayParts.Shape(strip, "Edge", ImageShape.Rectangle, new Vector2(540, bottom ? (BannerHeight / 2) - 3 : -(BannerHeight / 2) + 3), new Vector2(1080, 6), OverlayParts.ChallengeBlue, left);
+        SceneObject edge = OverlayParts.Shape(strip, "Edge", ImageShape.Rectangle, new Vector2(0, bottom ? (BannerHeight / 2) - 3 : -(BannerHeight / 2) + 3), new Vector2(0, 6), OverlayParts.ChallengeBlue, left).Owner;
+
+        // The edge runs the strip's whole width, also across a window widened in landscape.
+        edge.Rect.AnchorMax = new Vector2(1, 0.5f);
 
         SceneObject icon = OverlayParts.Node(strip, "Icon", new Vector2(82, 0), new Vector2(88, 88), left);
         OverlayParts.Panel(icon, OverlayParts.ChallengeBlue, 22, shadow: false, raycast: false);

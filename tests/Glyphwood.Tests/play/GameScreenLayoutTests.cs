@@ -1,0 +1,58 @@
+using System.Numerics;
+using Glyphwood.Engine.Layout;
+using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.UI;
+
+namespace Glyphwood.Tests.play;
+
+/// <summary>The game screen's arrangement follows the window's shape, live.</summary>
+public class GameScreenLayoutTests
+{
+    [Fact]
+    public void A_landscape_window_puts_the_board_left_and_the_header_right_inside_it_and_portrait_puts_every_part_back()
+    {
+        PlayGame g = PlayGame.With(["cat", "dog", "bird"]);
+        g.Screens.MoveScreen(0, 1);
+        g.C.SetSelectedMode(0);
+        g.C.StartGame();
+        g.T.WaitForBoard();
+        g.T.Host.StepSeconds(1); // the board's entrance has played
+        UiSystem ui = UiSystem.Of(g.T.Scene);
+        string[] parts = ["Board", "UI_BG", "WordList/ListArea", "Btn_Home", "Btn_Pause"];
+        Dictionary<string, RectF> portrait = parts.ToDictionary(p => p, p => OnScreen(ui, g.T.Scene.Find($"{PlayGame.Game}/{p}")!));
+
+        ui.ScreenSize = new Vector2(1920, 1080);
+        g.T.Host.StepSeconds(0.1);
+        RectF board = OnScreen(ui, g.T.Scene.Find($"{PlayGame.Game}/Board")!);
+        RectF header = OnScreen(ui, g.T.Scene.Find($"{PlayGame.Game}/UI_BG")!);
+        RectF window = new(0, 0, 1920, 1080);
+        Assert.True(board.Height > 0.8f * 1080 && board.X < 0.05f * 1920, $"board {board}");
+        Assert.True(header.X > board.XMax, $"header {header} beside board {board}");
+        foreach (string part in parts)
+        {
+            RectF r = OnScreen(ui, g.T.Scene.Find($"{PlayGame.Game}/{part}")!);
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= window.XMax && r.YMax <= window.YMax, $"{part} at {r} leaves the window");
+        }
+
+        ui.ScreenSize = new Vector2(540, 960);
+        g.T.Host.StepSeconds(0.1);
+        foreach (string part in parts)
+        {
+            Assert.Equal(portrait[part], OnScreen(ui, g.T.Scene.Find($"{PlayGame.Game}/{part}")!));
+        }
+
+        Assert.Equal(3, g.T.Board.wordPlacements.Count);
+    }
+
+    /// <summary>The object's rect in window pixels (y down).</summary>
+    private static RectF OnScreen(UiSystem ui, SceneObject obj)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        obj.Rect.GetWorldCorners(corners);
+        Canvas canvas = ui.MainCanvas!;
+        Vector2 a = canvas.CanvasToScreenPoint(corners[0]);
+        Vector2 b = canvas.CanvasToScreenPoint(corners[2]);
+        float x = MathF.Round(MathF.Min(a.X, b.X), 2), y = MathF.Round(MathF.Min(a.Y, b.Y), 2);
+        return new RectF(x, y, MathF.Round(MathF.Abs(b.X - a.X), 2), MathF.Round(MathF.Abs(b.Y - a.Y), 2));
+    }
+}
