@@ -8,36 +8,48 @@ namespace Glyphwood.Engine.Hosting;
 /// release. A key is reported down at each queued press and up once it is no longer held (or at
 /// once, when it was pressed again). A second press of one key in the same frame waits, with every
 /// press after it, for the next frame: frame code that asks "did this key go down" sees each press.
-/// Holding a key gives one press; the window's auto-repeat is not in the queue.
+/// Holding a key gives one press; the window's auto-repeat is not in the queue. Typed text among the
+/// presses keeps its place between them (so "emu" and Enter typed in one frame stay in that order),
+/// and waits with them.
 /// </summary>
 internal sealed class KeyTracker
 {
     /// <summary>Presses kept for later frames at most; older ones beyond it are dropped.</summary>
     public const int MaxWaiting = 64;
 
-    private readonly Queue<Key> _waiting = new();
+    private readonly Queue<KeyPress> _waiting = new();
     private readonly List<Key> _down = new();
     private readonly HashSet<Key> _pressedThisFrame = new();
     private readonly List<Key> _released = new();
 
     /// <summary>One frame: <paramref name="pressed"/> in the order they happened, <paramref name="isHeld"/> the keys' state now.</summary>
-    public void Frame(IReadOnlyList<Key> pressed, Func<Key, bool> isHeld, InputQueue into)
+    public void Frame(IReadOnlyList<KeyPress> pressed, Func<Key, bool> isHeld, InputQueue into)
     {
         for (int i = 0; i < pressed.Count; i++)
         {
-            Key key = pressed[i];
             if (_waiting.Count == MaxWaiting)
             {
                 _waiting.Dequeue();
             }
 
-            _waiting.Enqueue(key);
+            _waiting.Enqueue(pressed[i]);
         }
 
         _pressedThisFrame.Clear();
-        while (_waiting.TryPeek(out Key key) && _pressedThisFrame.Add(key))
+        while (_waiting.TryPeek(out KeyPress next) && (next.Key == Key.None || _pressedThisFrame.Add(next.Key)))
         {
             _waiting.Dequeue();
+            Key key = next.Key;
+            if (key == Key.None)
+            {
+                if (!string.IsNullOrEmpty(next.Text))
+                {
+                    into.Type(next.Text);
+                }
+
+                continue;
+            }
+
             if (_down.Contains(key))
             {
                 into.KeyUp(key);
@@ -53,7 +65,7 @@ internal sealed class KeyTracker
         _released.Clear();
         foreach (Key key in _down)
         {
-            if (!isHeld(key) || _waiting.Contains(key))
+            if (!isHeld(key) || _waiting.Contains(new KeyPress(key)))
             {
                 _released.Add(key);
             }

@@ -35,7 +35,7 @@ public sealed partial class WindowHost
     private static readonly Func<Key, bool> s_isHeld = IsHeld;
 
     private readonly KeyTracker _keys = new();
-    private readonly List<Key> _pressedKeys = new();
+    private readonly List<KeyPress> _pressedKeys = new();
     private PointerTap? _tap;
     private Vector2 _lastMouse = new(float.NaN);
 
@@ -74,16 +74,52 @@ public sealed partial class WindowHost
             bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
             if ((control && pressed == KeyboardKey.V) || (shift && pressed == KeyboardKey.Insert))
             {
-                _pressedKeys.Add(Key.Paste);
+                _pressedKeys.Add(new KeyPress(Key.Paste));
             }
 
             foreach (var (raylibKey, key) in s_keys)
             {
                 if (raylibKey == pressed)
                 {
-                    _pressedKeys.Add(key);
+                    _pressedKeys.Add(new KeyPress(key));
                 }
             }
+
+            // A key that types a character holds its place here; the character itself comes from raylib's character queue.
+            if (!control && !alt && TypesCharacter(pressed))
+            {
+                _pressedKeys.Add(new KeyPress(Key.None));
+            }
+        }
+    }
+
+    private static bool TypesCharacter(KeyboardKey key) =>
+        key is KeyboardKey.Space or KeyboardKey.Apostrophe or KeyboardKey.Semicolon or KeyboardKey.Equal or KeyboardKey.Grave
+            or (>= KeyboardKey.Comma and <= KeyboardKey.Nine) or (>= KeyboardKey.A and <= KeyboardKey.RightBracket)
+            or (>= KeyboardKey.Kp0 and <= KeyboardKey.KpAdd) or KeyboardKey.KpEqual;
+
+    /// <summary>
+    /// Puts the typed characters into the places their keys took among the presses, one each; what is
+    /// left (an input method's text, which comes without key presses) follows the last press.
+    /// </summary>
+    private static void PlaceTyped(List<KeyPress> presses, string typed)
+    {
+        int next = 0;
+        for (int i = 0; i < presses.Count; i++)
+        {
+            if (presses[i].Key != Key.None)
+            {
+                continue;
+            }
+
+            int length = next < typed.Length ? (char.IsSurrogatePair(typed, next) ? 2 : 1) : 0;
+            presses[i] = new KeyPress(Key.None, typed.Substring(next, length));
+            next += length;
+        }
+
+        if (next < typed.Length)
+        {
+            presses.Add(new KeyPress(Key.None, typed[next..]));
         }
     }
 
@@ -105,11 +141,8 @@ public sealed partial class WindowHost
     private void ReadInput()
     {
         InputQueue queue = Ui.Queue;
+        PlaceTyped(_pressedKeys, DrainTyped());
         _keys.Frame(_pressedKeys, s_isHeld, queue);
-        if (DrainTyped() is { Length: > 0 } typed)
-        {
-            queue.Type(typed);
-        }
 
         if (_tap is not null && ReadTap(queue))
         {

@@ -188,6 +188,9 @@ public class LanguageCoverageTests
 
         game.Press("Screens/Game/WordList/UI_Quiz/Btn_AD");
         Look("a quiz with a hint shown");
+
+        // The advert asked for comes when it has loaded; the player closes it before leaving.
+        PlayOn(game, 2);
         CloseAll(game);
         game.Press("Screens/Game/Btn_Home");
         game.Press("Popups/Popup_LeaveGame/Btn_Yes");
