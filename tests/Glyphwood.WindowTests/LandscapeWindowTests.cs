@@ -42,7 +42,8 @@ public sealed class LandscapeWindowTests
         AssertNoTextCutOff(game, width, height, $"{name} game");
         AssertSmoothLeftRim(game, shot, "Canvas/Screens/Game/Board", name);
 
-        // The cells' places are read once the screen has slid in and settled (the shot waits for it).
+        // The cells' places are read once the screen has slid in and settled.
+        Assert.True(game.Settle(), $"{name}: the game screen did not settle");
         string word = DragFirstWord(game, game.State());
         game.WaitFor(s => Found(s, word), what: $"\"{word}\" found in the {name} window");
         Assert.Equal(0, game.Quit());

@@ -75,7 +75,7 @@ public static class PlayScreenBuilder
 
         GameScreenLayout layout = screen.AddComponent<GameScreenLayout>();
         layout.Board = card;
-        layout.Header.AddRange(new[] { "UI_BG", "WordList", "Btn_Home", "Btn_Pause", "TopBar" }.Select(name => screen.Find(name)!));
+        layout.Header.AddRange(new[] { "UI_BG", "WordList", "Btn_Home", "Btn_Pause", "CodeRow", "TopBar" }.Select(name => screen.Find(name)!));
         layout.HeaderPanel = bg.GetComponent<Image>();
         layout.Grid = gridObj.GetComponent<CharacterGrid>();
         return game;

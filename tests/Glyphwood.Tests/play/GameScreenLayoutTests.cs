@@ -18,7 +18,7 @@ public class GameScreenLayoutTests
         g.T.WaitForBoard();
         g.T.Host.StepSeconds(1); // the board's entrance has played
         UiSystem ui = UiSystem.Of(g.T.Scene);
-        string[] parts = ["Board", "UI_BG", "WordList/ListArea", "Btn_Home", "Btn_Pause"];
+        string[] parts = ["Board", "UI_BG", "WordList/ListArea", "Btn_Home", "Btn_Pause", "CodeRow"];
         Dictionary<string, RectF> portrait = parts.ToDictionary(p => p, p => OnScreen(ui, g.T.Scene.Find($"{PlayGame.Game}/{p}")!));
 
         ui.ScreenSize = new Vector2(1920, 1080);
@@ -32,6 +32,7 @@ public class GameScreenLayoutTests
         {
             RectF r = OnScreen(ui, g.T.Scene.Find($"{PlayGame.Game}/{part}")!);
             Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= window.XMax && r.YMax <= window.YMax, $"{part} at {r} leaves the window");
+            Assert.True(part == "Board" || r.X > board.XMax, $"{part} at {r} lies over the board {board}");
         }
 
         ui.ScreenSize = new Vector2(540, 960);
