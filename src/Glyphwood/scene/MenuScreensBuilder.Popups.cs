@@ -53,16 +53,18 @@ public static partial class MenuScreensBuilder
         SceneObject large = SwitchRow(ctx, inBox, "Btn_LargeLetters", new Vector2(0, -225), null, "Large letters", look, "Text_PopSetting_Btn_LargeLetters");
         large.GetComponent<Button>()!.OnClick.AddListener(() => pop.Onclick_LargeLetters(large));
 
-        float y = (height / 2) - 860;
+        // Review and Help (and Main when paused) are a column whose top button sits 860 below the panel's top.
+        int count = pause ? 3 : 2;
         var size = new Vector2(720, 120);
-        MakeButton(ctx, popup, "Btn_Review", new Vector2(0, y), size, look.Background, "Review", look.Text, () => pop.Onclick_Review(slot), prefix + "_Btn_Review", 46);
-        MakeButton(ctx, popup, "Btn_Help", new Vector2(0, y - 150), size, look.Background, "Help", look.Text, () => pop.Onclick_Help(slot), pause ? "PopPause_Btn_Help" : "PopSetting_Btn_Help", 46);
+        Column(popup, new Vector2(0, (height / 2) - 860 - ((count - 1) * 75)), spacing: 30);
+        MakeButton(ctx, popup, "Btn_Review", InRow, size, look.Background, "Review", look.Text, () => pop.Onclick_Review(slot), prefix + "_Btn_Review", 46);
+        MakeButton(ctx, popup, "Btn_Help", InRow, size, look.Background, "Help", look.Text, () => pop.Onclick_Help(slot), pause ? "PopPause_Btn_Help" : "PopSetting_Btn_Help", 46);
         if (pause)
         {
-            MakeButton(ctx, popup, "Btn_Main", new Vector2(0, y - 300), size, look.Danger, "Main", Color.White, () => pop.Onclick_Main(), "PopPause_Btn_Main", 46);
+            MakeButton(ctx, popup, "Btn_Main", InRow, size, look.Danger, "Main", Color.White, () => pop.Onclick_Main(), "PopPause_Btn_Main", 46);
         }
 
-        MakeButton(ctx, popup, "Btn_Confirm", new Vector2(0, (-height / 2) + 110), size, look.Challenge, "Close", Color.White, () => pop.Onclick_Close(slot), prefix + "_Btn_Confirm", 50);
+        Free(MakeButton(ctx, popup, "Btn_Confirm", new Vector2(0, (-height / 2) + 110), size, look.Challenge, "Close", Color.White, () => pop.Onclick_Close(slot), prefix + "_Btn_Confirm", 50));
     }
 
     /// <summary>A row with a label and an on/off switch; the whole row is the button.</summary>
@@ -86,8 +88,9 @@ public static partial class MenuScreensBuilder
         Look look = LookOf(ctx);
         UIPop pop = popup.AddComponent<UIPop>();
         Frame(ctx, popup, new Vector2(860, 620), prefix + "_Title", 90, 54);
-        MakeButton(ctx, popup, "Btn_No", new Vector2(-190, -180), new Vector2(340, 130), look.Background, "No", look.Text, () => pop.Onclick_Close(slot), prefix + "_No", 50);
-        MakeButton(ctx, popup, "Btn_Yes", new Vector2(190, -180), new Vector2(340, 130), look.Danger, "Yes", Color.White, () => yes(pop, slot), prefix + "_Yes", 50);
+        Row(popup, new Vector2(0, -180), spacing: 40);
+        MakeButton(ctx, popup, "Btn_No", InRow, new Vector2(340, 130), look.Background, "No", look.Text, () => pop.Onclick_Close(slot), prefix + "_No", 50);
+        MakeButton(ctx, popup, "Btn_Yes", InRow, new Vector2(340, 130), look.Danger, "Yes", Color.White, () => yes(pop, slot), prefix + "_Yes", 50);
     }
 
     /// <summary>Slot 3: the review request, five stars, "Btn_Yes" and "Btn_No".</summary>
@@ -101,8 +104,9 @@ public static partial class MenuScreensBuilder
             Shape(popup, $"Star{i}", ImageShape.Star, new Vector2((i - 2) * 110, 0), new Vector2(90, 90), look.Tutorial);
         }
 
-        MakeButton(ctx, popup, "Btn_No", new Vector2(-190, -250), new Vector2(340, 130), look.Background, "No", look.Text, () => pop.Onclick_Review_No(), "PopReview_No", 50);
-        MakeButton(ctx, popup, "Btn_Yes", new Vector2(190, -250), new Vector2(340, 130), look.Challenge, "Yes", Color.White, () => pop.Onclick_Review_Yes(), "PopReview_Yes", 50);
+        Row(popup, new Vector2(0, -250), spacing: 40);
+        MakeButton(ctx, popup, "Btn_No", InRow, new Vector2(340, 130), look.Background, "No", look.Text, () => pop.Onclick_Review_No(), "PopReview_No", 50);
+        MakeButton(ctx, popup, "Btn_Yes", InRow, new Vector2(340, 130), look.Challenge, "Yes", Color.White, () => pop.Onclick_Review_Yes(), "PopReview_Yes", 50);
     }
 
     /// <summary>Slot 6: the help text and "Btn_Yes".</summary>
@@ -129,10 +133,11 @@ public static partial class MenuScreensBuilder
             ("Btn_Hard", "UIScreenOption_Hard", look.Challenge),
             ("Btn_Extreme", "UIScreenOption_Extreme", new Color(0.46f, 0.36f, 0.86f)),
         ];
+        Column(popup, new Vector2(0, -17.5f), spacing: 30);
         for (int i = 0; i < levels.Length; i++)
         {
             int level = i;
-            SceneObject button = MakeButton(ctx, popup, levels[i].Name, new Vector2(0, 230 - (i * 165)), new Vector2(700, 135), levels[i].Color, "", Color.White, () => main.PopupGameStart(level), levels[i].Element, 52);
+            SceneObject button = MakeButton(ctx, popup, levels[i].Name, InRow, new Vector2(700, 135), levels[i].Color, "", Color.White, () => main.PopupGameStart(level), levels[i].Element, 52);
             SceneObject text = button.Child("Text");
             text.Rect.SizeDelta = new Vector2(-200, 0);
             text.Rect.AnchoredPosition = new Vector2(-80, 0);
@@ -145,11 +150,11 @@ public static partial class MenuScreensBuilder
             }
         }
 
-        SceneObject close = IconButton(popup, "Btn_Close", Centre, new Vector2(360, 470), 90, look.Background, () =>
+        SceneObject close = Free(IconButton(popup, "Btn_Close", Centre, new Vector2(360, 470), 90, look.Background, () =>
         {
             EffectSound.Click();
             UIScreenController.Instance.PopupClose(PopupSlot.Difficulty);
-        });
+        }));
         Shape(close, "Cross", ImageShape.Cross, Vector2.Zero, new Vector2(36, 36), look.Muted).Thickness = 7;
     }
 
@@ -164,17 +169,18 @@ public static partial class MenuScreensBuilder
             ("Btn_KOR", "UIScreenMain_Pop_Language_KOR", ImageShape.FlagKorean, "Korean"),
             ("Btn_JPN", "UIScreenMain_Pop_Language_JPN", ImageShape.FlagJapanese, "Japanese"),
         ];
+        Column(popup, new Vector2(0, -30), spacing: 30);
         for (int i = 0; i < languages.Length; i++)
         {
             int language = i;
-            SceneObject button = MakeButton(ctx, popup, languages[i].Name, new Vector2(0, 140 - (i * 170)), new Vector2(700, 140), look.Background, languages[i].Text, look.Text, () => main.OnClick_Language_Select(language), languages[i].Element, 50);
+            SceneObject button = MakeButton(ctx, popup, languages[i].Name, InRow, new Vector2(700, 140), look.Background, languages[i].Text, look.Text, () => main.OnClick_Language_Select(language), languages[i].Element, 50);
             Shape(button, "Flag", languages[i].Flag, new Vector2(-250, 0), new Vector2(120, 80), Color.White);
             SceneObject text = button.Child("Text");
             text.Rect.SizeDelta = new Vector2(-220, 0);
             text.Rect.AnchoredPosition = new Vector2(70, 0);
         }
 
-        SceneObject close = IconButton(popup, "Btn_Close", Centre, new Vector2(360, 380), 90, look.Background, () => main.PopupLanguage_CLose());
+        SceneObject close = Free(IconButton(popup, "Btn_Close", Centre, new Vector2(360, 380), 90, look.Background, () => main.PopupLanguage_CLose()));
         Shape(close, "Cross", ImageShape.Cross, Vector2.Zero, new Vector2(36, 36), look.Muted).Thickness = 7;
     }
 }

@@ -14,10 +14,10 @@ public static partial class MenuScreensBuilder
     private static void PuzzleButtons(SceneContext ctx, SceneObject buttons, float y, Look look)
     {
         var size = new Vector2(400, look.ButtonHeight * 0.8f);
-        KeyButton(ctx, buttons, "Btn_MyPuzzle", new Vector2(-210, y), size, new Color(0.46f, 0.36f, 0.86f), Color.White, "Text_UIScreenMain_Btn_MyPuzzle", 46,
-            () => ctx.Popups[PopupSlot.MyPuzzle].GetComponent<UIMyPuzzle>()?.Open());
-        KeyButton(ctx, buttons, "Btn_EnterCode", new Vector2(210, y), size, look.Panel, look.Text, "Text_UIScreenMain_Btn_EnterCode", 46,
-            () => ctx.Popups[PopupSlot.EnterCode].GetComponent<UIEnterCode>()?.Open());
+        Free(KeyButton(ctx, buttons, "Btn_MyPuzzle", new Vector2(-210, y), size, new Color(0.46f, 0.36f, 0.86f), Color.White, "Text_UIScreenMain_Btn_MyPuzzle", 46,
+            () => ctx.Popups[PopupSlot.MyPuzzle].GetComponent<UIMyPuzzle>()?.Open()));
+        Free(KeyButton(ctx, buttons, "Btn_EnterCode", new Vector2(210, y), size, look.Panel, look.Text, "Text_UIScreenMain_Btn_EnterCode", 46,
+            () => ctx.Popups[PopupSlot.EnterCode].GetComponent<UIEnterCode>()?.Open()));
     }
 
     /// <summary>

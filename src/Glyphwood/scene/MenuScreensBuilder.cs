@@ -56,16 +56,17 @@ public static partial class MenuScreensBuilder
 
         MissionPanel(ctx, screen, main, look);
 
-        SceneObject buttons = Box(screen, "Buttons", new Vector2(0, -150), new Vector2(1080, 900));
+        // The start buttons are a column centred in "Buttons"; the puzzle row below keeps its place.
+        SceneObject buttons = Column(Box(screen, "Buttons", new Vector2(0, -150), new Vector2(1080, 900)), Vector2.Zero, spacing: 16);
         var size = new Vector2(820, look.ButtonHeight);
-        float step = look.ButtonHeight + 16;
         main.Btn_Start =
         [
-            StartButton(ctx, buttons, "Btn_Classic", 1.5f * step, size, look.Classic, Color.White, "UIScreenMain_Btn_Classic", ImageShape.Triangle, () => main.OnClick_StartButton(ModeChoice.ClassicMenu)),
-            StartButton(ctx, buttons, "Btn_Challenge", 0.5f * step, size, look.Challenge, Color.White, "UIScreenMain_Btn_Challenge", ImageShape.Star, () => main.OnClick_StartButton(ModeChoice.Challenge)),
-            StartButton(ctx, buttons, "Btn_Quiz", -0.5f * step, size, look.Quiz, Color.White, "UIScreenMain_Btn_Quiz", ImageShape.Circle, () => main.OnClick_StartButton(ModeChoice.Quiz)),
-            StartButton(ctx, buttons, "Btn_Tutorial", -1.5f * step, size, look.Tutorial, look.Text, null, ImageShape.Hand, () => main.OnClick_StartButton(ModeChoice.Tutorial)),
+            StartButton(ctx, buttons, "Btn_Classic", size, look.Classic, Color.White, "UIScreenMain_Btn_Classic", ImageShape.Triangle, () => main.OnClick_StartButton(ModeChoice.ClassicMenu)),
+            StartButton(ctx, buttons, "Btn_Challenge", size, look.Challenge, Color.White, "UIScreenMain_Btn_Challenge", ImageShape.Star, () => main.OnClick_StartButton(ModeChoice.Challenge)),
+            StartButton(ctx, buttons, "Btn_Quiz", size, look.Quiz, Color.White, "UIScreenMain_Btn_Quiz", ImageShape.Circle, () => main.OnClick_StartButton(ModeChoice.Quiz)),
+            StartButton(ctx, buttons, "Btn_Tutorial", size, look.Tutorial, look.Text, null, ImageShape.Hand, () => main.OnClick_StartButton(ModeChoice.Tutorial)),
         ];
+        float step = look.ButtonHeight + 16;
         PuzzleButtons(ctx, buttons, (-1.5f * step) - (look.ButtonHeight * 0.9f) - 16, look);
         ServiceButtons(screen, look);
         main.TutorialLabel = main.Btn_Start[3].Find("Text")?.GetComponent<Text>();
@@ -164,9 +165,9 @@ public static partial class MenuScreensBuilder
         return menu;
     }
 
-    private static SceneObject StartButton(SceneContext ctx, SceneObject parent, string name, float y, Vector2 size, Color color, Color textColor, string? element, ImageShape icon, Action onClick)
+    private static SceneObject StartButton(SceneContext ctx, SceneObject parent, string name, Vector2 size, Color color, Color textColor, string? element, ImageShape icon, Action onClick)
     {
-        SceneObject button = MakeButton(ctx, parent, name, new Vector2(0, y), size, color, "", textColor, onClick, element, 58);
+        SceneObject button = MakeButton(ctx, parent, name, InRow, size, color, "", textColor, onClick, element, 58);
         Image badge = Shape(button, "Icon", ImageShape.Circle, new Vector2((-size.X / 2) + 90, 0), new Vector2(100, 100), Color.White with { A = 0.28f });
         Image mark = Shape(badge.Owner, "Mark", icon, icon == ImageShape.Circle ? Vector2.Zero : new Vector2(4, 0), new Vector2(56, 56), textColor);
         if (icon == ImageShape.Triangle)
