@@ -4,6 +4,7 @@ using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
 using Glyphwood.localisation;
 using Glyphwood.screens;
+using Glyphwood.support;
 
 namespace Glyphwood.scene;
 
@@ -103,7 +104,7 @@ public static partial class MenuScreensBuilder
     private static SceneObject KeyButton(SceneContext ctx, SceneObject parent, string name, Vector2 pos, Vector2 size, Color color, Color textColor, string key, float fontSize, Action onClick)
     {
         SceneObject button = MakeButton(ctx, parent, name, pos, size, color, LanguageTexts.Get(key, 0), textColor, onClick, fontSize: fontSize);
-        button.Find("Text")!.AddComponent<LocalisedText>().key = key;
+        button.Child("Text").AddComponent<LocalisedText>().key = key;
         return button;
     }
 }

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.UI;
+
+namespace Glyphwood.Tests.scene;
+
+/// <summary>The builders' rows and columns put each button where the menus are drawn, in portrait and landscape alike.</summary>
+public class MenuRowsTests
+{
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    public void Rows_and_columns_centre_their_buttons_on_the_given_point(int width, int height)
+    {
+        TestGame game = TestGame.Shipped();
+        game.Host.Ui.ScreenSize = new Vector2(width, height);
+        (string Path, float X, float Y)[] cells =
+        [
+            ("Canvas/Screens/Main/Buttons/Btn_Classic", 0, 249),
+            ("Canvas/Screens/Main/Buttons/Btn_Tutorial", 0, -249),
+            ("Canvas/Screens/Main/Buttons/Btn_EnterCode", 210, -400),
+            ("Canvas/Popups/Popup_Quit/Btn_No", -190, -180),
+            ("Canvas/Popups/Popup_Quit/Btn_Yes", 190, -180),
+            ("Canvas/Popups/Popup_Pause/Btn_Review", 0, -130),
+            ("Canvas/Popups/Popup_Pause/Btn_Main", 0, -430),
+            ("Canvas/Popups/Popup_Pause/Btn_Confirm", 0, -620),
+            ("Canvas/Popups/Popup_Setting/Btn_Help", 0, -350),
+            ("Canvas/Popups/Popup_Difficulty/Btn_Extreme", 0, -265),
+            ("Canvas/Popups/Popup_Language/Btn_KOR", 0, -30),
+        ];
+        foreach (var (path, _, _) in cells)
+        {
+            game.Scene.Find(path)!.Parent!.SetActive(true);
+        }
+
+        game.Host.Ui.UpdateLayout();
+        foreach (var (path, x, y) in cells)
+        {
+            Vector2 at = game.Scene.Find(path)!.Rect.LocalPosition;
+            Assert.True(Vector2.Distance(at, new Vector2(x, y)) < 0.01f, $"{path} is at {at}, not ({x}, {y}).");
+        }
+    }
+}
