@@ -33,7 +33,7 @@ public sealed class SecondStartWindowTests : IDisposable
         try
         {
             Assert.True(WaitForWindow(display.Name, first.Id), "the first game opened no window");
-            string[] before = Snapshot();
+            string[] before = SettledSnapshot();
 
             using Process second = StartGame(display.Name);
             Task<string> error = second.StandardError.ReadToEndAsync();
@@ -57,6 +57,25 @@ public sealed class SecondStartWindowTests : IDisposable
             first.Kill();
             first.WaitForExit(5000);
         }
+    }
+
+    /// <summary>The folder once the first game has written what it writes at start (its saves come 0.5 s after a change).</summary>
+    private string[] SettledSnapshot()
+    {
+        string[] last = Snapshot();
+        for (int i = 0; i < 20; i++)
+        {
+            Thread.Sleep(750);
+            string[] now = Snapshot();
+            if (now.SequenceEqual(last))
+            {
+                return now;
+            }
+
+            last = now;
+        }
+
+        return last;
     }
 
     /// <summary>Every file of the preference folder with its bytes (the lock file, locked, by name only).</summary>
