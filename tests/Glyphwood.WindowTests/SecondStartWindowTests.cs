@@ -81,7 +81,20 @@ public sealed class SecondStartWindowTests : IDisposable
     /// <summary>Every file of the preference folder with its bytes (the lock file, locked, by name only).</summary>
     private string[] Snapshot() =>
         Directory.GetFiles(_config, "*", SearchOption.AllDirectories).Order()
-            .Select(f => Path.GetFileName(f) == "instance.lock" ? "instance.lock" : $"{Path.GetFileName(f)}: {Convert.ToHexString(File.ReadAllBytes(f))}").ToArray();
+            .Where(f => !f.EndsWith(".tmp", StringComparison.Ordinal)) // a save in progress, renamed over its file when done
+            .Select(f => Path.GetFileName(f) == "instance.lock" ? "instance.lock" : $"{Path.GetFileName(f)}: {Read(f)}").ToArray();
+
+    private static string Read(string path)
+    {
+        try
+        {
+            return Convert.ToHexString(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "being written";
+        }
+    }
 
     private static bool WaitForWindow(string display, int pid)
     {
