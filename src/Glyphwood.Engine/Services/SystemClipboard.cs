@@ -125,21 +125,7 @@ public sealed class SystemClipboard : IClipboard
 
         candidates.Add(("xclip", ["-selection", "clipboard", "-o"]));
         candidates.Add(("xsel", ["--clipboard", "--output"]));
-        foreach (var (tool, args) in candidates)
-        {
-            if (OnPath(tool) is { } path)
-            {
-                var start = new ProcessStartInfo(path);
-                foreach (string a in args)
-                {
-                    start.ArgumentList.Add(a);
-                }
-
-                return start;
-            }
-        }
-
-        return null;
+        return FirstOnPath(candidates);
     }
 
     private static ProcessStartInfo? FindTool()
@@ -162,6 +148,12 @@ public sealed class SystemClipboard : IClipboard
 
         candidates.Add(("xclip", ["-selection", "clipboard"]));
         candidates.Add(("xsel", ["--clipboard", "--input"]));
+        return FirstOnPath(candidates);
+    }
+
+    /// <summary>The first of <paramref name="candidates"/> installed, ready to start with its arguments; null when none is.</summary>
+    private static ProcessStartInfo? FirstOnPath(IEnumerable<(string Tool, string[] Args)> candidates)
+    {
         foreach (var (tool, args) in candidates)
         {
             if (OnPath(tool) is { } path)
