@@ -129,7 +129,11 @@ internal static class SoakBench
                 _sinceProgress = 0;
             }
 
-            Trace($"{screen} {c.ActiveBoardState} paused={c.IsPause} popups={string.Join(",", UIScreenController.Instance.UiPopups.Where(p => p.ActiveSelf).Select(p => p.Name))} advert={host.Scene.Find("Advert/Close") is { ActiveInHierarchy: true }}");
+            if (s_tracing)
+            {
+                Trace($"{screen} {c.ActiveBoardState} paused={c.IsPause} popups={string.Join(",", UIScreenController.Instance.UiPopups.Where(p => p.ActiveSelf).Select(p => p.Name))} advert={host.Scene.Find("Advert/Close") is { ActiveInHierarchy: true }}");
+            }
+
             // The topmost first: an advert, then the finish popup (which opens over a review request).
             if (Tap(host, "Advert/Close") || Tap(host, "Canvas/Popups/Popup_Difficulty/Btn_Easy"))
             {
@@ -192,13 +196,14 @@ internal static class SoakBench
             }
         }
 
+        private static readonly bool s_tracing = Environment.GetEnvironmentVariable("GLYPHWOOD_SOAK_TRACE") is not null;
         private string _lastTrace = "";
         private string _lastStatus = "";
 
         /// <summary>With GLYPHWOOD_SOAK_TRACE set, prints each change of what the player sees (to find where a run gets stuck).</summary>
         private void Trace(string status)
         {
-            if (status != _lastTrace && Environment.GetEnvironmentVariable("GLYPHWOOD_SOAK_TRACE") is not null)
+            if (status != _lastTrace)
             {
                 Console.Error.WriteLine($"[soak] {status}");
             }
