@@ -27,13 +27,15 @@ public sealed class SecondStartWindowTests : IDisposable
         using VirtualDisplay? display = VirtualDisplay.Open(out string reason);
         Skip.If(display is null, reason);
         Skip.If(VirtualDisplay.FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool), so the window cannot be found.");
-        File.WriteAllText(Path.Combine(_config, "preferences.json"), "{\"Ints\": {\"First_Start_Tutorial\": 1, \"Language\": 2}}");
+        string preferences = Path.Combine(_config, "preferences.json");
+        const string handWritten = "{\"Ints\": {\"First_Start_Tutorial\": 1, \"Language\": 2}}";
+        File.WriteAllText(preferences, handWritten);
 
         using Process first = StartGame(display!.Name);
         try
         {
             Assert.True(WaitForWindow(display.Name, first.Id), "the first game opened no window");
-            string[] before = SettledSnapshot();
+            string[] before = SettledSnapshot(preferences, handWritten);
 
             using Process second = StartGame(display.Name);
             Task<string> error = second.StandardError.ReadToEndAsync();
@@ -59,9 +61,18 @@ public sealed class SecondStartWindowTests : IDisposable
         }
     }
 
-    /// <summary>The folder once the first game has written what it writes at start (its saves come 0.5 s after a change).</summary>
-    private string[] SettledSnapshot()
+    /// <summary>
+    /// The folder once the first game has written what it writes at start: it stores its sound default,
+    /// so its own save replaces the hand-written file; that save comes 0.5 s after the change, later on a busy machine.
+    /// </summary>
+    private string[] SettledSnapshot(string preferences, string handWritten)
     {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (DateTime.UtcNow < deadline && ReadText(preferences) == handWritten)
+        {
+            Thread.Sleep(100);
+        }
+
         string[] last = Snapshot();
         for (int i = 0; i < 20; i++)
         {
@@ -83,6 +94,18 @@ public sealed class SecondStartWindowTests : IDisposable
         Directory.GetFiles(_config, "*", SearchOption.AllDirectories).Order()
             .Where(f => !f.EndsWith(".tmp", StringComparison.Ordinal)) // a save in progress, renamed over its file when done
             .Select(f => Path.GetFileName(f) == "instance.lock" ? "instance.lock" : $"{Path.GetFileName(f)}: {Read(f)}").ToArray();
+
+    private static string ReadText(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "";
+        }
+    }
 
     private static string Read(string path)
     {
