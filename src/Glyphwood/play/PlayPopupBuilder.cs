@@ -178,7 +178,7 @@ public static class PlayPopupBuilder
     /// <summary>"CodeRow" with "Btn_CopyCode" (and "Btn_Print"): the running board's code to the clipboard, its PDF to the documents folder.</summary>
     public static BoardCodeRow CodeRow(SceneContext ctx, SceneObject parent, float x, float top, bool withPrint)
     {
-        var size = withPrint ? new Vector2(340, 96) : new Vector2(300, 80);
+        var size = withPrint ? new Vector2(340, 96) : new Vector2(300, 72);
         SceneObject row = Top(parent, "CodeRow", x, top, withPrint ? 760 : size.X, size.Y);
         BoardCodeRow codes = row.AddComponent<BoardCodeRow>();
         codes.CopyCode = SmallButton(ctx, row, "Btn_CopyCode", withPrint ? -190 : 0, size, "Text_Btn_CopyCode", () => BoardActions.CopyCode(ctx.Scene));

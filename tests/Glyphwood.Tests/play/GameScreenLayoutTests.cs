@@ -45,6 +45,26 @@ public class GameScreenLayoutTests
         Assert.Equal(3, g.T.Board.wordPlacements.Count);
     }
 
+    [Fact]
+    public void On_a_quiz_board_the_copy_code_button_keeps_clear_of_the_clock_bar_in_portrait_and_landscape()
+    {
+        PlayGame g = PlayGame.With(["cat"]);
+        g.C.Quiz_New_Game();
+        g.Show();
+        g.T.Host.StepSeconds(2.2);
+        UiSystem ui = UiSystem.Of(g.T.Scene);
+        SceneObject copy = g.T.Scene.Find($"{PlayGame.Game}/CodeRow/Btn_CopyCode")!;
+        SceneObject timer = g.T.Scene.Find($"{PlayGame.Game}/WordList/UI_Timer")!;
+        Assert.True(copy.ActiveInHierarchy && timer.ActiveInHierarchy);
+        foreach (Vector2 window in new[] { new Vector2(540, 960), new Vector2(1066, 600), new Vector2(1920, 1080) })
+        {
+            ui.ScreenSize = window;
+            g.T.Host.StepSeconds(0.1);
+            RectF a = OnScreen(ui, copy), b = OnScreen(ui, timer);
+            Assert.False(a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax, $"at {window} the copy-code button {a} lies over the clock bar {b}");
+        }
+    }
+
     /// <summary>The object's rect in window pixels (y down).</summary>
     private static RectF OnScreen(UiSystem ui, SceneObject obj)
     {
