@@ -140,6 +140,10 @@ public static class PlayPopupBuilder
 
         SceneObject inGame = Top(firstCover.Parent!, "TopBar", 0, 0, 1080, 120);
         inGame.SiblingIndex = firstCover.SiblingIndex;
+
+        // The back button and the game panel rest off the bar; a landscape window, wider than the
+        // bar's frame, would show them beside it.
+        inGame.AddComponent<RectMask>();
         SceneObject back = inGame.CreateChild("Btn_Back");
         back.Rect.AnchorMin = new Vector2(0, 0.5f);
         back.Rect.AnchorMax = new Vector2(0, 0.5f);
