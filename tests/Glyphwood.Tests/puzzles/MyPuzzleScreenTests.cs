@@ -46,6 +46,22 @@ public class MyPuzzleScreenTests
         Assert.Equal("11 × 11", again.TextAt(Popup + "Size/Value"));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    [InlineData("ja")]
+    public void What_is_left_out_is_told_within_the_status_box_in_every_language(string language)
+    {
+        TestGame game = TestGame.Shipped(language);
+        game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
+        game.Host.Input.Type("cat, dog, a, r2d2, banana, nan, Cat, supercalifragilisticexpialidocious, elephant, x, 7up");
+        game.Host.Step();
+        Text status = game.Scene.Find("Canvas/" + Popup + "Status")!.GetComponent<Text>()!;
+        Assert.True(status.PreferredHeight <= status.Owner.Rect.Rect.Height, $"{status.LineCount} lines of status overflow its box: {status.Content}");
+        Assert.EndsWith("…", status.Content);
+        Assert.True(status.Content.Split('\n').Length >= 3, "the first words left out are still named");
+    }
+
     [Fact]
     public void Play_without_a_usable_word_starts_nothing_and_says_so()
     {
