@@ -30,14 +30,19 @@ public sealed class TextLayout
     /// <summary>Characters of the text that no face could draw.</summary>
     public int MissingCount { get; private set; }
 
-    public static TextLayout Build(string text, FontFamily family, bool bold, float maxWidthEms = float.PositiveInfinity, float lineSpacing = 1f)
+    /// <summary>
+    /// Lays <paramref name="text"/> out in lines of at most <paramref name="maxWidthEms"/>. A word
+    /// longer than a line overflows it, unless <paramref name="breakWords"/> asks for it to break
+    /// where it overflows (typed text, board codes).
+    /// </summary>
+    public static TextLayout Build(string text, FontFamily family, bool bold, float maxWidthEms = float.PositiveInfinity, float lineSpacing = 1f, bool breakWords = false)
     {
         var layout = new TextLayout();
-        layout.Run(text, family, bold, maxWidthEms, lineSpacing);
+        layout.Run(text, family, bold, maxWidthEms, lineSpacing, breakWords);
         return layout;
     }
 
-    private void Run(string text, FontFamily family, bool bold, float maxWidth, float lineSpacing)
+    private void Run(string text, FontFamily family, bool bold, float maxWidth, float lineSpacing, bool breakWords)
     {
         LineAdvance = family.Face(bold).LineHeight * lineSpacing;
         int lineStart = 0;
@@ -78,6 +83,11 @@ public sealed class TextLayout
             if (!space && x + advance.Value > maxWidth && _glyphs.Count > lineStart)
             {
                 int cut = CanBreakBetween(_glyphs[^1].Codepoint, c) ? _glyphs.Count : breakAt;
+                if (breakWords && cut <= lineStart && !NeverStartsLine(c) && !NeverEndsLine(_glyphs[^1].Codepoint))
+                {
+                    cut = _glyphs.Count;
+                }
+
                 if (cut > lineStart)
                 {
                     float width = cut == _glyphs.Count ? x : breakWidth;
