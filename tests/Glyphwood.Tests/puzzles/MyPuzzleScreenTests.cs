@@ -99,7 +99,7 @@ public class MyPuzzleScreenTests
     }
 
     [Fact]
-    public void Enter_code_tells_why_a_code_cannot_be_played_and_plays_a_pasted_one()
+    public void Enter_code_tells_why_a_code_cannot_be_played_and_plays_a_pasted_one_in_its_place()
     {
         TestGame first = TestGame.Shipped();
         first.Controller.StartMyPuzzle(new BoardRecipe { Side = 9, Words = ["owl", "emu", "heron"] });
@@ -114,9 +114,10 @@ public class MyPuzzleScreenTests
         Assert.True(game.Shown("Popups/Popup_EnterCode"));
         Assert.Null(game.Controller.ActiveBoard);
 
-        game.Scene.Find("Canvas/Popups/Popup_EnterCode/Code")!.GetComponent<TextField>()!.Value = "";
+        // Paste puts the shared code in place of the mistyped one.
         game.Scene.Services.Get<IClipboard>()!.TrySetText(code);
         game.Press("Popups/Popup_EnterCode/Btn_Paste");
+        Assert.Equal(code, game.Scene.Find("Canvas/Popups/Popup_EnterCode/Code")!.GetComponent<TextField>()!.Value);
         game.Press("Popups/Popup_EnterCode/Btn_Play");
         game.WaitForBoard();
 
