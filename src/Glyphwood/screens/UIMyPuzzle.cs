@@ -197,6 +197,12 @@ public sealed class UIMyPuzzle : Component
     private string StatusText(int language, int shown)
     {
         var text = new StringBuilder(GameText.Format("Text_MyPuzzle_Ready", Cleaned.Words.Count));
+        if (Cleaned.Words.Count > 0 && Cleaned.Language != language)
+        {
+            // Said before Play is pressed: the board plays in the game's language.
+            text.Append('\n').Append(GameText.Format("Text_MyPuzzle_OtherLanguage", LanguageName(Cleaned.Language)));
+        }
+
         foreach (LeftOutWord left in Cleaned.LeftOut.Take(shown))
         {
             text.Append('\n').Append(LeftOutMessages.Describe(left, language, Side));

@@ -63,6 +63,21 @@ public class MyPuzzleScreenTests
     }
 
     [Fact]
+    public void A_list_in_another_language_says_so_as_it_is_typed_and_does_not_play()
+    {
+        TestGame game = TestGame.Shipped("ja");
+        game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
+        game.Host.Input.Type("사과, 포도, 바나나");
+        game.Host.Step();
+        string status = game.TextAt(Popup + "Status");
+        Assert.Equal("使える単語：3語\n韓国語の単語です。遊ぶには言語を韓国語に切り替えてください（印刷はそのままできます）。", status);
+
+        game.Press(Popup + "Btn_Play");
+        Assert.True(game.Shown("Popups/Popup_MyPuzzle"));
+        Assert.Null(game.Controller.ActiveBoard);
+    }
+
+    [Fact]
     public void Play_without_a_usable_word_starts_nothing_and_says_so()
     {
         TestGame game = TestGame.Shipped();
