@@ -8,11 +8,18 @@ public static partial class BoardCreator
     /// along its own placement. Before it the board held neither, so such a reading runs through a
     /// written cell: along the word's own line, or across it through a cell it wrote.
     /// </summary>
-    private static bool CheckForFilterWord(BoardWorkspace board, int startCell, int d, int length, int writtenCount)
+    private static bool CheckForFilterWord(BoardWorkspace board, int startCell, int row, int col, int d, int length, int writtenCount)
     {
-        int line = d is >= 3 and <= 6 ? d : (d + 4) % 8;
-        int first = line == d ? startCell : startCell + ((length - 1) * ((RowSteps[d] * board.Cols) + ColumnSteps[d]));
-        if (ReadsForbidden(board, board.Fresh, first, line, length))
+        int v = RowSteps[d];
+        int h = ColumnSteps[d];
+        int cols = board.Cols;
+        bool forwards = d is >= 3 and <= 6;
+        int line = forwards ? d : (d + 4) % 8;
+        int last = length - 1;
+        bool forbidden = forwards
+            ? ReadsForbidden(board, startCell, row, col, line, length)
+            : ReadsForbidden(board, startCell + (last * ((v * cols) + h)), row + (last * v), col + (last * h), line, length);
+        if (forbidden)
         {
             return true;
         }
@@ -20,12 +27,13 @@ public static partial class BoardCreator
         // Across, a cell between two free ones could only read a one-letter word; the word holding it
         // would then hold that word, and so be the word itself or never placed.
         ushort[] cells = board.Fresh;
-        int cols = board.Cols;
+        int rows = board.Rows;
         for (int w = 0; w < writtenCount; w++)
         {
-            int cell = board.Written[w];
-            int row = cell / cols;
-            int col = cell % cols;
+            int k = board.Written[w];
+            int r = row + (k * v);
+            int c = col + (k * h);
+            int cell = (r * cols) + c;
             foreach (int across in s_lineDirections)
             {
                 if (across == line)
@@ -33,12 +41,12 @@ public static partial class BoardCreator
                     continue;
                 }
 
-                int v = RowSteps[across];
-                int h = ColumnSteps[across];
-                int step = (v * cols) + h;
-                bool after = (uint)(row + v) < (uint)board.Rows && (uint)(col + h) < (uint)cols && cells[cell + step] != 0;
-                bool before = (uint)(row - v) < (uint)board.Rows && (uint)(col - h) < (uint)cols && cells[cell - step] != 0;
-                if ((after || before) && ReadsForbidden(board, cells, cell, across, 1))
+                int av = RowSteps[across];
+                int ah = ColumnSteps[across];
+                int step = (av * cols) + ah;
+                bool after = (uint)(r + av) < (uint)rows && (uint)(c + ah) < (uint)cols && cells[cell + step] != 0;
+                bool before = !after && (uint)(r - av) < (uint)rows && (uint)(c - ah) < (uint)cols && cells[cell - step] != 0;
+                if ((after || before) && ReadsForbidden(board, cell, r, c, across, 1))
                 {
                     return true;
                 }
@@ -49,47 +57,50 @@ public static partial class BoardCreator
     }
 
     /// <summary>
-    /// Reads the line through the <paramref name="span"/> cells from <paramref name="from"/> along line
-    /// direction <paramref name="line"/>, from as far back as a forbidden word could start to as far on
-    /// as one could still reach back to them; true on a filter word or a listed word off its placement.
+    /// Reads the line through the <paramref name="span"/> cells from <paramref name="from"/> (at
+    /// <paramref name="row"/>, <paramref name="col"/>) along line direction <paramref name="line"/>,
+    /// from as far back as a forbidden word could start to as far on as one could still reach back to
+    /// them; true on a filter word or a listed word off its placement.
     /// </summary>
-    private static bool ReadsForbidden(BoardWorkspace board, ushort[] cells, int from, int line, int span)
+    private static bool ReadsForbidden(BoardWorkspace board, int from, int row, int col, int line, int span)
     {
+        ushort[] cells = board.Fresh;
+        int rows = board.Rows;
         int cols = board.Cols;
         int v = RowSteps[line];
         int h = ColumnSteps[line];
         int step = (v * cols) + h;
-        int row = from / cols;
-        int col = from % cols;
+        int r = row;
+        int c = col;
+        int at = from;
         int back = 0;
-        while (back < board.ReachBack)
+        for (int reach = board.ReachBack; back < reach; back++)
         {
-            int r = row - ((back + 1) * v);
-            int c = col - ((back + 1) * h);
-            if ((uint)r >= (uint)board.Rows || (uint)c >= (uint)cols || cells[from - ((back + 1) * step)] == 0)
+            if ((uint)(r - v) >= (uint)rows || (uint)(c - h) >= (uint)cols || cells[at - step] == 0)
             {
                 break;
             }
 
-            back++;
+            r -= v;
+            c -= h;
+            at -= step;
         }
 
-        PatternAutomaton filter = board.Filter.Automaton;
-        PatternAutomaton own = board.Words.Own;
-        int[] fGoto = filter.Goto;
-        int[] fOut = filter.OutLength;
-        int[] fDepth = filter.Depth;
-        int fSymbols = filter.Symbols;
-        int[] oGoto = own.Goto;
-        int[] oPattern = own.OutPattern;
-        int[] oDepth = own.Depth;
-        int oSymbols = own.Symbols;
-        ushort[] filterSymbols = board.Words.FilterSymbols;
-        int rows = board.Rows;
+        BoardWorkspace.Tables t = board.Automata;
+        int[] fGoto = t.FGoto;
+        int[] fOut = t.FOut;
+        int[] fDepth = t.FDepth;
+        int fSymbols = t.FSymbols;
+        ushort[] filterSymbols = t.FilterSymbols;
+        bool hasFilter = t.HasFilter;
+        int[] oGoto = t.OGoto;
+        int[] oPattern = t.OPattern;
+        int[] oDepth = t.ODepth;
+        int oSymbols = t.OSymbols;
         int fs = 0;
         int os = 0;
         int lastTarget = back + span - 1;
-        for (int k = 0, r = row - (back * v), c = col - (back * h), at = from - (back * step); ; k++, r += v, c += h, at += step)
+        for (int k = 0; ; k++, r += v, c += h, at += step)
         {
             if (k > lastTarget
                 && ((uint)r >= (uint)rows || (uint)c >= (uint)cols || cells[at] == 0
@@ -99,13 +110,16 @@ public static partial class BoardCreator
             }
 
             ushort symbol = cells[at];
-            fs = fGoto[(fs * fSymbols) + filterSymbols[symbol]];
-            os = oGoto[(os * oSymbols) + symbol];
-            if (fOut[fs] != 0)
+            if (hasFilter)
             {
-                return true;
+                fs = fGoto[(fs * fSymbols) + filterSymbols[symbol]];
+                if (fOut[fs] != 0)
+                {
+                    return true;
+                }
             }
 
+            os = oGoto[(os * oSymbols) + symbol];
             int p = oPattern[os] - 1;
             if (p >= 0 && !IsOwnPlacement(board, p, at, line))
             {

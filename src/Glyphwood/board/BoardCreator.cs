@@ -67,7 +67,7 @@ public static partial class BoardCreator
         }
         finally
         {
-            board.Words.Own.Release();
+            board.Release();
         }
     }
 

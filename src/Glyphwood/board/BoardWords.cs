@@ -17,7 +17,8 @@ internal sealed class BoardWords
     [ThreadStatic]
     private static ushort[]? s_map;
 
-    public BoardWords(string[] noSpaces, string? fill, string? fallback, int rows, int cols, FilterIndex filter, bool holes = false)
+    /// <param name="buffers">Where the automaton's tables come from; null: arrays of its own.</param>
+    public BoardWords(string[] noSpaces, string? fill, string? fallback, int rows, int cols, FilterIndex filter, bool holes = false, BoardBuffers? buffers = null)
     {
         ushort[] map = s_map ??= new ushort[char.MaxValue + 1];
         int total = 0;
@@ -101,7 +102,7 @@ internal sealed class BoardWords
             Live[i] = w.Length > 0 && w.Length <= longest && !filter.IsInside(w);
         }
 
-        Own = BuildOwn(noSpaces);
+        Own = BuildOwn(noSpaces, buffers);
         foreach (bool live in Live)
         {
             LiveCount += live ? 1 : 0;
@@ -181,7 +182,7 @@ internal sealed class BoardWords
         }
     }
 
-    private PatternAutomaton BuildOwn(string[] noSpaces)
+    private PatternAutomaton BuildOwn(string[] noSpaces, BoardBuffers? buffers)
     {
         var flat = new ushort[WordSymbols.Length * 2];
         var starts = new int[(noSpaces.Length * 2) + 1];
@@ -233,7 +234,7 @@ internal sealed class BoardWords
         }
 
         bool equalPatterns = false;
-        var own = new PatternAutomaton(Chars.Length, flat.AsSpan(0, at), starts.AsSpan(0, patterns + 1), (_, _) => equalPatterns = true, pooled: true);
+        var own = new PatternAutomaton(Chars.Length, flat.AsSpan(0, at), starts.AsSpan(0, patterns + 1), (_, _) => equalPatterns = true, buffers);
         Twin = new int[noSpaces.Length];
         Array.Fill(Twin, -1);
         if (equalPatterns)

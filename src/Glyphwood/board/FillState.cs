@@ -61,12 +61,18 @@ internal sealed class FillState
 
         // By column, the states at the previous row's cell along the diagonal, the column and the
         // anti-diagonal; one spare entry past the last column stays at the root.
-        var fDiagonal = new int[cols + 1];
-        var fDown = new int[cols + 1];
-        var fAnti = new int[cols + 1];
-        var oDiagonal = new int[cols + 1];
-        var oDown = new int[cols + 1];
-        var oAnti = new int[cols + 1];
+        int[][] stateRows = board.Buffers.FillRows;
+        foreach (int[] stateRow in stateRows)
+        {
+            Array.Clear(stateRow);
+        }
+
+        int[] fDiagonal = stateRows[0];
+        int[] fDown = stateRows[1];
+        int[] fAnti = stateRows[2];
+        int[] oDiagonal = stateRows[3];
+        int[] oDown = stateRows[4];
+        int[] oAnti = stateRows[5];
         for (int r = 0; r < rows; r++)
         {
             int fRow = 0;
@@ -142,7 +148,16 @@ internal sealed class FillState
                             }
                             else
                             {
-                                left.RemoveAll(a => failed[a] == stamp);
+                                int kept = 0;
+                                for (int i = 0; i < left.Count; i++)
+                                {
+                                    if (failed[left[i]] != stamp)
+                                    {
+                                        left[kept++] = left[i];
+                                    }
+                                }
+
+                                left.RemoveRange(kept, left.Count - kept);
                             }
 
                             if (left.Count == 0)
