@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Glyphwood.Engine.Logging;
 using Glyphwood.game;
 
@@ -148,12 +149,19 @@ public static partial class BoardCreator
     private static Board BuildBoard(BoardConfig config, bool isQuiz, BoardWorkspace work)
     {
         var board = new Board { rowSize = work.Rows, columnSize = work.Cols };
-        for (int r = 0; r < work.Rows; r++)
+        board.boardCharacters.Capacity = work.Rows;
+        board.wordPlacements.Capacity = work.BestCount;
+        board.usedWords.Capacity = work.BestCount;
+        char[] chars = work.Words.Chars;
+        ushort[] filled = work.Filled;
+        for (int r = 0, at = 0; r < work.Rows; r++)
         {
             var row = new List<char>(work.Cols);
-            for (int c = 0; c < work.Cols; c++)
+            CollectionsMarshal.SetCount(row, work.Cols);
+            Span<char> letters = CollectionsMarshal.AsSpan(row);
+            for (int c = 0; c < letters.Length; c++, at++)
             {
-                row.Add(work.Words.Chars[work.Filled[(r * work.Cols) + c]]);
+                letters[c] = chars[filled[at]];
             }
 
             board.boardCharacters.Add(row);

@@ -20,22 +20,23 @@ internal sealed class FillState
     private readonly int _oSymbols;
     private readonly ushort[] _filterSymbols;
     private readonly bool _ownWords;
+    private readonly bool _hasFilter;
     private readonly int _rows;
     private readonly int _cols;
 
     public FillState(BoardWorkspace board, bool ownWords)
     {
-        PatternAutomaton filter = board.Filter.Automaton;
-        PatternAutomaton own = board.Words.Own;
-        _fGoto = filter.Goto;
-        _fOut = filter.OutLength;
-        _fDepth = filter.Depth;
-        _fSymbols = filter.Symbols;
-        _oGoto = own.Goto;
-        _oOut = own.OutLength;
-        _oDepth = own.Depth;
-        _oSymbols = own.Symbols;
-        _filterSymbols = board.Words.FilterSymbols;
+        BoardWorkspace.Tables t = board.Automata;
+        _fGoto = t.FGoto;
+        _fOut = t.FOut;
+        _fDepth = t.FDepth;
+        _fSymbols = t.FSymbols;
+        _hasFilter = t.HasFilter;
+        _oGoto = t.OGoto;
+        _oOut = t.OOut;
+        _oDepth = t.ODepth;
+        _oSymbols = t.OSymbols;
+        _filterSymbols = t.FilterSymbols;
         _ownWords = ownWords;
         _rows = board.Rows;
         _cols = board.Cols;
@@ -57,6 +58,7 @@ internal sealed class FillState
         int oSymbols = _oSymbols;
         ushort[] filterSymbols = _filterSymbols;
         bool ownWords = _ownWords;
+        bool hasFilter = _hasFilter;
         int[] failed = board.FailedAt;
 
         // By column, the states at the previous row's cell along the diagonal, the column and the
@@ -96,11 +98,16 @@ internal sealed class FillState
                 int n0, n1, n2, n3, m0 = 0, m1 = 0, m2 = 0, m3 = 0;
                 if (s != 0)
                 {
-                    int x = filterSymbols[s];
-                    n0 = fGoto[fb0 + x];
-                    n1 = fGoto[fb1 + x];
-                    n2 = fGoto[fb2 + x];
-                    n3 = fGoto[fb3 + x];
+                    n0 = n1 = n2 = n3 = 0;
+                    if (hasFilter)
+                    {
+                        int x = filterSymbols[s];
+                        n0 = fGoto[fb0 + x];
+                        n1 = fGoto[fb1 + x];
+                        n2 = fGoto[fb2 + x];
+                        n3 = fGoto[fb3 + x];
+                    }
+
                     if (ownWords)
                     {
                         m0 = oGoto[ob0 + s];
@@ -168,12 +175,17 @@ internal sealed class FillState
                             s = left[random.Next(left.Count)];
                         }
 
-                        int x = filterSymbols[s];
-                        n0 = fGoto[fb0 + x];
-                        n1 = fGoto[fb1 + x];
-                        n2 = fGoto[fb2 + x];
-                        n3 = fGoto[fb3 + x];
-                        if ((fOut[n0] | fOut[n1] | fOut[n2] | fOut[n3]) == 0)
+                        n0 = n1 = n2 = n3 = 0;
+                        if (hasFilter)
+                        {
+                            int x = filterSymbols[s];
+                            n0 = fGoto[fb0 + x];
+                            n1 = fGoto[fb1 + x];
+                            n2 = fGoto[fb2 + x];
+                            n3 = fGoto[fb3 + x];
+                        }
+
+                        if (!hasFilter || (fOut[n0] | fOut[n1] | fOut[n2] | fOut[n3]) == 0)
                         {
                             // A filled cell belongs to no placement, so a listed word through it is a second reading.
                             if (ownWords)
@@ -220,7 +232,7 @@ internal sealed class FillState
     /// </summary>
     private bool GoesOn(ushort[] cells, int r, int c, int v, int h, int fs, int os)
     {
-        bool filterOn = _fDepth[fs] > 0;
+        bool filterOn = _hasFilter && _fDepth[fs] > 0;
         bool ownOn = _ownWords && _oDepth[os] > 0;
         for (int k = 1; filterOn || ownOn; k++)
         {
