@@ -24,10 +24,12 @@ public static partial class BoardCreator
             return true;
         }
 
-        // Across, a cell between two free ones could only read a one-letter word; the word holding it
-        // would then hold that word, and so be the word itself or never placed.
+        // Across, only a run of letters as long as the shortest forbidden word can read one. A cell
+        // between two free ones could only read a one-letter word; the word holding it would then
+        // hold that word, and so be the word itself or never placed.
         ushort[] cells = board.Fresh;
         int rows = board.Rows;
+        int shortest = Math.Max(board.ShortestReading, 2);
         for (int w = 0; w < writtenCount; w++)
         {
             int k = board.Written[w];
@@ -44,9 +46,18 @@ public static partial class BoardCreator
                 int av = RowSteps[across];
                 int ah = ColumnSteps[across];
                 int step = (av * cols) + ah;
-                bool after = (uint)(r + av) < (uint)rows && (uint)(c + ah) < (uint)cols && cells[cell + step] != 0;
-                bool before = !after && (uint)(r - av) < (uint)rows && (uint)(c - ah) < (uint)cols && cells[cell - step] != 0;
-                if ((after || before) && ReadsForbidden(board, cell, r, c, across, 1))
+                int run = 1;
+                for (int rr = r - av, cc = c - ah, at = cell - step; run < shortest && (uint)rr < (uint)rows && (uint)cc < (uint)cols && cells[at] != 0; rr -= av, cc -= ah, at -= step)
+                {
+                    run++;
+                }
+
+                for (int rr = r + av, cc = c + ah, at = cell + step; run < shortest && (uint)rr < (uint)rows && (uint)cc < (uint)cols && cells[at] != 0; rr += av, cc += ah, at += step)
+                {
+                    run++;
+                }
+
+                if (run >= shortest && ReadsForbidden(board, cell, r, c, across, 1))
                 {
                     return true;
                 }

@@ -145,6 +145,9 @@ internal sealed class BoardWords
 
     public int MaxLength { get; private set; }
 
+    /// <summary>The length of the shortest placeable word; <see cref="int.MaxValue"/> when there is none.</summary>
+    public int MinLength { get; private set; } = int.MaxValue;
+
     /// <summary>
     /// By word, the placeable word that is its reverse (such as "stressed" and "desserts"), or −1.
     /// Each reads along the other's placement, which the game allows: one selection there finds
@@ -291,6 +294,7 @@ internal sealed class BoardWords
             if (Live[i])
             {
                 MaxLength = Math.Max(MaxLength, noSpaces[i].Length);
+                MinLength = Math.Min(MinLength, noSpaces[i].Length);
             }
         }
 

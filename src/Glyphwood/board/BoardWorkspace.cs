@@ -42,6 +42,7 @@ internal sealed class BoardWorkspace
         PlacedStart = byWord[6];
         PlacedDirection = byWord[7];
         ReachBack = Math.Max(Math.Max(Filter.MaxLength, Words.MaxLength) - 1, 0);
+        ShortestReading = Math.Min(Filter.MinLength, Words.MinLength);
         Automata = new Tables(Filter, Words);
     }
 
@@ -121,6 +122,9 @@ internal sealed class BoardWorkspace
 
     /// <summary>How many cells before a changed cell a forbidden word through it can start.</summary>
     public int ReachBack { get; }
+
+    /// <summary>The length of the shortest filter word or placeable word: no shorter run of letters reads either.</summary>
+    public int ShortestReading { get; }
 
     public int[] FreshStart { get; }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Glyphwood.board;
 
 /// <summary>
@@ -59,6 +61,8 @@ internal sealed class FillState
         ushort[] filterSymbols = _filterSymbols;
         bool ownWords = _ownWords;
         bool hasFilter = _hasFilter;
+        int[] fDepth = _fDepth;
+        int[] oDepth = _oDepth;
         int[] failed = board.FailedAt;
 
         // By column, the states at the previous row's cell along the diagonal, the column and the
@@ -141,38 +145,11 @@ internal sealed class FillState
                         }
                         else
                         {
-                            // Many symbols fail here: list the untried ones and draw from them.
-                            if (left is null)
-                            {
-                                left = new List<ushort>();
-                                foreach (ushort a in alphabet)
-                                {
-                                    if (failed[a] != stamp)
-                                    {
-                                        left.Add(a);
-                                    }
-                                }
-                            }
-                            else
-                            {
-                                int kept = 0;
-                                for (int i = 0; i < left.Count; i++)
-                                {
-                                    if (failed[left[i]] != stamp)
-                                    {
-                                        left[kept++] = left[i];
-                                    }
-                                }
-
-                                left.RemoveRange(kept, left.Count - kept);
-                            }
-
-                            if (left.Count == 0)
+                            s = DrawUntried(ref left, alphabet, failed, stamp, random);
+                            if (s == 0)
                             {
                                 return false;
                             }
-
-                            s = left[random.Next(left.Count)];
                         }
 
                         n0 = n1 = n2 = n3 = 0;
@@ -197,10 +174,10 @@ internal sealed class FillState
                             }
 
                             if ((!ownWords || (oOut[m0] | oOut[m1] | oOut[m2] | oOut[m3]) == 0)
-                                && !(c + 1 < cols && cells[at + 1] != 0 && GoesOn(cells, r, c, 0, 1, n0, m0))
-                                && !(r + 1 < rows && c + 1 < cols && cells[at + cols + 1] != 0 && GoesOn(cells, r, c, 1, 1, n1, m1))
-                                && !(r + 1 < rows && cells[at + cols] != 0 && GoesOn(cells, r, c, 1, 0, n2, m2))
-                                && !(r + 1 < rows && c > 0 && cells[at + cols - 1] != 0 && GoesOn(cells, r, c, 1, -1, n3, m3)))
+                                && !(c + 1 < cols && Reaches(cells[at + 1], n0, m0) && GoesOn(cells, r, c, 0, 1, n0, m0))
+                                && !(r + 1 < rows && c + 1 < cols && Reaches(cells[at + cols + 1], n1, m1) && GoesOn(cells, r, c, 1, 1, n1, m1))
+                                && !(r + 1 < rows && Reaches(cells[at + cols], n2, m2) && GoesOn(cells, r, c, 1, 0, n2, m2))
+                                && !(r + 1 < rows && c > 0 && Reaches(cells[at + cols - 1], n3, m3) && GoesOn(cells, r, c, 1, -1, n3, m3)))
                             {
                                 break;
                             }
@@ -208,6 +185,13 @@ internal sealed class FillState
 
                         failed[s] = stamp;
                     }
+
+                    // True when the letter after the free cell is part of a reading through the
+                    // cell: the states there, stepped over it, still reach back to the cell.
+                    bool Reaches(ushort next, int fs, int os) =>
+                        next != 0
+                        && ((hasFilter && fDepth[fGoto[(fs * fSymbols) + filterSymbols[next]]] > 1)
+                            || (ownWords && oDepth[oGoto[(os * oSymbols) + next]] > 1));
 
                     cells[at] = s;
                 }
@@ -227,9 +211,45 @@ internal sealed class FillState
     }
 
     /// <summary>
+    /// Many symbols fail in this cell: draws from those not yet failed, listed once and then kept
+    /// up to date; 0 when none is left.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static ushort DrawUntried(ref List<ushort>? left, ushort[] alphabet, int[] failed, int stamp, BoardRandom random)
+    {
+        if (left is null)
+        {
+            left = new List<ushort>();
+            foreach (ushort a in alphabet)
+            {
+                if (failed[a] != stamp)
+                {
+                    left.Add(a);
+                }
+            }
+        }
+        else
+        {
+            int kept = 0;
+            for (int i = 0; i < left.Count; i++)
+            {
+                if (failed[left[i]] != stamp)
+                {
+                    left[kept++] = left[i];
+                }
+            }
+
+            left.RemoveRange(kept, left.Count - kept);
+        }
+
+        return left.Count == 0 ? (ushort)0 : left[random.Next(left.Count)];
+    }
+
+    /// <summary>
     /// True when a forbidden word through free cell (r, c), in states <paramref name="fs"/> and
     /// <paramref name="os"/> there, runs on along (<paramref name="v"/>, <paramref name="h"/>) over the letters after it.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private bool GoesOn(ushort[] cells, int r, int c, int v, int h, int fs, int os)
     {
         bool filterOn = _hasFilter && _fDepth[fs] > 0;

@@ -49,6 +49,7 @@ internal sealed class FilterIndex
 
             starts.Add(flat.Count);
             MaxLength = Math.Max(MaxLength, f.Length);
+            MinLength = Math.Min(MinLength, f.Length);
         }
 
         IsEmpty = starts.Count == 1;
@@ -59,6 +60,9 @@ internal sealed class FilterIndex
 
     /// <summary>The length of the longest filter word.</summary>
     public int MaxLength { get; }
+
+    /// <summary>The length of the shortest filter word; <see cref="int.MaxValue"/> when there is none.</summary>
+    public int MinLength { get; } = int.MaxValue;
 
     /// <summary>Reads filter symbols; every filter word occurs in it forwards and backwards.</summary>
     public PatternAutomaton Automaton { get; }
