@@ -48,7 +48,12 @@ internal sealed class FillState
     /// Fills every free cell of <paramref name="cells"/> from <paramref name="alphabet"/> (a repeated
     /// symbol is proportionally more likely); false when some cell has no safe symbol.
     /// </summary>
-    public bool Fill(ushort[] cells, ushort[] alphabet, BoardRandom random, BoardWorkspace board)
+    public bool Fill(ushort[] cells, ushort[] alphabet, BoardRandom random, BoardWorkspace board) =>
+        _hasFilter ? Fill<WithFilter>(cells, alphabet, random, board) : Fill<WithoutFilter>(cells, alphabet, random, board);
+
+    /// <summary>The fill, compiled once with and once without the filter automaton's steps.</summary>
+    private bool Fill<TFilter>(ushort[] cells, ushort[] alphabet, BoardRandom random, BoardWorkspace board)
+        where TFilter : struct, IFilterUse
     {
         int rows = _rows;
         int cols = _cols;
@@ -60,7 +65,7 @@ internal sealed class FillState
         int oSymbols = _oSymbols;
         ushort[] filterSymbols = _filterSymbols;
         bool ownWords = _ownWords;
-        bool hasFilter = _hasFilter;
+        bool hasFilter = TFilter.On;
         int[] fDepth = _fDepth;
         int[] oDepth = _oDepth;
         int[] failed = board.FailedAt;
@@ -88,15 +93,20 @@ internal sealed class FillState
             for (int c = 0; c < cols; c++)
             {
                 int at = (r * cols) + c;
-                int fb1 = fCarry * fSymbols;
-                int fb2 = fDown[c] * fSymbols;
-                int fb3 = fAnti[c + 1] * fSymbols;
-                int fb0 = fRow * fSymbols;
+                int fb0 = 0, fb1 = 0, fb2 = 0, fb3 = 0;
+                if (hasFilter)
+                {
+                    fb0 = fRow * fSymbols;
+                    fb1 = fCarry * fSymbols;
+                    fb2 = fDown[c] * fSymbols;
+                    fb3 = fAnti[c + 1] * fSymbols;
+                    fCarry = fDiagonal[c];
+                }
+
                 int ob1 = oCarry * oSymbols;
                 int ob2 = oDown[c] * oSymbols;
                 int ob3 = oAnti[c + 1] * oSymbols;
                 int ob0 = oRow * oSymbols;
-                fCarry = fDiagonal[c];
                 oCarry = oDiagonal[c];
                 ushort s = cells[at];
                 int n0, n1, n2, n3, m0 = 0, m1 = 0, m2 = 0, m3 = 0;
@@ -196,10 +206,14 @@ internal sealed class FillState
                     cells[at] = s;
                 }
 
-                fRow = n0;
-                fDiagonal[c] = n1;
-                fDown[c] = n2;
-                fAnti[c] = n3;
+                if (hasFilter)
+                {
+                    fRow = n0;
+                    fDiagonal[c] = n1;
+                    fDown[c] = n2;
+                    fAnti[c] = n3;
+                }
+
                 oRow = m0;
                 oDiagonal[c] = m1;
                 oDown[c] = m2;
@@ -208,6 +222,22 @@ internal sealed class FillState
         }
 
         return true;
+    }
+
+    /// <summary>Whether a fill steps the filter automaton; a constant of each compiled fill.</summary>
+    private interface IFilterUse
+    {
+        static abstract bool On { get; }
+    }
+
+    private readonly struct WithFilter : IFilterUse
+    {
+        public static bool On => true;
+    }
+
+    private readonly struct WithoutFilter : IFilterUse
+    {
+        public static bool On => false;
     }
 
     /// <summary>
