@@ -14,7 +14,7 @@ namespace Glyphwood.board;
 internal sealed class BoardBuffers
 {
     /// <summary>The most ints an automaton table may hold and still be kept for the next run.</summary>
-    public const int MaxKeptTable = 1 << 18;
+    public const int MaxKeptTable = 1 << 20;
 
     /// <summary>The automaton tables that <see cref="Table"/> hands out by slot.</summary>
     public const int TableSlots = 10;

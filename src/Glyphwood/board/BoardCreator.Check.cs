@@ -16,19 +16,31 @@ public static partial class BoardCreator
         bool forwards = d is >= 3 and <= 6;
         int line = forwards ? d : (d + 4) % 8;
         int last = length - 1;
-        bool forbidden = forwards
-            ? ReadsForbidden(board, startCell, row, col, line, length)
-            : ReadsForbidden(board, startCell + (last * ((v * cols) + h)), row + (last * v), col + (last * h), line, length);
-        if (forbidden)
+        ushort[] cells = board.Fresh;
+        int rows = board.Rows;
+        int step = (v * cols) + h;
+
+        // Along its own line, a word with a free cell or the edge at both ends reads only itself and
+        // what lies inside it: no filter word and, besides its reverse twin, no other placeable word
+        // (see BoardWords), so only a line that goes on past an end needs reading.
+        bool goesOnBefore = (uint)(row - v) < (uint)rows && (uint)(col - h) < (uint)cols && cells[startCell - step] != 0;
+        int endRow = row + (last * v);
+        int endCol = col + (last * h);
+        bool goesOnAfter = (uint)(endRow + v) < (uint)rows && (uint)(endCol + h) < (uint)cols && cells[startCell + (length * step)] != 0;
+        if (goesOnBefore || goesOnAfter)
         {
-            return true;
+            bool forbidden = forwards
+                ? ReadsForbidden(board, startCell, row, col, line, length)
+                : ReadsForbidden(board, startCell + (last * step), endRow, endCol, line, length);
+            if (forbidden)
+            {
+                return true;
+            }
         }
 
         // Across, only a run of letters as long as the shortest forbidden word can read one. A cell
         // between two free ones could only read a one-letter word; the word holding it would then
         // hold that word, and so be the word itself or never placed.
-        ushort[] cells = board.Fresh;
-        int rows = board.Rows;
         int shortest = Math.Max(board.ShortestReading, 2);
         for (int w = 0; w < writtenCount; w++)
         {
@@ -45,14 +57,14 @@ public static partial class BoardCreator
 
                 int av = RowSteps[across];
                 int ah = ColumnSteps[across];
-                int step = (av * cols) + ah;
+                int acrossStep = (av * cols) + ah;
                 int run = 1;
-                for (int rr = r - av, cc = c - ah, at = cell - step; run < shortest && (uint)rr < (uint)rows && (uint)cc < (uint)cols && cells[at] != 0; rr -= av, cc -= ah, at -= step)
+                for (int rr = r - av, cc = c - ah, at = cell - acrossStep; run < shortest && (uint)rr < (uint)rows && (uint)cc < (uint)cols && cells[at] != 0; rr -= av, cc -= ah, at -= acrossStep)
                 {
                     run++;
                 }
 
-                for (int rr = r + av, cc = c + ah, at = cell + step; run < shortest && (uint)rr < (uint)rows && (uint)cc < (uint)cols && cells[at] != 0; rr += av, cc += ah, at += step)
+                for (int rr = r + av, cc = c + ah, at = cell + acrossStep; run < shortest && (uint)rr < (uint)rows && (uint)cc < (uint)cols && cells[at] != 0; rr += av, cc += ah, at += acrossStep)
                 {
                     run++;
                 }

@@ -236,11 +236,10 @@ internal sealed class BoardWords
             }
         }
 
-        bool equalPatterns = false;
-        var own = new PatternAutomaton(Chars.Length, flat.AsSpan(0, at), starts.AsSpan(0, patterns + 1), (_, _) => equalPatterns = true, buffers);
+        var own = new PatternAutomaton(Chars.Length, flat.AsSpan(0, at), starts.AsSpan(0, patterns + 1), buffers);
         Twin = new int[noSpaces.Length];
         Array.Fill(Twin, -1);
-        if (equalPatterns)
+        if (own.HasEqualPatterns)
         {
             FindEqualWords(noSpaces, related);
         }

@@ -20,10 +20,9 @@ internal sealed class PatternAutomaton
 
     /// <param name="symbols">Symbols run from 0 to <paramref name="symbols"/> − 1.</param>
     /// <param name="flat">The patterns one after another; pattern p is <c>flat[starts[p]..starts[p + 1]]</c>.</param>
-    /// <param name="duplicate">Called with (earlier pattern, later pattern) when two patterns are equal.</param>
     /// <param name="buffers">Where the tables come from (they may be longer than needed, and are the
     /// buffers' until their run ends); null: new arrays of their own.</param>
-    public PatternAutomaton(int symbols, ReadOnlySpan<ushort> flat, ReadOnlySpan<int> starts, Action<int, int>? duplicate = null, BoardBuffers? buffers = null)
+    public PatternAutomaton(int symbols, ReadOnlySpan<ushort> flat, ReadOnlySpan<int> starts, BoardBuffers? buffers = null)
     {
         Symbols = symbols;
         _buffers = buffers;
@@ -68,7 +67,7 @@ internal sealed class PatternAutomaton
 
             if (_terminal[s] != 0)
             {
-                duplicate?.Invoke(_terminal[s] - 1, p);
+                HasEqualPatterns = true;
             }
             else
             {
@@ -87,6 +86,9 @@ internal sealed class PatternAutomaton
     }
 
     public int Symbols { get; }
+
+    /// <summary>Whether two of the patterns are equal (the later one then names no state of its own).</summary>
+    public bool HasEqualPatterns { get; }
 
     public int States { get; }
 
