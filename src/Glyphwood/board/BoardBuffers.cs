@@ -24,6 +24,7 @@ internal sealed class BoardBuffers
 
     private readonly int[]?[] _tables = new int[TableSlots][];
     private ushort[]? _symbolTable;
+    private ulong[]? _bits;
 
     private BoardBuffers()
     {
@@ -107,6 +108,17 @@ internal sealed class BoardBuffers
         }
 
         return _symbolTable;
+    }
+
+    /// <summary>A bit table of at least <paramref name="length"/> entries, not cleared.</summary>
+    public ulong[] Bits(int length)
+    {
+        if (_bits is null || _bits.Length < length)
+        {
+            _bits = new ulong[length];
+        }
+
+        return _bits;
     }
 
     /// <summary>Keeps these buffers for the thread's next run.</summary>

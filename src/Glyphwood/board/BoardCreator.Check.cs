@@ -27,7 +27,7 @@ public static partial class BoardCreator
         int endRow = row + (last * v);
         int endCol = col + (last * h);
         bool goesOnAfter = (uint)(endRow + v) < (uint)rows && (uint)(endCol + h) < (uint)cols && cells[startCell + (length * step)] != 0;
-        if (goesOnBefore || goesOnAfter)
+        if ((goesOnBefore || goesOnAfter) && (!board.UseTrigrams || MayReadPastEnds(board, row, col, v, h, length)))
         {
             bool forbidden = forwards
                 ? ReadsForbidden(board, startCell, row, col, line, length)
@@ -38,9 +38,10 @@ public static partial class BoardCreator
             }
         }
 
-        // Across, only a run of letters as long as the shortest forbidden word can read one. A cell
-        // between two free ones could only read a one-letter word; the word holding it would then
-        // hold that word, and so be the word itself or never placed.
+        // Across, only a run of letters as long as the shortest forbidden word can read one, and
+        // when all are three letters or longer, only where a run of three around the cell occurs in
+        // one. A cell between two free ones could only read a one-letter word; the word holding it
+        // would then hold that word, and so be the word itself or never placed.
         int shortest = Math.Max(board.ShortestReading, 2);
         for (int w = 0; w < writtenCount; w++)
         {
@@ -57,19 +58,12 @@ public static partial class BoardCreator
 
                 int av = RowSteps[across];
                 int ah = ColumnSteps[across];
-                int acrossStep = (av * cols) + ah;
-                int run = 1;
-                for (int rr = r - av, cc = c - ah, at = cell - acrossStep; run < shortest && (uint)rr < (uint)rows && (uint)cc < (uint)cols && cells[at] != 0; rr -= av, cc -= ah, at -= acrossStep)
+                if (board.UseTrigrams ? !MayReadThrough(board, r, c, av, ah) : RunThrough(board, r, c, av, ah, shortest) < shortest)
                 {
-                    run++;
+                    continue;
                 }
 
-                for (int rr = r + av, cc = c + ah, at = cell + acrossStep; run < shortest && (uint)rr < (uint)rows && (uint)cc < (uint)cols && cells[at] != 0; rr += av, cc += ah, at += acrossStep)
-                {
-                    run++;
-                }
-
-                if (run >= shortest && ReadsForbidden(board, cell, r, c, across, 1))
+                if (ReadsForbidden(board, cell, r, c, across, 1))
                 {
                     return true;
                 }
@@ -78,6 +72,77 @@ public static partial class BoardCreator
 
         return false;
     }
+
+    /// <summary>The letters in a row through (<paramref name="r"/>, <paramref name="c"/>) along (<paramref name="v"/>, <paramref name="h"/>), counted up to <paramref name="enough"/>.</summary>
+    private static int RunThrough(BoardWorkspace board, int r, int c, int v, int h, int enough)
+    {
+        int run = 1;
+        for (int k = 1; run < enough && Letter(board, r - (k * v), c - (k * h)) != 0; k++)
+        {
+            run++;
+        }
+
+        for (int k = 1; run < enough && Letter(board, r + (k * v), c + (k * h)) != 0; k++)
+        {
+            run++;
+        }
+
+        return run;
+    }
+
+    /// <summary>
+    /// Whether a reading of three or more letters may go through (<paramref name="r"/>, <paramref name="c"/>)
+    /// along (<paramref name="v"/>, <paramref name="h"/>): some run of three letters around the cell occurs
+    /// in a filter word or a listed word (see <see cref="BoardWorkspace.UseTrigrams"/>).
+    /// </summary>
+    private static bool MayReadThrough(BoardWorkspace board, int r, int c, int v, int h)
+    {
+        ushort before = Letter(board, r - v, c - h);
+        ushort after = Letter(board, r + v, c + h);
+        if (before == 0 && after == 0)
+        {
+            return false;
+        }
+
+        ushort x = board.Fresh[(r * board.Cols) + c];
+        ushort first = before == 0 ? (ushort)0 : Letter(board, r - (2 * v), c - (2 * h));
+        ushort last = after == 0 ? (ushort)0 : Letter(board, r + (2 * v), c + (2 * h));
+        return RunOccurs(board, first, before, x) || RunOccurs(board, before, x, after) || RunOccurs(board, x, after, last);
+    }
+
+    /// <summary>
+    /// Whether a reading of three or more letters may run from the word laid at (<paramref name="row"/>,
+    /// <paramref name="col"/>) along (<paramref name="v"/>, <paramref name="h"/>) past one of its ends:
+    /// it would hold a run of three with letters on both sides of that end (the word holds none).
+    /// </summary>
+    private static bool MayReadPastEnds(BoardWorkspace board, int row, int col, int v, int h, int length)
+    {
+        ushort Along(int j) => Letter(board, row + (j * v), col + (j * h));
+        foreach (int j in (ReadOnlySpan<int>)[-2, -1, length - 2, length - 1])
+        {
+            if (RunOccurs(board, Along(j), Along(j + 1), Along(j + 2)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool RunOccurs(BoardWorkspace board, ushort a, ushort b, ushort c)
+    {
+        if (a == 0 || b == 0 || c == 0)
+        {
+            return false;
+        }
+
+        ushort[] f = board.Words.FilterSymbols;
+        return board.Words.OwnTrigrams.Occurs(a, b, c) || (board.Automata.HasFilter && board.Filter.Trigrams.Occurs(f[a], f[b], f[c]));
+    }
+
+    /// <summary>The symbol in cell (<paramref name="r"/>, <paramref name="c"/>) of the board being built; 0 off the board.</summary>
+    private static ushort Letter(BoardWorkspace board, int r, int c) =>
+        (uint)r < (uint)board.Rows && (uint)c < (uint)board.Cols ? board.Fresh[(r * board.Cols) + c] : (ushort)0;
 
     /// <summary>
     /// Reads the line through the <paramref name="span"/> cells from <paramref name="from"/> (at

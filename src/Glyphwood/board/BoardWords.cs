@@ -137,6 +137,9 @@ internal sealed class BoardWords
     /// <summary>The placeable words, each forwards and (unless it reads the same) backwards.</summary>
     public PatternAutomaton Own { get; }
 
+    /// <summary>The runs of three symbols in the patterns of <see cref="Own"/> (placeable or not).</summary>
+    public Trigrams OwnTrigrams { get; private set; } = null!;
+
     /// <summary>The word of each pattern of <see cref="Own"/>.</summary>
     public int[] PatternWord { get; private set; } = [];
 
@@ -237,6 +240,8 @@ internal sealed class BoardWords
         }
 
         var own = new PatternAutomaton(Chars.Length, flat.AsSpan(0, at), starts.AsSpan(0, patterns + 1), buffers);
+        ulong[]? bits = buffers is not null && Chars.Length <= Trigrams.MaxSymbols ? buffers.Bits(Trigrams.Length(Chars.Length)) : null;
+        OwnTrigrams = new Trigrams(Chars.Length, flat.AsSpan(0, at), starts.AsSpan(0, patterns + 1), bits);
         Twin = new int[noSpaces.Length];
         Array.Fill(Twin, -1);
         if (own.HasEqualPatterns)

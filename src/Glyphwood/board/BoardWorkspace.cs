@@ -43,6 +43,7 @@ internal sealed class BoardWorkspace
         PlacedDirection = byWord[7];
         ReachBack = Math.Max(Math.Max(Filter.MaxLength, Words.MaxLength) - 1, 0);
         ShortestReading = Math.Min(Filter.MinLength, Words.MinLength);
+        UseTrigrams = ShortestReading >= 3 && Words.OwnTrigrams.Exact && (Filter.IsEmpty || Filter.Trigrams.Exact);
         Automata = new Tables(Filter, Words);
     }
 
@@ -125,6 +126,12 @@ internal sealed class BoardWorkspace
 
     /// <summary>The length of the shortest filter word or placeable word: no shorter run of letters reads either.</summary>
     public int ShortestReading { get; }
+
+    /// <summary>
+    /// Whether every forbidden word is three letters or longer and the runs of three of both word
+    /// sets are known, so that a cell none of whose runs of three occurs is inside no reading.
+    /// </summary>
+    public bool UseTrigrams { get; }
 
     public int[] FreshStart { get; }
 

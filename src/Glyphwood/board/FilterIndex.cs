@@ -54,6 +54,7 @@ internal sealed class FilterIndex
 
         IsEmpty = starts.Count == 1;
         Automaton = new PatternAutomaton(next, flat.ToArray(), starts.ToArray());
+        Trigrams = new Trigrams(next, flat.ToArray(), starts.ToArray());
     }
 
     public bool IsEmpty { get; }
@@ -63,6 +64,9 @@ internal sealed class FilterIndex
 
     /// <summary>The length of the shortest filter word; <see cref="int.MaxValue"/> when there is none.</summary>
     public int MinLength { get; } = int.MaxValue;
+
+    /// <summary>The runs of three filter symbols in the filter words, either way round.</summary>
+    public Trigrams Trigrams { get; }
 
     /// <summary>Reads filter symbols; every filter word occurs in it forwards and backwards.</summary>
     public PatternAutomaton Automaton { get; }

@@ -66,6 +66,22 @@ public class BoardCreatorTests
         }
     }
 
+    [Theory]
+    [InlineData("yab")]
+    [InlineData("bcd")]
+    public void A_filter_word_is_never_made_where_a_word_meets_another_along_its_line(string filter)
+    {
+        // One row of six cells holds both words end to end, so a filter word can only run across
+        // the place where they meet; some orders make one, others do not.
+        for (int run = 0; run < 200; run++)
+        {
+            Board board = BoardCreator.Generate(Config(1, 6, ["dxy", "abc"], "z", filter), false, false, out _)!;
+
+            Assert.Equal(2, board.usedWords.Count);
+            Assert.Equal(0, BoardReader.Occurrences(board, filter));
+        }
+    }
+
     [Fact]
     public void A_word_that_cannot_fit_is_left_out_while_the_others_stay()
     {
