@@ -31,6 +31,9 @@ public static class PlayWordListBuilder
 
         // The full list: entries in a grid whose width sets two, three or four columns.
         SceneObject area = Top(root, "ListArea", 0, 240, 1020, 540);
+
+        // Nothing of the list may show outside its area: white letters there would cut through the board's.
+        area.AddComponent<RectMask>();
         SceneObject container = Top(area, "Word_List_Container", 0, 200, 1020, 0);
         list.wordListContainer = container.Rect;
         list.wordListCanvasGroup = container.AddComponent<CanvasGroup>();

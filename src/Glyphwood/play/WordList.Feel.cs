@@ -59,17 +59,22 @@ public sealed partial class WordList
         {
             // The text's centre, from the entry's left edge, less half the word and the mark.
             float centre = (item.Owner.Rect.Size.X / 2f) + text.Owner.Rect.AnchoredPosition.X;
-            float half = check.Rect.SizeDelta.X / 2f;
+            float half = check.Rect.SizeDelta.X * check.Rect.LocalScale.X / 2f;
             check.Rect.AnchoredPosition = check.Rect.AnchoredPosition with { X = MathF.Max(half, centre - (width / 2f) - half - 6f) };
         }
     }
 
-    /// <summary>Sets an entry's letters at its template size (larger under the switch), shrunk to fit its width.</summary>
+    /// <summary>Sets an entry's letters at its template size (larger under the switch, smaller in a list fitted to its area), shrunk to fit its width.</summary>
     private void SizeEntry(WordListItem item)
     {
         Text text = item.wordText;
-        text.FontSize = item.baseFontSize * Accessibility.LetterScale(Scene.Preferences);
+        text.FontSize = item.baseFontSize * Accessibility.LetterScale(Scene.Preferences) * _rowScale;
         item.strike?.SetActive(false);
+        if (item.foundIndicator is { } check)
+        {
+            check.Rect.LocalScale = new Vector2(_rowScale, _rowScale);
+        }
+
         UiSystem.Of(Scene).UpdateLayout();
         float area = text.Owner.Rect.Size.X;
         float width = text.PreferredWidth;

@@ -136,6 +136,7 @@ public sealed partial class WordList : Component
         sequentialWords = new List<string>(board.usedWords);
         quizQuesions = new List<string>(board.usedQuestions);
 
+        WordSearchController controller = WordSearchController.Instance;
         float width = wordListCanvasGroup.Owner.Rect.Size.X;
         float w = (width / 3f) - 10f;
         if (w <= 270f)
@@ -149,10 +150,9 @@ public sealed partial class WordList : Component
 
         if (wordListCanvasGroup.GetComponent<GridLayoutGroup>() is { } grid)
         {
-            grid.CellSize = new Vector2(w, 65f);
+            grid.CellSize = FitCells(grid, w, width, controller.IsSequentialMode ? 0 : sequentialWords.Select(WithoutSpaces).Distinct().Count());
         }
 
-        WordSearchController controller = WordSearchController.Instance;
         UI_Hint_Counter.Content = controller.Quiz_Hint_Count != 0 || controller.Quiz_Hint_AD_Flag
             ? controller.Quiz_Hint_Count.ToString(System.Globalization.CultureInfo.InvariantCulture)
             : GameText.Get("Text_UIGame_Hint_Counter_Ad");
