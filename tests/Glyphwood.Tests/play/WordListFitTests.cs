@@ -1,0 +1,151 @@
+using System.Numerics;
+using Glyphwood.Engine.Fonts;
+using Glyphwood.Engine.Layout;
+using Glyphwood.Engine.Platform;
+using Glyphwood.Engine.Rendering;
+using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.UI;
+using Glyphwood.play;
+using Glyphwood.puzzles;
+
+namespace Glyphwood.Tests.play;
+
+/// <summary>A list of many words (my puzzles take up to thirty) keeps to its area above the board.</summary>
+public class WordListFitTests
+{
+    private const string ListArea = PlayGame.Game + "/WordList/ListArea";
+
+    [Theory]
+    [InlineData("en", 12, 330f, 65f)] // a classic list as long as the settings allow: three full-size columns
+    [InlineData("en", 15, 245f, 65f)] // five rows would reach the board: four columns still of full size
+    [InlineData("en", 30, 245f, 0f)]
+    [InlineData("ko", 30, 245f, 0f)]
+    [InlineData("ja", 20, 245f, 0f)]
+    public void Every_entry_of_a_long_list_lies_inside_the_list_area(string language, int count, float cellWidth, float rowHeight)
+    {
+        PlayGame g = Play(language, count, 20, PuzzleShape.Square);
+        UiSystem ui = g.T.Host.Ui;
+        RectF area = OnScreen(ui, g.T.Scene.Find(ListArea)!);
+        Vector2 cell = g.List.wordListContainer.Owner.GetComponent<GridLayoutGroup>()!.CellSize;
+        Assert.Equal(cellWidth, cell.X);
+        if (rowHeight > 0)
+        {
+            Assert.Equal(rowHeight, cell.Y);
+        }
+        else
+        {
+            // Lower rows, but letters still a readable part of the template's.
+            Assert.InRange(cell.Y, 36f, 64.9f);
+        }
+
+        Assert.Equal(count, g.List.wordListItems.Count);
+        foreach (WordListItem item in g.List.wordListItems.Values)
+        {
+            RectF r = OnScreen(ui, item.Owner);
+            Assert.True(r.X >= area.X && r.Y >= area.Y && r.XMax <= area.XMax + 0.01f && r.YMax <= area.YMax + 0.01f, $"{item.wordText.Content} at {r} outside the list area {area}");
+            Assert.InRange(item.wordText.FontSize, 0.55f * item.baseFontSize, item.baseFontSize);
+        }
+    }
+
+    [Theory]
+    [InlineData(PuzzleShape.Star, 20)]
+    [InlineData(PuzzleShape.Heart, 18)]
+    [InlineData(PuzzleShape.Diamond, 16)]
+    public void Over_a_cell_of_a_thirty_word_board_no_glyph_is_drawn_but_the_letters(PuzzleShape shape, int side)
+    {
+        PlayGame g = Play("en", 30, side, shape);
+        UiSystem ui = g.T.Host.Ui;
+        ui.ScreenSize = new Vector2(600, 1066);
+        var list = new DrawList { Atlas = new BoxAtlas() };
+        ui.BuildDrawList(list);
+
+        uint letter = g.Grid.letterColor.ToRgba(); // no word is found yet: every letter has this colour
+        bool[] usable = ShapeMask.Build(shape, side)!;
+        List<RectF> cells = [];
+        for (int i = 0; i < usable.Length; i++)
+        {
+            if (usable[i])
+            {
+                RectF c = OnScreen(ui, g.Grid.Cell(i / side, i % side).Owner);
+                cells.Add(new RectF(c.X + 1, c.Y + 1, c.Width - 2, c.Height - 2));
+            }
+        }
+
+        ReadOnlySpan<DrawVertex> v = list.Vertices;
+        foreach (DrawBatch batch in list.Batches)
+        {
+            for (int q = batch.FirstQuad; q < batch.FirstQuad + batch.QuadCount; q++)
+            {
+                ReadOnlySpan<DrawVertex> quad = v.Slice(q * 4, 4);
+                if (quad[0].U < BoxAtlas.Uv || quad[0].Rgba == letter)
+                {
+                    continue; // a shape, or a letter of the board
+                }
+
+                RectF glyph = Visible(quad, batch.Clip);
+                RectF hit = cells.FirstOrDefault(c => glyph.Width > 0 && glyph.Height > 0 && c.X < glyph.XMax && glyph.X < c.XMax && c.Y < glyph.YMax && glyph.Y < c.YMax);
+                Assert.True(hit.Width == 0, $"a glyph of colour {quad[0].Rgba:X8} is drawn at {glyph} over the cell at {hit}");
+            }
+        }
+    }
+
+    private static PlayGame Play(string language, int count, int side, PuzzleShape shape)
+    {
+        PlayGame g = PlayGame.Of(TestGame.Shipped(language));
+        string folder = language switch { "ko" => "kor", "ja" => "jpn", _ => "eng" };
+        string[] words = File.ReadLines(Path.Combine(ContentDirectory.Find(), "words", folder, "animals.txt"))
+            .Where(w => w.Length is > 1 and <= 8 && !w.Contains(' ', StringComparison.Ordinal))
+            .Distinct()
+            .Take(count)
+            .ToArray();
+        g.C.StartMyPuzzle(new BoardRecipe { Side = side, Shape = shape, Words = words, Seed = 7 });
+        g.Show();
+        g.T.Host.StepSeconds(1); // the list has faded in and come to rest
+        return g;
+    }
+
+    /// <summary>The part of a quad inside its batch's clip rectangle.</summary>
+    private static RectF Visible(ReadOnlySpan<DrawVertex> quad, ClipRect? clip)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (DrawVertex p in quad)
+        {
+            x0 = MathF.Min(x0, p.X);
+            y0 = MathF.Min(y0, p.Y);
+            x1 = MathF.Max(x1, p.X);
+            y1 = MathF.Max(y1, p.Y);
+        }
+
+        if (clip is { } c)
+        {
+            x0 = MathF.Max(x0, c.X);
+            y0 = MathF.Max(y0, c.Y);
+            x1 = MathF.Min(x1, c.X + c.Width);
+            y1 = MathF.Min(y1, c.Y + c.Height);
+        }
+
+        return new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
+    private static RectF OnScreen(UiSystem ui, SceneObject obj)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        obj.Rect.GetWorldCorners(corners);
+        Canvas canvas = ui.MainCanvas!;
+        Vector2 a = canvas.CanvasToScreenPoint(corners[0]);
+        Vector2 b = canvas.CanvasToScreenPoint(corners[2]);
+        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    /// <summary>Gives every character a glyph the size of the em square, drawn from texture coordinates at and above <see cref="Uv"/>.</summary>
+    private sealed class BoxAtlas : IGlyphAtlas
+    {
+        public const float Uv = 0.5f;
+
+        public bool TryGetGlyph(FontFace face, int codepoint, float pixelsPerEm, out AtlasGlyph glyph)
+        {
+            glyph = new AtlasGlyph(new Vector2(Uv), new Vector2(0.6f), Vector2.Zero, Vector2.One);
+            return true;
+        }
+    }
+}
