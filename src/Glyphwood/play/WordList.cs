@@ -217,7 +217,7 @@ public sealed partial class WordList : Component
     /// <summary>Puts the full list back at its resting place below the mode panel.</summary>
     public void ScrollReposition()
     {
-        wordListContainer.AnchoredPosition = new Vector2(0f, -200f);
+        wordListContainer.AnchoredPosition = new Vector2(0f, -RestingDrop);
     }
 
     private SceneObject? IconOff() => UI_Hint_Counter.Owner.Parent?.Find("Icon_off");
