@@ -42,6 +42,7 @@ internal static class SoakBench
         var clock = Stopwatch.StartNew();
         var samples = new List<(double Minute, double Megabytes, double ManagedMegabytes, double CommittedMegabytes, int Glyphs, int AtlasHeight)>();
         var process = Process.GetCurrentProcess();
+        double trimMaxMs = 0;
         int code = WindowHost.Run(
             () => WindowScene.Create(scene =>
             {
@@ -53,6 +54,7 @@ internal static class SoakBench
         bool Frame(WindowHost host)
         {
             player.Step(host);
+            trimMaxMs = Math.Max(trimMaxMs, host.LastNativeTrimMilliseconds);
             if (clock.Elapsed.TotalSeconds >= samples.Count * 30)
             {
                 process.Refresh();
@@ -78,6 +80,7 @@ internal static class SoakBench
             rssMinAfterTwoMinutesMb = afterTwo.Length > 0 ? afterTwo.Min() : 0,
             rssMaxAfterTwoMinutesMb = afterTwo.Length > 0 ? afterTwo.Max() : 0,
             rssSpreadAfterTwoMinutesMb = afterTwo.Length > 0 ? Math.Round(afterTwo.Max() - afterTwo.Min(), 1) : 0,
+            nativeTrimMaxMs = Math.Round(trimMaxMs, 2),
             atlasGlyphsMax = samples.Count > 0 ? samples.Max(s => s.Glyphs) : 0,
             atlasGlyphsEnd = samples.Count > 0 ? samples[^1].Glyphs : 0,
             sampleFields = new[] { "minute", "rssMb", "managedMb", "managedCommittedMb", "atlasGlyphs", "atlasHeight" },
