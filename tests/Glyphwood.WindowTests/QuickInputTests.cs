@@ -42,15 +42,27 @@ public sealed class QuickInputTests
         game.WaitFor(s => s.GetProperty("focused").GetString() != "", seconds: 3, what: "a focused button");
         string windowed = RealPointer.Run(game.Display, "getwindowgeometry", game.Window);
         RealPointer.Run(game.Display, "key", "--delay", "0", "alt+Return");
-        string geometry = windowed;
-        for (var waited = System.Diagnostics.Stopwatch.StartNew(); geometry == windowed && waited.Elapsed < TimeSpan.FromSeconds(5); Thread.Sleep(50))
+        string full = GeometryOtherThan(game, windowed);
+        Assert.NotEqual(windowed, full);
+        Assert.False(game.IsActive("Canvas/Popups/Popup_LeaveGame"), "Alt+Enter also pressed the focused button");
+        Assert.False(game.State().GetProperty("paused").GetBoolean(), "Alt+Enter also pressed the focused button");
+
+        // Alt held a moment, then Enter tapped and Alt let go at once: the frame that sees Enter no longer sees Alt down.
+        RealPointer.Run(game.Display, "keydown", "alt", "sleep", "0.1", "key", "--delay", "0", "Return", "keyup", "alt");
+        Assert.Equal(windowed, GeometryOtherThan(game, full));
+        Assert.False(game.State().GetProperty("paused").GetBoolean(), "Alt+Enter also pressed the focused button");
+        Assert.Equal(0, game.Quit());
+    }
+
+    /// <summary>The window's geometry once it differs from <paramref name="before"/>, or after five seconds.</summary>
+    private static string GeometryOtherThan(WindowSession game, string before)
+    {
+        string geometry = before;
+        for (var waited = System.Diagnostics.Stopwatch.StartNew(); geometry == before && waited.Elapsed < TimeSpan.FromSeconds(5); Thread.Sleep(50))
         {
             geometry = RealPointer.Run(game.Display, "getwindowgeometry", game.Window);
         }
 
-        Assert.NotEqual(windowed, geometry);
-        Assert.False(game.IsActive("Canvas/Popups/Popup_LeaveGame"), "Alt+Enter also pressed the focused button");
-        Assert.False(game.State().GetProperty("paused").GetBoolean(), "Alt+Enter also pressed the focused button");
-        Assert.Equal(0, game.Quit());
+        return geometry;
     }
 }

@@ -12,7 +12,8 @@ namespace Glyphwood.WindowTests;
 /// Runs a scene in the window and answers commands read from standard input, one JSON line each:
 /// "ready" once the first frames are drawn, then "shot PATH" (PNG plus raw RGBA pixels), "texts"
 /// (where every text lies in the window), "center PATH" (where an object's centre lies and whether
-/// a click there would reach it), "settled" (whether a screen or popup is still fading), "quit", and whatever the
+/// a click there would reach it), "settled" (whether a screen or popup is still fading), "frames" (frames run and frames
+/// whose drawing was skipped), "quit", and whatever the
 /// program's own handler answers.
 /// </summary>
 internal static class WindowCommands
@@ -80,6 +81,9 @@ internal static class WindowCommands
                 case "settled":
                     List<string> running = Transitions(host).Select(t => t.Owner?.Path ?? "").ToList();
                     Answer(new { settled = running.Count == 0, tweens = running, frame = host.FrameCount });
+                    break;
+                case "frames":
+                    Answer(new { frames = new { run = host.FrameCount, skipped = host.SkippedFrameCount } });
                     break;
                 case "quit":
                     return false;

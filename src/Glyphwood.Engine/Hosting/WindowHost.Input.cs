@@ -36,6 +36,7 @@ public sealed partial class WindowHost
 
     private readonly KeyTracker _keys = new();
     private readonly List<KeyPress> _pressedKeys = new();
+    private bool _altWasDown;
     private PointerTap? _tap;
     private Vector2 _lastMouse = new(float.NaN);
 
@@ -58,7 +59,11 @@ public sealed partial class WindowHost
     private void DrainKeys()
     {
         _pressedKeys.Clear();
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool altDown = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+
+        // A quick Alt+Enter can fall across two frames: Alt pressed in one, Enter and both releases in the next.
+        bool alt = altDown || _altWasDown;
+        _altWasDown = altDown;
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
             // Alt counts when held now or pressed before Enter in this frame (a quick Alt+Enter is over by now).

@@ -257,7 +257,8 @@ public sealed partial class WindowHost
         double t1 = _frameClock.Elapsed.TotalMilliseconds;
         uint clear = ClearColour();
         bool changed = _shown.Update(_drawList, clear, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        LastFrameSkipped = !changed && _options.TargetFps > 0 && _sinceDrawn.Elapsed < StillRedrawInterval;
+        bool exposed = _tap?.TakeExposed() == true;
+        LastFrameSkipped = !changed && !exposed && _options.TargetFps > 0 && _sinceDrawn.Elapsed < StillRedrawInterval;
         if (LastFrameSkipped)
         {
             // Nothing on screen would change: keep the shown frame; the loop answers the window system and waits out the frame.

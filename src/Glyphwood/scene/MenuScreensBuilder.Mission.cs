@@ -108,10 +108,11 @@ public static partial class MenuScreensBuilder
         Label(ctx, screen, "Title", "Award", 64, look.Text, bold: true, element: "UIAward_Title", pos: new Vector2(0, 850), box: new Vector2(900, 110));
 
         // The years are written by the screen each time it shows.
-        award.Btn2020 = Tab(ctx, screen, "Btn2020", new Vector2(-200, 690), look, on: false, () => award.TabButton(0));
-        award.Btn2021 = Tab(ctx, screen, "Btn2021", new Vector2(200, 690), look, on: true, () => award.TabButton(1));
-        award.ListBox2020 = TrophyPage(ctx, screen, "ListBox2020", "UIAward_Month_2020", award.ListAward2020, look);
-        award.ListBox2021 = TrophyPage(ctx, screen, "ListBox2021", "UIAward_Month_2021", award.ListAward2021, look);
+        Row(screen, new Vector2(0, 690), spacing: 40);
+        award.Btn2020 = Tab(ctx, screen, "Btn2020", look, on: false, () => award.TabButton(0));
+        award.Btn2021 = Tab(ctx, screen, "Btn2021", look, on: true, () => award.TabButton(1));
+        award.ListBox2020 = Free(TrophyPage(ctx, screen, "ListBox2020", "UIAward_Month_2020", award.ListAward2020, look));
+        award.ListBox2021 = Free(TrophyPage(ctx, screen, "ListBox2021", "UIAward_Month_2021", award.ListAward2021, look));
         award.ListBox2020.SetActive(false);
         return award;
     }
@@ -129,9 +130,9 @@ public static partial class MenuScreensBuilder
         return page;
     }
 
-    private static SceneObject Tab(SceneContext ctx, SceneObject parent, string name, Vector2 pos, Look look, bool on, Action onClick)
+    private static SceneObject Tab(SceneContext ctx, SceneObject parent, string name, Look look, bool on, Action onClick)
     {
-        SceneObject tab = Box(parent, name, pos, new Vector2(360, 110));
+        SceneObject tab = Box(parent, name, InRow, new Vector2(360, 110));
         tab.AddComponent<Image>().Color = Color.Clear;
         tab.AddComponent<Button>().OnClick.AddListener(onClick);
         Image chosen = Panel(tab, "On", Vector2.Zero, new Vector2(360, 110), look.Challenge, 55);

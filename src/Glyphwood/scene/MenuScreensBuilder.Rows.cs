@@ -6,7 +6,7 @@ using Glyphwood.Engine.UI;
 namespace Glyphwood.scene;
 
 /// <summary>
-/// Rows and columns for the builders, over the engine's layout groups: a builder names the
+/// Rows, columns and tables for the builders, over the engine's layout groups: a builder names the
 /// centre of the block and the gap, then lists its cells, and the group works out where each one
 /// goes. Adding a button to a row is one more line; the others move aside by themselves.
 /// </summary>
@@ -32,6 +32,34 @@ public static partial class MenuScreensBuilder
     {
         var group = Cells<HorizontalLayoutGroup>(parent, centre, spacing);
         group.ControlChildHeight = false;
+        return parent;
+    }
+
+    /// <summary>
+    /// Makes the children of <paramref name="parent"/> built after this call a table (libGDX's
+    /// Table is the model): the first cells make the first row, <see cref="NextRow"/> starts the
+    /// next; rows go top to bottom, <paramref name="spacing"/> apart, the cells of a row side by side,
+    /// <paramref name="cellSpacing"/> apart, each keeping its size. The block is centred on
+    /// <paramref name="centre"/> (from the parent's centre, y up), each row on its middle line. The
+    /// children built before stay where they are.
+    /// </summary>
+    private static SceneObject Table(SceneObject parent, Vector2 centre, float spacing, float cellSpacing)
+    {
+        var table = Cells<TableLayoutGroup>(parent, centre, spacing);
+        table.CellSpacing = cellSpacing;
+        return parent;
+    }
+
+    /// <summary>
+    /// Sends the cells of <paramref name="parent"/>'s table built after this call to a new row,
+    /// <paramref name="gap"/> below the row above (null: the table's spacing). Returns the parent, so
+    /// that the first cell opens its row: <c>KeyButton(ctx, NextRow(popup), ...)</c>.
+    /// </summary>
+    private static SceneObject NextRow(SceneObject parent, float? gap = null)
+    {
+        TableLayoutGroup table = parent.GetComponent<TableLayoutGroup>()
+            ?? throw new InvalidOperationException($"{parent.Name} has no table: call Table before NextRow.");
+        table.StartRow(parent.ChildCount, gap);
         return parent;
     }
 

@@ -56,18 +56,19 @@ public static partial class MenuScreensBuilder
 
         MissionPanel(ctx, screen, main, look);
 
-        // The start buttons are a column centred in "Buttons"; the puzzle row below keeps its place.
-        SceneObject buttons = Column(Box(screen, "Buttons", new Vector2(0, -150), new Vector2(1080, 900)), Vector2.Zero, spacing: 16);
+        // "Buttons" is a table: a start button to a row, then the puzzle row. The start buttons stay
+        // centred in "Buttons", so the block's centre lies half the puzzle row (and its gap) lower.
         var size = new Vector2(820, look.ButtonHeight);
+        var puzzleSize = new Vector2(400, look.ButtonHeight * 0.8f);
+        SceneObject buttons = Table(Box(screen, "Buttons", new Vector2(0, -150), new Vector2(1080, 900)), new Vector2(0, -(puzzleSize.Y + 16) / 2), spacing: 16, cellSpacing: 20);
         main.Btn_Start =
         [
-            StartButton(ctx, buttons, "Btn_Classic", size, look.Classic, Color.White, "UIScreenMain_Btn_Classic", ImageShape.Triangle, () => main.OnClick_StartButton(ModeChoice.ClassicMenu)),
-            StartButton(ctx, buttons, "Btn_Challenge", size, look.Challenge, Color.White, "UIScreenMain_Btn_Challenge", ImageShape.Star, () => main.OnClick_StartButton(ModeChoice.Challenge)),
-            StartButton(ctx, buttons, "Btn_Quiz", size, look.Quiz, Color.White, "UIScreenMain_Btn_Quiz", ImageShape.Circle, () => main.OnClick_StartButton(ModeChoice.Quiz)),
-            StartButton(ctx, buttons, "Btn_Tutorial", size, look.Tutorial, look.Text, null, ImageShape.Hand, () => main.OnClick_StartButton(ModeChoice.Tutorial)),
+            StartButton(ctx, NextRow(buttons), "Btn_Classic", size, look.Classic, Color.White, "UIScreenMain_Btn_Classic", ImageShape.Triangle, () => main.OnClick_StartButton(ModeChoice.ClassicMenu)),
+            StartButton(ctx, NextRow(buttons), "Btn_Challenge", size, look.Challenge, Color.White, "UIScreenMain_Btn_Challenge", ImageShape.Star, () => main.OnClick_StartButton(ModeChoice.Challenge)),
+            StartButton(ctx, NextRow(buttons), "Btn_Quiz", size, look.Quiz, Color.White, "UIScreenMain_Btn_Quiz", ImageShape.Circle, () => main.OnClick_StartButton(ModeChoice.Quiz)),
+            StartButton(ctx, NextRow(buttons), "Btn_Tutorial", size, look.Tutorial, look.Text, null, ImageShape.Hand, () => main.OnClick_StartButton(ModeChoice.Tutorial)),
         ];
-        float step = look.ButtonHeight + 16;
-        PuzzleButtons(ctx, buttons, (-1.5f * step) - (look.ButtonHeight * 0.9f) - 16, look);
+        PuzzleButtons(ctx, NextRow(buttons), puzzleSize, look);
         ServiceButtons(screen, look);
         main.TutorialLabel = main.Btn_Start[3].Find("Text")?.GetComponent<Text>();
         if (main.TutorialLabel is not null)
@@ -84,19 +85,18 @@ public static partial class MenuScreensBuilder
     /// </summary>
     private static void ServiceButtons(SceneObject screen, Look look)
     {
-        SceneObject extras = Box(screen, "Extras", new Vector2(0, -690), new Vector2(600, 130));
-        Vector2 centre = new(0.5f, 0.5f);
-        SceneObject share = IconButton(extras, "Btn_Share", centre, new Vector2(-180, 0), 110, look.Panel, () => Service(g => g.ShareAndroidText()));
+        SceneObject extras = Row(Box(screen, "Extras", new Vector2(0, -690), new Vector2(600, 130)), Vector2.Zero, spacing: 70);
+        SceneObject share = IconButton(extras, "Btn_Share", Centre, InRow, 110, look.Panel, () => Service(g => g.ShareAndroidText()));
         Shape(share, "Link1", ImageShape.RoundedRect, new Vector2(-2, 10), new Vector2(40, 8), look.Muted).Owner.Rect.Rotation = 28;
         Shape(share, "Link2", ImageShape.RoundedRect, new Vector2(-2, -10), new Vector2(40, 8), look.Muted).Owner.Rect.Rotation = -28;
         Shape(share, "Dot1", ImageShape.Circle, new Vector2(-20, 0), new Vector2(26, 26), look.Challenge);
         Shape(share, "Dot2", ImageShape.Circle, new Vector2(18, 20), new Vector2(26, 26), look.Challenge);
         Shape(share, "Dot3", ImageShape.Circle, new Vector2(18, -20), new Vector2(26, 26), look.Challenge);
 
-        SceneObject achievements = IconButton(extras, "Btn_Achievement", centre, Vector2.Zero, 110, look.Panel, () => Service(g => g.ShowAchievement()));
+        SceneObject achievements = IconButton(extras, "Btn_Achievement", Centre, InRow, 110, look.Panel, () => Service(g => g.ShowAchievement()));
         Shape(achievements, "Trophy", ImageShape.Trophy, Vector2.Zero, new Vector2(64, 64), new Color(0.96f, 0.7f, 0.12f));
 
-        SceneObject more = IconButton(extras, "Btn_MoreGames", centre, new Vector2(180, 0), 110, look.Panel, () => Service(g => g.go_developer()));
+        SceneObject more = IconButton(extras, "Btn_MoreGames", Centre, InRow, 110, look.Panel, () => Service(g => g.go_developer()));
         for (int i = 0; i < 4; i++)
         {
             var at = new Vector2(i % 2 == 0 ? -14 : 14, i < 2 ? 14 : -14);
@@ -139,10 +139,11 @@ public static partial class MenuScreensBuilder
             ("Btn_Mission", UIScreens.Mission, "UIScreenMenu_Btn_Mission", null, "Daily Challenge"),
             ("Btn_Award", UIScreens.Award, null, "Text_UIScreenMenu_Btn_Award", "Award"),
         ];
+        Row(bar, Vector2.Zero, spacing: 20);
         for (int i = 0; i < items.Length; i++)
         {
             var item = items[i];
-            SceneObject button = Box(bar, item.Name, new Vector2((i - 1) * 360, 0), new Vector2(340, 160));
+            SceneObject button = Box(bar, item.Name, InRow, new Vector2(340, 160));
             button.AddComponent<Image>().Color = Color.Clear;
             button.AddComponent<Button>().OnClick.AddListener(() => menu.OnClick_Menu(item.Screen));
             foreach (bool on in new[] { false, true })

@@ -65,6 +65,38 @@ public class LayoutGroupTests
     }
 
     [Fact]
+    public void A_table_stacks_its_rows_and_centres_each_row_and_each_cell_on_its_line()
+    {
+        var ui = new UiFixture();
+        SceneObject box = ui.Box("Table", Vector2.Zero, new Vector2(400, 400));
+        var table = box.AddComponent<TableLayoutGroup>();
+        table.Spacing = 10;
+        table.CellSpacing = 5;
+        table.ChildAlignment = TextAlignment.MiddleCenter;
+        SceneObject a = ui.Box("A", Vector2.Zero, new Vector2(100, 40), box);
+        table.StartRow(1);
+        SceneObject b = ui.Box("B", Vector2.Zero, new Vector2(60, 20), box);
+        SceneObject c = ui.Box("C", Vector2.Zero, new Vector2(80, 50), box);
+
+        // The third row starts at a hidden child: the break and its gap still hold for the next one.
+        table.StartRow(3, gap: 30);
+        ui.Box("Hidden", Vector2.Zero, new Vector2(999, 999), box).SetActive(false);
+        SceneObject d = ui.Box("D", Vector2.Zero, new Vector2(50, 30), box);
+        Text e = AddText(box, "E", "a text wider than its box");
+        e.Owner.Rect.SizeDelta = new Vector2(40, 30);
+        ui.Host.Step();
+
+        // Rows 40, 50 and 30 high, 10 and 30 apart: 160 high, its top 120 below the box's top (y = 80).
+        Assert.Equal(new RectF(-50, 40, 100, 40), WorldRect(a));
+        Assert.Equal(new RectF(-72.5f, -5, 60, 20), WorldRect(b));
+        Assert.Equal(new RectF(-7.5f, -20, 80, 50), WorldRect(c));
+        Assert.Equal(new RectF(-47.5f, -80, 50, 30), WorldRect(d));
+        Assert.Equal(new RectF(7.5f, -80, 40, 30), WorldRect(e.Owner));
+        Assert.Equal(160, table.PreferredHeight);
+        Assert.Equal(145, table.PreferredWidth);
+    }
+
+    [Fact]
     public void A_fitted_text_takes_its_preferred_size_and_grows_in_height_when_it_wraps()
     {
         var ui = new UiFixture();

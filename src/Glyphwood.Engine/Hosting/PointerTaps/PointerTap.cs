@@ -7,12 +7,15 @@ namespace Glyphwood.Engine.Hosting.PointerTaps;
 /// platform as it happens, with the window point of each. Raylib keeps only the button's state at
 /// each frame, so a click shorter than a frame (a touchpad tap, a quick click) leaves no trace
 /// there; a tap keeps it. A release counts only after a press on the window. Events are queued on
-/// the platform's thread and taken by the frame, in order.
+/// the platform's thread and taken by the frame, in order. Where the platform tells, the tap also
+/// says when the window's content was lost (a covering window gone, a move without a compositor),
+/// so a still screen that is not redrawn each frame is drawn again.
 /// </summary>
 internal abstract class PointerTap : IDisposable
 {
     private readonly ConcurrentQueue<PointerTapEvent> _events = new();
     private bool _pressed;
+    private int _exposed;
 
     /// <summary>
     /// Opens the tap for this platform on the open window (<paramref name="handle"/>: raylib's window
@@ -46,7 +49,13 @@ internal abstract class PointerTap : IDisposable
 
     public bool TryTake(out PointerTapEvent e) => _events.TryDequeue(out e);
 
+    /// <summary>Whether part of the window was exposed since the last call.</summary>
+    public bool TakeExposed() => Interlocked.Exchange(ref _exposed, 0) != 0;
+
     public abstract void Dispose();
+
+    /// <summary>Part of the window must be drawn again.</summary>
+    protected void Exposed() => Volatile.Write(ref _exposed, 1);
 
     /// <summary>The button went down over the window at (x, y).</summary>
     protected void Press(int x, int y)

@@ -11,6 +11,8 @@ internal static unsafe partial class X11Native
     public const string X11 = "libX11.so.6";
     public const string Xi = "libXi.so.6";
 
+    public const int Expose = 12;
+    public const nint ExposureMask = 1 << 15;
     public const int GenericEvent = 35;
     public const int MappingNotify = 34;
     public const int MappingPointer = 2;
@@ -43,6 +45,9 @@ internal static unsafe partial class X11Native
 
     [LibraryImport(X11)]
     public static partial int XFlush(nint display);
+
+    [LibraryImport(X11)]
+    public static partial int XSelectInput(nint display, nuint window, nint eventMask);
 
     [LibraryImport(X11)]
     public static partial int XFree(void* data);

@@ -13,7 +13,8 @@ namespace Glyphwood.Engine.Hosting.PointerTaps;
 /// position, so at each press the tap asks the server where the pointer is, and counts the press only
 /// when the game's window is the topmost window under it. The game's window is found by its process
 /// id (raylib's window handle is not the X window there). A thread waits on the connection and stops
-/// within 50 ms when the tap is disposed.
+/// within 50 ms when the tap is disposed. The same connection hears when parts of the window are
+/// exposed (without a compositor the server keeps no copy of a covered or moved window).
 /// </summary>
 [SupportedOSPlatform("linux")]
 internal sealed unsafe class X11PointerTap : PointerTap
@@ -93,6 +94,9 @@ internal sealed unsafe class X11PointerTap : PointerTap
         }
         else
         {
+            // Expose is one of the events every client may select on any window, besides the window's owner.
+            XSelectInput(display, window, ExposureMask);
+            XFlush(display);
             reason = "";
             var tap = new X11PointerTap(display, root, window, opcode);
             tap._thread.Start();
@@ -232,6 +236,12 @@ internal sealed unsafe class X11PointerTap : PointerTap
 
     private void Handle(XEvent* e)
     {
+        if (e->Type == Expose)
+        {
+            Exposed();
+            return;
+        }
+
         if (e->Type == MappingNotify && e->MappingRequest == MappingPointer)
         {
             ReadButtonMap();
