@@ -13,17 +13,11 @@ namespace Glyphwood.Engine.Rendering;
 /// <see cref="GlyphCache"/>). <see cref="RebuildIfNeeded"/>, once a frame, drops the glyphs not
 /// drawn for a while and writes only the newly asked-for ones into the room they left (see
 /// <see cref="AtlasPacker"/>), so hours of play neither re-rasterise nor reallocate anything. When
-/// the texture is full it grows by rows once, keeping every glyph where it is.
+/// the texture is full it doubles its rows, keeping every glyph where it is.
 /// </summary>
 internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
 {
-    private const int Padding = 2;
-    private const int WhiteSize = 4;
-    private const int DiscSize = 128;
-    private const int DiscX = 8;
-    private const int SoftDiscX = DiscX + DiscSize + Padding;
-    private const int SpritesEnd = SoftDiscX + DiscSize + Padding;
-    private const int SpriteRows = DiscSize + Padding;
+    private const int Padding = AtlasSprites.Padding;
     private const int Width = 2048;
     private const int FirstHeight = 512;
     private const int MaxHeight = 8192;
@@ -35,11 +29,11 @@ internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
     private readonly Dictionary<int, byte[]> _fileData = new();
     private readonly Dictionary<int, FontFace> _faces = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private readonly AtlasPacker _packer = new(Width, FirstHeight, SpriteRows);
+    private readonly AtlasPacker _packer = new(Width, FirstHeight, AtlasSprites.Rows);
     private byte[] _upload = new byte[4096];
 
     /// <summary>The disc sprites' radius in pixels.</summary>
-    public const float DiscRadius = DiscSize / 2f;
+    public const float DiscRadius = AtlasSprites.DiscSize / 2f;
 
     public RaylibGlyphAtlas()
     {
@@ -302,41 +296,20 @@ internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
             Upload(e.Value);
         }
 
-        WhiteUv = new Vector2((WhiteSize / 2f) / Width, (WhiteSize / 2f) / height);
-        DiscUv = (new Vector2((float)DiscX / Width, 0), new Vector2((float)(DiscX + DiscSize) / Width, (float)DiscSize / height));
-        SoftDiscUv = (new Vector2((float)SoftDiscX / Width, 0), new Vector2((float)(SoftDiscX + DiscSize) / Width, (float)DiscSize / height));
+        const int disc = AtlasSprites.DiscSize;
+        WhiteUv = new Vector2((AtlasSprites.WhiteSize / 2f) / Width, (AtlasSprites.WhiteSize / 2f) / height);
+        DiscUv = (new Vector2((float)AtlasSprites.DiscX / Width, 0), new Vector2((float)(AtlasSprites.DiscX + disc) / Width, (float)disc / height));
+        SoftDiscUv = (new Vector2((float)AtlasSprites.SoftDiscX / Width, 0), new Vector2((float)(AtlasSprites.SoftDiscX + disc) / Width, (float)disc / height));
     }
 
-    /// <summary>The white block and the two discs, antialiased (hard) and fading to the rim (soft), in the reserved top rows.</summary>
+    /// <summary>The white block and the two discs in the reserved top rows.</summary>
     private void UploadSprites()
     {
-        Span<byte> texels = Texels(SpritesEnd, SpriteRows);
-        for (int py = 0; py < WhiteSize; py++)
-        {
-            for (int px = 0; px < WhiteSize; px++)
-            {
-                texels[(((py * SpritesEnd) + px) * 2) + 1] = 255;
-            }
-        }
-
-        for (int py = 0; py < DiscSize; py++)
-        {
-            for (int px = 0; px < DiscSize; px++)
-            {
-                float dx = px + 0.5f - (DiscSize / 2f);
-                float dy = py + 0.5f - (DiscSize / 2f);
-                float depth = (DiscSize / 2f) - MathF.Sqrt((dx * dx) + (dy * dy));
-                float hard = Math.Clamp(depth + 0.5f, 0f, 1f);
-                float t = Math.Clamp(depth / (DiscSize / 2f), 0f, 1f);
-                float soft = t * t * (3 - (2 * t));
-                texels[(((py * SpritesEnd) + DiscX + px) * 2) + 1] = (byte)MathF.Round(hard * 255);
-                texels[(((py * SpritesEnd) + SoftDiscX + px) * 2) + 1] = (byte)MathF.Round(soft * 255);
-            }
-        }
-
+        Span<byte> texels = Texels(AtlasSprites.Width, AtlasSprites.Rows);
+        AtlasSprites.Paint(texels);
         fixed (byte* p = texels)
         {
-            Raylib.UpdateTextureRec(Texture, new Rectangle(0, 0, SpritesEnd, SpriteRows), p);
+            Raylib.UpdateTextureRec(Texture, new Rectangle(0, 0, AtlasSprites.Width, AtlasSprites.Rows), p);
         }
     }
 }
