@@ -66,7 +66,7 @@ public sealed partial class WindowHost
 
     /// <summary>Glyphs in the atlas, and how long its last rebuild took.</summary>
     public (int Glyphs, double Milliseconds, int Width, int Height) AtlasInfo =>
-        _atlas is null ? default : (_atlas.GlyphCount, _atlas.LastBuildMilliseconds, _atlas.Texture.Width, _atlas.Texture.Height);
+        _atlas is null ? default : (_atlas.GlyphCount, _atlas.LastBuildMilliseconds, _atlas.Texture.Width, _atlas.TextureHeight);
 
     /// <summary>How often the C heap's free pages are given back to the system (Linux).</summary>
     public const double NativeTrimSeconds = 10;

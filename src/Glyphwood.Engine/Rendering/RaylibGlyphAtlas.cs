@@ -28,22 +28,31 @@ internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
     private readonly GlyphCache _cache = new();
     private readonly Dictionary<int, byte[]> _fileData = new();
     private readonly Dictionary<int, FontFace> _faces = new();
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly IAtlasTexture _texture;
+    private readonly Func<double> _seconds;
     private readonly AtlasPacker _packer = new(Width, FirstHeight, AtlasSprites.Rows);
     private byte[] _upload = new byte[4096];
 
     /// <summary>The disc sprites' radius in pixels.</summary>
     public const float DiscRadius = AtlasSprites.DiscSize / 2f;
 
-    public RaylibGlyphAtlas()
+    /// <summary>An atlas on <paramref name="texture"/> (by default the graphics device's), timed by <paramref name="seconds"/> (by default a steady clock).</summary>
+    public RaylibGlyphAtlas(IAtlasTexture? texture = null, Func<double>? seconds = null)
     {
+        _texture = texture ?? new RaylibAtlasTexture();
+        Stopwatch clock = Stopwatch.StartNew();
+        _seconds = seconds ?? (() => clock.Elapsed.TotalSeconds);
         CreateTexture();
     }
 
     /// <summary>Window pixels per drawing unit (above 1 on a high-density display whose framebuffer is larger than the window).</summary>
     public float PixelScale { get; set; } = 1;
 
-    public Texture2D Texture { get; private set; }
+    /// <summary>The texture on the graphics device (none when the atlas writes elsewhere).</summary>
+    public Texture2D Texture => _texture is RaylibAtlasTexture device ? device.Texture : default;
+
+    /// <summary>The texture's height in texels (its width is fixed).</summary>
+    public int TextureHeight => _packer.Height;
 
     public Vector2 WhiteUv { get; private set; }
 
@@ -77,17 +86,11 @@ internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
         }
 
         _cache.EndFrame();
-        _cache.BeginFrame(_clock.Elapsed.TotalSeconds);
+        _cache.BeginFrame(_seconds());
         return due;
     }
 
-    public void Dispose()
-    {
-        if (Texture.Id != 0)
-        {
-            Raylib.UnloadTexture(Texture);
-        }
-    }
+    public void Dispose() => _texture.Dispose();
 
     private void Update()
     {
@@ -229,10 +232,7 @@ internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
                 }
             }
 
-            fixed (byte* p = texels)
-            {
-                Raylib.UpdateTextureRec(Texture, new Rectangle(slot.X, slot.Y, slot.Width, slot.Height), p);
-            }
+            _texture.Write(slot, texels);
         }
 
         // Offsets and sizes in ems: raylib's size is the face's ascender-to-descender height.
@@ -269,25 +269,16 @@ internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
     /// <summary>(Re)creates the texture at the packer's height with the sprites and every glyph held, and sets every place drawn from.</summary>
     private void CreateTexture()
     {
-        if (Texture.Id != 0)
-        {
-            Raylib.UnloadTexture(Texture);
-        }
-
         int height = _packer.Height;
-        uint id = Rlgl.LoadTexture(null, Width, height, PixelFormat.UncompressedGrayAlpha, 1);
-        Texture = new Texture2D { Id = id, Width = Width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-        Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
+        _texture.Create(Width, height);
 
         // All of it white and transparent, in strips through the reused buffer: the texture repeats, so
         // filtering at a sprite on the top edge reaches the bottom row too.
         const int strip = 64;
         for (int y = 0; y < height; y += strip)
         {
-            fixed (byte* p = Texels(Width, strip))
-            {
-                Raylib.UpdateTextureRec(Texture, new Rectangle(0, y, Width, Math.Min(strip, height - y)), p);
-            }
+            int rows = Math.Min(strip, height - y);
+            _texture.Write(new PackedRect(0, y, Width, rows), Texels(Width, rows));
         }
 
         UploadSprites();
@@ -307,9 +298,6 @@ internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
     {
         Span<byte> texels = Texels(AtlasSprites.Width, AtlasSprites.Rows);
         AtlasSprites.Paint(texels);
-        fixed (byte* p = texels)
-        {
-            Raylib.UpdateTextureRec(Texture, new Rectangle(0, 0, AtlasSprites.Width, AtlasSprites.Rows), p);
-        }
+        _texture.Write(new PackedRect(0, 0, AtlasSprites.Width, AtlasSprites.Rows), texels);
     }
 }
