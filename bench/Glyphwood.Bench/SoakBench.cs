@@ -81,6 +81,8 @@ internal static class SoakBench
             rssMaxAfterTwoMinutesMb = afterTwo.Length > 0 ? afterTwo.Max() : 0,
             rssSpreadAfterTwoMinutesMb = afterTwo.Length > 0 ? Math.Round(afterTwo.Max() - afterTwo.Min(), 1) : 0,
             nativeTrimMaxMs = Math.Round(trimMaxMs, 2),
+            managedAllocatedMbPerMinute = Math.Round(GC.GetTotalAllocatedBytes() / 1048576.0 / clock.Elapsed.TotalMinutes, 1),
+            gcCounts = new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) },
             atlasGlyphsMax = samples.Count > 0 ? samples.Max(s => s.Glyphs) : 0,
             atlasGlyphsEnd = samples.Count > 0 ? samples[^1].Glyphs : 0,
             sampleFields = new[] { "minute", "rssMb", "managedMb", "managedCommittedMb", "atlasGlyphs", "atlasHeight" },
