@@ -48,10 +48,10 @@ internal static class BoardBench
             double slice = secondsPerCase / Rounds;
             for (int round = 0; round < Rounds; round++)
             {
-                Measure(ours, slice, 3, () => (BoardCreator.Generate(ConfigFor(c), false, false, out int tries), tries), check);
-                Measure(naive, slice, 1, () => (references.Naive(random, false, out int tries), tries), check);
-                Measure(unique, slice, 1, () => (references.Naive(random, true, out int tries), tries), check);
-                Measure(floor, slice, 1, () => (references.Floor(random) < 0 ? new Board() : null, 1), null);
+                Measure(ours, slice, 3, () => ConfigFor(c), config => (BoardCreator.Generate((BoardConfig)config!, false, false, out int tries), tries), check);
+                Measure(naive, slice, 1, () => null, _ => (references.Naive(random, false, out int tries), tries), check);
+                Measure(unique, slice, 1, () => null, _ => (references.Naive(random, true, out int tries), tries), check);
+                Measure(floor, slice, 1, () => null, _ => (references.Floor(random) < 0 ? new Board() : null, 1), null);
             }
 
             int cells = c.Rows * c.Columns;
@@ -81,15 +81,20 @@ internal static class BoardBench
         algoTimeoutInMilliseconds = c.AlgoTimeoutInMilliseconds ?? 2000,
     };
 
-    private static void Measure(Samples into, double seconds, int least, Func<(Board? Board, int Attempts)> generate, BoardCheck? check)
+    /// <summary>
+    /// Times <paramref name="generate"/> on what <paramref name="prepare"/> makes beforehand, untimed:
+    /// a reference keeps its inputs from case to case, the game's generator takes a fresh request.
+    /// </summary>
+    private static void Measure(Samples into, double seconds, int least, Func<object?> prepare, Func<object?, (Board? Board, int Attempts)> generate, BoardCheck? check)
     {
         var budget = Stopwatch.StartNew();
         int taken = 0;
         while (taken < least || (budget.Elapsed.TotalSeconds < seconds && taken < 70_000))
         {
+            object? input = prepare();
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
-            (Board? board, int attempts) = generate();
+            (Board? board, int attempts) = generate(input);
             long end = Stopwatch.GetTimestamp();
             into.Add((end - start) * 1_000_000.0 / Stopwatch.Frequency, attempts, GC.GetAllocatedBytesForCurrentThread() - before);
             taken++;

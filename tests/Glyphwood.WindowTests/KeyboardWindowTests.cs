@@ -52,5 +52,37 @@ public sealed class KeyboardWindowTests
         Assert.Equal(0, game.Quit());
     }
 
+    [SkippableFact]
+    public void Tab_and_Enter_stay_inside_an_open_popup_and_never_press_the_menu_under_it()
+    {
+        using WindowSession game = WindowSession.Game();
+        game.Settle();
+        const string classic = "Canvas/Screens/Main/Buttons/Btn_Classic";
+        for (int i = 0; i < 12 && game.State().GetProperty("focused").GetString() != classic; i++)
+        {
+            Key(game, "Tab");
+            game.Settle();
+        }
+
+        Assert.Equal(classic, game.State().GetProperty("focused").GetString());
+        Key(game, "Return");
+        game.Settle();
+        Assert.True(game.IsActive("Canvas/Popups/Popup_Difficulty"));
+
+        // Round the popup's buttons and past them: the focus never goes to the menu behind the darkening.
+        var visited = new List<string>();
+        for (int i = 0; i < 7; i++)
+        {
+            Key(game, "Tab");
+            visited.Add(game.WaitFor(s => s.GetProperty("focused").GetString() != "", what: "a focused button").GetProperty("focused").GetString()!);
+        }
+
+        Assert.All(visited, path => Assert.StartsWith("Canvas/Popups/Popup_Difficulty/", path));
+        Key(game, "Return");
+        JsonElement state = game.WaitFor(s => s.GetProperty("state").GetString() == "BoardActive" && s.GetProperty("screen").GetString() == "game", what: "a board started from the popup");
+        Assert.Equal("Classic", state.GetProperty("mode").GetString());
+        Assert.Equal(0, game.Quit());
+    }
+
     private static void Key(WindowSession game, string key) => RealPointer.Key(game.Display, game.Window, key);
 }

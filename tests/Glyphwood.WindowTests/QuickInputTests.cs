@@ -65,4 +65,17 @@ public sealed class QuickInputTests
 
         return geometry;
     }
+
+    [SkippableFact]
+    public void A_double_click_on_New_Game_opens_the_difficulty_popup_and_does_not_pick_the_difficulty_under_the_pointer()
+    {
+        using WindowSession game = WindowSession.Game();
+        JsonElement at = game.WaitUntilReachable("Canvas/Screens/Main/Buttons/Btn_Classic");
+        RealPointer.DoubleClick(game.Display, game.Window, at.GetProperty("x").GetInt32(), at.GetProperty("y").GetInt32());
+        game.Settle();
+        Assert.True(game.IsActive("Canvas/Popups/Popup_Difficulty"));
+        Assert.NotEqual("game", game.State().GetProperty("screen").GetString());
+        game.Shot("double-click-new-game.png");
+        Assert.Equal(0, game.Quit());
+    }
 }

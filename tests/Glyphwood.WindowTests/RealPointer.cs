@@ -14,6 +14,10 @@ internal static class RealPointer
     public static void Click(string display, string window, int x, int y) =>
         Run(display, "mousemove", "--window", window, $"{x}", $"{y}", "sleep", "0.1", "click", "1");
 
+    /// <summary>A double click, as a desktop player gives one out of habit: two quick clicks at one spot.</summary>
+    public static void DoubleClick(string display, string window, int x, int y) =>
+        Run(display, "mousemove", "--window", window, $"{x}", $"{y}", "sleep", "0.1", "click", "--repeat", "2", "--delay", "120", "1");
+
     /// <summary>Gives the window the keyboard and taps <paramref name="key"/> (an xdotool key name) as a person would.</summary>
     public static void Key(string display, string window, string key) =>
         Run(display, "windowfocus", "--sync", window, "keydown", key, "sleep", "0.08", "keyup", key);

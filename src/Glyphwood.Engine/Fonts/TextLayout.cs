@@ -30,14 +30,19 @@ public sealed class TextLayout
     /// <summary>Characters of the text that no face could draw.</summary>
     public int MissingCount { get; private set; }
 
-    public static TextLayout Build(string text, FontFamily family, bool bold, float maxWidthEms = float.PositiveInfinity, float lineSpacing = 1f)
+    /// <summary>
+    /// Lays <paramref name="text"/> out in lines of at most <paramref name="maxWidthEms"/>. A word
+    /// longer than a line overflows it, unless <paramref name="breakWords"/> asks for it to break
+    /// where it overflows (typed text, board codes).
+    /// </summary>
+    public static TextLayout Build(string text, FontFamily family, bool bold, float maxWidthEms = float.PositiveInfinity, float lineSpacing = 1f, bool breakWords = false)
     {
         var layout = new TextLayout();
-        layout.Run(text, family, bold, maxWidthEms, lineSpacing);
+        layout.Run(text, family, bold, maxWidthEms, lineSpacing, breakWords);
         return layout;
     }
 
-    private void Run(string text, FontFamily family, bool bold, float maxWidth, float lineSpacing)
+    private void Run(string text, FontFamily family, bool bold, float maxWidth, float lineSpacing, bool breakWords)
     {
         LineAdvance = family.Face(bold).LineHeight * lineSpacing;
         int lineStart = 0;
@@ -77,7 +82,12 @@ public sealed class TextLayout
 
             if (!space && x + advance.Value > maxWidth && _glyphs.Count > lineStart)
             {
-                int cut = CanBreakBetween(_glyphs[^1].Codepoint, c) ? _glyphs.Count : breakAt;
+                int cut = Breakable(_glyphs[^1].Codepoint, c, breakWords) ? _glyphs.Count : breakAt;
+                if (breakWords && cut <= lineStart && !NeverStartsLine(c) && !NeverEndsLine(_glyphs[^1].Codepoint))
+                {
+                    cut = _glyphs.Count;
+                }
+
                 if (cut > lineStart)
                 {
                     float width = cut == _glyphs.Count ? x : breakWidth;
@@ -97,7 +107,7 @@ public sealed class TextLayout
                     _glyphs.RemoveRange(cut, next - cut);
                     lineStart = cut;
                     x -= shift;
-                    breakAt = LastBreak(lineStart, out breakWidth);
+                    breakAt = LastBreak(lineStart, breakWords, out breakWidth);
                 }
             }
 
@@ -106,7 +116,7 @@ public sealed class TextLayout
                 breakAt = _glyphs.Count;
                 breakWidth = x;
             }
-            else if (_glyphs.Count > lineStart && CanBreakBetween(_glyphs[^1].Codepoint, c))
+            else if (_glyphs.Count > lineStart && Breakable(_glyphs[^1].Codepoint, c, breakWords))
             {
                 breakAt = _glyphs.Count;
                 breakWidth = x;
@@ -143,7 +153,7 @@ public sealed class TextLayout
     }
 
     /// <summary>The last place the current line may still break (before glyph index), or -1; its width goes in <paramref name="width"/>.</summary>
-    private int LastBreak(int lineStart, out float width)
+    private int LastBreak(int lineStart, bool breakWords, out float width)
     {
         for (int i = _glyphs.Count - 1; i > lineStart; i--)
         {
@@ -154,7 +164,7 @@ public sealed class TextLayout
                 return i - 1;
             }
 
-            if (CanBreakBetween(before, _glyphs[i].Codepoint))
+            if (Breakable(before, _glyphs[i].Codepoint, breakWords))
             {
                 width = _glyphs[i].X;
                 return i;
@@ -164,6 +174,10 @@ public sealed class TextLayout
         width = 0;
         return -1;
     }
+
+    /// <summary>Typed text (<paramref name="breakWords"/>) may also break after a comma, as a list typed without spaces does.</summary>
+    private static bool Breakable(int before, int after, bool breakWords) =>
+        CanBreakBetween(before, after) || (breakWords && before is ',' or '，' or '、' && !NeverStartsLine(after));
 
     /// <summary>
     /// A line may break between two characters when one of them is Japanese or Chinese, unless the

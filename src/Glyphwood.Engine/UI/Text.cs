@@ -17,6 +17,7 @@ public sealed class Text : Graphic, ILayoutElement
     private bool _bold;
     private float _fontSize = 40;
     private bool _wrap = true;
+    private bool _breakWords;
     private float _lineSpacing = 1f;
     private TextLayout? _layout;
     private TextLayout? _unwrapped;
@@ -64,6 +65,13 @@ public sealed class Text : Graphic, ILayoutElement
     {
         get => _wrap;
         set => Change(ref _wrap, value);
+    }
+
+    /// <summary>While wrapping, a word longer than the line breaks where it overflows instead of running past the box (typed text).</summary>
+    public bool BreakWords
+    {
+        get => _breakWords;
+        set => Change(ref _breakWords, value);
     }
 
     /// <summary>Multiplies the font's own line height.</summary>
@@ -210,7 +218,7 @@ public sealed class Text : Graphic, ILayoutElement
 
         if (_layout is null || ems != _layoutWidth)
         {
-            _layout = TextLayout.Build(_content, Font, _bold, ems, _lineSpacing);
+            _layout = TextLayout.Build(_content, Font, _bold, ems, _lineSpacing, _breakWords);
             _layoutWidth = ems;
         }
 

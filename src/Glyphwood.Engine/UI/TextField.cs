@@ -17,8 +17,21 @@ public sealed class TextField : Component, IPointerClickHandler
 
     private string _value = "";
 
-    /// <summary>The text element that shows the value.</summary>
-    public Text? Display { get; set; }
+    private Text? _display;
+
+    /// <summary>The text element that shows the value; a typed word longer than its line breaks there, so none runs out of the box.</summary>
+    public Text? Display
+    {
+        get => _display;
+        set
+        {
+            _display = value;
+            if (value is not null)
+            {
+                value.BreakWords = true;
+            }
+        }
+    }
 
     public int MaxLength { get; set; } = 4096;
 

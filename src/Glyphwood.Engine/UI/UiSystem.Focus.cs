@@ -5,7 +5,9 @@ namespace Glyphwood.Engine.UI;
 
 /// <summary>
 /// Keyboard focus: Tab moves it to the next interactable button in drawing order (Shift+Tab to the
-/// previous), Enter or Space clicks the focused button. A pointer press clears it.
+/// previous), Enter or Space clicks the focused button. A pointer press clears it. Only a button the
+/// pointer could reach takes the focus or the keys: one under a popup's darkening (or off the
+/// window) is passed over, as it is for the mouse.
 /// </summary>
 public sealed partial class UiSystem
 {
@@ -13,7 +15,7 @@ public sealed partial class UiSystem
 
     public Button? Focused
     {
-        get => EngineObject.IsAlive(_focused) && _focused.IsActiveAndEnabled ? _focused : null;
+        get => EngineObject.IsAlive(_focused) && _focused.IsActiveAndEnabled && WithinReach(_focused) ? _focused : null;
         set
         {
             Button? old = _focused;
@@ -35,13 +37,13 @@ public sealed partial class UiSystem
         {
             if (canvas.IsActiveAndEnabled)
             {
-                Collect(canvas.Owner, list);
+                Collect(canvas.Owner, list, WithinReach);
             }
         }
 
         return list;
 
-        static void Collect(SceneObject obj, List<Button> into)
+        static void Collect(SceneObject obj, List<Button> into, Func<Button, bool> reach)
         {
             if (!obj.ActiveInHierarchy)
             {
@@ -58,7 +60,7 @@ public sealed partial class UiSystem
 
             foreach (Component c in obj.Components)
             {
-                if (c is Button b && b.IsInteractable)
+                if (c is Button b && b.IsInteractable && reach(b))
                 {
                     into.Add(b);
                 }
@@ -66,9 +68,24 @@ public sealed partial class UiSystem
 
             foreach (SceneObject child in obj.Children)
             {
-                Collect(child, into);
+                Collect(child, into, reach);
             }
         }
+    }
+
+    /// <summary>Whether a press at the middle of <paramref name="button"/> would reach it (nothing drawn over it takes the press).</summary>
+    public bool WithinReach(Button button)
+    {
+        SceneObject? hit = Raycast(ScreenCenterOf(button.Owner));
+        for (SceneObject? o = hit; o is not null; o = o.Parent)
+        {
+            if (ReferenceEquals(o, button.Owner))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void MoveFocus(bool forward)

@@ -9,12 +9,21 @@ namespace Glyphwood.Engine.UI;
 /// and up its ancestors to the first object with a handler. The object that took the press gets the
 /// up event; the first ancestor with a drag handler gets the drags, both until release, wherever the
 /// pointer goes. A click follows when the release is over the object that took the press and no
-/// other object took a drag. Enter and exit follow the pointer.
+/// other object took a drag. Enter and exit follow the pointer. The second click of a double click
+/// counts only on the object the first one clicked: when the first opened something under the
+/// pointer (a popup's button), the second is not a click on it.
 /// </summary>
 public sealed partial class UiSystem
 {
     /// <summary>Movement in window pixels before a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 8;
+
+    /// <summary>Seconds and window pixels within which a press after a click is the second click of a double click.</summary>
+    public const float DoubleClickSeconds = 0.4f, DoubleClickPixels = 6f;
+
+    private SceneObject? _lastClicked;
+    private Vector2 _lastClickAt;
+    private double _lastClickTime = double.NegativeInfinity;
 
     private readonly PointerEventData _pointer = new();
     private SceneObject? _pressTarget;
@@ -98,7 +107,9 @@ public sealed partial class UiSystem
         _pressTarget = FindHandler<IPointerDownHandler>(hit) ?? FindHandler<IPointerClickHandler>(hit);
         _dragTarget = FindHandler<IDragHandler>(hit);
         _pointer.PressTarget = _pressTarget;
-        _eligibleForClick = true;
+        bool secondOfDouble = Scene.Time.RealtimeSinceStartup - _lastClickTime < DoubleClickSeconds
+            && Vector2.Distance(position, _lastClickAt) < DoubleClickPixels;
+        _eligibleForClick = !secondOfDouble || ReferenceEquals(_pressTarget, _lastClicked);
         Send<IPointerDownHandler>(_pressTarget, static (h, d) => h.OnPointerDown(d));
     }
 
@@ -159,6 +170,11 @@ public sealed partial class UiSystem
         SceneObject? under = FindHandler<IPointerClickHandler>(Raycast(position));
         if (_eligibleForClick && _pressTarget is not null && ReferenceEquals(under, _pressTarget))
         {
+            // Only a click that stayed where it was pressed can begin a double click.
+            bool inPlace = Vector2.Distance(position, _pointer.PressPosition) < DoubleClickPixels;
+            _lastClicked = _pressTarget;
+            _lastClickAt = position;
+            _lastClickTime = inPlace ? Scene.Time.RealtimeSinceStartup : double.NegativeInfinity;
             Send<IPointerClickHandler>(_pressTarget, static (h, d) => h.OnPointerClick(d));
         }
 

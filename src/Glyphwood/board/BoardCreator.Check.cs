@@ -8,24 +8,47 @@ public static partial class BoardCreator
     /// along its own placement. Before it the board held neither, so such a reading runs through a
     /// written cell: along the word's own line, or across it through a cell it wrote.
     /// </summary>
-    private static bool CheckForFilterWord(BoardWorkspace board, int startCell, int d, int length, int writtenCount)
+    private static bool CheckForFilterWord(BoardWorkspace board, int startCell, int row, int col, int d, int length, int writtenCount)
     {
-        int line = d is >= 3 and <= 6 ? d : (d + 4) % 8;
-        int first = line == d ? startCell : startCell + ((length - 1) * ((RowSteps[d] * board.Cols) + ColumnSteps[d]));
-        if (ReadsForbidden(board, board.Fresh, first, line, length))
+        int v = RowSteps[d];
+        int h = ColumnSteps[d];
+        int cols = board.Cols;
+        bool forwards = d is >= 3 and <= 6;
+        int line = forwards ? d : (d + 4) % 8;
+        int last = length - 1;
+        ushort[] cells = board.Fresh;
+        int rows = board.Rows;
+        int step = (v * cols) + h;
+
+        // Along its own line, a word with a free cell or the edge at both ends reads only itself and
+        // what lies inside it: no filter word and, besides its reverse twin, no other placeable word
+        // (see BoardWords), so only a line that goes on past an end needs reading.
+        bool goesOnBefore = (uint)(row - v) < (uint)rows && (uint)(col - h) < (uint)cols && cells[startCell - step] != 0;
+        int endRow = row + (last * v);
+        int endCol = col + (last * h);
+        bool goesOnAfter = (uint)(endRow + v) < (uint)rows && (uint)(endCol + h) < (uint)cols && cells[startCell + (length * step)] != 0;
+        if ((goesOnBefore || goesOnAfter) && (!board.UseTrigrams || MayReadPastEnds(board, row, col, v, h, length)))
         {
-            return true;
+            bool forbidden = forwards
+                ? ReadsForbidden(board, startCell, row, col, line, length)
+                : ReadsForbidden(board, startCell + (last * step), endRow, endCol, line, length);
+            if (forbidden)
+            {
+                return true;
+            }
         }
 
-        // Across, a cell between two free ones could only read a one-letter word; the word holding it
+        // Across, only a run of letters as long as the shortest forbidden word can read one, and
+        // when all are three letters or longer, only where a run of three around the cell occurs in
+        // one. A cell between two free ones could only read a one-letter word; the word holding it
         // would then hold that word, and so be the word itself or never placed.
-        ushort[] cells = board.Fresh;
-        int cols = board.Cols;
+        int shortest = Math.Max(board.ShortestReading, 2);
         for (int w = 0; w < writtenCount; w++)
         {
-            int cell = board.Written[w];
-            int row = cell / cols;
-            int col = cell % cols;
+            int k = board.Written[w];
+            int r = row + (k * v);
+            int c = col + (k * h);
+            int cell = (r * cols) + c;
             foreach (int across in s_lineDirections)
             {
                 if (across == line)
@@ -33,12 +56,14 @@ public static partial class BoardCreator
                     continue;
                 }
 
-                int v = RowSteps[across];
-                int h = ColumnSteps[across];
-                int step = (v * cols) + h;
-                bool after = (uint)(row + v) < (uint)board.Rows && (uint)(col + h) < (uint)cols && cells[cell + step] != 0;
-                bool before = (uint)(row - v) < (uint)board.Rows && (uint)(col - h) < (uint)cols && cells[cell - step] != 0;
-                if ((after || before) && ReadsForbidden(board, cells, cell, across, 1))
+                int av = RowSteps[across];
+                int ah = ColumnSteps[across];
+                if (board.UseTrigrams ? !MayReadThrough(board, r, c, av, ah) : RunThrough(board, r, c, av, ah, shortest) < shortest)
+                {
+                    continue;
+                }
+
+                if (ReadsForbidden(board, cell, r, c, across, 1))
                 {
                     return true;
                 }
@@ -48,48 +73,122 @@ public static partial class BoardCreator
         return false;
     }
 
-    /// <summary>
-    /// Reads the line through the <paramref name="span"/> cells from <paramref name="from"/> along line
-    /// direction <paramref name="line"/>, from as far back as a forbidden word could start to as far on
-    /// as one could still reach back to them; true on a filter word or a listed word off its placement.
-    /// </summary>
-    private static bool ReadsForbidden(BoardWorkspace board, ushort[] cells, int from, int line, int span)
+    /// <summary>The letters in a row through (<paramref name="r"/>, <paramref name="c"/>) along (<paramref name="v"/>, <paramref name="h"/>), counted up to <paramref name="enough"/>.</summary>
+    private static int RunThrough(BoardWorkspace board, int r, int c, int v, int h, int enough)
     {
+        int run = 1;
+        for (int k = 1; run < enough && Letter(board, r - (k * v), c - (k * h)) != 0; k++)
+        {
+            run++;
+        }
+
+        for (int k = 1; run < enough && Letter(board, r + (k * v), c + (k * h)) != 0; k++)
+        {
+            run++;
+        }
+
+        return run;
+    }
+
+    /// <summary>
+    /// Whether a reading of three or more letters may go through (<paramref name="r"/>, <paramref name="c"/>)
+    /// along (<paramref name="v"/>, <paramref name="h"/>): some run of three letters around the cell occurs
+    /// in a filter word or a listed word (see <see cref="BoardWorkspace.UseTrigrams"/>).
+    /// </summary>
+    private static bool MayReadThrough(BoardWorkspace board, int r, int c, int v, int h)
+    {
+        ushort before = Letter(board, r - v, c - h);
+        ushort after = Letter(board, r + v, c + h);
+        if (before == 0 && after == 0)
+        {
+            return false;
+        }
+
+        ushort x = board.Fresh[(r * board.Cols) + c];
+        ushort first = before == 0 ? (ushort)0 : Letter(board, r - (2 * v), c - (2 * h));
+        ushort last = after == 0 ? (ushort)0 : Letter(board, r + (2 * v), c + (2 * h));
+        return RunOccurs(board, first, before, x) || RunOccurs(board, before, x, after) || RunOccurs(board, x, after, last);
+    }
+
+    /// <summary>
+    /// Whether a reading of three or more letters may run from the word laid at (<paramref name="row"/>,
+    /// <paramref name="col"/>) along (<paramref name="v"/>, <paramref name="h"/>) past one of its ends:
+    /// it would hold a run of three with letters on both sides of that end (the word holds none).
+    /// </summary>
+    private static bool MayReadPastEnds(BoardWorkspace board, int row, int col, int v, int h, int length)
+    {
+        ushort Along(int j) => Letter(board, row + (j * v), col + (j * h));
+        foreach (int j in (ReadOnlySpan<int>)[-2, -1, length - 2, length - 1])
+        {
+            if (RunOccurs(board, Along(j), Along(j + 1), Along(j + 2)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool RunOccurs(BoardWorkspace board, ushort a, ushort b, ushort c)
+    {
+        if (a == 0 || b == 0 || c == 0)
+        {
+            return false;
+        }
+
+        ushort[] f = board.Words.FilterSymbols;
+        return board.Words.OwnTrigrams.Occurs(a, b, c) || (board.Automata.HasFilter && board.Filter.Trigrams.Occurs(f[a], f[b], f[c]));
+    }
+
+    /// <summary>The symbol in cell (<paramref name="r"/>, <paramref name="c"/>) of the board being built; 0 off the board.</summary>
+    private static ushort Letter(BoardWorkspace board, int r, int c) =>
+        (uint)r < (uint)board.Rows && (uint)c < (uint)board.Cols ? board.Fresh[(r * board.Cols) + c] : (ushort)0;
+
+    /// <summary>
+    /// Reads the line through the <paramref name="span"/> cells from <paramref name="from"/> (at
+    /// <paramref name="row"/>, <paramref name="col"/>) along line direction <paramref name="line"/>,
+    /// from as far back as a forbidden word could start to as far on as one could still reach back to
+    /// them; true on a filter word or a listed word off its placement.
+    /// </summary>
+    private static bool ReadsForbidden(BoardWorkspace board, int from, int row, int col, int line, int span)
+    {
+        ushort[] cells = board.Fresh;
+        int rows = board.Rows;
         int cols = board.Cols;
         int v = RowSteps[line];
         int h = ColumnSteps[line];
         int step = (v * cols) + h;
-        int row = from / cols;
-        int col = from % cols;
+        int r = row;
+        int c = col;
+        int at = from;
         int back = 0;
-        while (back < board.ReachBack)
+        for (int reach = board.ReachBack; back < reach; back++)
         {
-            int r = row - ((back + 1) * v);
-            int c = col - ((back + 1) * h);
-            if ((uint)r >= (uint)board.Rows || (uint)c >= (uint)cols || cells[from - ((back + 1) * step)] == 0)
+            if ((uint)(r - v) >= (uint)rows || (uint)(c - h) >= (uint)cols || cells[at - step] == 0)
             {
                 break;
             }
 
-            back++;
+            r -= v;
+            c -= h;
+            at -= step;
         }
 
-        PatternAutomaton filter = board.Filter.Automaton;
-        PatternAutomaton own = board.Words.Own;
-        int[] fGoto = filter.Goto;
-        int[] fOut = filter.OutLength;
-        int[] fDepth = filter.Depth;
-        int fSymbols = filter.Symbols;
-        int[] oGoto = own.Goto;
-        int[] oPattern = own.OutPattern;
-        int[] oDepth = own.Depth;
-        int oSymbols = own.Symbols;
-        ushort[] filterSymbols = board.Words.FilterSymbols;
-        int rows = board.Rows;
+        BoardWorkspace.Tables t = board.Automata;
+        int[] fGoto = t.FGoto;
+        int[] fOut = t.FOut;
+        int[] fDepth = t.FDepth;
+        int fSymbols = t.FSymbols;
+        ushort[] filterSymbols = t.FilterSymbols;
+        bool hasFilter = t.HasFilter;
+        int[] oGoto = t.OGoto;
+        int[] oPattern = t.OPattern;
+        int[] oDepth = t.ODepth;
+        int oSymbols = t.OSymbols;
         int fs = 0;
         int os = 0;
         int lastTarget = back + span - 1;
-        for (int k = 0, r = row - (back * v), c = col - (back * h), at = from - (back * step); ; k++, r += v, c += h, at += step)
+        for (int k = 0; ; k++, r += v, c += h, at += step)
         {
             if (k > lastTarget
                 && ((uint)r >= (uint)rows || (uint)c >= (uint)cols || cells[at] == 0
@@ -99,13 +198,16 @@ public static partial class BoardCreator
             }
 
             ushort symbol = cells[at];
-            fs = fGoto[(fs * fSymbols) + filterSymbols[symbol]];
-            os = oGoto[(os * oSymbols) + symbol];
-            if (fOut[fs] != 0)
+            if (hasFilter)
             {
-                return true;
+                fs = fGoto[(fs * fSymbols) + filterSymbols[symbol]];
+                if (fOut[fs] != 0)
+                {
+                    return true;
+                }
             }
 
+            os = oGoto[(os * oSymbols) + symbol];
             int p = oPattern[os] - 1;
             if (p >= 0 && !IsOwnPlacement(board, p, at, line))
             {

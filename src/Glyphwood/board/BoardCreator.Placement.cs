@@ -91,6 +91,9 @@ public static partial class BoardCreator
             directions[d] = d;
         }
 
+        int row = cell / board.Cols;
+        int col = cell - (row * board.Cols);
+
         for (int left = 8; left > 0; left--)
         {
             int d;
@@ -105,7 +108,7 @@ public static partial class BoardCreator
                 directions[pick] = directions[left - 1];
             }
 
-            if (TryLay(board, wordIndex, cell, d))
+            if (TryLay(board, wordIndex, cell, row, col, d))
             {
                 board.RecordFresh(wordIndex, cell, d);
                 return true;
@@ -116,14 +119,12 @@ public static partial class BoardCreator
     }
 
     /// <summary>Lays word <paramref name="wordIndex"/> from <paramref name="startCell"/> in direction <paramref name="d"/> when it fits and makes no forbidden reading.</summary>
-    private static bool TryLay(BoardWorkspace board, int wordIndex, int startCell, int d)
+    private static bool TryLay(BoardWorkspace board, int wordIndex, int startCell, int row, int col, int d)
     {
         ReadOnlySpan<ushort> word = board.Words.Word(wordIndex);
         int cols = board.Cols;
         int v = RowSteps[d];
         int h = ColumnSteps[d];
-        int row = startCell / cols;
-        int col = startCell % cols;
         int endRow = row + (v * (word.Length - 1));
         int endCol = col + (h * (word.Length - 1));
         if ((uint)endRow >= (uint)board.Rows || (uint)endCol >= (uint)cols)
@@ -159,17 +160,17 @@ public static partial class BoardCreator
             if (cells[index] == 0)
             {
                 cells[index] = word[k];
-                written[writtenCount++] = index;
+                written[writtenCount++] = k;
             }
         }
 
         board.PlacedStart[wordIndex] = startCell;
         board.PlacedDirection[wordIndex] = d;
-        if (CheckForFilterWord(board, startCell, d, word.Length, writtenCount))
+        if (CheckForFilterWord(board, startCell, row, col, d, word.Length, writtenCount))
         {
             for (int u = 0; u < writtenCount; u++)
             {
-                cells[written[u]] = 0;
+                cells[startCell + (written[u] * step)] = 0;
             }
 
             board.PlacedDirection[wordIndex] = -1;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Glyphwood.Engine.Logging;
 using Glyphwood.game;
 
@@ -67,20 +68,22 @@ public static partial class BoardCreator
         }
         finally
         {
-            board.Words.Own.Release();
+            board.Release();
         }
     }
 
     private static Board? Run(BoardConfig boardConfig, bool isQuiz, bool tutorial, BoardRandom random, BoardWorkspace board, out int attempts)
     {
         int placeable = board.Words.LiveCount;
-        var stopwatch = Stopwatch.StartNew();
+        long started = Stopwatch.GetTimestamp();
         attempts = 0;
 
-        // A seeded board counts its attempts instead of timing them, so a slow machine makes the same board.
+        // A seeded board counts its attempts instead of timing them, so a slow machine makes the same
+        // board. No time has passed before the first attempt, so the clock is read only after it.
         bool seeded = boardConfig.seed is not null;
         int maxAttempts = Math.Max(1, boardConfig.seededAttempts);
-        while (seeded ? attempts < maxAttempts : stopwatch.ElapsedMilliseconds < boardConfig.algoTimeoutInMilliseconds)
+        long budget = boardConfig.algoTimeoutInMilliseconds;
+        while (seeded ? attempts < maxAttempts : attempts == 0 ? budget > 0 : Stopwatch.GetElapsedTime(started).TotalMilliseconds < budget)
         {
             attempts++;
             board.ResetFresh();
@@ -148,12 +151,19 @@ public static partial class BoardCreator
     private static Board BuildBoard(BoardConfig config, bool isQuiz, BoardWorkspace work)
     {
         var board = new Board { rowSize = work.Rows, columnSize = work.Cols };
-        for (int r = 0; r < work.Rows; r++)
+        board.boardCharacters.Capacity = work.Rows;
+        board.wordPlacements.Capacity = work.BestCount;
+        board.usedWords.Capacity = work.BestCount;
+        char[] chars = work.Words.Chars;
+        ushort[] filled = work.Filled;
+        for (int r = 0, at = 0; r < work.Rows; r++)
         {
             var row = new List<char>(work.Cols);
-            for (int c = 0; c < work.Cols; c++)
+            CollectionsMarshal.SetCount(row, work.Cols);
+            Span<char> letters = CollectionsMarshal.AsSpan(row);
+            for (int c = 0; c < letters.Length; c++, at++)
             {
-                row.Add(work.Words.Chars[work.Filled[(r * work.Cols) + c]]);
+                letters[c] = chars[filled[at]];
             }
 
             board.boardCharacters.Add(row);

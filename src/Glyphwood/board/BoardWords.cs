@@ -17,7 +17,8 @@ internal sealed class BoardWords
     [ThreadStatic]
     private static ushort[]? s_map;
 
-    public BoardWords(string[] noSpaces, string? fill, string? fallback, int rows, int cols, FilterIndex filter, bool holes = false)
+    /// <param name="buffers">Where the automaton's tables come from; null: arrays of its own.</param>
+    public BoardWords(string[] noSpaces, string? fill, string? fallback, int rows, int cols, FilterIndex filter, bool holes = false, BoardBuffers? buffers = null)
     {
         ushort[] map = s_map ??= new ushort[char.MaxValue + 1];
         int total = 0;
@@ -101,7 +102,7 @@ internal sealed class BoardWords
             Live[i] = w.Length > 0 && w.Length <= longest && !filter.IsInside(w);
         }
 
-        Own = BuildOwn(noSpaces);
+        Own = BuildOwn(noSpaces, buffers);
         foreach (bool live in Live)
         {
             LiveCount += live ? 1 : 0;
@@ -136,6 +137,9 @@ internal sealed class BoardWords
     /// <summary>The placeable words, each forwards and (unless it reads the same) backwards.</summary>
     public PatternAutomaton Own { get; }
 
+    /// <summary>The runs of three symbols in the patterns of <see cref="Own"/> (placeable or not).</summary>
+    public Trigrams OwnTrigrams { get; private set; } = null!;
+
     /// <summary>The word of each pattern of <see cref="Own"/>.</summary>
     public int[] PatternWord { get; private set; } = [];
 
@@ -143,6 +147,9 @@ internal sealed class BoardWords
     public byte[] PatternSense { get; private set; } = [];
 
     public int MaxLength { get; private set; }
+
+    /// <summary>The length of the shortest placeable word; <see cref="int.MaxValue"/> when there is none.</summary>
+    public int MinLength { get; private set; } = int.MaxValue;
 
     /// <summary>
     /// By word, the placeable word that is its reverse (such as "stressed" and "desserts"), or −1.
@@ -181,7 +188,7 @@ internal sealed class BoardWords
         }
     }
 
-    private PatternAutomaton BuildOwn(string[] noSpaces)
+    private PatternAutomaton BuildOwn(string[] noSpaces, BoardBuffers? buffers)
     {
         var flat = new ushort[WordSymbols.Length * 2];
         var starts = new int[(noSpaces.Length * 2) + 1];
@@ -232,11 +239,12 @@ internal sealed class BoardWords
             }
         }
 
-        bool equalPatterns = false;
-        var own = new PatternAutomaton(Chars.Length, flat.AsSpan(0, at), starts.AsSpan(0, patterns + 1), (_, _) => equalPatterns = true, pooled: true);
+        var own = new PatternAutomaton(Chars.Length, flat.AsSpan(0, at), starts.AsSpan(0, patterns + 1), buffers);
+        ulong[]? bits = buffers is not null && Chars.Length <= Trigrams.MaxSymbols ? buffers.Bits(Trigrams.Length(Chars.Length)) : null;
+        OwnTrigrams = new Trigrams(Chars.Length, flat.AsSpan(0, at), starts.AsSpan(0, patterns + 1), bits);
         Twin = new int[noSpaces.Length];
         Array.Fill(Twin, -1);
-        if (equalPatterns)
+        if (own.HasEqualPatterns)
         {
             FindEqualWords(noSpaces, related);
         }
@@ -290,6 +298,7 @@ internal sealed class BoardWords
             if (Live[i])
             {
                 MaxLength = Math.Max(MaxLength, noSpaces[i].Length);
+                MinLength = Math.Min(MinLength, noSpaces[i].Length);
             }
         }
 

@@ -12,29 +12,78 @@ internal sealed class BoardWorkspace
         Rows = Math.Max(config.rowSize, 0);
         Cols = Math.Max(config.columnSize, 0);
         int cells = Rows * Cols;
-        Fresh = new ushort[cells];
-        Best = new ushort[cells];
-        Filled = new ushort[cells];
-        Candidates = new int[cells];
-        Written = new int[Math.Max(Rows, Cols)];
-        NoSpaces = config.words.Select(w => (w ?? "").Replace(" ", "", StringComparison.Ordinal)).ToArray();
-        int words = NoSpaces.Length;
-        FreshStart = new int[words];
-        FreshDirection = new int[words];
-        FreshWord = new int[words];
-        BestStart = new int[words];
-        BestDirection = new int[words];
-        BestWord = new int[words];
-        PlacedStart = new int[words];
-        PlacedDirection = new int[words];
-        Tried = new int[cells];
+        var noSpaces = new string[config.words.Count];
+        for (int i = 0; i < noSpaces.Length; i++)
+        {
+            noSpaces[i] = (config.words[i] ?? "").Replace(" ", "", StringComparison.Ordinal);
+        }
+
+        NoSpaces = noSpaces;
+        Buffers = BoardBuffers.Take();
         Filter = FilterIndex.For(config.filterWords ?? new List<string>());
         Mask = config.usableCells is { } usable && usable.Length == cells && Array.IndexOf(usable, false) >= 0 ? (bool[])usable.Clone() : null;
-        Words = new BoardWords(NoSpaces, config.randomCharacters, config.fallbackCharacters, Rows, Cols, Filter, holes: Mask is not null);
+        Words = new BoardWords(NoSpaces, config.randomCharacters, config.fallbackCharacters, Rows, Cols, Filter, holes: Mask is not null, Buffers);
         HasFallback = !string.IsNullOrEmpty(config.fallbackCharacters);
-        FailedAt = new int[Words.Chars.Length];
+        Buffers.Fit(cells, Math.Max(Rows, Cols), Cols, noSpaces.Length, Words.Chars.Length);
+        Fresh = Buffers.Fresh;
+        Best = Buffers.Best;
+        Filled = Buffers.Filled;
+        Candidates = Buffers.Candidates;
+        Written = Buffers.Written;
+        Tried = Buffers.Tried;
+        FailedAt = Buffers.FailedAt;
+        int[][] byWord = Buffers.ByWord;
+        FreshStart = byWord[0];
+        FreshDirection = byWord[1];
+        FreshWord = byWord[2];
+        BestStart = byWord[3];
+        BestDirection = byWord[4];
+        BestWord = byWord[5];
+        PlacedStart = byWord[6];
+        PlacedDirection = byWord[7];
         ReachBack = Math.Max(Math.Max(Filter.MaxLength, Words.MaxLength) - 1, 0);
+        ShortestReading = Math.Min(Filter.MinLength, Words.MinLength);
+        UseTrigrams = ShortestReading >= 3 && Words.OwnTrigrams.Exact && (Filter.IsEmpty || Filter.Trigrams.Exact);
+        Automata = new Tables(Filter, Words);
     }
+
+    /// <summary>The tables of both automata that the hot loops read, gathered in one place.</summary>
+    internal sealed class Tables
+    {
+        public readonly int[] FGoto;
+        public readonly int[] FOut;
+        public readonly int[] FDepth;
+        public readonly int FSymbols;
+        public readonly ushort[] FilterSymbols;
+
+        /// <summary>False when no filter word can ever be read, so the filter automaton need not be stepped.</summary>
+        public readonly bool HasFilter;
+        public readonly int[] OGoto;
+        public readonly int[] OOut;
+        public readonly int[] OPattern;
+        public readonly int[] ODepth;
+        public readonly int OSymbols;
+
+        public Tables(FilterIndex filter, BoardWords words)
+        {
+            PatternAutomaton f = filter.Automaton;
+            PatternAutomaton o = words.Own;
+            FGoto = f.Goto;
+            FOut = f.OutLength;
+            FDepth = f.Depth;
+            FSymbols = f.Symbols;
+            FilterSymbols = words.FilterSymbols;
+            HasFilter = !filter.IsEmpty;
+            OGoto = o.Goto;
+            OOut = o.OutLength;
+            OPattern = o.OutPattern;
+            ODepth = o.Depth;
+            OSymbols = o.Symbols;
+        }
+    }
+
+    /// <summary>The automata's tables; see <see cref="Tables"/>.</summary>
+    public Tables Automata { get; }
 
     public int Rows { get; }
 
@@ -53,12 +102,14 @@ internal sealed class BoardWorkspace
 
     public int[] Candidates { get; }
 
+    /// <summary>The positions, within the word, of the cells that the last lay wrote (they were free).</summary>
     public int[] Written { get; }
 
     /// <summary>Per cell, the number of the last placement try that drew it (see <see cref="NextTry"/>).</summary>
     public int[] Tried { get; }
 
-    public int TryNumber { get; private set; }
+    /// <summary>This run's arrays, the thread's until <see cref="Release"/>.</summary>
+    public BoardBuffers Buffers { get; }
 
     /// <summary>Each entry of the config's words with its spaces removed, by index.</summary>
     public string[] NoSpaces { get; }
@@ -72,6 +123,15 @@ internal sealed class BoardWorkspace
 
     /// <summary>How many cells before a changed cell a forbidden word through it can start.</summary>
     public int ReachBack { get; }
+
+    /// <summary>The length of the shortest filter word or placeable word: no shorter run of letters reads either.</summary>
+    public int ShortestReading { get; }
+
+    /// <summary>
+    /// Whether every forbidden word is three letters or longer and the runs of three of both word
+    /// sets are known, so that a cell none of whose runs of three occurs is inside no reading.
+    /// </summary>
+    public bool UseTrigrams { get; }
 
     public int[] FreshStart { get; }
 
@@ -99,31 +159,32 @@ internal sealed class BoardWorkspace
     /// <summary>By symbol, the number of the last fill draw at which it failed (see <see cref="NextFillStamp"/>).</summary>
     public int[] FailedAt { get; }
 
-    private int _fillStamp;
-
     /// <summary>Starts the draws for a new free cell: no symbol has failed there yet.</summary>
     public int NextFillStamp()
     {
-        if (++_fillStamp == int.MaxValue)
+        if (++Buffers.FillStamp == int.MaxValue)
         {
             Array.Clear(FailedAt);
-            _fillStamp = 1;
+            Buffers.FillStamp = 1;
         }
 
-        return _fillStamp;
+        return Buffers.FillStamp;
     }
 
     /// <summary>Starts a new placement try: every cell counts as not yet drawn.</summary>
     public int NextTry()
     {
-        if (++TryNumber == int.MaxValue)
+        if (++Buffers.TryNumber == int.MaxValue)
         {
             Array.Clear(Tried);
-            TryNumber = 1;
+            Buffers.TryNumber = 1;
         }
 
-        return TryNumber;
+        return Buffers.TryNumber;
     }
+
+    /// <summary>Ends the run: its arrays go back to the thread for the next one and must not be used here again.</summary>
+    public void Release() => Buffers.GiveBack();
 
     public void ResetFresh()
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Glyphwood.board;
 
 /// <summary>
@@ -20,22 +22,23 @@ internal sealed class FillState
     private readonly int _oSymbols;
     private readonly ushort[] _filterSymbols;
     private readonly bool _ownWords;
+    private readonly bool _hasFilter;
     private readonly int _rows;
     private readonly int _cols;
 
     public FillState(BoardWorkspace board, bool ownWords)
     {
-        PatternAutomaton filter = board.Filter.Automaton;
-        PatternAutomaton own = board.Words.Own;
-        _fGoto = filter.Goto;
-        _fOut = filter.OutLength;
-        _fDepth = filter.Depth;
-        _fSymbols = filter.Symbols;
-        _oGoto = own.Goto;
-        _oOut = own.OutLength;
-        _oDepth = own.Depth;
-        _oSymbols = own.Symbols;
-        _filterSymbols = board.Words.FilterSymbols;
+        BoardWorkspace.Tables t = board.Automata;
+        _fGoto = t.FGoto;
+        _fOut = t.FOut;
+        _fDepth = t.FDepth;
+        _fSymbols = t.FSymbols;
+        _hasFilter = t.HasFilter;
+        _oGoto = t.OGoto;
+        _oOut = t.OOut;
+        _oDepth = t.ODepth;
+        _oSymbols = t.OSymbols;
+        _filterSymbols = t.FilterSymbols;
         _ownWords = ownWords;
         _rows = board.Rows;
         _cols = board.Cols;
@@ -45,7 +48,12 @@ internal sealed class FillState
     /// Fills every free cell of <paramref name="cells"/> from <paramref name="alphabet"/> (a repeated
     /// symbol is proportionally more likely); false when some cell has no safe symbol.
     /// </summary>
-    public bool Fill(ushort[] cells, ushort[] alphabet, BoardRandom random, BoardWorkspace board)
+    public bool Fill(ushort[] cells, ushort[] alphabet, BoardRandom random, BoardWorkspace board) =>
+        _hasFilter ? Fill<WithFilter>(cells, alphabet, random, board) : Fill<WithoutFilter>(cells, alphabet, random, board);
+
+    /// <summary>The fill, compiled once with and once without the filter automaton's steps.</summary>
+    private bool Fill<TFilter>(ushort[] cells, ushort[] alphabet, BoardRandom random, BoardWorkspace board)
+        where TFilter : struct, IFilterUse
     {
         int rows = _rows;
         int cols = _cols;
@@ -57,16 +65,25 @@ internal sealed class FillState
         int oSymbols = _oSymbols;
         ushort[] filterSymbols = _filterSymbols;
         bool ownWords = _ownWords;
+        bool hasFilter = TFilter.On;
+        int[] fDepth = _fDepth;
+        int[] oDepth = _oDepth;
         int[] failed = board.FailedAt;
 
         // By column, the states at the previous row's cell along the diagonal, the column and the
         // anti-diagonal; one spare entry past the last column stays at the root.
-        var fDiagonal = new int[cols + 1];
-        var fDown = new int[cols + 1];
-        var fAnti = new int[cols + 1];
-        var oDiagonal = new int[cols + 1];
-        var oDown = new int[cols + 1];
-        var oAnti = new int[cols + 1];
+        int[][] stateRows = board.Buffers.FillRows;
+        foreach (int[] stateRow in stateRows)
+        {
+            Array.Clear(stateRow);
+        }
+
+        int[] fDiagonal = stateRows[0];
+        int[] fDown = stateRows[1];
+        int[] fAnti = stateRows[2];
+        int[] oDiagonal = stateRows[3];
+        int[] oDown = stateRows[4];
+        int[] oAnti = stateRows[5];
         for (int r = 0; r < rows; r++)
         {
             int fRow = 0;
@@ -76,25 +93,35 @@ internal sealed class FillState
             for (int c = 0; c < cols; c++)
             {
                 int at = (r * cols) + c;
-                int fb1 = fCarry * fSymbols;
-                int fb2 = fDown[c] * fSymbols;
-                int fb3 = fAnti[c + 1] * fSymbols;
-                int fb0 = fRow * fSymbols;
+                int fb0 = 0, fb1 = 0, fb2 = 0, fb3 = 0;
+                if (hasFilter)
+                {
+                    fb0 = fRow * fSymbols;
+                    fb1 = fCarry * fSymbols;
+                    fb2 = fDown[c] * fSymbols;
+                    fb3 = fAnti[c + 1] * fSymbols;
+                    fCarry = fDiagonal[c];
+                }
+
                 int ob1 = oCarry * oSymbols;
                 int ob2 = oDown[c] * oSymbols;
                 int ob3 = oAnti[c + 1] * oSymbols;
                 int ob0 = oRow * oSymbols;
-                fCarry = fDiagonal[c];
                 oCarry = oDiagonal[c];
                 ushort s = cells[at];
                 int n0, n1, n2, n3, m0 = 0, m1 = 0, m2 = 0, m3 = 0;
                 if (s != 0)
                 {
-                    int x = filterSymbols[s];
-                    n0 = fGoto[fb0 + x];
-                    n1 = fGoto[fb1 + x];
-                    n2 = fGoto[fb2 + x];
-                    n3 = fGoto[fb3 + x];
+                    n0 = n1 = n2 = n3 = 0;
+                    if (hasFilter)
+                    {
+                        int x = filterSymbols[s];
+                        n0 = fGoto[fb0 + x];
+                        n1 = fGoto[fb1 + x];
+                        n2 = fGoto[fb2 + x];
+                        n3 = fGoto[fb3 + x];
+                    }
+
                     if (ownWords)
                     {
                         m0 = oGoto[ob0 + s];
@@ -128,37 +155,24 @@ internal sealed class FillState
                         }
                         else
                         {
-                            // Many symbols fail here: list the untried ones and draw from them.
-                            if (left is null)
-                            {
-                                left = new List<ushort>();
-                                foreach (ushort a in alphabet)
-                                {
-                                    if (failed[a] != stamp)
-                                    {
-                                        left.Add(a);
-                                    }
-                                }
-                            }
-                            else
-                            {
-                                left.RemoveAll(a => failed[a] == stamp);
-                            }
-
-                            if (left.Count == 0)
+                            s = DrawUntried(ref left, alphabet, failed, stamp, random);
+                            if (s == 0)
                             {
                                 return false;
                             }
-
-                            s = left[random.Next(left.Count)];
                         }
 
-                        int x = filterSymbols[s];
-                        n0 = fGoto[fb0 + x];
-                        n1 = fGoto[fb1 + x];
-                        n2 = fGoto[fb2 + x];
-                        n3 = fGoto[fb3 + x];
-                        if ((fOut[n0] | fOut[n1] | fOut[n2] | fOut[n3]) == 0)
+                        n0 = n1 = n2 = n3 = 0;
+                        if (hasFilter)
+                        {
+                            int x = filterSymbols[s];
+                            n0 = fGoto[fb0 + x];
+                            n1 = fGoto[fb1 + x];
+                            n2 = fGoto[fb2 + x];
+                            n3 = fGoto[fb3 + x];
+                        }
+
+                        if (!hasFilter || (fOut[n0] | fOut[n1] | fOut[n2] | fOut[n3]) == 0)
                         {
                             // A filled cell belongs to no placement, so a listed word through it is a second reading.
                             if (ownWords)
@@ -170,10 +184,10 @@ internal sealed class FillState
                             }
 
                             if ((!ownWords || (oOut[m0] | oOut[m1] | oOut[m2] | oOut[m3]) == 0)
-                                && !(c + 1 < cols && cells[at + 1] != 0 && GoesOn(cells, r, c, 0, 1, n0, m0))
-                                && !(r + 1 < rows && c + 1 < cols && cells[at + cols + 1] != 0 && GoesOn(cells, r, c, 1, 1, n1, m1))
-                                && !(r + 1 < rows && cells[at + cols] != 0 && GoesOn(cells, r, c, 1, 0, n2, m2))
-                                && !(r + 1 < rows && c > 0 && cells[at + cols - 1] != 0 && GoesOn(cells, r, c, 1, -1, n3, m3)))
+                                && !(c + 1 < cols && Reaches(cells[at + 1], n0, m0) && GoesOn(cells, r, c, 0, 1, n0, m0))
+                                && !(r + 1 < rows && c + 1 < cols && Reaches(cells[at + cols + 1], n1, m1) && GoesOn(cells, r, c, 1, 1, n1, m1))
+                                && !(r + 1 < rows && Reaches(cells[at + cols], n2, m2) && GoesOn(cells, r, c, 1, 0, n2, m2))
+                                && !(r + 1 < rows && c > 0 && Reaches(cells[at + cols - 1], n3, m3) && GoesOn(cells, r, c, 1, -1, n3, m3)))
                             {
                                 break;
                             }
@@ -182,13 +196,24 @@ internal sealed class FillState
                         failed[s] = stamp;
                     }
 
+                    // True when the letter after the free cell is part of a reading through the
+                    // cell: the states there, stepped over it, still reach back to the cell.
+                    bool Reaches(ushort next, int fs, int os) =>
+                        next != 0
+                        && ((hasFilter && fDepth[fGoto[(fs * fSymbols) + filterSymbols[next]]] > 1)
+                            || (ownWords && oDepth[oGoto[(os * oSymbols) + next]] > 1));
+
                     cells[at] = s;
                 }
 
-                fRow = n0;
-                fDiagonal[c] = n1;
-                fDown[c] = n2;
-                fAnti[c] = n3;
+                if (hasFilter)
+                {
+                    fRow = n0;
+                    fDiagonal[c] = n1;
+                    fDown[c] = n2;
+                    fAnti[c] = n3;
+                }
+
                 oRow = m0;
                 oDiagonal[c] = m1;
                 oDown[c] = m2;
@@ -199,13 +224,65 @@ internal sealed class FillState
         return true;
     }
 
+    /// <summary>Whether a fill steps the filter automaton; a constant of each compiled fill.</summary>
+    private interface IFilterUse
+    {
+        static abstract bool On { get; }
+    }
+
+    private readonly struct WithFilter : IFilterUse
+    {
+        public static bool On => true;
+    }
+
+    private readonly struct WithoutFilter : IFilterUse
+    {
+        public static bool On => false;
+    }
+
+    /// <summary>
+    /// Many symbols fail in this cell: draws from those not yet failed, listed once and then kept
+    /// up to date; 0 when none is left.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static ushort DrawUntried(ref List<ushort>? left, ushort[] alphabet, int[] failed, int stamp, BoardRandom random)
+    {
+        if (left is null)
+        {
+            left = new List<ushort>();
+            foreach (ushort a in alphabet)
+            {
+                if (failed[a] != stamp)
+                {
+                    left.Add(a);
+                }
+            }
+        }
+        else
+        {
+            int kept = 0;
+            for (int i = 0; i < left.Count; i++)
+            {
+                if (failed[left[i]] != stamp)
+                {
+                    left[kept++] = left[i];
+                }
+            }
+
+            left.RemoveRange(kept, left.Count - kept);
+        }
+
+        return left.Count == 0 ? (ushort)0 : left[random.Next(left.Count)];
+    }
+
     /// <summary>
     /// True when a forbidden word through free cell (r, c), in states <paramref name="fs"/> and
     /// <paramref name="os"/> there, runs on along (<paramref name="v"/>, <paramref name="h"/>) over the letters after it.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private bool GoesOn(ushort[] cells, int r, int c, int v, int h, int fs, int os)
     {
-        bool filterOn = _fDepth[fs] > 0;
+        bool filterOn = _hasFilter && _fDepth[fs] > 0;
         bool ownOn = _ownWords && _oDepth[os] > 0;
         for (int k = 1; filterOn || ownOn; k++)
         {

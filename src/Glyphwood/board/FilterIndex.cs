@@ -49,16 +49,24 @@ internal sealed class FilterIndex
 
             starts.Add(flat.Count);
             MaxLength = Math.Max(MaxLength, f.Length);
+            MinLength = Math.Min(MinLength, f.Length);
         }
 
         IsEmpty = starts.Count == 1;
         Automaton = new PatternAutomaton(next, flat.ToArray(), starts.ToArray());
+        Trigrams = new Trigrams(next, flat.ToArray(), starts.ToArray());
     }
 
     public bool IsEmpty { get; }
 
     /// <summary>The length of the longest filter word.</summary>
     public int MaxLength { get; }
+
+    /// <summary>The length of the shortest filter word; <see cref="int.MaxValue"/> when there is none.</summary>
+    public int MinLength { get; } = int.MaxValue;
+
+    /// <summary>The runs of three filter symbols in the filter words, either way round.</summary>
+    public Trigrams Trigrams { get; }
 
     /// <summary>Reads filter symbols; every filter word occurs in it forwards and backwards.</summary>
     public PatternAutomaton Automaton { get; }

@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Glyphwood.board;
 
 /// <summary>
@@ -18,27 +16,27 @@ internal sealed class PatternAutomaton
     private readonly int[] _firstChild;
     private readonly int[] _nextSibling;
     private readonly ushort[] _symbolOf;
-    private readonly bool _pooled;
+    private readonly BoardBuffers? _buffers;
 
     /// <param name="symbols">Symbols run from 0 to <paramref name="symbols"/> − 1.</param>
     /// <param name="flat">The patterns one after another; pattern p is <c>flat[starts[p]..starts[p + 1]]</c>.</param>
-    /// <param name="duplicate">Called with (earlier pattern, later pattern) when two patterns are equal.</param>
-    /// <param name="pooled">Take the tables from the shared array pool; <see cref="Release"/> gives them back.</param>
-    public PatternAutomaton(int symbols, ReadOnlySpan<ushort> flat, ReadOnlySpan<int> starts, Action<int, int>? duplicate = null, bool pooled = false)
+    /// <param name="buffers">Where the tables come from (they may be longer than needed, and are the
+    /// buffers' until their run ends); null: new arrays of their own.</param>
+    public PatternAutomaton(int symbols, ReadOnlySpan<ushort> flat, ReadOnlySpan<int> starts, BoardBuffers? buffers = null)
     {
         Symbols = symbols;
-        _pooled = pooled;
+        _buffers = buffers;
         int patterns = starts.Length - 1;
         int capacity = flat.Length + 1;
-        Goto = Take(capacity * symbols, clear: true);
-        Depth = Take(capacity, clear: false);
+        Goto = Take(0, capacity * symbols, clear: true);
+        Depth = Take(1, capacity, clear: false);
         Depth[0] = 0;
-        _fail = Take(capacity, clear: false);
+        _fail = Take(2, capacity, clear: false);
         _fail[0] = 0;
-        _terminal = Take(capacity, clear: true);
-        _firstChild = Take(capacity, clear: true);
-        _nextSibling = Take(capacity, clear: false);
-        _symbolOf = new ushort[capacity];
+        _terminal = Take(3, capacity, clear: true);
+        _firstChild = Take(4, capacity, clear: true);
+        _nextSibling = Take(5, capacity, clear: false);
+        _symbolOf = buffers?.SymbolTable(capacity) ?? new ushort[capacity];
         int states = 1;
         PatternLength = new int[patterns];
         for (int p = 0; p < patterns; p++)
@@ -69,7 +67,7 @@ internal sealed class PatternAutomaton
 
             if (_terminal[s] != 0)
             {
-                duplicate?.Invoke(_terminal[s] - 1, p);
+                HasEqualPatterns = true;
             }
             else
             {
@@ -78,16 +76,19 @@ internal sealed class PatternAutomaton
         }
 
         States = states;
-        _order = Take(states, clear: false);
-        _dictionary = Take(states, clear: false);
+        _order = Take(6, states, clear: false);
+        _dictionary = Take(7, states, clear: false);
         _dictionary[0] = 0;
         BuildFailures();
-        OutLength = Take(states, clear: false);
-        OutPattern = Take(states, clear: false);
+        OutLength = Take(8, states, clear: false);
+        OutPattern = Take(9, states, clear: false);
         SetLive(null);
     }
 
     public int Symbols { get; }
+
+    /// <summary>Whether two of the patterns are equal (the later one then names no state of its own).</summary>
+    public bool HasEqualPatterns { get; }
 
     public int States { get; }
 
@@ -141,35 +142,7 @@ internal sealed class PatternAutomaton
         }
     }
 
-    /// <summary>Gives pooled tables back; the automaton must not be used afterwards.</summary>
-    public void Release()
-    {
-        if (!_pooled)
-        {
-            return;
-        }
-
-        foreach (int[] a in new[] { Goto, Depth, _fail, _terminal, _firstChild, _nextSibling, _order, _dictionary, OutLength, OutPattern })
-        {
-            ArrayPool<int>.Shared.Return(a);
-        }
-    }
-
-    private int[] Take(int length, bool clear)
-    {
-        if (!_pooled)
-        {
-            return new int[length];
-        }
-
-        int[] a = ArrayPool<int>.Shared.Rent(length);
-        if (clear)
-        {
-            Array.Clear(a, 0, length);
-        }
-
-        return a;
-    }
+    private int[] Take(int slot, int length, bool clear) => _buffers?.Table(slot, length, clear) ?? new int[length];
 
     private void BuildFailures()
     {

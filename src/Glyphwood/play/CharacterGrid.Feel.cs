@@ -49,8 +49,10 @@ public sealed partial class CharacterGrid
         {
             foreach (CharacterGridItem cell in row)
             {
+                // A cell outside a shaped board's outline stays empty, covered or not.
+                bool blank = currentBoard is { } board && board.boardCharacters[cell.Row][cell.Col] == BoardCreator.BlankChar;
                 cell.characterText.Owner.SetActive(!hidden);
-                cell.cover?.SetActive(hidden);
+                cell.cover?.SetActive(hidden && !blank);
             }
         }
     }

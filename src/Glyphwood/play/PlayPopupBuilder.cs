@@ -140,6 +140,10 @@ public static class PlayPopupBuilder
 
         SceneObject inGame = Top(firstCover.Parent!, "TopBar", 0, 0, 1080, 120);
         inGame.SiblingIndex = firstCover.SiblingIndex;
+
+        // The back button and the game panel rest off the bar; a landscape window, wider than the
+        // bar's frame, would show them beside it.
+        inGame.AddComponent<RectMask>();
         SceneObject back = inGame.CreateChild("Btn_Back");
         back.Rect.AnchorMin = new Vector2(0, 0.5f);
         back.Rect.AnchorMax = new Vector2(0, 0.5f);
@@ -178,7 +182,7 @@ public static class PlayPopupBuilder
     /// <summary>"CodeRow" with "Btn_CopyCode" (and "Btn_Print"): the running board's code to the clipboard, its PDF to the documents folder.</summary>
     public static BoardCodeRow CodeRow(SceneContext ctx, SceneObject parent, float x, float top, bool withPrint)
     {
-        var size = withPrint ? new Vector2(340, 96) : new Vector2(300, 80);
+        var size = withPrint ? new Vector2(340, 96) : new Vector2(300, 72);
         SceneObject row = Top(parent, "CodeRow", x, top, withPrint ? 760 : size.X, size.Y);
         BoardCodeRow codes = row.AddComponent<BoardCodeRow>();
         codes.CopyCode = SmallButton(ctx, row, "Btn_CopyCode", withPrint ? -190 : 0, size, "Text_Btn_CopyCode", () => BoardActions.CopyCode(ctx.Scene));

@@ -87,9 +87,9 @@ public sealed class TopBar : SingletonComponent<TopBar>
     }
 
     /// <summary>
-    /// The board's title: its category, except on quiz and tutorial boards, whose words come from the
-    /// question bank and the tutorial list. Those show their own label and icon; the drawn category
-    /// stays the active category for everything else that reads it.
+    /// The board's title: its category, except on quiz, tutorial and my puzzle boards, whose words come
+    /// from the question bank, the tutorial list and the player. Those show their own label and icon;
+    /// the drawn category stays the active category for everything else that reads it.
     /// </summary>
     private void ShowTitle(WordSearchController controller)
     {
@@ -97,6 +97,7 @@ public sealed class TopBar : SingletonComponent<TopBar>
         {
             ModeName.Quiz => ("Text_TopBar_Quiz", ImageShape.Circle),
             ModeName.Tutorial => ("Text_TopBar_Tutorial", ImageShape.Hand),
+            _ when controller.SelectedMyPuzzle is not null => ("Text_MyPuzzle_Title", ImageShape.Star),
             _ => null,
         };
         if (own is { } label)

@@ -79,8 +79,8 @@ public static class PrintCommand
             Code = BoardCode.Encode(recipe, PuzzleBoards.Stamp(settings.filterWords)),
             Letter = options.Letter,
         };
-        Write(puzzle, options);
-        output.WriteLine($"Wrote {options.OutFile} ({board.usedWords.Count} words, seed {recipe.Seed}).");
+        List<string> written = Write(puzzle, options);
+        output.WriteLine($"Wrote {string.Join(" and ", written)} ({board.usedWords.Count} words, seed {recipe.Seed}).");
         return 0;
     }
 
@@ -107,14 +107,16 @@ public static class PrintCommand
         }
     }
 
-    /// <summary>Draws everything first, so a failure leaves no half-written file behind.</summary>
-    private static void Write(PrintedPuzzle puzzle, PrintOptions options)
+    /// <summary>Draws everything first, so a failure leaves no half-written file behind; returns the paths written.</summary>
+    private static List<string> Write(PrintedPuzzle puzzle, PrintOptions options)
     {
         var files = new List<(string Path, byte[] Bytes)>();
         if (options.Png)
         {
-            files.Add((options.OutFile, Draw(s => PuzzlePrinter.WritePng(puzzle, 0, s))));
-            files.Add((KeyImagePath(options.OutFile), Draw(s => PuzzlePrinter.WritePng(puzzle, 1, s))));
+            // Images are named as images: "--out puzzle.pdf --png" writes puzzle.png and puzzle-key.png.
+            string image = Path.ChangeExtension(options.OutFile, ".png");
+            files.Add((image, Draw(s => PuzzlePrinter.WritePng(puzzle, 0, s))));
+            files.Add((KeyImagePath(image), Draw(s => PuzzlePrinter.WritePng(puzzle, 1, s))));
         }
         else
         {
@@ -130,8 +132,10 @@ public static class PrintCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new PrintInputException($"The puzzle could not be written to {options.OutFile} ({e.Message}).");
+            throw new PrintInputException($"The puzzle could not be written to {files[0].Path} ({e.Message}).");
         }
+
+        return files.ConvertAll(f => f.Path);
     }
 
     private static byte[] Draw(Action<Stream> draw)

@@ -47,8 +47,8 @@ public static class PlayScreenBuilder
         Panel(Centre(pauseBars, "Left", new Vector2(-14, 0), new Vector2(16, 48)), ChallengeBlue, 6f);
         Panel(Centre(pauseBars, "Right", new Vector2(14, 0), new Vector2(16, 48)), ChallengeBlue, 6f);
 
-        // Under the leave button, left of the word list's title.
-        PlayPopupBuilder.CodeRow(ctx, screen, -360, 282, withPrint: false);
+        // Under the leave button, left of the word list's title, above a timed board's clock bar (from 352).
+        PlayPopupBuilder.CodeRow(ctx, screen, -360, 274, withPrint: false);
 
         SceneObject handHolder = Stretched(screen, "Hand");
         SceneObject hand = Centre(handHolder, "UI_Hand", Vector2.Zero, new Vector2(150, 150));

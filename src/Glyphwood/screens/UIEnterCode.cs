@@ -31,11 +31,23 @@ public sealed class UIEnterCode : Component
         UIScreenController.Instance.PopupClose(PopupSlot.EnterCode);
     }
 
+    /// <summary>The field holds one code: a pasted one takes the place of what was typed (kept when the clipboard has no text).</summary>
     public void Paste()
     {
         EffectSound.Click();
-        Code?.Paste();
-        Code?.Focus();
+        if (Code is null)
+        {
+            return;
+        }
+
+        string typed = Code.Value;
+        Code.Value = "";
+        if (!Code.Paste())
+        {
+            Code.Value = typed;
+        }
+
+        Code.Focus();
     }
 
     public void Play()

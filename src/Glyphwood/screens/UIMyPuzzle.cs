@@ -170,19 +170,15 @@ public sealed class UIMyPuzzle : Component
 
         if (Status is not null)
         {
-            var text = new StringBuilder(GameText.Format("Text_MyPuzzle_Ready", Cleaned.Words.Count));
-            foreach (LeftOutWord left in Cleaned.LeftOut.Take(ShownLeftOut))
-            {
-                text.Append('\n').Append(LeftOutMessages.Describe(left, language, Side));
-            }
-
-            if (Cleaned.LeftOut.Count > ShownLeftOut)
-            {
-                text.Append("\n…");
-            }
-
-            Status.Content = text.ToString();
             Status.Font = GameText.Font;
+
+            // Long words and reasons wrap: name fewer of them rather than run over the rows below.
+            int shown = Math.Min(ShownLeftOut, Cleaned.LeftOut.Count);
+            Status.Content = StatusText(language, shown);
+            while (shown > 0 && Status.PreferredHeight > Status.Owner.Rect.Rect.Height)
+            {
+                Status.Content = StatusText(language, --shown);
+            }
         }
 
         if (SizeValue is not null)
@@ -195,6 +191,29 @@ public sealed class UIMyPuzzle : Component
             ShapeValue.Content = GameText.Get("Text_Shape_" + Shape);
             ShapeValue.Font = GameText.Font;
         }
+    }
+
+    /// <summary>The count of words ready, the first <paramref name="shown"/> left out with why, and "…" for any more.</summary>
+    private string StatusText(int language, int shown)
+    {
+        var text = new StringBuilder(GameText.Format("Text_MyPuzzle_Ready", Cleaned.Words.Count));
+        if (Cleaned.Words.Count > 0 && Cleaned.Language != language)
+        {
+            // Said before Play is pressed: the board plays in the game's language.
+            text.Append('\n').Append(GameText.Format("Text_MyPuzzle_OtherLanguage", LanguageName(Cleaned.Language)));
+        }
+
+        foreach (LeftOutWord left in Cleaned.LeftOut.Take(shown))
+        {
+            text.Append('\n').Append(LeftOutMessages.Describe(left, language, Side));
+        }
+
+        if (Cleaned.LeftOut.Count > shown)
+        {
+            text.Append("\n…");
+        }
+
+        return text.ToString();
     }
 
     /// <summary>The name of a language in the game's language.</summary>

@@ -21,6 +21,9 @@ public sealed class UIScreenMenu : UIScreen
     /// <summary>Scene: [0] home, [1] mission, [2] award; each with "On", "Off" and "Name".</summary>
     public List<SceneObject> MainButton = new();
 
+    /// <summary>The controller shows the main menu at start-up, so its button starts highlighted.</summary>
+    public override void Initialize() => MenuOnOff(UIScreens.Main);
+
     /// <summary>The three buttons, bound with the screen positions of the main menu, the mission calendar and the awards.</summary>
     public void OnClick_Menu(int index)
     {

@@ -211,6 +211,9 @@ public class WindowAdPresenterTests
         AdShowing ad = _f.ShowFullWindow(AdFormat.Interstitial);
         _f.Host.Input.KeyPress(Key.Tab);
         _f.Host.Step(2);
+        Assert.Same(_f.Part(ad, "Card/Action").GetComponent<Button>(), _f.Ui.Ui.Focused);
+        _f.Host.Input.KeyPress(Key.Tab);
+        _f.Host.Step(2);
         Assert.Same(_f.Part(ad, "Close").GetComponent<Button>(), _f.Ui.Ui.Focused);
 
         _f.Host.Input.KeyPress(Key.Enter);

@@ -33,6 +33,40 @@ public class KeyboardTests
     }
 
     [Fact]
+    public void Buttons_under_a_popups_darkening_or_off_the_window_take_neither_the_focus_nor_Enter()
+    {
+        var ui = new UiFixture();
+        var journal = new List<string>();
+        ui.AddButton("Play", new Vector2(0, 200), new Vector2(200, 80), journal);
+        ui.AddButton("Quiz", new Vector2(0, 0), new Vector2(200, 80), journal);
+        ui.AddButton("Offscreen", new Vector2(5000, 0), new Vector2(200, 80), journal);
+        ui.Host.Input.KeyPress(Key.Tab);
+        ui.Host.Step();
+        Assert.Equal("Play", ui.Ui.Focused?.Owner.Name);
+
+        // A popup opens over the screen: its darkening covers the window and takes the pointer.
+        SceneObject dim = ui.Box("Dim", Vector2.Zero, new Vector2(4000, 4000));
+        ui.AddButton("Ok", new Vector2(0, -300), new Vector2(200, 80), journal, parent: dim);
+        ui.Host.Input.KeyPress(Key.Enter);
+        ui.Host.Step();
+        Assert.Empty(journal);
+        Assert.Null(ui.Ui.Focused);
+
+        var visited = new List<string?>();
+        for (int i = 0; i < 4; i++)
+        {
+            ui.Host.Input.KeyPress(Key.Tab);
+            ui.Host.Step();
+            visited.Add(ui.Ui.Focused?.Owner.Name);
+        }
+
+        ui.Host.Input.KeyPress(Key.Enter);
+        ui.Host.Step();
+        Assert.Equal(["Ok", "Ok", "Ok", "Ok"], visited);
+        Assert.Equal(["Ok.click"], journal);
+    }
+
+    [Fact]
     public void The_back_key_reads_as_released_in_exactly_one_frame()
     {
         var ui = new UiFixture();

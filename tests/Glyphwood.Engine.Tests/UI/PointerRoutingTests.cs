@@ -30,6 +30,40 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void The_second_click_of_a_double_click_counts_only_on_the_button_the_first_one_clicked()
+    {
+        // "Open" opens a popup whose "Pick" lies under the pointer, as a menu button opens its popup.
+        var ui = new UiFixture();
+        var journal = new List<string>();
+        var (open, openButton) = ui.AddButton("Open", Vector2.Zero, new Vector2(300, 120), journal);
+        var (pick, _) = ui.AddButton("Pick", Vector2.Zero, new Vector2(300, 120), journal);
+        pick.SetActive(false);
+        openButton.OnClick.AddListener(() => pick.SetActive(true));
+        var (again, _) = ui.AddButton("Again", new Vector2(0, 300), new Vector2(300, 120), journal);
+
+        Vector2 at = ui.Screen(Vector2.Zero);
+        DoubleClick(at);
+        Assert.Equal(["Open.click"], journal);
+        Assert.True(pick.ActiveSelf);
+
+        ui.Host.StepSeconds(UiSystem.DoubleClickSeconds);
+        ui.Host.Click(pick); // a click of its own, later
+        DoubleClick(ui.Screen(new Vector2(0, 300))); // both clicks of a double click on one button count
+        Assert.Equal(["Open.click", "Pick.click", "Again.click", "Again.click"], journal);
+
+        void DoubleClick(Vector2 p)
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                ui.Host.Input.PointerDown(p.X, p.Y);
+                ui.Host.Step();
+                ui.Host.Input.PointerUp(p.X, p.Y);
+                ui.Host.Step(4);
+            }
+        }
+    }
+
+    [Fact]
     public void The_object_that_took_the_press_keeps_the_drag_and_the_release_wherever_the_pointer_goes()
     {
         var ui = new UiFixture();

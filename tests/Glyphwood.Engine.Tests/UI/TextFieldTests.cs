@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphwood.Engine.Fonts;
 using Glyphwood.Engine.Input;
 using Glyphwood.Engine.Services;
 using Glyphwood.Engine.UI;
@@ -41,6 +42,28 @@ public class TextFieldTests
         ui.Host.Step();
 
         Assert.Equal("cat\ndog", field.Value);
+    }
+
+    [Fact]
+    public void A_typed_word_longer_than_the_box_breaks_into_lines_that_stay_inside_it_after_a_comma_where_it_can()
+    {
+        var (ui, field, shown) = Make(multiline: false);
+        field.Focus();
+        ui.Host.Input.Type("GW1-AwB6P5tkTtULDQ8CS04s4UrJT-dKSswDQq7UnNSCjMS8Eq6SzPTUIoWczJxKrpzM");
+        ui.Host.Step();
+
+        TextLayout layout = shown.CurrentLayout();
+        Assert.True(layout.Lines.Count > 1);
+        Assert.True(layout.Width * shown.FontSize <= shown.Owner.Rect.Rect.Width, $"a line {layout.Width * shown.FontSize} px wide runs out of the {shown.Owner.Rect.Rect.Width} px box");
+        Assert.Equal(shown.Content.Length, layout.Glyphs.Count); // no character is lost
+
+        // A list typed without spaces breaks after its commas rather than inside a word.
+        field.Value = "ox,cat,emu,yak,gnu";
+        ui.Host.Step();
+        layout = shown.CurrentLayout();
+        string[] lines = [.. layout.Lines.Select(l => string.Concat(layout.Glyphs.Skip(l.First).Take(l.Count).Select(g => char.ConvertFromUtf32(g.Codepoint))))];
+        Assert.True(lines.Length > 1);
+        Assert.All(lines[..^1], line => Assert.EndsWith(",", line));
     }
 
     [Fact]

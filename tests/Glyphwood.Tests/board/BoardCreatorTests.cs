@@ -66,6 +66,22 @@ public class BoardCreatorTests
         }
     }
 
+    [Theory]
+    [InlineData("yab")]
+    [InlineData("bcd")]
+    public void A_filter_word_is_never_made_where_a_word_meets_another_along_its_line(string filter)
+    {
+        // One row of six cells holds both words end to end, so a filter word can only run across
+        // the place where they meet; some orders make one, others do not.
+        for (int run = 0; run < 200; run++)
+        {
+            Board board = BoardCreator.Generate(Config(1, 6, ["dxy", "abc"], "z", filter), false, false, out _)!;
+
+            Assert.Equal(2, board.usedWords.Count);
+            Assert.Equal(0, BoardReader.Occurrences(board, filter));
+        }
+    }
+
     [Fact]
     public void A_word_that_cannot_fit_is_left_out_while_the_others_stay()
     {
@@ -113,6 +129,34 @@ public class BoardCreatorTests
         Assert.Equal(words, first.usedWords);
         WordPlacement cat = first.wordPlacements[0];
         Assert.Equal((new Position(0, 0), 0, 1), (cat.startingPosition, cat.verticalDirection, cat.horizontalDirection));
+    }
+
+    [Fact]
+    public void A_seeded_board_is_the_same_whatever_boards_the_thread_made_before_it()
+    {
+        // A thread keeps a run's arrays for its next run; nothing an earlier run leaves there may show.
+        // Long words on a small board make every try mark most cells.
+        string[] crowded = ["orange", "banana", "cherry", "papaya", "tomato", "radish"];
+        BoardConfig Seeded(int side, string[] words, string fill)
+        {
+            BoardConfig config = Config(side, side, words, fill, "room", "gun");
+            config.seed = 42;
+            return config;
+        }
+
+        string Describe(Board b) => string.Concat(b.boardCharacters.SelectMany(r => r))
+            + string.Join(";", b.wordPlacements.Select(p => $"{p.word}@{p.startingPosition}/{p.verticalDirection},{p.horizontalDirection}"));
+        string first = Describe(BoardCreator.Generate(Seeded(6, crowded, "orangebanana"), false, false, out _)!);
+
+        BoardCreator.Generate(Seeded(14, ["kiwi", "melon", "orange", "papaya", "guava"], "qwertyuiop"), false, false, out _);
+        BoardCreator.Generate(Seeded(4, ["ab"], "ab"), false, false, out _);
+        BoardCreator.Generate(Config(6, 6, crowded, "abc"), false, tutorial: true, out _);
+        for (int run = 0; run < 5; run++)
+        {
+            BoardCreator.Generate(Config(6, 6, crowded, "orangebanana"), false, false, out _);
+        }
+
+        Assert.Equal(first, Describe(BoardCreator.Generate(Seeded(6, crowded, "orangebanana"), false, false, out _)!));
     }
 
     [Theory]

@@ -171,6 +171,9 @@ public class LanguageCoverageTests
         game.Press("Popups/Popup_Finish/Card/BtnHome");
 
         game.Press("Screens/Main/Buttons/Btn_Challenge");
+
+        // The board is made on a worker thread in real time; fake seconds stepped before it arrives would not count down its clock.
+        game.WaitForBoard();
         Look("the count-in");
         PlayOn(game, 70);
         Reached("Popup_Finish");

@@ -94,6 +94,28 @@ public class FeelTests
     }
 
     [Fact]
+    public void A_shaped_board_covers_only_its_cells_inside_the_shape()
+    {
+        PlayGame g = PlayGame.With(s_words);
+        g.C.StartMyPuzzle(new Glyphwood.puzzles.BoardRecipe { Side = 10, Shape = Glyphwood.puzzles.PuzzleShape.Star, Words = ["cat", "dog", "bird"] });
+        g.Show();
+        g.T.Host.Click(PlayGame.Game + "/Btn_Pause");
+        Assert.True(g.Grid.LettersHidden);
+        int outside = 0;
+        for (int r = 0; r < g.T.Board.rowSize; r++)
+        {
+            for (int c = 0; c < g.T.Board.columnSize; c++)
+            {
+                bool blank = g.T.Board.boardCharacters[r][c] == BoardCreator.BlankChar;
+                outside += blank ? 1 : 0;
+                Assert.Equal(!blank, g.Grid.Cell(r, c).cover!.ActiveSelf);
+            }
+        }
+
+        Assert.True(outside > 0);
+    }
+
+    [Fact]
     public void A_timed_out_board_outlines_each_missed_word_above_the_darkening_until_the_next_game()
     {
         PlayGame g = PlayGame.With(s_words);

@@ -1,6 +1,7 @@
 using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.play;
+using Glyphwood.puzzles;
 using Glyphwood.screens;
 
 namespace Glyphwood.Tests.play;
@@ -127,10 +128,10 @@ public class FinishAndTopBarTests
     }
 
     [Theory]
-    [InlineData("en", "Quiz", "Tutorial")]
-    [InlineData("ko", "퀴즈", "튜토리얼")]
-    [InlineData("ja", "クイズ", "チュートリアル")]
-    public void Quiz_and_tutorial_boards_show_their_own_title_and_icon_and_other_boards_their_category(string language, string quiz, string tutorial)
+    [InlineData("en", "Quiz", "Tutorial", "My Puzzle", "owl emu heron")]
+    [InlineData("ko", "퀴즈", "튜토리얼", "나만의 퍼즐", "사과 포도 바나나")]
+    [InlineData("ja", "クイズ", "チュートリアル", "マイパズル", "りんご みかん ぶどう")]
+    public void Quiz_tutorial_and_my_puzzle_boards_show_their_own_title_and_icon_and_other_boards_their_category(string language, string quiz, string tutorial, string mine, string words)
     {
         PlayGame g = PlayGame.Of(TestGame.Shipped(language));
         TopBar bar = TopBar.Instance;
@@ -162,6 +163,13 @@ public class FinishAndTopBarTests
         Assert.Equal(g.C.ActiveCategory!.NameIn(g.C.Language), bar.categoryNameText.Content);
         Assert.Equal(CategoryIcons.Of(g.C.ActiveCategory.categoryIcon), bar.categoryIconImage.Shape);
         Assert.False(bar.quizMarkText.Owner.ActiveSelf);
+
+        // A my puzzle has no category: the bar names it, not the board played before.
+        g.C.StartMyPuzzle(new BoardRecipe { Language = g.C.Language, Side = 9, Words = words.Split(' ') });
+        g.T.WaitForBoard();
+        Assert.Equal(mine, bar.categoryNameText.Content);
+        Assert.Equal(ImageShape.Star, bar.categoryIconImage.Shape);
+        Assert.Equal(0, bar.categoryNameText.MissingCharacterCount);
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Glyphwood.Engine.Layout;
+using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
+using Glyphwood.screens;
 
 namespace Glyphwood.Tests.play;
 
@@ -43,6 +45,83 @@ public class GameScreenLayoutTests
         }
 
         Assert.Equal(3, g.T.Board.wordPlacements.Count);
+    }
+
+    [Fact]
+    public void On_a_quiz_board_the_copy_code_button_keeps_clear_of_the_clock_bar_in_portrait_and_landscape()
+    {
+        PlayGame g = PlayGame.With(["cat"]);
+        g.C.Quiz_New_Game();
+        g.Show();
+        g.T.Host.StepSeconds(2.2);
+        UiSystem ui = UiSystem.Of(g.T.Scene);
+        SceneObject copy = g.T.Scene.Find($"{PlayGame.Game}/CodeRow/Btn_CopyCode")!;
+        SceneObject timer = g.T.Scene.Find($"{PlayGame.Game}/WordList/UI_Timer")!;
+        Assert.True(copy.ActiveInHierarchy && timer.ActiveInHierarchy);
+        foreach (Vector2 window in new[] { new Vector2(540, 960), new Vector2(1066, 600), new Vector2(1920, 1080) })
+        {
+            ui.ScreenSize = window;
+            g.T.Host.StepSeconds(0.1);
+            RectF a = OnScreen(ui, copy), b = OnScreen(ui, timer);
+            Assert.False(a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax, $"at {window} the copy-code button {a} lies over the clock bar {b}");
+        }
+    }
+
+    [Fact]
+    public void A_daily_board_in_a_landscape_window_shows_no_part_of_the_top_bar_that_rests_off_the_bar()
+    {
+        // A game started from the calendar sets the bar's back button and game panel off the bar at once.
+        TestGame t = TestGame.Shipped();
+        PlayGame g = PlayGame.Of(t);
+        g.Screens.Show(UIScreens.MissionId);
+        t.Host.StepSeconds(1);
+        t.Scene.FindComponents<UIMission>(includeInactive: true).Single().MisstionStart();
+        t.WaitForBoard();
+        t.Host.StepSeconds(1);
+        var marker = new Color(0.1f, 0.9f, 0.3f);
+        t.Scene.Find($"{PlayGame.Game}/TopBar/Btn_Back")!.GetComponent<Image>()!.Color = marker;
+        t.Scene.Find($"{PlayGame.Game}/TopBar/GameContent/CategoryName")!.GetComponent<Text>()!.Color = marker;
+        foreach (Vector2 window in new[] { new Vector2(540, 960), new Vector2(1066, 600), new Vector2(1920, 1080) })
+        {
+            t.Host.Ui.ScreenSize = window;
+            t.Host.StepSeconds(0.1);
+            Assert.False(DrawnVisibly(t.Host.Ui, marker, window), $"a resting top-bar part is drawn in a {window} window");
+        }
+    }
+
+    /// <summary>Whether a quad of <paramref name="colour"/> is drawn inside its clip and the window.</summary>
+    private static bool DrawnVisibly(UiSystem ui, Color colour, Vector2 window)
+    {
+        var list = new DrawList();
+        ui.BuildDrawList(list);
+        uint rgba = colour.ToRgba();
+        ReadOnlySpan<DrawVertex> v = list.Vertices;
+        foreach (DrawBatch batch in list.Batches)
+        {
+            ClipRect clip = batch.Clip ?? new ClipRect(0, 0, (int)window.X, (int)window.Y);
+            for (int q = batch.FirstQuad; q < batch.FirstQuad + batch.QuadCount; q++)
+            {
+                if (v[q * 4].Rgba != rgba)
+                {
+                    continue;
+                }
+
+                float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+                for (int k = 0; k < 4; k++)
+                {
+                    DrawVertex p = v[(q * 4) + k];
+                    x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y); x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
+                }
+
+                if (MathF.Max(x0, MathF.Max(clip.X, 0)) < MathF.Min(x1, MathF.Min(clip.X + clip.Width, window.X))
+                    && MathF.Max(y0, MathF.Max(clip.Y, 0)) < MathF.Min(y1, MathF.Min(clip.Y + clip.Height, window.Y)))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The object's rect in window pixels (y down).</summary>

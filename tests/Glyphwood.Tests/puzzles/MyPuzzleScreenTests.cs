@@ -46,6 +46,37 @@ public class MyPuzzleScreenTests
         Assert.Equal("11 × 11", again.TextAt(Popup + "Size/Value"));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    [InlineData("ja")]
+    public void What_is_left_out_is_told_within_the_status_box_in_every_language(string language)
+    {
+        TestGame game = TestGame.Shipped(language);
+        game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
+        game.Host.Input.Type("cat, dog, a, r2d2, banana, nan, Cat, supercalifragilisticexpialidocious, elephant, x, 7up");
+        game.Host.Step();
+        Text status = game.Scene.Find("Canvas/" + Popup + "Status")!.GetComponent<Text>()!;
+        Assert.True(status.PreferredHeight <= status.Owner.Rect.Rect.Height, $"{status.LineCount} lines of status overflow its box: {status.Content}");
+        Assert.EndsWith("…", status.Content);
+        Assert.True(status.Content.Split('\n').Length >= 3, "the first words left out are still named");
+    }
+
+    [Fact]
+    public void A_list_in_another_language_says_so_as_it_is_typed_and_does_not_play()
+    {
+        TestGame game = TestGame.Shipped("ja");
+        game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
+        game.Host.Input.Type("사과, 포도, 바나나");
+        game.Host.Step();
+        string status = game.TextAt(Popup + "Status");
+        Assert.Equal("使える単語：3語\n韓国語の単語です。遊ぶには言語を韓国語に切り替えてください（印刷はそのままできます）。", status);
+
+        game.Press(Popup + "Btn_Play");
+        Assert.True(game.Shown("Popups/Popup_MyPuzzle"));
+        Assert.Null(game.Controller.ActiveBoard);
+    }
+
     [Fact]
     public void Play_without_a_usable_word_starts_nothing_and_says_so()
     {
@@ -83,7 +114,7 @@ public class MyPuzzleScreenTests
     }
 
     [Fact]
-    public void Enter_code_tells_why_a_code_cannot_be_played_and_plays_a_pasted_one()
+    public void Enter_code_tells_why_a_code_cannot_be_played_and_plays_a_pasted_one_in_its_place()
     {
         TestGame first = TestGame.Shipped();
         first.Controller.StartMyPuzzle(new BoardRecipe { Side = 9, Words = ["owl", "emu", "heron"] });
@@ -98,9 +129,10 @@ public class MyPuzzleScreenTests
         Assert.True(game.Shown("Popups/Popup_EnterCode"));
         Assert.Null(game.Controller.ActiveBoard);
 
-        game.Scene.Find("Canvas/Popups/Popup_EnterCode/Code")!.GetComponent<TextField>()!.Value = "";
+        // Paste puts the shared code in place of the mistyped one.
         game.Scene.Services.Get<IClipboard>()!.TrySetText(code);
         game.Press("Popups/Popup_EnterCode/Btn_Paste");
+        Assert.Equal(code, game.Scene.Find("Canvas/Popups/Popup_EnterCode/Code")!.GetComponent<TextField>()!.Value);
         game.Press("Popups/Popup_EnterCode/Btn_Play");
         game.WaitForBoard();
 

@@ -68,9 +68,18 @@ public sealed class PrintCommandTests : IDisposable
         Assert.Equal(0, Run(args + Path.Combine(_dir, "b.pdf")).Code);
         Assert.Equal(File.ReadAllBytes(Path.Combine(_dir, "a.pdf")), File.ReadAllBytes(Path.Combine(_dir, "b.pdf")));
 
-        Assert.Equal(0, Run(args + Path.Combine(_dir, "page.png") + " --png").Code);
-        Assert.True(new FileInfo(Path.Combine(_dir, "page.png")).Length > 1000);
-        Assert.True(new FileInfo(Path.Combine(_dir, "page-key.png")).Length > 1000);
+        // The images are named as images, whatever name --out was given.
+        foreach (string name in new[] { "page.png", "sheet.pdf" })
+        {
+            (int code, string output, _) = Run(args + Path.Combine(_dir, name) + " --png");
+            Assert.Equal(0, code);
+            string stem = Path.Combine(_dir, Path.GetFileNameWithoutExtension(name));
+            Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(stem + ".png")[..4]);
+            Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(stem + "-key.png")[..4]);
+            Assert.Contains($"Wrote {stem}.png and {stem}-key.png", output);
+        }
+
+        Assert.False(File.Exists(Path.Combine(_dir, "sheet.pdf")));
     }
 
     [Fact]

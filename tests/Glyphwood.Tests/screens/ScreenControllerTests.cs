@@ -128,6 +128,7 @@ public class ScreenControllerTests
         TestGame game = TestGame.Shipped();
         var bar = (UIScreenMenu)Screens.uiScreens[UIScreens.Menu];
         Assert.True(game.Shown("Screens/Main"));
+        Assert.Equal([true, false, false], [bar.IsHighlighted(0), bar.IsHighlighted(1), bar.IsHighlighted(2)]);
 
         Screens.MoveScreen(UIScreens.Main, UIScreens.Mission);
         Assert.Equal(UIScreens.MissionId, Screens.CurrentScreenId);
