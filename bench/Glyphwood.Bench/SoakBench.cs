@@ -16,8 +16,8 @@ namespace Glyphwood.Bench;
 /// A long automated play in the real window (a private Xvfb when there is no display): classic,
 /// challenge and quiz games one after another, every word dragged, adverts closed, the language
 /// changed after each round, from a fresh profile. Samples the process's resident memory every
-/// 30 s (with the managed heap and the glyphs in the atlas) and prints one JSON line: the samples, and the
-/// growth after the first two minutes.
+/// 30 s (with the managed heap in use and committed, the glyphs in the atlas and its texture's height) and prints one JSON
+/// line: the samples, and the lowest and highest resident memory after the first two minutes.
 /// </summary>
 internal static class SoakBench
 {
@@ -40,8 +40,9 @@ internal static class SoakBench
 
         var player = new Player();
         var clock = Stopwatch.StartNew();
-        var samples = new List<(double Minute, double Megabytes, double ManagedMegabytes, int Glyphs)>();
+        var samples = new List<(double Minute, double Megabytes, double ManagedMegabytes, double CommittedMegabytes, int Glyphs, int AtlasHeight)>();
         var process = Process.GetCurrentProcess();
+        double trimMaxMs = 0;
         int code = WindowHost.Run(
             () => WindowScene.Create(scene =>
             {
@@ -53,10 +54,11 @@ internal static class SoakBench
         bool Frame(WindowHost host)
         {
             player.Step(host);
+            trimMaxMs = Math.Max(trimMaxMs, host.LastNativeTrimMilliseconds);
             if (clock.Elapsed.TotalSeconds >= samples.Count * 30)
             {
                 process.Refresh();
-                samples.Add((Math.Round(clock.Elapsed.TotalMinutes, 2), Math.Round(process.WorkingSet64 / 1048576.0, 1), Math.Round(GC.GetTotalMemory(false) / 1048576.0, 1), host.AtlasInfo.Glyphs));
+                samples.Add((Math.Round(clock.Elapsed.TotalMinutes, 2), Math.Round(process.WorkingSet64 / 1048576.0, 1), Math.Round(GC.GetTotalMemory(false) / 1048576.0, 1), Math.Round(GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0, 1), host.AtlasInfo.Glyphs, host.AtlasInfo.Height));
             }
 
             return clock.Elapsed.TotalMinutes < minutes;
@@ -75,10 +77,16 @@ internal static class SoakBench
             rssStartMb = samples.Count > 0 ? samples[0].Megabytes : 0,
             rssAtTwoMinutesMb = afterTwo.Length > 0 ? afterTwo[0] : 0,
             rssEndMb = samples.Count > 0 ? samples[^1].Megabytes : 0,
-            growthAfterTwoMinutesMb = afterTwo.Length > 0 ? Math.Round(afterTwo.Max() - afterTwo[0], 1) : 0,
+            rssMinAfterTwoMinutesMb = afterTwo.Length > 0 ? afterTwo.Min() : 0,
+            rssMaxAfterTwoMinutesMb = afterTwo.Length > 0 ? afterTwo.Max() : 0,
+            rssSpreadAfterTwoMinutesMb = afterTwo.Length > 0 ? Math.Round(afterTwo.Max() - afterTwo.Min(), 1) : 0,
+            nativeTrimMaxMs = Math.Round(trimMaxMs, 2),
+            managedAllocatedMbPerMinute = Math.Round(GC.GetTotalAllocatedBytes() / 1048576.0 / clock.Elapsed.TotalMinutes, 1),
+            gcCounts = new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) },
             atlasGlyphsMax = samples.Count > 0 ? samples.Max(s => s.Glyphs) : 0,
             atlasGlyphsEnd = samples.Count > 0 ? samples[^1].Glyphs : 0,
-            samples = samples.Select(s => new[] { s.Minute, s.Megabytes, s.ManagedMegabytes, s.Glyphs }),
+            sampleFields = new[] { "minute", "rssMb", "managedMb", "managedCommittedMb", "atlasGlyphs", "atlasHeight" },
+            samples = samples.Select(s => new[] { s.Minute, s.Megabytes, s.ManagedMegabytes, s.CommittedMegabytes, s.Glyphs, s.AtlasHeight }),
         }));
         return code;
     }

@@ -20,6 +20,34 @@ internal static partial class NativeMethods
     [LibraryImport("libc", EntryPoint = "close")]
     private static partial int Close(int fd);
 
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+
+    private static bool s_noTrim;
+
+    /// <summary>
+    /// Hands the pages the C heap holds free back to the system (glibc keeps what native code freed,
+    /// in every thread's arena, until asked). True when it was done; false where the C library has no such call.
+    /// </summary>
+    public static bool TrimNativeHeap()
+    {
+        if (!OperatingSystem.IsLinux() || s_noTrim)
+        {
+            return false;
+        }
+
+        try
+        {
+            MallocTrim(0);
+            return true;
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            s_noTrim = true;
+            return false;
+        }
+    }
+
     /// <summary>Sets a variable for native code too (the runtime's own copy is not what C libraries read).</summary>
     public static void SetEnvironment(string name, string value)
     {

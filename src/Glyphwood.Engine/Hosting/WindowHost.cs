@@ -66,7 +66,13 @@ public sealed partial class WindowHost
 
     /// <summary>Glyphs in the atlas, and how long its last rebuild took.</summary>
     public (int Glyphs, double Milliseconds, int Width, int Height) AtlasInfo =>
-        _atlas is null ? default : (_atlas.GlyphCount, _atlas.LastBuildMilliseconds, _atlas.Texture.Width, _atlas.Texture.Height);
+        _atlas is null ? default : (_atlas.GlyphCount, _atlas.LastBuildMilliseconds, _atlas.Texture.Width, _atlas.TextureHeight);
+
+    /// <summary>How often the C heap's free pages are given back to the system (Linux).</summary>
+    public const double NativeTrimSeconds = 10;
+
+    /// <summary>Milliseconds the last giving back of the C heap's free pages took (0 before the first, or where there is none).</summary>
+    public double LastNativeTrimMilliseconds { get; private set; }
 
     /// <summary>The draw list of the last frame.</summary>
     public DrawList LastDrawList => _drawList;
@@ -183,6 +189,8 @@ public sealed partial class WindowHost
                 }
 
                 FrameCount++;
+                TrimNativeHeapNowAndThen();
+
                 if (_options.AfterFrame is { } after && !after(this))
                 {
                     break;
@@ -214,6 +222,26 @@ public sealed partial class WindowHost
     }
 
     private double _sceneMs;
+    private readonly Stopwatch _trimClock = Stopwatch.StartNew();
+
+    /// <summary>
+    /// Every <see cref="NativeTrimSeconds"/>, gives the C heap's free pages back: what the font
+    /// rasteriser, the driver and the runtime freed would otherwise stay resident over hours of play.
+    /// </summary>
+    private void TrimNativeHeapNowAndThen()
+    {
+        if (_trimClock.Elapsed.TotalSeconds < NativeTrimSeconds)
+        {
+            return;
+        }
+
+        _trimClock.Restart();
+        if (NativeMethods.TrimNativeHeap())
+        {
+            LastNativeTrimMilliseconds = _trimClock.Elapsed.TotalMilliseconds;
+            _trimClock.Restart();
+        }
+    }
 
     private void Draw()
     {

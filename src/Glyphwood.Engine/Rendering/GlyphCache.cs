@@ -9,7 +9,8 @@ namespace Glyphwood.Engine.Rendering;
 /// atlas is rebuilt soon (at once when it has no size of it at all) with the glyphs wanted in that
 /// frame, so a text growing in an animation leaves only a few sizes behind. A rebuild drops the
 /// glyphs not drawn for <see cref="KeepSeconds"/>, and one comes by itself when some have aged so,
-/// so hours of play in several languages keep the atlas small.
+/// so hours of play in several languages keep the atlas small. (A rebuild only adds and drops
+/// glyphs: see <see cref="RaylibGlyphAtlas"/>.)
 /// </summary>
 internal sealed class GlyphCache
 {
@@ -114,23 +115,32 @@ internal sealed class GlyphCache
         return false;
     }
 
-    /// <summary>Drops the glyphs not drawn for <see cref="KeepSeconds"/>; returns how many.</summary>
-    public int Evict()
+    /// <summary>Drops the glyphs not drawn for <paramref name="seconds"/> (by default <see cref="KeepSeconds"/>) and returns them, so their room can be given back.</summary>
+    public List<Entry> Evict(double seconds = KeepSeconds)
     {
-        List<GlyphKey> old = _entries.Where(e => _now - e.Value.LastUsed >= KeepSeconds).Select(e => e.Key).ToList();
-        foreach (GlyphKey key in old)
+        var old = new List<Entry>();
+        foreach (KeyValuePair<GlyphKey, Entry> e in _entries)
         {
+            if (_now - e.Value.LastUsed >= seconds)
+            {
+                old.Add(e.Value);
+            }
+        }
+
+        foreach (Entry entry in old)
+        {
+            GlyphKey key = entry.Key;
             _entries.Remove(key);
             _sizes[(key.Face, key.Codepoint)].Remove(key.Size);
         }
 
-        return old.Count;
+        return old;
     }
 
     /// <summary>Adds a rasterised glyph (its place in the atlas set later by <see cref="Entry.Glyph"/>).</summary>
     public Entry Add(GlyphKey key, GlyphBitmap bitmap)
     {
-        var entry = new Entry(bitmap) { LastUsed = _now };
+        var entry = new Entry(key, bitmap) { LastUsed = _now };
         _entries[key] = entry;
         if (!_sizes.TryGetValue((key.Face, key.Codepoint), out List<int>? sizes))
         {
@@ -161,9 +171,14 @@ internal sealed class GlyphCache
     /// <summary>A glyph's coverage image in whole pixels, and where it sits from the pen on the line's top.</summary>
     public sealed record GlyphBitmap(int Width, int Height, int OffsetX, int OffsetY, byte[] Pixels);
 
-    public sealed class Entry(GlyphBitmap bitmap)
+    public sealed class Entry(GlyphKey key, GlyphBitmap bitmap)
     {
+        public GlyphKey Key { get; } = key;
+
         public GlyphBitmap Bitmap { get; } = bitmap;
+
+        /// <summary>The room the atlas gave the glyph (with its padding); empty for a glyph with no pixels.</summary>
+        public PackedRect Slot { get; set; }
 
         public AtlasGlyph Glyph { get; set; }
 

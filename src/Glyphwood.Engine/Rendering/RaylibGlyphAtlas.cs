@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Glyphwood.Engine.Fonts;
+using Glyphwood.Engine.Logging;
 using Raylib_cs;
 
 namespace Glyphwood.Engine.Rendering;
@@ -8,35 +10,49 @@ namespace Glyphwood.Engine.Rendering;
 /// <summary>
 /// The shared texture of the window: a white block (for shapes), two disc sprites and the glyphs
 /// drawn lately, each rasterised by raylib at the pixel size it is drawn in (see
-/// <see cref="GlyphCache"/>) and packed in shelves. <see cref="RebuildIfNeeded"/>, once a frame,
-/// rasterises the glyphs newly asked for, drops those not drawn for a while and packs a new texture.
+/// <see cref="GlyphCache"/>). <see cref="RebuildIfNeeded"/>, once a frame, drops the glyphs not
+/// drawn for a while and writes only the newly asked-for ones into the room they left (see
+/// <see cref="AtlasPacker"/>), so hours of play neither re-rasterise nor reallocate anything. When
+/// the texture is full it doubles its rows, keeping every glyph where it is.
 /// </summary>
 internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
 {
-    private const int Padding = 2;
-    private const int WhiteSize = 4;
-    private const int DiscSize = 128;
-    private const int DiscX = 8;
-    private const int SoftDiscX = DiscX + DiscSize + Padding;
-    private const int SpritesEnd = SoftDiscX + DiscSize + Padding;
+    private const int Padding = AtlasSprites.Padding;
+    private const int Width = 2048;
+    private const int FirstHeight = 512;
+    private const int MaxHeight = 8192;
+
+    /// <summary>When the texture cannot grow any more, glyphs not drawn for this long make room.</summary>
+    private const double FullKeepSeconds = 1;
 
     private readonly GlyphCache _cache = new();
     private readonly Dictionary<int, byte[]> _fileData = new();
     private readonly Dictionary<int, FontFace> _faces = new();
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly IAtlasTexture _texture;
+    private readonly Func<double> _seconds;
+    private readonly AtlasPacker _packer = new(Width, FirstHeight, AtlasSprites.Rows);
+    private byte[] _upload = new byte[4096];
 
     /// <summary>The disc sprites' radius in pixels.</summary>
-    public const float DiscRadius = DiscSize / 2f;
+    public const float DiscRadius = AtlasSprites.DiscSize / 2f;
 
-    public RaylibGlyphAtlas()
+    /// <summary>An atlas on <paramref name="texture"/> (by default the graphics device's), timed by <paramref name="seconds"/> (by default a steady clock).</summary>
+    public RaylibGlyphAtlas(IAtlasTexture? texture = null, Func<double>? seconds = null)
     {
-        Build();
+        _texture = texture ?? new RaylibAtlasTexture();
+        Stopwatch clock = Stopwatch.StartNew();
+        _seconds = seconds ?? (() => clock.Elapsed.TotalSeconds);
+        CreateTexture();
     }
 
     /// <summary>Window pixels per drawing unit (above 1 on a high-density display whose framebuffer is larger than the window).</summary>
     public float PixelScale { get; set; } = 1;
 
-    public Texture2D Texture { get; private set; }
+    /// <summary>The texture on the graphics device (none when the atlas writes elsewhere).</summary>
+    public Texture2D Texture => _texture is RaylibAtlasTexture device ? device.Texture : default;
+
+    /// <summary>The texture's height in texels (its width is fixed).</summary>
+    public int TextureHeight => _packer.Height;
 
     public Vector2 WhiteUv { get; private set; }
 
@@ -46,7 +62,7 @@ internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
 
     public int GlyphCount => _cache.Count;
 
-    /// <summary>Milliseconds the last rebuild took.</summary>
+    /// <summary>Milliseconds the last update took.</summary>
     public double LastBuildMilliseconds { get; private set; }
 
     public bool TryGetGlyph(FontFace face, int codepoint, float pixelsPerEm, out AtlasGlyph glyph)
@@ -60,31 +76,62 @@ internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
         return _cache.TryGet(face, codepoint, GlyphCache.SizeFor(pixelsPerEm * PixelScale, face.PixelHeightPerEm), out glyph);
     }
 
-    /// <summary>Ends the frame's drawing: rebuilds the atlas when it is due (see <see cref="GlyphCache.RebuildDue"/>) and returns true when it did.</summary>
+    /// <summary>Ends the frame's drawing: updates the atlas when it is due (see <see cref="GlyphCache.RebuildDue"/>) and returns true when it did (glyphs then draw from new places).</summary>
     public bool RebuildIfNeeded()
     {
         bool due = _cache.RebuildDue;
         if (due)
         {
-            Build();
+            Update();
         }
 
         _cache.EndFrame();
-        _cache.BeginFrame(_clock.Elapsed.TotalSeconds);
+        _cache.BeginFrame(_seconds());
         return due;
     }
 
-    public void Dispose()
+    public void Dispose() => _texture.Dispose();
+
+    private void Update()
     {
-        if (Texture.Id != 0)
+        var clock = Stopwatch.StartNew();
+        foreach (GlyphCache.Entry old in _cache.Evict())
         {
-            Raylib.UnloadTexture(Texture);
+            Free(old);
         }
+
+        List<(GlyphCache.GlyphKey Key, GlyphCache.GlyphBitmap Bitmap)> made = Rasterise();
+        _cache.Built();
+        int height = _packer.Height;
+        foreach (var (key, bitmap) in made)
+        {
+            if (!TryPlace(bitmap, out PackedRect slot))
+            {
+                Log.Warning($"[RaylibGlyphAtlas] The atlas is full: the glyph U+{key.Codepoint:X4} at {key.Size} px is left out.");
+                _cache.Failed(key);
+                continue;
+            }
+
+            GlyphCache.Entry entry = _cache.Add(key, bitmap);
+            entry.Slot = slot;
+            if (_packer.Height == height)
+            {
+                Upload(entry);
+            }
+        }
+
+        if (_packer.Height != height)
+        {
+            CreateTexture();
+        }
+
+        LastBuildMilliseconds = clock.Elapsed.TotalMilliseconds;
     }
 
     /// <summary>Rasterises the wanted glyphs, one raylib call per face and size.</summary>
-    private void Rasterise()
+    private List<(GlyphCache.GlyphKey, GlyphCache.GlyphBitmap)> Rasterise()
     {
+        var made = new List<(GlyphCache.GlyphKey, GlyphCache.GlyphBitmap)>();
         foreach (var group in _cache.Wanted.GroupBy(w => (w.Key.Face, w.Key.Size)).ToList())
         {
             FontFace face = group.First().Value;
@@ -114,136 +161,143 @@ internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
                 GlyphInfo g = glyphs[i];
                 int w = g.Image.Width;
                 int h = g.Image.Height;
-                var pixels = new byte[w * h];
-                if (g.Image.Data != null && w > 0 && h > 0)
-                {
-                    new ReadOnlySpan<byte>(g.Image.Data, w * h).CopyTo(pixels);
-                }
-
-                _cache.Add(new GlyphCache.GlyphKey(face.Id, list[i], size), new GlyphCache.GlyphBitmap(w, h, g.OffsetX, g.OffsetY, pixels));
+                bool empty = g.Image.Data == null || w <= 0 || h <= 0;
+                var pixels = empty ? [] : new ReadOnlySpan<byte>(g.Image.Data, w * h).ToArray();
+                made.Add((new GlyphCache.GlyphKey(face.Id, list[i], size), new GlyphCache.GlyphBitmap(empty ? 0 : w, empty ? 0 : h, g.OffsetX, g.OffsetY, pixels)));
             }
 
             Raylib.UnloadFontData(glyphs, list.Length);
         }
+
+        return made;
     }
 
-    private void Build()
+    /// <summary>
+    /// Finds room for a glyph and its padding on every side (an even width: rows of whole 4-byte
+    /// words), growing the texture when it is full, and at its largest dropping glyphs not drawn lately.
+    /// </summary>
+    private bool TryPlace(GlyphCache.GlyphBitmap bitmap, out PackedRect slot)
     {
-        var clock = Stopwatch.StartNew();
-        _cache.Evict();
-        Rasterise();
-        _cache.Built();
-        var images = _cache.Entries.Select(e => (e.Key, e.Value)).ToList();
-        images.Sort((a, b) => b.Value.Bitmap.Height.CompareTo(a.Value.Bitmap.Height));
-        int width = 1024;
-        long area = images.Sum(i => (long)(i.Value.Bitmap.Width + Padding) * (i.Value.Bitmap.Height + Padding));
-        while ((long)width * width < area * 1.3 && width < 8192)
+        slot = default;
+        if (bitmap.Width == 0)
         {
-            width *= 2;
+            return true;
         }
 
-        // Shelf packing, tallest first; the white block and the two disc sprites take the first shelf.
-        var places = new (int X, int Y)[images.Count];
-        int x = SpritesEnd;
-        int y = 0;
-        int shelf = DiscSize + Padding;
-        for (int i = 0; i < images.Count; i++)
+        int width = (bitmap.Width + (2 * Padding) + 1) & ~1;
+        int height = bitmap.Height + (2 * Padding);
+        while (!_packer.TryAdd(width, height, out slot))
         {
-            GlyphCache.GlyphBitmap img = images[i].Value.Bitmap;
-            if (x + img.Width + Padding > width)
+            if (_packer.Height < MaxHeight)
             {
-                x = 0;
-                y += shelf;
-                shelf = 0;
+                _packer.Grow(_packer.Height * 2);
             }
-
-            places[i] = (x, y);
-            x += img.Width + Padding;
-            shelf = Math.Max(shelf, img.Height + Padding);
-        }
-
-        int height = 64;
-        while (height < y + shelf)
-        {
-            height *= 2;
-        }
-
-        // Every texel is white, and only its coverage varies: filtering across the edge of a sprite or a
-        // glyph then blends towards transparent white, never towards black (a dark seam on rims).
-        var atlas = new byte[width * height * 2];
-        for (int i = 0; i < atlas.Length; i += 2)
-        {
-            atlas[i] = 255;
-        }
-        for (int py = 0; py < WhiteSize; py++)
-        {
-            for (int px = 0; px < WhiteSize; px++)
+            else
             {
-                atlas[((py * width) + px) * 2] = 255;
-                atlas[(((py * width) + px) * 2) + 1] = 255;
+                List<GlyphCache.Entry> old = _cache.Evict(FullKeepSeconds);
+                if (old.Count == 0)
+                {
+                    return false;
+                }
+
+                old.ForEach(Free);
             }
         }
 
-        for (int py = 0; py < DiscSize; py++)
-        {
-            for (int px = 0; px < DiscSize; px++)
-            {
-                float dx = px + 0.5f - (DiscSize / 2f);
-                float dy = py + 0.5f - (DiscSize / 2f);
-                float depth = (DiscSize / 2f) - MathF.Sqrt((dx * dx) + (dy * dy));
-                float hard = Math.Clamp(depth + 0.5f, 0f, 1f);
-                float t = Math.Clamp(depth / (DiscSize / 2f), 0f, 1f);
-                float soft = t * t * (3 - (2 * t));
-                int hardAt = ((py * width) + DiscX + px) * 2;
-                int softAt = ((py * width) + SoftDiscX + px) * 2;
-                atlas[hardAt] = 255;
-                atlas[hardAt + 1] = (byte)MathF.Round(hard * 255);
-                atlas[softAt] = 255;
-                atlas[softAt + 1] = (byte)MathF.Round(soft * 255);
-            }
-        }
+        return true;
+    }
 
-        for (int i = 0; i < images.Count; i++)
+    private void Free(GlyphCache.Entry entry)
+    {
+        if (entry.Slot.Width > 0)
         {
-            var (key, entry) = images[i];
-            GlyphCache.GlyphBitmap img = entry.Bitmap;
-            var (gx, gy) = places[i];
+            _packer.Remove(entry.Slot);
+        }
+    }
+
+    /// <summary>Writes a glyph's slot (the glyph amid transparent padding, clearing whatever was there) and sets where it is drawn from.</summary>
+    private void Upload(GlyphCache.Entry entry)
+    {
+        GlyphCache.GlyphBitmap img = entry.Bitmap;
+        PackedRect slot = entry.Slot;
+        if (slot.Width > 0)
+        {
+            Span<byte> texels = Texels(slot.Width, slot.Height);
             for (int row = 0; row < img.Height; row++)
             {
+                int at = ((((row + Padding) * slot.Width) + Padding) * 2) + 1;
                 for (int col = 0; col < img.Width; col++)
                 {
-                    int at = (((gy + row) * width) + gx + col) * 2;
-                    atlas[at] = 255;
-                    atlas[at + 1] = img.Pixels[(row * img.Width) + col];
+                    texels[at + (col * 2)] = img.Pixels[(row * img.Width) + col];
                 }
             }
 
-            // Offsets and sizes in ems: raylib's size is the face's ascender-to-descender height.
-            float pixelsPerEm = key.Size / _faces[key.Face].PixelHeightPerEm;
-            entry.Glyph = new AtlasGlyph(
-                new Vector2((float)gx / width, (float)gy / height),
-                new Vector2((float)(gx + img.Width) / width, (float)(gy + img.Height) / height),
-                new Vector2(img.OffsetX / pixelsPerEm, img.OffsetY / pixelsPerEm),
-                new Vector2(img.Width / pixelsPerEm, img.Height / pixelsPerEm),
-                pixelsPerEm);
+            _texture.Write(slot, texels);
         }
 
-        if (Texture.Id != 0)
+        // Offsets and sizes in ems: raylib's size is the face's ascender-to-descender height.
+        float pixelsPerEm = entry.Key.Size / _faces[entry.Key.Face].PixelHeightPerEm;
+        float gx = slot.X + Padding;
+        float gy = slot.Y + Padding;
+        float height = _packer.Height;
+        entry.Glyph = new AtlasGlyph(
+            new Vector2(gx / Width, gy / height),
+            new Vector2((gx + img.Width) / Width, (gy + img.Height) / height),
+            new Vector2(img.OffsetX / pixelsPerEm, img.OffsetY / pixelsPerEm),
+            new Vector2(img.Width / pixelsPerEm, img.Height / pixelsPerEm),
+            pixelsPerEm);
+    }
+
+    /// <summary>
+    /// A reused buffer of <paramref name="width"/> × <paramref name="height"/> texels, all white and
+    /// transparent: only coverage varies, so filtering across the edge of a sprite or a glyph blends
+    /// towards transparent white, never towards black (a dark seam on rims).
+    /// </summary>
+    private Span<byte> Texels(int width, int height)
+    {
+        int length = width * height * 2;
+        if (_upload.Length < length)
         {
-            Raylib.UnloadTexture(Texture);
+            _upload = new byte[Math.Max(length, _upload.Length * 2)];
         }
 
-        fixed (byte* pixels = atlas)
+        Span<byte> texels = _upload.AsSpan(0, length);
+        MemoryMarshal.Cast<byte, ushort>(texels).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+        return texels;
+    }
+
+    /// <summary>(Re)creates the texture at the packer's height with the sprites and every glyph held, and sets every place drawn from.</summary>
+    private void CreateTexture()
+    {
+        int height = _packer.Height;
+        _texture.Create(Width, height);
+
+        // All of it white and transparent, in strips through the reused buffer: the texture repeats, so
+        // filtering at a sprite on the top edge reaches the bottom row too.
+        const int strip = 64;
+        for (int y = 0; y < height; y += strip)
         {
-            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            Texture2D texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Texture = texture;
+            int rows = Math.Min(strip, height - y);
+            _texture.Write(new PackedRect(0, y, Width, rows), Texels(Width, rows));
         }
 
-        WhiteUv = new Vector2((WhiteSize / 2f) / width, (WhiteSize / 2f) / height);
-        DiscUv = (new Vector2((float)DiscX / width, 0), new Vector2((float)(DiscX + DiscSize) / width, (float)DiscSize / height));
-        SoftDiscUv = (new Vector2((float)SoftDiscX / width, 0), new Vector2((float)(SoftDiscX + DiscSize) / width, (float)DiscSize / height));
-        LastBuildMilliseconds = clock.Elapsed.TotalMilliseconds;
+        UploadSprites();
+        foreach (KeyValuePair<GlyphCache.GlyphKey, GlyphCache.Entry> e in _cache.Entries)
+        {
+            Upload(e.Value);
+        }
+
+        const int disc = AtlasSprites.DiscSize;
+        WhiteUv = new Vector2((AtlasSprites.WhiteSize / 2f) / Width, (AtlasSprites.WhiteSize / 2f) / height);
+        DiscUv = (new Vector2((float)AtlasSprites.DiscX / Width, 0), new Vector2((float)(AtlasSprites.DiscX + disc) / Width, (float)disc / height));
+        SoftDiscUv = (new Vector2((float)AtlasSprites.SoftDiscX / Width, 0), new Vector2((float)(AtlasSprites.SoftDiscX + disc) / Width, (float)disc / height));
+    }
+
+    /// <summary>The white block and the two discs in the reserved top rows.</summary>
+    private void UploadSprites()
+    {
+        Span<byte> texels = Texels(AtlasSprites.Width, AtlasSprites.Rows);
+        AtlasSprites.Paint(texels);
+        _texture.Write(new PackedRect(0, 0, AtlasSprites.Width, AtlasSprites.Rows), texels);
     }
 }

@@ -84,7 +84,7 @@ public sealed class GlyphCacheTests
         }
 
         Assert.True(cache.RebuildDue); // by itself: nothing new was asked for
-        Assert.Equal(1, cache.Evict());
+        Assert.Equal('B', Assert.Single(cache.Evict()).Key.Codepoint);
         Assert.Equal(1, cache.Count);
         Assert.False(cache.TryGet(Face, 'B', 20, out _));
     }
