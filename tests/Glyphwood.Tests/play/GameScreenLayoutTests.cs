@@ -124,15 +124,10 @@ public class GameScreenLayoutTests
         return false;
     }
 
-    /// <summary>The object's rect in window pixels (y down).</summary>
+    /// <summary>The object's rect in window pixels, rounded to hundredths so layouts compare equal across float noise.</summary>
     private static RectF OnScreen(UiSystem ui, SceneObject obj)
     {
-        Span<Vector2> corners = stackalloc Vector2[4];
-        obj.Rect.GetWorldCorners(corners);
-        Canvas canvas = ui.MainCanvas!;
-        Vector2 a = canvas.CanvasToScreenPoint(corners[0]);
-        Vector2 b = canvas.CanvasToScreenPoint(corners[2]);
-        float x = MathF.Round(MathF.Min(a.X, b.X), 2), y = MathF.Round(MathF.Min(a.Y, b.Y), 2);
-        return new RectF(x, y, MathF.Round(MathF.Abs(b.X - a.X), 2), MathF.Round(MathF.Abs(b.Y - a.Y), 2));
+        RectF r = WindowRects.Of(ui, obj);
+        return new RectF(MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.Width, 2), MathF.Round(r.Height, 2));
     }
 }

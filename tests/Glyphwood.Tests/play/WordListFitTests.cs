@@ -127,15 +127,7 @@ public class WordListFitTests
         return new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
-    private static RectF OnScreen(UiSystem ui, SceneObject obj)
-    {
-        Span<Vector2> corners = stackalloc Vector2[4];
-        obj.Rect.GetWorldCorners(corners);
-        Canvas canvas = ui.MainCanvas!;
-        Vector2 a = canvas.CanvasToScreenPoint(corners[0]);
-        Vector2 b = canvas.CanvasToScreenPoint(corners[2]);
-        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
-    }
+    private static RectF OnScreen(UiSystem ui, SceneObject obj) => WindowRects.Of(ui, obj);
 
     /// <summary>Gives every character a glyph the size of the em square, drawn from texture coordinates at and above <see cref="Uv"/>.</summary>
     private sealed class BoxAtlas : IGlyphAtlas
