@@ -45,13 +45,17 @@ public static class LayoutSizes
 
     public static bool Ignores(SceneObject obj) => obj.GetComponent<LayoutElement>() is { IgnoreLayout: true, Enabled: true };
 
+    /// <summary>Whether a group lays <paramref name="child"/> out: it is active, not going away, and does not ignore layout.</summary>
+    public static bool IsLaidOut(SceneObject child) =>
+        child.ActiveSelf && !child.IsDestroyed && !child.IsDestroyRequested && !Ignores(child);
+
     /// <summary>The children a group lays out: active ones that do not ignore layout.</summary>
     public static List<SceneObject> LaidOutChildren(SceneObject obj)
     {
         var list = new List<SceneObject>(obj.ChildCount);
         foreach (SceneObject child in obj.Children)
         {
-            if (child.ActiveSelf && !child.IsDestroyed && !child.IsDestroyRequested && !Ignores(child))
+            if (IsLaidOut(child))
             {
                 list.Add(child);
             }

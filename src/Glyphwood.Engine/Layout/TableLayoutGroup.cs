@@ -99,7 +99,7 @@ public sealed class TableLayoutGroup : LayoutGroup
                 pendingGap = gap;
             }
 
-            if (!child.ActiveSelf || child.IsDestroyed || child.IsDestroyRequested || LayoutSizes.Ignores(child))
+            if (!LayoutSizes.IsLaidOut(child))
             {
                 continue;
             }
