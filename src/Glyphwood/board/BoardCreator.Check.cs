@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Glyphwood.board;
 
 /// <summary>The forbidden-word test of a placement: filter words anywhere, listed words off their own placement.</summary>
@@ -129,6 +131,7 @@ public static partial class BoardCreator
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool RunOccurs(BoardWorkspace board, ushort a, ushort b, ushort c)
     {
         if (a == 0 || b == 0 || c == 0)
@@ -141,6 +144,7 @@ public static partial class BoardCreator
     }
 
     /// <summary>The symbol in cell (<paramref name="r"/>, <paramref name="c"/>) of the board being built; 0 off the board.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static ushort Letter(BoardWorkspace board, int r, int c) =>
         (uint)r < (uint)board.Rows && (uint)c < (uint)board.Cols ? board.Fresh[(r * board.Cols) + c] : (ushort)0;
 

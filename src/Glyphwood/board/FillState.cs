@@ -184,10 +184,10 @@ internal sealed class FillState
                             }
 
                             if ((!ownWords || (oOut[m0] | oOut[m1] | oOut[m2] | oOut[m3]) == 0)
-                                && !(c + 1 < cols && Reaches(cells[at + 1], n0, m0) && GoesOn(cells, r, c, 0, 1, n0, m0))
-                                && !(r + 1 < rows && c + 1 < cols && Reaches(cells[at + cols + 1], n1, m1) && GoesOn(cells, r, c, 1, 1, n1, m1))
-                                && !(r + 1 < rows && Reaches(cells[at + cols], n2, m2) && GoesOn(cells, r, c, 1, 0, n2, m2))
-                                && !(r + 1 < rows && c > 0 && Reaches(cells[at + cols - 1], n3, m3) && GoesOn(cells, r, c, 1, -1, n3, m3)))
+                                && !(c + 1 < cols && Reaches<TFilter>(cells[at + 1], n0, m0) && GoesOn(cells, r, c, 0, 1, n0, m0))
+                                && !(r + 1 < rows && c + 1 < cols && Reaches<TFilter>(cells[at + cols + 1], n1, m1) && GoesOn(cells, r, c, 1, 1, n1, m1))
+                                && !(r + 1 < rows && Reaches<TFilter>(cells[at + cols], n2, m2) && GoesOn(cells, r, c, 1, 0, n2, m2))
+                                && !(r + 1 < rows && c > 0 && Reaches<TFilter>(cells[at + cols - 1], n3, m3) && GoesOn(cells, r, c, 1, -1, n3, m3)))
                             {
                                 break;
                             }
@@ -195,13 +195,6 @@ internal sealed class FillState
 
                         failed[s] = stamp;
                     }
-
-                    // True when the letter after the free cell is part of a reading through the
-                    // cell: the states there, stepped over it, still reach back to the cell.
-                    bool Reaches(ushort next, int fs, int os) =>
-                        next != 0
-                        && ((hasFilter && fDepth[fGoto[(fs * fSymbols) + filterSymbols[next]]] > 1)
-                            || (ownWords && oDepth[oGoto[(os * oSymbols) + next]] > 1));
 
                     cells[at] = s;
                 }
@@ -223,6 +216,17 @@ internal sealed class FillState
 
         return true;
     }
+
+    /// <summary>
+    /// True when the letter <paramref name="next"/> after a free cell is part of a reading through the
+    /// cell: the states there, stepped over it, still reach back to the cell.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool Reaches<TFilter>(ushort next, int fs, int os)
+        where TFilter : struct, IFilterUse =>
+        next != 0
+        && ((TFilter.On && _fDepth[_fGoto[(fs * _fSymbols) + _filterSymbols[next]]] > 1)
+            || (_ownWords && _oDepth[_oGoto[(os * _oSymbols) + next]] > 1));
 
     /// <summary>Whether a fill steps the filter automaton; a constant of each compiled fill.</summary>
     private interface IFilterUse
