@@ -45,9 +45,11 @@ public static partial class BoardCreator
         // one. A cell between two free ones could only read a one-letter word; the word holding it
         // would then hold that word, and so be the word itself or never placed.
         int shortest = Math.Max(board.ShortestReading, 2);
+        bool useTrigrams = board.UseTrigrams;
+        int[] writtenAt = board.Written;
         for (int w = 0; w < writtenCount; w++)
         {
-            int k = board.Written[w];
+            int k = writtenAt[w];
             int r = row + (k * v);
             int c = col + (k * h);
             int cell = (r * cols) + c;
@@ -60,7 +62,7 @@ public static partial class BoardCreator
 
                 int av = RowSteps[across];
                 int ah = ColumnSteps[across];
-                if (board.UseTrigrams ? !MayReadThrough(board, r, c, av, ah) : RunThrough(board, r, c, av, ah, shortest) < shortest)
+                if (useTrigrams ? !MayReadThrough(board, r, c, av, ah) : RunThrough(board, r, c, av, ah, shortest) < shortest)
                 {
                     continue;
                 }
@@ -97,6 +99,7 @@ public static partial class BoardCreator
     /// along (<paramref name="v"/>, <paramref name="h"/>): some run of three letters around the cell occurs
     /// in a filter word or a listed word (see <see cref="BoardWorkspace.UseTrigrams"/>).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool MayReadThrough(BoardWorkspace board, int r, int c, int v, int h)
     {
         ushort before = Letter(board, r - v, c - h);

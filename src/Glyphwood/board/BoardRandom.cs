@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Glyphwood.board;
 
 /// <summary>
@@ -30,6 +32,7 @@ internal sealed class BoardRandom
     public static BoardRandom FromSeed(int seed) => new(0x9E3779B97F4A7C15UL ^ (uint)seed);
 
     /// <summary>A uniform integer in [0, <paramref name="n"/>); <paramref name="n"/> must be positive.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Next(int n)
     {
         // Lemire's multiply-and-reject: the high half of a 64 × 64-bit product, redrawn in the rare
@@ -55,6 +58,7 @@ internal sealed class BoardRandom
         return z ^ (z >> 31);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ulong NextUInt64()
     {
         ulong result = ulong.RotateLeft(_s1 * 5, 7) * 9;
