@@ -227,7 +227,7 @@ public static partial class BoardCreator
     /// True when own pattern <paramref name="p"/>, read along <paramref name="line"/> and ending in
     /// <paramref name="endCell"/>, lies on the placement of its word or of that word's reverse twin.
     /// </summary>
-    private static bool IsOwnPlacement(BoardWorkspace board, int p, int endCell, int line)
+    internal static bool IsOwnPlacement(BoardWorkspace board, int p, int endCell, int line)
     {
         BoardWords words = board.Words;
         int word = words.PatternWord[p];

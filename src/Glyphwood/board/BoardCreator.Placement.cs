@@ -9,7 +9,11 @@ public static partial class BoardCreator
     /// Every line of the board is read along one of them; the automata hold each word both ways round.</summary>
     private static readonly int[] s_lineDirections = [3, 4, 5, 6];
 
-    private static void PlaceWordsOnBoard(BoardConfig boardConfig, BoardRandom? random, BoardWorkspace board)
+    /// <summary>
+    /// Lays every placeable word on the fresh board. With <paramref name="tested"/> false a lay skips
+    /// the forbidden-word test, and the board must be checked whole afterwards (see FillState).
+    /// </summary>
+    private static void PlaceWordsOnBoard(BoardConfig boardConfig, BoardRandom? random, BoardWorkspace board, bool tested = true)
     {
         for (int i = 0; i < boardConfig.words.Count; i++)
         {
@@ -21,13 +25,13 @@ public static partial class BoardCreator
 
             if (board.Words.Live[i])
             {
-                PlaceWordOnBoard(random, board, i);
+                PlaceWordOnBoard(random, board, i, tested);
             }
         }
     }
 
     /// <summary>Places word <paramref name="wordIndex"/>; a null <paramref name="random"/> takes the first candidates in order.</summary>
-    private static void PlaceWordOnBoard(BoardRandom? random, BoardWorkspace board, int wordIndex)
+    private static void PlaceWordOnBoard(BoardRandom? random, BoardWorkspace board, int wordIndex, bool tested)
     {
         ushort first = board.Words.WordSymbols[board.Words.WordStart[wordIndex]];
         Span<int> directions = stackalloc int[8];
@@ -36,7 +40,7 @@ public static partial class BoardCreator
             int count = GetPossibleBoardIndices(board.Fresh, first, board.Candidates, board.Tried, 0);
             for (int taken = 0; taken < count; taken++)
             {
-                if (TryDirections(null, board, board.Candidates[taken], directions, wordIndex))
+                if (TryDirections(null, board, board.Candidates[taken], directions, wordIndex, tested))
                 {
                     return;
                 }
@@ -63,7 +67,7 @@ public static partial class BoardCreator
 
             misses = 0;
             tried[cell] = tryNumber;
-            if (TryDirections(random, board, cell, directions, wordIndex))
+            if (TryDirections(random, board, cell, directions, wordIndex, tested))
             {
                 return;
             }
@@ -76,7 +80,7 @@ public static partial class BoardCreator
             int pick = random.Next(left);
             int cell = candidates[pick];
             candidates[pick] = candidates[--left];
-            if (TryDirections(random, board, cell, directions, wordIndex))
+            if (TryDirections(random, board, cell, directions, wordIndex, tested))
             {
                 return;
             }
@@ -84,7 +88,7 @@ public static partial class BoardCreator
     }
 
     /// <summary>Tries the eight directions from <paramref name="cell"/> in random (or, without a generator, fixed) order.</summary>
-    private static bool TryDirections(BoardRandom? random, BoardWorkspace board, int cell, Span<int> directions, int wordIndex)
+    private static bool TryDirections(BoardRandom? random, BoardWorkspace board, int cell, Span<int> directions, int wordIndex, bool tested)
     {
         for (int d = 0; d < 8; d++)
         {
@@ -108,7 +112,7 @@ public static partial class BoardCreator
                 directions[pick] = directions[left - 1];
             }
 
-            if (TryLay(board, wordIndex, cell, row, col, d))
+            if (TryLay(board, wordIndex, cell, row, col, d, tested))
             {
                 board.RecordFresh(wordIndex, cell, d);
                 return true;
@@ -118,8 +122,11 @@ public static partial class BoardCreator
         return false;
     }
 
-    /// <summary>Lays word <paramref name="wordIndex"/> from <paramref name="startCell"/> in direction <paramref name="d"/> when it fits and makes no forbidden reading.</summary>
-    private static bool TryLay(BoardWorkspace board, int wordIndex, int startCell, int row, int col, int d)
+    /// <summary>
+    /// Lays word <paramref name="wordIndex"/> from <paramref name="startCell"/> in direction <paramref name="d"/>
+    /// when it fits and (when <paramref name="tested"/>) makes no forbidden reading.
+    /// </summary>
+    private static bool TryLay(BoardWorkspace board, int wordIndex, int startCell, int row, int col, int d, bool tested)
     {
         ReadOnlySpan<ushort> word = board.Words.Word(wordIndex);
         int cols = board.Cols;
@@ -166,7 +173,7 @@ public static partial class BoardCreator
 
         board.PlacedStart[wordIndex] = startCell;
         board.PlacedDirection[wordIndex] = d;
-        if (CheckForFilterWord(board, startCell, row, col, d, word.Length, writtenCount))
+        if (tested && CheckForFilterWord(board, startCell, row, col, d, word.Length, writtenCount))
         {
             for (int u = 0; u < writtenCount; u++)
             {

@@ -32,6 +32,12 @@ public static partial class BoardCreator
     /// <summary>How many times a fill is tried before its rules are eased (see <see cref="Fill"/>).</summary>
     private const int FillRounds = 4;
 
+    /// <summary>
+    /// Boards of up to this many cells make their first attempt untested (see <see cref="TryUntestedFirst"/>);
+    /// on larger ones the words read forbidden words among themselves too often for it to pay.
+    /// </summary>
+    private const int UntestedFirstCells = 256;
+
     public static void CreateBoard(BoardConfig boardConfig, Action<Board?> onBoardCompleted) =>
         Start(boardConfig, onBoardCompleted, tutorial: false);
 
@@ -83,6 +89,15 @@ public static partial class BoardCreator
         bool seeded = boardConfig.seed is not null;
         int maxAttempts = Math.Max(1, boardConfig.seededAttempts);
         long budget = boardConfig.algoTimeoutInMilliseconds;
+        if (!seeded && !tutorial && budget > 0 && board.Fresh.Length <= UntestedFirstCells)
+        {
+            attempts++;
+            if (TryUntestedFirst(boardConfig, random, board))
+            {
+                return BuildBoard(boardConfig, isQuiz, board);
+            }
+        }
+
         while (seeded ? attempts < maxAttempts : attempts == 0 ? budget > 0 : Stopwatch.GetElapsedTime(started).TotalMilliseconds < budget)
         {
             attempts++;

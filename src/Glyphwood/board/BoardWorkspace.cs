@@ -212,6 +212,13 @@ internal sealed class BoardWorkspace
         FreshCount++;
     }
 
+    /// <summary>Forgets the best board, as if no attempt had been made.</summary>
+    public void DropBest()
+    {
+        BestCount = 0;
+        HasBest = false;
+    }
+
     public void PromoteFresh()
     {
         Array.Copy(Fresh, Best, Fresh.Length);

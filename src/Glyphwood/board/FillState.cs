@@ -18,16 +18,21 @@ internal sealed class FillState
     private readonly int _fSymbols;
     private readonly int[] _oGoto;
     private readonly int[] _oOut;
+    private readonly int[] _oPattern;
     private readonly int[] _oDepth;
     private readonly int _oSymbols;
     private readonly ushort[] _filterSymbols;
     private readonly bool _ownWords;
+    private readonly bool _checkPlaced;
     private readonly bool _hasFilter;
     private readonly int _rows;
     private readonly int _cols;
 
-    public FillState(BoardWorkspace board, bool ownWords)
+    /// <param name="checkPlaced">Whether the placed letters were laid untested, so that a forbidden
+    /// reading among them fails the fill (<paramref name="ownWords"/> must then be true).</param>
+    public FillState(BoardWorkspace board, bool ownWords, bool checkPlaced = false)
     {
+        _checkPlaced = checkPlaced;
         BoardWorkspace.Tables t = board.Automata;
         _fGoto = t.FGoto;
         _fOut = t.FOut;
@@ -36,6 +41,7 @@ internal sealed class FillState
         _hasFilter = t.HasFilter;
         _oGoto = t.OGoto;
         _oOut = t.OOut;
+        _oPattern = t.OPattern;
         _oDepth = t.ODepth;
         _oSymbols = t.OSymbols;
         _filterSymbols = t.FilterSymbols;
@@ -128,6 +134,15 @@ internal sealed class FillState
                         m1 = oGoto[ob1 + s];
                         m2 = oGoto[ob2 + s];
                         m3 = oGoto[ob3 + s];
+                    }
+
+                    // Letters laid without their test may read a forbidden word among themselves;
+                    // such a reading ends on a placed letter, where the automata now stand.
+                    if (_checkPlaced
+                        && ((hasFilter && (fOut[n0] | fOut[n1] | fOut[n2] | fOut[n3]) != 0)
+                            || ((oOut[m0] | oOut[m1] | oOut[m2] | oOut[m3]) != 0 && ReadsOffPlacement(board, at, m0, m1, m2, m3))))
+                    {
+                        return false;
                     }
                 }
                 else
@@ -227,6 +242,26 @@ internal sealed class FillState
         next != 0
         && ((TFilter.On && _fDepth[_fGoto[(fs * _fSymbols) + _filterSymbols[next]]] > 1)
             || (_ownWords && _oDepth[_oGoto[(os * _oSymbols) + next]] > 1));
+
+    /// <summary>
+    /// Whether a listed word read in own states <paramref name="m0"/> to <paramref name="m3"/> (along the
+    /// row, the diagonal, the column and the anti-diagonal) ends in <paramref name="cell"/> off its placement.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool ReadsOffPlacement(BoardWorkspace board, int cell, int m0, int m1, int m2, int m3)
+    {
+        ReadOnlySpan<int> states = [m0, m1, m2, m3];
+        for (int i = 0; i < states.Length; i++)
+        {
+            int p = _oPattern[states[i]] - 1;
+            if (p >= 0 && !BoardCreator.IsOwnPlacement(board, p, cell, 3 + i))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Whether a fill steps the filter automaton; a constant of each compiled fill.</summary>
     private interface IFilterUse
