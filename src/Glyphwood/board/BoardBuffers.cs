@@ -17,7 +17,7 @@ internal sealed class BoardBuffers
     public const int MaxKeptTable = 1 << 20;
 
     /// <summary>The automaton tables that <see cref="Table"/> hands out by slot.</summary>
-    public const int TableSlots = 10;
+    public const int TableSlots = 12;
 
     [ThreadStatic]
     private static BoardBuffers? s_kept;
@@ -83,17 +83,13 @@ internal sealed class BoardBuffers
         }
     }
 
-    /// <summary>Automaton table <paramref name="slot"/> with at least <paramref name="length"/> entries, the first <paramref name="length"/> zero when <paramref name="clear"/>.</summary>
-    public int[] Table(int slot, int length, bool clear)
+    /// <summary>Automaton table <paramref name="slot"/> with at least <paramref name="length"/> entries, not cleared.</summary>
+    public int[] Table(int slot, int length)
     {
         int[]? table = _tables[slot];
         if (table is null || table.Length < length)
         {
-            _tables[slot] = table = new int[length];
-        }
-        else if (clear)
-        {
-            Array.Clear(table, 0, length);
+            _tables[slot] = table = GC.AllocateUninitializedArray<int>(length);
         }
 
         return table;

@@ -249,8 +249,9 @@ internal sealed class BoardWords
             FindEqualWords(noSpaces, related);
         }
 
+        // Without inner or equal patterns each word's reading finds only its own pattern.
         var found = new List<int>();
-        for (int i = 0; i < noSpaces.Length; i++)
+        for (int i = 0; i < noSpaces.Length && (own.HasInnerPatterns || own.HasEqualPatterns); i++)
         {
             if (!Live[i])
             {
