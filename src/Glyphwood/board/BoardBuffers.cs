@@ -24,6 +24,7 @@ internal sealed class BoardBuffers
 
     private readonly int[]?[] _tables = new int[TableSlots][];
     private ushort[]? _symbolTable;
+    private ushort[]? _symbolMap;
     private ulong[]? _bits;
 
     private BoardBuffers()
@@ -53,6 +54,9 @@ internal sealed class BoardBuffers
 
     /// <summary>The fill's six by-column state rows (see <see cref="FillState"/>), each one longer than the board is wide.</summary>
     public int[][] FillRows { get; } = new int[6][];
+
+    /// <summary>A table by character, all zero between uses (see <see cref="BoardWords"/>).</summary>
+    public ushort[] SymbolMap => _symbolMap ??= new ushort[char.MaxValue + 1];
 
     /// <summary>The calling thread's buffers (new ones when another run holds them).</summary>
     public static BoardBuffers Take()
