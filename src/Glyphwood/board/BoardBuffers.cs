@@ -17,13 +17,14 @@ internal sealed class BoardBuffers
     public const int MaxKeptTable = 1 << 20;
 
     /// <summary>The automaton tables that <see cref="Table"/> hands out by slot.</summary>
-    public const int TableSlots = 10;
+    public const int TableSlots = 12;
 
     [ThreadStatic]
     private static BoardBuffers? s_kept;
 
     private readonly int[]?[] _tables = new int[TableSlots][];
     private ushort[]? _symbolTable;
+    private ushort[]? _symbolMap;
     private ulong[]? _bits;
 
     private BoardBuffers()
@@ -54,6 +55,9 @@ internal sealed class BoardBuffers
     /// <summary>The fill's six by-column state rows (see <see cref="FillState"/>), each one longer than the board is wide.</summary>
     public int[][] FillRows { get; } = new int[6][];
 
+    /// <summary>A table by character, all zero between uses (see <see cref="BoardWords"/>).</summary>
+    public ushort[] SymbolMap => _symbolMap ??= new ushort[char.MaxValue + 1];
+
     /// <summary>The calling thread's buffers (new ones when another run holds them).</summary>
     public static BoardBuffers Take()
     {
@@ -83,17 +87,13 @@ internal sealed class BoardBuffers
         }
     }
 
-    /// <summary>Automaton table <paramref name="slot"/> with at least <paramref name="length"/> entries, the first <paramref name="length"/> zero when <paramref name="clear"/>.</summary>
-    public int[] Table(int slot, int length, bool clear)
+    /// <summary>Automaton table <paramref name="slot"/> with at least <paramref name="length"/> entries, not cleared.</summary>
+    public int[] Table(int slot, int length)
     {
         int[]? table = _tables[slot];
         if (table is null || table.Length < length)
         {
-            _tables[slot] = table = new int[length];
-        }
-        else if (clear)
-        {
-            Array.Clear(table, 0, length);
+            _tables[slot] = table = GC.AllocateUninitializedArray<int>(length);
         }
 
         return table;

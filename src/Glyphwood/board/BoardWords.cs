@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Glyphwood.board;
 
 /// <summary>
@@ -20,7 +22,8 @@ internal sealed class BoardWords
     /// <param name="buffers">Where the automaton's tables come from; null: arrays of its own.</param>
     public BoardWords(string[] noSpaces, string? fill, string? fallback, int rows, int cols, FilterIndex filter, bool holes = false, BoardBuffers? buffers = null)
     {
-        ushort[] map = s_map ??= new ushort[char.MaxValue + 1];
+        // By character, its symbol while the alphabet is made; all zero again before the constructor ends.
+        ushort[] map = buffers?.SymbolMap ?? (s_map ??= new ushort[char.MaxValue + 1]);
         int total = 0;
         foreach (string w in noSpaces)
         {
@@ -29,19 +32,10 @@ internal sealed class BoardWords
 
         fill ??= "";
         fallback ??= "";
-        var chars = new char[Math.Min(total + fill.Length + fallback.Length, char.MaxValue) + 2];
+        int most = Math.Min(total + fill.Length + fallback.Length, char.MaxValue) + 2;
+        Span<char> chars = most <= 512 ? stackalloc char[most] : new char[most];
+        chars[0] = BoardCreator.BlankChar;
         int count = 1;
-        ushort Symbol(char c)
-        {
-            if (map[c] == 0 && c != BoardCreator.BlankChar)
-            {
-                map[c] = (ushort)count;
-                chars[count++] = c;
-            }
-
-            return map[c];
-        }
-
         WordSymbols = new ushort[total];
         WordStart = new int[noSpaces.Length + 1];
         for (int i = 0, at = 0; i < noSpaces.Length; i++)
@@ -49,30 +43,14 @@ internal sealed class BoardWords
             WordStart[i] = at;
             foreach (char c in noSpaces[i])
             {
-                WordSymbols[at++] = Symbol(c);
+                WordSymbols[at++] = Symbol(c, map, chars, ref count);
             }
 
             WordStart[i + 1] = at;
         }
 
-        // A free cell must never stay free, so the blank character is no fill character.
-        ushort[] Symbols(string from)
-        {
-            var symbols = new ushort[from.Length];
-            int count = 0;
-            foreach (char c in from)
-            {
-                if (c != BoardCreator.BlankChar)
-                {
-                    symbols[count++] = Symbol(c);
-                }
-            }
-
-            return count == from.Length ? symbols : symbols.AsSpan(0, count).ToArray();
-        }
-
-        FillSymbols = Symbols(fill);
-        FallbackSymbols = Symbols(fallback);
+        FillSymbols = Symbols(fill, map, chars, ref count);
+        FallbackSymbols = Symbols(fallback, map, chars, ref count);
 
         // A cell outside the board's shape holds a symbol of its own that no word, filter word or fill
         // has: nothing is laid or filled over it, and every reading stops there. It shows as a blank.
@@ -82,7 +60,7 @@ internal sealed class BoardWords
             chars[count++] = BoardCreator.BlankChar;
         }
 
-        Chars = chars.AsSpan(0, count).ToArray();
+        Chars = chars[..count].ToArray();
         foreach (char c in Chars)
         {
             map[c] = 0;
@@ -98,8 +76,8 @@ internal sealed class BoardWords
         int longest = Math.Max(rows, cols);
         for (int i = 0; i < noSpaces.Length; i++)
         {
-            string w = noSpaces[i];
-            Live[i] = w.Length > 0 && w.Length <= longest && !filter.IsInside(w);
+            int length = noSpaces[i].Length;
+            Live[i] = length > 0 && length <= longest && !filter.IsInside(Word(i), FilterSymbols);
         }
 
         Own = BuildOwn(noSpaces, buffers);
@@ -158,7 +136,42 @@ internal sealed class BoardWords
     /// </summary>
     public int[] Twin { get; private set; } = [];
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ReadOnlySpan<ushort> Word(int i) => WordSymbols.AsSpan(WordStart[i], WordStart[i + 1] - WordStart[i]);
+
+    /// <summary>The symbol of <paramref name="c"/>, a new one (added to <paramref name="chars"/>) for a character not seen yet.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ushort Symbol(char c, ushort[] map, Span<char> chars, ref int count)
+    {
+        if (map[c] == 0 && c != BoardCreator.BlankChar)
+        {
+            map[c] = (ushort)count;
+            chars[count++] = c;
+        }
+
+        return map[c];
+    }
+
+    /// <summary>The symbols of <paramref name="from"/>; a free cell must never stay free, so the blank is left out.</summary>
+    private static ushort[] Symbols(string from, ushort[] map, Span<char> chars, ref int count)
+    {
+        if (from.Length == 0)
+        {
+            return [];
+        }
+
+        var symbols = new ushort[from.Length];
+        int kept = 0;
+        foreach (char c in from)
+        {
+            if (c != BoardCreator.BlankChar)
+            {
+                symbols[kept++] = Symbol(c, map, chars, ref count);
+            }
+        }
+
+        return kept == from.Length ? symbols : symbols.AsSpan(0, kept).ToArray();
+    }
 
     /// <summary>Among placeable words, a repeat of an earlier word is related to it; a word and its reverse become twins.</summary>
     private void FindEqualWords(string[] noSpaces, List<(int Earlier, int Later)> related)
@@ -230,12 +243,12 @@ internal sealed class BoardWords
 
         PatternWord = words;
         PatternSense = senses;
-        var related = new List<(int Earlier, int Later)>();
+        List<(int Earlier, int Later)>? related = null;
         void Relate(int a, int b)
         {
             if (a != b)
             {
-                related.Add((Math.Min(a, b), Math.Max(a, b)));
+                (related ??= []).Add((Math.Min(a, b), Math.Max(a, b)));
             }
         }
 
@@ -246,11 +259,12 @@ internal sealed class BoardWords
         Array.Fill(Twin, -1);
         if (own.HasEqualPatterns)
         {
-            FindEqualWords(noSpaces, related);
+            FindEqualWords(noSpaces, related = []);
         }
 
-        var found = new List<int>();
-        for (int i = 0; i < noSpaces.Length; i++)
+        // Without inner or equal patterns each word's reading finds only its own pattern.
+        List<int>? found = own.HasInnerPatterns || own.HasEqualPatterns ? [] : null;
+        for (int i = 0; i < noSpaces.Length && found is not null; i++)
         {
             if (!Live[i])
             {
@@ -271,7 +285,7 @@ internal sealed class BoardWords
         }
 
         // The earlier word of a related pair stays (when it is itself placeable); the later one goes.
-        if (related.Count > 0)
+        if (related is { Count: > 0 })
         {
             related.Sort((x, y) => x.Later.CompareTo(y.Later));
             foreach ((int earlier, int later) in related)

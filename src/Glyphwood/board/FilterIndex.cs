@@ -87,14 +87,22 @@ internal sealed class FilterIndex
     /// <summary>The automaton's symbol of <paramref name="c"/>; 0 for a character no filter word holds.</summary>
     public ushort SymbolOf(char c) => _symbols[c];
 
-    /// <summary>True when <paramref name="word"/> holds some filter word, forwards or backwards.</summary>
-    public bool IsInside(string word)
+    /// <summary>
+    /// True when <paramref name="word"/> holds some filter word, forwards or backwards; the word is in
+    /// another alphabet whose symbol <c>k</c> is <c>toFilter[k]</c> here.
+    /// </summary>
+    public bool IsInside(ReadOnlySpan<ushort> word, ushort[] toFilter)
     {
+        if (IsEmpty)
+        {
+            return false;
+        }
+
         PatternAutomaton a = Automaton;
         int s = 0;
-        foreach (char c in word)
+        foreach (ushort symbol in word)
         {
-            s = a.Goto[(s * a.Symbols) + _symbols[c]];
+            s = a.Goto[(s * a.Symbols) + toFilter[symbol]];
             if (a.OutLength[s] != 0)
             {
                 return true;

@@ -7,6 +7,12 @@ namespace Glyphwood.board;
 /// <see cref="OutLength"/> and <see cref="OutPattern"/> then name the longest pattern ending there.
 /// The goto table is dense (states × symbols), so a step is one array read.
 /// </summary>
+/// <remarks>
+/// No table is cleared before it is built: a state's entries are all written when the state is made
+/// or reached in <see cref="BuildFailures"/>, and while the trie is built a goto entry counts as an
+/// edge only when it names a state made so far whose own <see cref="_edge"/> is that entry, so
+/// whatever an earlier run (or a fresh array) left there is never taken for an edge.
+/// </remarks>
 internal sealed class PatternAutomaton
 {
     private readonly int[] _fail;
@@ -15,7 +21,9 @@ internal sealed class PatternAutomaton
     private readonly int[] _dictionary;
     private readonly int[] _firstChild;
     private readonly int[] _nextSibling;
-    private readonly ushort[] _symbolOf;
+
+    /// <summary>By state, its goto entry in its parent's row (parent × symbols + symbol).</summary>
+    private readonly int[] _edge;
     private readonly BoardBuffers? _buffers;
 
     /// <param name="symbols">Symbols run from 0 to <paramref name="symbols"/> − 1.</param>
@@ -28,17 +36,19 @@ internal sealed class PatternAutomaton
         _buffers = buffers;
         int patterns = starts.Length - 1;
         int capacity = flat.Length + 1;
-        Goto = Take(0, capacity * symbols, clear: true);
-        Depth = Take(1, capacity, clear: false);
+        Goto = Take(0, capacity * symbols);
+        Depth = Take(1, capacity);
+        _fail = Take(2, capacity);
+        _terminal = Take(3, capacity);
+        _firstChild = Take(4, capacity);
+        _nextSibling = Take(5, capacity);
+        _edge = Take(10, capacity);
+        PatternLength = Take(11, patterns);
         Depth[0] = 0;
-        _fail = Take(2, capacity, clear: false);
         _fail[0] = 0;
-        _terminal = Take(3, capacity, clear: true);
-        _firstChild = Take(4, capacity, clear: true);
-        _nextSibling = Take(5, capacity, clear: false);
-        _symbolOf = buffers?.SymbolTable(capacity) ?? new ushort[capacity];
+        _terminal[0] = 0;
+        _firstChild[0] = 0;
         int states = 1;
-        PatternLength = new int[patterns];
         for (int p = 0; p < patterns; p++)
         {
             int s = 0;
@@ -46,12 +56,14 @@ internal sealed class PatternAutomaton
             {
                 int slot = (s * symbols) + flat[k];
                 int t = Goto[slot];
-                if (t == 0)
+                if ((uint)(t - 1) >= (uint)(states - 1) || _edge[t] != slot)
                 {
                     t = states++;
                     Goto[slot] = t;
+                    _edge[t] = slot;
                     Depth[t] = Depth[s] + 1;
-                    _symbolOf[t] = flat[k];
+                    _terminal[t] = 0;
+                    _firstChild[t] = 0;
                     _nextSibling[t] = _firstChild[s];
                     _firstChild[s] = t;
                 }
@@ -76,19 +88,23 @@ internal sealed class PatternAutomaton
         }
 
         States = states;
-        _order = Take(6, states, clear: false);
-        _dictionary = Take(7, states, clear: false);
-        _dictionary[0] = 0;
-        BuildFailures();
-        OutLength = Take(8, states, clear: false);
-        OutPattern = Take(9, states, clear: false);
-        SetLive(null);
+        _order = Take(6, states);
+        _dictionary = Take(7, states);
+        OutLength = Take(8, states);
+        OutPattern = Take(9, states);
+        HasInnerPatterns = BuildFailures();
     }
 
     public int Symbols { get; }
 
     /// <summary>Whether two of the patterns are equal (the later one then names no state of its own).</summary>
     public bool HasEqualPatterns { get; }
+
+    /// <summary>
+    /// Whether some pattern occurs inside another anywhere but as the whole of it: when neither this
+    /// nor <see cref="HasEqualPatterns"/> holds, <see cref="AddOccurrences"/> of a pattern finds only itself.
+    /// </summary>
+    public bool HasInnerPatterns { get; }
 
     public int States { get; }
 
@@ -104,6 +120,7 @@ internal sealed class PatternAutomaton
     /// <summary>The longest live pattern ending at each state, plus one; 0 for none.</summary>
     public int[] OutPattern { get; }
 
+    /// <summary>By pattern, its length (the array may run past the last pattern).</summary>
     public int[] PatternLength { get; }
 
     /// <summary>Recomputes the outputs so that only patterns with <c>live[p]</c> count (null: all).</summary>
@@ -142,17 +159,28 @@ internal sealed class PatternAutomaton
         }
     }
 
-    private int[] Take(int slot, int length, bool clear) => _buffers?.Table(slot, length, clear) ?? new int[length];
+    private int[] Take(int slot, int length) =>
+        _buffers?.Table(slot, length) ?? GC.AllocateUninitializedArray<int>(length);
 
-    private void BuildFailures()
+    /// <summary>
+    /// Completes the goto rows, failure and dictionary links and the outputs of every pattern (as
+    /// <see cref="SetLive"/> with null) breadth first; returns <see cref="HasInnerPatterns"/>.
+    /// </summary>
+    private bool BuildFailures()
     {
+        bool inner = false;
         int head = 0;
         int tail = 0;
         _order[tail++] = 0;
+        _dictionary[0] = 0;
+        OutLength[0] = 0;
+        OutPattern[0] = 0;
+        Goto.AsSpan(0, Symbols).Clear();
         while (head < tail)
         {
             int s = _order[head++];
-            Span<int> row = Goto.AsSpan(s * Symbols, Symbols);
+            int rowStart = s * Symbols;
+            Span<int> row = Goto.AsSpan(rowStart, Symbols);
             if (s != 0)
             {
                 // Where this state has no child it goes where its failure state goes; that state is
@@ -162,13 +190,33 @@ internal sealed class PatternAutomaton
 
             for (int t = _firstChild[s]; t != 0; t = _nextSibling[t])
             {
-                int a = _symbolOf[t];
+                int a = _edge[t] - rowStart;
                 int f = s == 0 ? 0 : row[a];
                 row[a] = t;
                 _fail[t] = f;
-                _dictionary[t] = _terminal[f] != 0 ? f : _dictionary[f];
+                int dictionary = _terminal[f] != 0 ? f : _dictionary[f];
+                _dictionary[t] = dictionary;
+                int p = _terminal[t] - 1;
+                if (p >= 0)
+                {
+                    OutLength[t] = PatternLength[p];
+                    OutPattern[t] = p + 1;
+
+                    // A pattern that ends here and goes on is a prefix of a longer one.
+                    inner |= _firstChild[t] != 0;
+                }
+                else
+                {
+                    OutLength[t] = OutLength[f];
+                    OutPattern[t] = OutPattern[f];
+                }
+
+                // A pattern ending inside this state's string ends inside every pattern through it.
+                inner |= dictionary != 0;
                 _order[tail++] = t;
             }
         }
+
+        return inner;
     }
 }
