@@ -81,7 +81,6 @@ public static partial class BoardCreator
     private static Board? Run(BoardConfig boardConfig, bool isQuiz, bool tutorial, BoardRandom random, BoardWorkspace board, out int attempts)
     {
         int placeable = board.Words.LiveCount;
-        long started = Stopwatch.GetTimestamp();
         attempts = 0;
 
         // A seeded board counts its attempts instead of timing them, so a slow machine makes the same
@@ -97,6 +96,9 @@ public static partial class BoardCreator
                 return BuildBoard(boardConfig, isQuiz, board);
             }
         }
+
+        // Read once the untested attempt, which most small boards end with, has failed.
+        long started = Stopwatch.GetTimestamp();
 
         while (seeded ? attempts < maxAttempts : attempts == 0 ? budget > 0 : Stopwatch.GetElapsedTime(started).TotalMilliseconds < budget)
         {
