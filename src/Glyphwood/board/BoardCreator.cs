@@ -75,12 +75,13 @@ public static partial class BoardCreator
     private static Board? Run(BoardConfig boardConfig, bool isQuiz, bool tutorial, BoardRandom random, BoardWorkspace board, out int attempts)
     {
         int placeable = board.Words.LiveCount;
-        long started = Stopwatch.GetTimestamp();
         attempts = 0;
 
         // A seeded board counts its attempts instead of timing them, so a slow machine makes the same
-        // board. No time has passed before the first attempt, so the clock is read only after it.
+        // board (and needs no clock). No time has passed before the first attempt, so the clock is
+        // read only after it.
         bool seeded = boardConfig.seed is not null;
+        long started = seeded ? 0 : Stopwatch.GetTimestamp();
         int maxAttempts = Math.Max(1, boardConfig.seededAttempts);
         long budget = boardConfig.algoTimeoutInMilliseconds;
         while (seeded ? attempts < maxAttempts : attempts == 0 ? budget > 0 : Stopwatch.GetElapsedTime(started).TotalMilliseconds < budget)

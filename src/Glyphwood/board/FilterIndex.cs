@@ -57,6 +57,9 @@ internal sealed class FilterIndex
         Trigrams = new Trigrams(next, flat.ToArray(), starts.ToArray());
     }
 
+    /// <summary>The index of no filter words.</summary>
+    public static FilterIndex None { get; } = new([]);
+
     public bool IsEmpty { get; }
 
     /// <summary>The length of the longest filter word.</summary>
