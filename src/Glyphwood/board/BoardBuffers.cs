@@ -23,7 +23,6 @@ internal sealed class BoardBuffers
     private static BoardBuffers? s_kept;
 
     private readonly int[]?[] _tables = new int[TableSlots][];
-    private ushort[]? _symbolTable;
     private ushort[]? _symbolMap;
     private ulong[]? _bits;
 
@@ -87,7 +86,7 @@ internal sealed class BoardBuffers
         }
     }
 
-    /// <summary>Automaton table <paramref name="slot"/> with at least <paramref name="length"/> entries, not cleared.</summary>
+    /// <summary>Automaton table <paramref name="slot"/> (see <see cref="PatternAutomaton"/>) with at least <paramref name="length"/> entries, not cleared.</summary>
     public int[] Table(int slot, int length)
     {
         int[]? table = _tables[slot];
@@ -97,17 +96,6 @@ internal sealed class BoardBuffers
         }
 
         return table;
-    }
-
-    /// <summary>Like <see cref="Table"/>, for the one table of symbols; never cleared.</summary>
-    public ushort[] SymbolTable(int length)
-    {
-        if (_symbolTable is null || _symbolTable.Length < length)
-        {
-            _symbolTable = new ushort[length];
-        }
-
-        return _symbolTable;
     }
 
     /// <summary>A bit table of at least <paramref name="length"/> entries, not cleared.</summary>
@@ -130,11 +118,6 @@ internal sealed class BoardBuffers
             {
                 _tables[i] = null;
             }
-        }
-
-        if (_symbolTable is { Length: > MaxKeptTable })
-        {
-            _symbolTable = null;
         }
 
         s_kept = this;

@@ -84,8 +84,10 @@ public static partial class BoardCreator
         attempts = 0;
 
         // A seeded board counts its attempts instead of timing them, so a slow machine makes the same
-        // board. No time has passed before the first attempt, so the clock is read only after it.
+        // board (and needs no clock). No time has passed before the first attempt, so the clock is
+        // read only after it.
         bool seeded = boardConfig.seed is not null;
+        long started = seeded ? 0 : Stopwatch.GetTimestamp();
         int maxAttempts = Math.Max(1, boardConfig.seededAttempts);
         long budget = boardConfig.algoTimeoutInMilliseconds;
         if (!seeded && !tutorial && budget > 0 && board.Fresh.Length <= UntestedFirstCells)

@@ -14,8 +14,9 @@ namespace Glyphwood.board;
 /// then one of the two would always be readable a second time. Knowing these up front keeps every
 /// attempt from trying them in every cell.
 /// </remarks>
-internal sealed class BoardWords
+internal sealed partial class BoardWords
 {
+    /// <summary>The symbol map of a constructor given no buffers.</summary>
     [ThreadStatic]
     private static ushort[]? s_map;
 
@@ -139,40 +140,6 @@ internal sealed class BoardWords
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ReadOnlySpan<ushort> Word(int i) => WordSymbols.AsSpan(WordStart[i], WordStart[i + 1] - WordStart[i]);
 
-    /// <summary>The symbol of <paramref name="c"/>, a new one (added to <paramref name="chars"/>) for a character not seen yet.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static ushort Symbol(char c, ushort[] map, Span<char> chars, ref int count)
-    {
-        if (map[c] == 0 && c != BoardCreator.BlankChar)
-        {
-            map[c] = (ushort)count;
-            chars[count++] = c;
-        }
-
-        return map[c];
-    }
-
-    /// <summary>The symbols of <paramref name="from"/>; a free cell must never stay free, so the blank is left out.</summary>
-    private static ushort[] Symbols(string from, ushort[] map, Span<char> chars, ref int count)
-    {
-        if (from.Length == 0)
-        {
-            return [];
-        }
-
-        var symbols = new ushort[from.Length];
-        int kept = 0;
-        foreach (char c in from)
-        {
-            if (c != BoardCreator.BlankChar)
-            {
-                symbols[kept++] = Symbol(c, map, chars, ref count);
-            }
-        }
-
-        return kept == from.Length ? symbols : symbols.AsSpan(0, kept).ToArray();
-    }
-
     /// <summary>Among placeable words, a repeat of an earlier word is related to it; a word and its reverse become twins.</summary>
     private void FindEqualWords(string[] noSpaces, List<(int Earlier, int Later)> related)
     {
@@ -263,23 +230,26 @@ internal sealed class BoardWords
         }
 
         // Without inner or equal patterns each word's reading finds only its own pattern.
-        List<int>? found = own.HasInnerPatterns || own.HasEqualPatterns ? [] : null;
-        for (int i = 0; i < noSpaces.Length && found is not null; i++)
+        if (own.HasInnerPatterns || own.HasEqualPatterns)
         {
-            if (!Live[i])
+            var found = new List<int>();
+            for (int i = 0; i < noSpaces.Length; i++)
             {
-                continue;
-            }
-
-            found.Clear();
-            own.AddOccurrences(Word(i), found);
-            foreach (int p in found)
-            {
-                // A word's reverse twin reads along it as a whole; the game finds either there.
-                int other = PatternWord[p];
-                if (other != Twin[i])
+                if (!Live[i])
                 {
-                    Relate(other, i);
+                    continue;
+                }
+
+                found.Clear();
+                own.AddOccurrences(Word(i), found);
+                foreach (int p in found)
+                {
+                    // A word's reverse twin reads along it as a whole; the game finds either there.
+                    int other = PatternWord[p];
+                    if (other != Twin[i])
+                    {
+                        Relate(other, i);
+                    }
                 }
             }
         }

@@ -15,12 +15,13 @@ internal sealed class BoardWorkspace
         var noSpaces = new string[config.words.Count];
         for (int i = 0; i < noSpaces.Length; i++)
         {
-            noSpaces[i] = (config.words[i] ?? "").Replace(" ", "", StringComparison.Ordinal);
+            string word = config.words[i] ?? "";
+            noSpaces[i] = word.Contains(' ') ? word.Replace(" ", "", StringComparison.Ordinal) : word;
         }
 
         NoSpaces = noSpaces;
         Buffers = BoardBuffers.Take();
-        Filter = FilterIndex.For(config.filterWords ?? new List<string>());
+        Filter = config.filterWords is { } filterWords ? FilterIndex.For(filterWords) : FilterIndex.None;
         Mask = config.usableCells is { } usable && usable.Length == cells && Array.IndexOf(usable, false) >= 0 ? (bool[])usable.Clone() : null;
         Words = new BoardWords(NoSpaces, config.randomCharacters, config.fallbackCharacters, Rows, Cols, Filter, holes: Mask is not null, Buffers);
         HasFallback = !string.IsNullOrEmpty(config.fallbackCharacters);

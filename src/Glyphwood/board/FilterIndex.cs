@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Glyphwood.board;
 
@@ -10,6 +11,9 @@ namespace Glyphwood.board;
 internal sealed class FilterIndex
 {
     private static readonly ConditionalWeakTable<List<string>, FilterIndex> s_cache = new();
+
+    /// <summary>The index last handed out for a list not seen before (immutable, so a race only rebuilds).</summary>
+    private static volatile FilterIndex? s_last;
 
     private readonly string[] _source;
     private readonly ushort[] _symbols = new ushort[char.MaxValue + 1];
@@ -57,6 +61,9 @@ internal sealed class FilterIndex
         Trigrams = new Trigrams(next, flat.ToArray(), starts.ToArray());
     }
 
+    /// <summary>The index of no filter words.</summary>
+    public static FilterIndex None { get; } = new([]);
+
     public bool IsEmpty { get; }
 
     /// <summary>The length of the longest filter word.</summary>
@@ -71,7 +78,11 @@ internal sealed class FilterIndex
     /// <summary>Reads filter symbols; every filter word occurs in it forwards and backwards.</summary>
     public PatternAutomaton Automaton { get; }
 
-    /// <summary>The index of <paramref name="filterWords"/>, built once while the list keeps the same words.</summary>
+    /// <summary>
+    /// The index of <paramref name="filterWords"/>, built once while the list keeps the same words.
+    /// A request may carry a copy of the game's filter list (a my-puzzle board does); a copy with the
+    /// same words as the last index built takes that index instead of building another.
+    /// </summary>
     public static FilterIndex For(List<string> filterWords)
     {
         if (s_cache.TryGetValue(filterWords, out FilterIndex? cached) && cached.Matches(filterWords))
@@ -79,9 +90,11 @@ internal sealed class FilterIndex
             return cached;
         }
 
-        var built = new FilterIndex(filterWords);
-        s_cache.AddOrUpdate(filterWords, built);
-        return built;
+        FilterIndex? last = s_last;
+        FilterIndex index = last is not null && last.HasWords(filterWords) ? last : new FilterIndex(filterWords);
+        s_cache.AddOrUpdate(filterWords, index);
+        s_last = index;
+        return index;
     }
 
     /// <summary>The automaton's symbol of <paramref name="c"/>; 0 for a character no filter word holds.</summary>
@@ -111,6 +124,9 @@ internal sealed class FilterIndex
 
         return false;
     }
+
+    /// <summary>Whether <paramref name="list"/> holds the same words as this index's, in the same order.</summary>
+    private bool HasWords(List<string> list) => CollectionsMarshal.AsSpan(list).SequenceEqual(_source, StringComparer.Ordinal);
 
     private bool Matches(List<string> list)
     {

@@ -48,24 +48,30 @@ internal sealed class PatternAutomaton
         _fail[0] = 0;
         _terminal[0] = 0;
         _firstChild[0] = 0;
+        int[] go = Goto;
+        int[] depth = Depth;
+        int[] terminal = _terminal;
+        int[] firstChild = _firstChild;
+        int[] nextSibling = _nextSibling;
+        int[] edge = _edge;
         int states = 1;
         for (int p = 0; p < patterns; p++)
         {
             int s = 0;
-            for (int k = starts[p]; k < starts[p + 1]; k++)
+            foreach (ushort symbol in flat[starts[p]..starts[p + 1]])
             {
-                int slot = (s * symbols) + flat[k];
-                int t = Goto[slot];
-                if ((uint)(t - 1) >= (uint)(states - 1) || _edge[t] != slot)
+                int slot = (s * symbols) + symbol;
+                int t = go[slot];
+                if ((uint)(t - 1) >= (uint)(states - 1) || edge[t] != slot)
                 {
                     t = states++;
-                    Goto[slot] = t;
-                    _edge[t] = slot;
-                    Depth[t] = Depth[s] + 1;
-                    _terminal[t] = 0;
-                    _firstChild[t] = 0;
-                    _nextSibling[t] = _firstChild[s];
-                    _firstChild[s] = t;
+                    go[slot] = t;
+                    edge[t] = slot;
+                    depth[t] = depth[s] + 1;
+                    terminal[t] = 0;
+                    firstChild[t] = 0;
+                    nextSibling[t] = firstChild[s];
+                    firstChild[s] = t;
                 }
 
                 s = t;
@@ -77,13 +83,13 @@ internal sealed class PatternAutomaton
                 continue;
             }
 
-            if (_terminal[s] != 0)
+            if (terminal[s] != 0)
             {
                 HasEqualPatterns = true;
             }
             else
             {
-                _terminal[s] = p + 1;
+                terminal[s] = p + 1;
             }
         }
 
@@ -168,52 +174,65 @@ internal sealed class PatternAutomaton
     /// </summary>
     private bool BuildFailures()
     {
+        // Locals, so that the loop reads no fields.
+        int symbols = Symbols;
+        int[] go = Goto;
+        int[] order = _order;
+        int[] fail = _fail;
+        int[] terminal = _terminal;
+        int[] dictionary = _dictionary;
+        int[] firstChild = _firstChild;
+        int[] nextSibling = _nextSibling;
+        int[] edge = _edge;
+        int[] outLength = OutLength;
+        int[] outPattern = OutPattern;
+        int[] patternLength = PatternLength;
         bool inner = false;
         int head = 0;
         int tail = 0;
-        _order[tail++] = 0;
-        _dictionary[0] = 0;
-        OutLength[0] = 0;
-        OutPattern[0] = 0;
-        Goto.AsSpan(0, Symbols).Clear();
+        order[tail++] = 0;
+        dictionary[0] = 0;
+        outLength[0] = 0;
+        outPattern[0] = 0;
+        go.AsSpan(0, symbols).Clear();
         while (head < tail)
         {
-            int s = _order[head++];
-            int rowStart = s * Symbols;
-            Span<int> row = Goto.AsSpan(rowStart, Symbols);
+            int s = order[head++];
+            int rowStart = s * symbols;
+            Span<int> row = go.AsSpan(rowStart, symbols);
             if (s != 0)
             {
                 // Where this state has no child it goes where its failure state goes; that state is
                 // shallower, so its row is already complete.
-                Goto.AsSpan(_fail[s] * Symbols, Symbols).CopyTo(row);
+                go.AsSpan(fail[s] * symbols, symbols).CopyTo(row);
             }
 
-            for (int t = _firstChild[s]; t != 0; t = _nextSibling[t])
+            for (int t = firstChild[s]; t != 0; t = nextSibling[t])
             {
-                int a = _edge[t] - rowStart;
+                int a = edge[t] - rowStart;
                 int f = s == 0 ? 0 : row[a];
                 row[a] = t;
-                _fail[t] = f;
-                int dictionary = _terminal[f] != 0 ? f : _dictionary[f];
-                _dictionary[t] = dictionary;
-                int p = _terminal[t] - 1;
+                fail[t] = f;
+                int link = terminal[f] != 0 ? f : dictionary[f];
+                dictionary[t] = link;
+                int p = terminal[t] - 1;
                 if (p >= 0)
                 {
-                    OutLength[t] = PatternLength[p];
-                    OutPattern[t] = p + 1;
+                    outLength[t] = patternLength[p];
+                    outPattern[t] = p + 1;
 
                     // A pattern that ends here and goes on is a prefix of a longer one.
-                    inner |= _firstChild[t] != 0;
+                    inner |= firstChild[t] != 0;
                 }
                 else
                 {
-                    OutLength[t] = OutLength[f];
-                    OutPattern[t] = OutPattern[f];
+                    outLength[t] = outLength[f];
+                    outPattern[t] = outPattern[f];
                 }
 
                 // A pattern ending inside this state's string ends inside every pattern through it.
-                inner |= dictionary != 0;
-                _order[tail++] = t;
+                inner |= link != 0;
+                order[tail++] = t;
             }
         }
 
