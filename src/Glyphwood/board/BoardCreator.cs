@@ -87,7 +87,6 @@ public static partial class BoardCreator
         // board (and needs no clock). No time has passed before the first attempt, so the clock is
         // read only after it.
         bool seeded = boardConfig.seed is not null;
-        long started = seeded ? 0 : Stopwatch.GetTimestamp();
         int maxAttempts = Math.Max(1, boardConfig.seededAttempts);
         long budget = boardConfig.algoTimeoutInMilliseconds;
         if (!seeded && !tutorial && budget > 0 && board.Fresh.Length <= UntestedFirstCells)
@@ -100,7 +99,7 @@ public static partial class BoardCreator
         }
 
         // Read once the untested attempt, which most small boards end with, has failed.
-        long started = Stopwatch.GetTimestamp();
+        long started = seeded ? 0 : Stopwatch.GetTimestamp();
 
         while (seeded ? attempts < maxAttempts : attempts == 0 ? budget > 0 : Stopwatch.GetElapsedTime(started).TotalMilliseconds < budget)
         {
