@@ -1,6 +1,6 @@
 using Glyphwood.Bench;
 
-// Benchmarks of the game. Usage: board <cases.json> [--seconds N] | frame [--frames N] | drag [drags] | idle [seconds] | soak [minutes] | catalogue [lines]
+// Benchmarks of the game. Usage: board <cases.json> [--seconds N] | board-ab <build A> <build B> <cases.json> [--seconds N] | frame [--frames N] | drag [drags] | idle [seconds] | soak [minutes] | catalogue [lines]
 if (args.Length >= 1 && args[0] == "frame")
 {
     int frames = args.Length >= 3 && args[1] == "--frames" ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 600;
@@ -11,6 +11,12 @@ if (args.Length >= 2 && args[0] == "board")
 {
     double seconds = args.Length >= 4 && args[2] == "--seconds" ? double.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 2.0;
     return BoardBench.Run(args[1], seconds);
+}
+
+if (args.Length >= 4 && args[0] == "board-ab")
+{
+    double seconds = args.Length >= 6 && args[4] == "--seconds" ? double.Parse(args[5], System.Globalization.CultureInfo.InvariantCulture) : 5.0;
+    return BoardAbBench.Run(args[1], args[2], args[3], seconds);
 }
 
 if (args.Length >= 1 && args[0] == "drag")
@@ -33,5 +39,5 @@ if (args.Length >= 1 && args[0] == "catalogue")
     return CatalogueBench.Run(args.Length >= 2 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 100_000);
 }
 
-Console.Error.WriteLine("usage: Glyphwood.Bench board <cases.json> [--seconds N] | frame [--frames N] | drag [drags] | idle [seconds] | soak [minutes] | catalogue [lines]");
+Console.Error.WriteLine("usage: Glyphwood.Bench board <cases.json> [--seconds N] | board-ab <build A> <build B> <cases.json> [--seconds N] | frame [--frames N] | drag [drags] | idle [seconds] | soak [minutes] | catalogue [lines]");
 return 2;
