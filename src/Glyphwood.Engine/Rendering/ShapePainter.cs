@@ -311,7 +311,8 @@ public sealed class ShapePainter
             area += (p.X * q.Y) - (q.X * p.Y);
         }
 
-        float sign = area >= 0 ? -1 : 1;
+        // Outward normals: a positive area (y down) runs clockwise on screen, the inside on the right of each edge.
+        float sign = area >= 0 ? 1 : -1;
         for (int i = 0; i < n; i++)
         {
             Vector2 prev = _screen[(i + n - 1) % n];

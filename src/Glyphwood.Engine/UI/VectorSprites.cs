@@ -100,21 +100,9 @@ internal static partial class VectorSprites
             pts[i] = centre + new Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
         }
 
-        // A star is not convex: draw it as five points around a pentagon.
-        Span<Vector2> core = stackalloc Vector2[5];
-        for (int i = 0; i < 5; i++)
-        {
-            core[i] = pts[(i * 2) + 1];
-        }
-
-        p.Polygon(core, c);
-        for (int i = 0; i < 5; i++)
-        {
-            Vector2 tip = pts[i * 2];
-            Vector2 left = pts[((i * 2) + 9) % 10];
-            Vector2 right = pts[(i * 2) + 1];
-            p.Polygon(new[] { left, right, tip }, c);
-        }
+        // Star-shaped about its centre, so one fan fills it: drawn in pieces, their edges would overlap
+        // and show as darker seams through a translucent star.
+        p.Polygon(pts, c);
     }
 
     private static void Trophy(ShapePainter p, RectF r, Color c)
