@@ -72,13 +72,17 @@ public sealed class UIAward : UIScreen
         ShowTrophies(ListAward2021, YearOf(1), now);
     }
 
-    /// <summary>The colour of a tier's cup.</summary>
+    /// <summary>
+    /// The colour of a tier's cup (its rim and handles are drawn darker, its star lighter). Silver is a
+    /// cool metallic, well apart from the faint, near-white cup of a month with no win, which shows as
+    /// little more than the outline of an empty cup.
+    /// </summary>
     public static Color TierColor(TrophyTier tier) => tier switch
     {
         TrophyTier.Gold => Color.FromBytes(255, 196, 0),
-        TrophyTier.Silver => Color.FromBytes(160, 170, 184),
+        TrophyTier.Silver => Color.FromBytes(164, 182, 208),
         TrophyTier.Bronze => Color.FromBytes(200, 122, 58),
-        _ => Color.FromBytes(214, 219, 228),
+        _ => Color.FromBytes(240, 242, 246),
     };
 
     private void ShowTrophies(List<SceneObject> trophies, int year, DateTime now)

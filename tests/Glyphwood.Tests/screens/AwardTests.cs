@@ -20,6 +20,24 @@ public class AwardTests
     public void A_months_tier_follows_the_share_of_its_days_won(int won, int days, TrophyTier tier) =>
         Assert.Equal(tier, new MonthTrophy(2026, 1, won, days, false).Tier);
 
+    [Fact]
+    public void Every_two_tiers_cups_differ_at_a_glance()
+    {
+        // About as far apart (0-255 per channel) as gold and bronze, the closest pair a player tells apart readily.
+        const float margin = 100f;
+        TrophyTier[] tiers = Enum.GetValues<TrophyTier>();
+        foreach (TrophyTier a in tiers)
+        {
+            foreach (TrophyTier b in tiers.Where(t => t > a))
+            {
+                Color x = UIAward.TierColor(a);
+                Color y = UIAward.TierColor(b);
+                float distance = 255f * MathF.Sqrt(((x.R - y.R) * (x.R - y.R)) + ((x.G - y.G) * (x.G - y.G)) + ((x.B - y.B) * (x.B - y.B)));
+                Assert.True(distance >= margin, $"{a} and {b} are only {distance:0} apart");
+            }
+        }
+    }
+
     private static TestGame AwardOn(DateTime today, PreferenceStore prefs, string language = "en")
     {
         TestGame game = TestGame.Shipped(language, prefs, now: new DateTimeOffset(today.AddHours(15), TimeSpan.Zero));
