@@ -41,10 +41,15 @@ public sealed partial class CharacterGrid
     /// <summary>The scale of a letter: the board's scale, larger under the larger-letters switch.</summary>
     public float LetterScale => currentScale * Accessibility.LetterScale(Scene.Preferences);
 
-    /// <summary>Covers every letter (its cell keeps a plain tile) or shows them again.</summary>
+    /// <summary>
+    /// Covers every letter (its cell keeps a plain tile) or shows them again. The bars and words over
+    /// the board hide with the letters: a found word's bar would stand out past the small covers and
+    /// show where the word lies.
+    /// </summary>
     public void HideLetters(bool hidden)
     {
         LettersHidden = hidden;
+        gridOverlayContainer.Owner.SetActive(!hidden);
         foreach (List<CharacterGridItem> row in characterItems)
         {
             foreach (CharacterGridItem cell in row)

@@ -94,6 +94,24 @@ public class FeelTests
     }
 
     [Fact]
+    public void Found_words_bars_hide_under_the_pause_with_the_letters_and_come_back_on_resume()
+    {
+        PlayGame g = PlayGame.With(s_words).Classic();
+        g.Drag("bird");
+        Image bar = Assert.Single(g.Grid.highlights);
+        Assert.True(bar.Owner.ActiveInHierarchy);
+
+        g.T.Host.Click(PlayGame.Game + "/Btn_Pause");
+        Assert.True(g.Grid.LettersHidden);
+        Assert.False(bar.Owner.ActiveInHierarchy, "the bar shows beside the covers");
+        Assert.DoesNotContain(g.Grid.FloatingWords, w => w.Owner.ActiveInHierarchy);
+
+        g.Screens.PopupClose(PopupSlot.Pause);
+        g.T.Host.Step();
+        Assert.True(bar.Owner.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_shaped_board_covers_only_its_cells_inside_the_shape()
     {
         PlayGame g = PlayGame.With(s_words);
