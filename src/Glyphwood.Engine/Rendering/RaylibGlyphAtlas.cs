@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Glyphwood.Engine.Fonts;
 using Glyphwood.Engine.Logging;
 using Raylib_cs;
@@ -15,7 +14,7 @@ namespace Glyphwood.Engine.Rendering;
 /// <see cref="AtlasPacker"/>), so hours of play neither re-rasterise nor reallocate anything. When
 /// the texture is full it doubles its rows, keeping every glyph where it is.
 /// </summary>
-internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
+internal sealed unsafe partial class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
 {
     private const int Padding = AtlasSprites.Padding;
     private const int Width = 2048;
@@ -213,91 +212,5 @@ internal sealed unsafe class RaylibGlyphAtlas : IGlyphAtlas, IDisposable
         {
             _packer.Remove(entry.Slot);
         }
-    }
-
-    /// <summary>Writes a glyph's slot (the glyph amid transparent padding, clearing whatever was there) and sets where it is drawn from.</summary>
-    private void Upload(GlyphCache.Entry entry)
-    {
-        GlyphCache.GlyphBitmap img = entry.Bitmap;
-        PackedRect slot = entry.Slot;
-        if (slot.Width > 0)
-        {
-            Span<byte> texels = Texels(slot.Width, slot.Height);
-            for (int row = 0; row < img.Height; row++)
-            {
-                int at = ((((row + Padding) * slot.Width) + Padding) * 2) + 1;
-                for (int col = 0; col < img.Width; col++)
-                {
-                    texels[at + (col * 2)] = img.Pixels[(row * img.Width) + col];
-                }
-            }
-
-            _texture.Write(slot, texels);
-        }
-
-        // Offsets and sizes in ems: raylib's size is the face's ascender-to-descender height.
-        float pixelsPerEm = entry.Key.Size / _faces[entry.Key.Face].PixelHeightPerEm;
-        float gx = slot.X + Padding;
-        float gy = slot.Y + Padding;
-        float height = _packer.Height;
-        entry.Glyph = new AtlasGlyph(
-            new Vector2(gx / Width, gy / height),
-            new Vector2((gx + img.Width) / Width, (gy + img.Height) / height),
-            new Vector2(img.OffsetX / pixelsPerEm, img.OffsetY / pixelsPerEm),
-            new Vector2(img.Width / pixelsPerEm, img.Height / pixelsPerEm),
-            pixelsPerEm);
-    }
-
-    /// <summary>
-    /// A reused buffer of <paramref name="width"/> × <paramref name="height"/> texels, all white and
-    /// transparent: only coverage varies, so filtering across the edge of a sprite or a glyph blends
-    /// towards transparent white, never towards black (a dark seam on rims).
-    /// </summary>
-    private Span<byte> Texels(int width, int height)
-    {
-        int length = width * height * 2;
-        if (_upload.Length < length)
-        {
-            _upload = new byte[Math.Max(length, _upload.Length * 2)];
-        }
-
-        Span<byte> texels = _upload.AsSpan(0, length);
-        MemoryMarshal.Cast<byte, ushort>(texels).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
-        return texels;
-    }
-
-    /// <summary>(Re)creates the texture at the packer's height with the sprites and every glyph held, and sets every place drawn from.</summary>
-    private void CreateTexture()
-    {
-        int height = _packer.Height;
-        _texture.Create(Width, height);
-
-        // All of it white and transparent, in strips through the reused buffer: the texture repeats, so
-        // filtering at a sprite on the top edge reaches the bottom row too.
-        const int strip = 64;
-        for (int y = 0; y < height; y += strip)
-        {
-            int rows = Math.Min(strip, height - y);
-            _texture.Write(new PackedRect(0, y, Width, rows), Texels(Width, rows));
-        }
-
-        UploadSprites();
-        foreach (KeyValuePair<GlyphCache.GlyphKey, GlyphCache.Entry> e in _cache.Entries)
-        {
-            Upload(e.Value);
-        }
-
-        const int disc = AtlasSprites.DiscSize;
-        WhiteUv = new Vector2((AtlasSprites.WhiteSize / 2f) / Width, (AtlasSprites.WhiteSize / 2f) / height);
-        DiscUv = (new Vector2((float)AtlasSprites.DiscX / Width, 0), new Vector2((float)(AtlasSprites.DiscX + disc) / Width, (float)disc / height));
-        SoftDiscUv = (new Vector2((float)AtlasSprites.SoftDiscX / Width, 0), new Vector2((float)(AtlasSprites.SoftDiscX + disc) / Width, (float)disc / height));
-    }
-
-    /// <summary>The white block and the two discs in the reserved top rows.</summary>
-    private void UploadSprites()
-    {
-        Span<byte> texels = Texels(AtlasSprites.Width, AtlasSprites.Rows);
-        AtlasSprites.Paint(texels);
-        _texture.Write(new PackedRect(0, 0, AtlasSprites.Width, AtlasSprites.Rows), texels);
     }
 }

@@ -8,7 +8,7 @@ namespace Glyphwood.Engine.Rendering;
 /// pixels. Convex outlines get a one-pixel feathered rim, so edges are smooth without multisampling;
 /// shadows are the same outline with a wide rim that fades to nothing.
 /// </summary>
-public sealed class ShapePainter
+public sealed partial class ShapePainter
 {
     private const int MaxPoints = 512;
     private readonly Vector2[] _local = new Vector2[MaxPoints];
@@ -219,126 +219,5 @@ public sealed class ShapePainter
             int j = (i + 1) % n;
             List.SolidQuad(ToScreen(_local[i]), ToScreen(_local[n + i]), ToScreen(_local[n + j]), ToScreen(_local[j]), c, c, c, c);
         }
-    }
-
-    /// <summary>Writes a rounded rectangle's outline (counter-clockwise in local space) at <paramref name="at"/>.</summary>
-    private int RoundedOutline(RectF r, float radius, int at, int segments = 0)
-    {
-        radius = MathF.Max(0, MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2));
-        if (radius <= 0.01f && segments == 0)
-        {
-            _local[at] = r.Min;
-            _local[at + 1] = new Vector2(r.XMax, r.Y);
-            _local[at + 2] = r.Max;
-            _local[at + 3] = new Vector2(r.X, r.YMax);
-            return 4;
-        }
-
-        int seg = segments > 0 ? segments : Segments(radius);
-        int k = at;
-        Span<Vector2> centres = stackalloc Vector2[4]
-        {
-            new(r.XMax - radius, r.Y + radius),
-            new(r.XMax - radius, r.YMax - radius),
-            new(r.X + radius, r.YMax - radius),
-            new(r.X + radius, r.Y + radius),
-        };
-        for (int corner = 0; corner < 4; corner++)
-        {
-            float start = (-MathF.PI / 2) + (corner * MathF.PI / 2);
-            for (int i = 0; i <= seg; i++)
-            {
-                float t = start + (MathF.PI / 2 * i / seg);
-                _local[k++] = centres[corner] + new Vector2(MathF.Cos(t) * radius, MathF.Sin(t) * radius);
-            }
-        }
-
-        return k - at;
-    }
-
-    private int EllipseOutline(RectF r, int at, int segments = 0)
-    {
-        float rx = r.Width / 2;
-        float ry = r.Height / 2;
-        int seg = segments > 0 ? segments : Math.Clamp(Segments(MathF.Max(rx, ry)) * 4, 12, 96);
-        Vector2 c = r.Center;
-        for (int i = 0; i < seg; i++)
-        {
-            float t = MathF.Tau * i / seg;
-            _local[at + i] = c + new Vector2(MathF.Cos(t) * rx, MathF.Sin(t) * ry);
-        }
-
-        return seg;
-    }
-
-    private int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius * PixelsPerUnit / 4f), 2, 16);
-
-    /// <summary>Fills the outline in _local[at..at+n] as a fan, with a rim that fades out over <paramref name="featherPixels"/>.</summary>
-    private void Convex(int n, Color color, float featherPixels, int at)
-    {
-        if (n < 3)
-        {
-            return;
-        }
-
-        uint c = color.ToRgba();
-        uint clear = color.WithAlpha(0).ToRgba();
-        Vector2 centre = Vector2.Zero;
-        for (int i = 0; i < n; i++)
-        {
-            _screen[i] = ToScreen(_local[at + i]);
-            centre += _screen[i];
-        }
-
-        centre /= n;
-        for (int i = 0; i < n; i += 2)
-        {
-            int j = (i + 1) % n;
-            int k = i + 2 <= n ? (i + 2) % n : j;
-            List.SolidQuad(centre, _screen[i], _screen[j], _screen[k], c, c, c, c);
-        }
-
-        if (featherPixels <= 0)
-        {
-            return;
-        }
-
-        float area = 0;
-        for (int i = 0; i < n; i++)
-        {
-            Vector2 p = _screen[i];
-            Vector2 q = _screen[(i + 1) % n];
-            area += (p.X * q.Y) - (q.X * p.Y);
-        }
-
-        // Outward normals: a positive area (y down) runs clockwise on screen, the inside on the right of each edge.
-        float sign = area >= 0 ? 1 : -1;
-        for (int i = 0; i < n; i++)
-        {
-            Vector2 prev = _screen[(i + n - 1) % n];
-            Vector2 cur = _screen[i];
-            Vector2 next = _screen[(i + 1) % n];
-            Vector2 e0 = Normalize(cur - prev);
-            Vector2 e1 = Normalize(next - cur);
-            Vector2 n0 = new Vector2(e0.Y, -e0.X) * sign;
-            Vector2 n1 = new Vector2(e1.Y, -e1.X) * sign;
-            Vector2 m = Normalize(n0 + n1);
-            float dot = Vector2.Dot(m, n1);
-            _normals[i] = m / MathF.Max(dot, 0.5f);
-        }
-
-        for (int i = 0; i < n; i++)
-        {
-            int j = (i + 1) % n;
-            Vector2 a = _screen[i];
-            Vector2 b = _screen[j];
-            List.SolidQuad(a, a + (_normals[i] * featherPixels), b + (_normals[j] * featherPixels), b, c, clear, clear, c);
-        }
-    }
-
-    private static Vector2 Normalize(Vector2 v)
-    {
-        float len = v.Length();
-        return len < 1e-6f ? Vector2.Zero : v / len;
     }
 }

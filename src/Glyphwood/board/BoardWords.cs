@@ -244,11 +244,16 @@ internal sealed partial class BoardWords
                 own.AddOccurrences(Word(i), found);
                 foreach (int p in found)
                 {
-                    // A word's reverse twin reads along it as a whole; the game finds either there.
+                    // A pattern also stands for its twin's reverse, which is the same string and
+                    // names no state of its own. A word's reverse twin reads along it as a whole;
+                    // the game finds either there.
                     int other = PatternWord[p];
-                    if (other != Twin[i])
+                    foreach (int word in (ReadOnlySpan<int>)[other, Twin[other]])
                     {
-                        Relate(other, i);
+                        if (word >= 0 && word != Twin[i])
+                        {
+                            Relate(word, i);
+                        }
                     }
                 }
             }

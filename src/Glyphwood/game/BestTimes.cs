@@ -4,7 +4,8 @@ namespace Glyphwood.game;
 
 /// <summary>
 /// The fastest cleared board of each mode and difficulty, kept in the preferences in whole
-/// milliseconds. A time equal to the best is not a new best.
+/// milliseconds. A time equal to the best is not a new best. My puzzles keep theirs in
+/// <see cref="PuzzleBestTimes"/>, one per board.
 /// </summary>
 public static class BestTimes
 {
@@ -19,7 +20,7 @@ public static class BestTimes
     public static (float Best, bool IsNew) Record(PreferenceStore preferences, string mode, string difficulty, float seconds)
     {
         string key = PreferenceKeys.BestTime(mode, difficulty);
-        int ms = (int)Math.Round(Math.Clamp(seconds, 0f, int.MaxValue / 1000f) * 1000f);
+        int ms = ToMilliseconds(seconds);
         if (preferences.HasKey(key) && preferences.GetInt(key) <= ms)
         {
             return (preferences.GetInt(key) / 1000f, false);
@@ -29,6 +30,9 @@ public static class BestTimes
         preferences.Save();
         return (ms / 1000f, true);
     }
+
+    /// <summary>Whole milliseconds of <paramref name="seconds"/>, rounded, within 0 and <see cref="int.MaxValue"/>.</summary>
+    internal static int ToMilliseconds(float seconds) => (int)Math.Round(Math.Clamp(seconds, 0f, int.MaxValue / 1000f) * 1000f);
 
     /// <summary>Minutes and seconds, "1:05"; whole seconds, rounded down.</summary>
     public static string Format(float seconds)

@@ -31,6 +31,12 @@ public static class PreferenceKeys
     /// <summary>Seconds of the fastest cleared board of a mode and difficulty; absent until one is cleared.</summary>
     public static string BestTime(string mode, string difficulty) => $"BestTime_{mode}_{difficulty}";
 
+    /// <summary>
+    /// The best times of my-puzzle boards, one per board (see <see cref="game.PuzzleBestTimes"/>). The
+    /// key a my puzzle shared before, <c>BestTime(Classic, "")</c>, is no longer read.
+    /// </summary>
+    public const string MyPuzzleBestTimes = "BestTime_MyPuzzles";
+
     /// <summary>"Y" when that day's mission was won; default "N".</summary>
     public static string Mission(int year, int month, int day) => $"Mission{DayStamp(year, month, day)}";
 

@@ -28,8 +28,8 @@ public sealed partial class PopupFinish
 
     /// <summary>
     /// Fills the card: a cleared board shows the time taken, the words found of the total and the
-    /// best time of its mode and difficulty (marked when new), and throws the confetti; a timed-out
-    /// board shows the words found of the total only. Call it after <see cref="SetPopup"/>.
+    /// best time of its mode and difficulty, or of that my puzzle (marked when new), and throws the
+    /// confetti; a timed-out board shows the words found of the total only. Call it after <see cref="SetPopup"/>.
     /// </summary>
     public void ShowResult(BoardResult result)
     {

@@ -1,5 +1,6 @@
 using Glyphwood.Engine.Scenes;
 using Glyphwood.game;
+using Glyphwood.puzzles;
 
 namespace Glyphwood.play;
 
@@ -21,20 +22,27 @@ public sealed partial class UIGameScreen
         }
     }
 
-    /// <summary>The board's result; a clear is recorded against the best time of its mode and difficulty.</summary>
+    /// <summary>
+    /// The board's result; a clear is recorded against the best time of its mode and difficulty, or
+    /// of that very board for a my puzzle.
+    /// </summary>
     private BoardResult RecordResult(WordSearchController controller, bool cleared)
     {
         int found = controller.FoundWords.Count;
         int total = controller.ActiveBoard?.usedWords.Count ?? 0;
         float seconds = controller.PlaySeconds;
+        BoardRecipe? puzzle = controller.ActiveRecipe is { Kind: BoardKind.MyPuzzle } recipe ? recipe : null;
         string mode = controller.ActiveMode?.modeName ?? "";
         string difficulty = controller.ActiveDifficulty?.difficultyName ?? "";
         if (!cleared)
         {
-            return new BoardResult(false, found, total, seconds, BestTimes.Get(Scene.Preferences, mode, difficulty), false);
+            float? kept = puzzle is null ? BestTimes.Get(Scene.Preferences, mode, difficulty) : PuzzleBestTimes.Get(Scene.Preferences, puzzle);
+            return new BoardResult(false, found, total, seconds, kept, false);
         }
 
-        (float best, bool isNew) = BestTimes.Record(Scene.Preferences, mode, difficulty, seconds);
+        (float best, bool isNew) = puzzle is null
+            ? BestTimes.Record(Scene.Preferences, mode, difficulty, seconds)
+            : PuzzleBestTimes.Record(Scene.Preferences, puzzle, seconds);
         return new BoardResult(true, found, total, seconds, best, isNew);
     }
 

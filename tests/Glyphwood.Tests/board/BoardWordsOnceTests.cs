@@ -58,6 +58,8 @@ public class BoardWordsOnceTests
         // The same word twice: the first stays. A word and its reverse both stay, each readable along
         // the other's placement too, where one selection finds the first of them still unfound.
         { ["dog", "god", "dog"], false, ["dog", "god"] },
+        // A word and its reverse inside a longer word: both go, though their two patterns are one string.
+        { ["bbaa", "aab", "baa"], false, ["bbaa"] },
         { ["pea", "peach", "dog"], true, ["dog", "pea"] },
     };
 

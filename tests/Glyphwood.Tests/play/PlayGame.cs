@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphwood.board;
 using Glyphwood.Engine.Services;
+using Glyphwood.Engine.Services.Ads;
 using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.play;
@@ -78,6 +79,26 @@ internal sealed class PlayGame
         (Position s, Position e) = Ends(word);
         T.Host.Drag(At(s.row, s.col), At(e.row, e.col));
     }
+
+    /// <summary>Waits <paramref name="afterSeconds"/>, drags every word, closes the interstitial and returns the finish card's result.</summary>
+    public BoardResult ClearBoard(double afterSeconds)
+    {
+        T.Host.StepSeconds(afterSeconds);
+        foreach (string w in C.ActiveBoard!.usedWords.ToList())
+        {
+            Drag(w);
+        }
+
+        T.Host.StepSeconds(2.2);
+
+        // The interstitial after the game holds the clock until the player closes it.
+        (T.Scene.Services.Get<IAdPresenter>() as HeadlessAdPresenter)?.FullScreen?.Close();
+        T.Host.Step();
+        return Finish.ShownResult!;
+    }
+
+    /// <summary>The value under the finish card's column "Time", "Words" or "Best".</summary>
+    public string Column(string name) => Finish.Result.Find(name + "/Value")!.GetComponent<Text>()!.Content;
 
     public Text TextAt(string path) => T.Scene.Find($"{Game}/{path}")!.GetComponent<Text>()!;
 

@@ -1,6 +1,4 @@
-using Glyphwood.Engine.Services.Ads;
 using Glyphwood.Engine.Storage;
-using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.play;
 using Glyphwood.screens;
@@ -83,21 +81,7 @@ public class ResultCardTests
         Assert.Null(BestTimes.Get(g.T.Preferences, ModeName.Challenge, g.C.ActiveDifficulty!.difficultyName));
     }
 
-    private static BoardResult Clear(PlayGame g, double afterSeconds)
-    {
-        g.T.Host.StepSeconds(afterSeconds);
-        foreach (string w in g.C.ActiveBoard!.usedWords.ToList())
-        {
-            g.Drag(w);
-        }
+    private static BoardResult Clear(PlayGame g, double afterSeconds) => g.ClearBoard(afterSeconds);
 
-        g.T.Host.StepSeconds(2.2);
-
-        // The interstitial after the game holds the clock until the player closes it.
-        (g.T.Scene.Services.Get<IAdPresenter>() as HeadlessAdPresenter)?.FullScreen?.Close();
-        g.T.Host.Step();
-        return g.Finish.ShownResult!;
-    }
-
-    private static string Column(PlayGame g, string name) => g.Finish.Result.Find(name + "/Value")!.GetComponent<Text>()!.Content;
+    private static string Column(PlayGame g, string name) => g.Column(name);
 }
