@@ -186,7 +186,8 @@ public sealed partial class CharacterGrid : Component
     }
 
     /// <summary>
-    /// Fits the cells into the container with 20 units of padding on each side and returns the edge.
+    /// Fits the cells into the container with 20 units of padding on each side, centred both ways (a
+    /// small board whose cells reach their largest size leaves room around it), and returns the edge.
     /// The gap between cells is scaled by the edge being computed, so the layout, the hit boxes and
     /// the bars all use one scale, from the first board on.
     /// </summary>
@@ -202,7 +203,7 @@ public sealed partial class CharacterGrid : Component
         _layout.CellSize = new Vector2(edge, edge);
         _layout.CellSpacing = s;
         _layout.Padding = Padding.All(20f);
-        _layout.ChildAlignment = TextAlignment.UpperCenter;
+        _layout.ChildAlignment = TextAlignment.MiddleCenter;
         _layout.ColumnCount = columns;
         return edge;
     }

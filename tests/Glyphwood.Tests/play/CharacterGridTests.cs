@@ -149,6 +149,19 @@ public class CharacterGridTests
     }
 
     [Fact]
+    public void A_board_too_small_to_fill_its_card_sits_in_the_middle_of_it()
+    {
+        // Six by six cells reach their largest size long before they fill the card's height.
+        PlayGame g = PlayGame.With(s_words, s => (s.difficultyInfos[DifficultySlot.Easy].boardRowSize, s.difficultyInfos[DifficultySlot.Easy].boardColumnSize) = (6, 6)).Classic(DifficultySlot.Easy);
+        Assert.Equal(g.Grid.maxCellSize, g.Grid.currentCellSize);
+
+        Vector2 cells = (g.At(0, 0) + g.At(5, 5)) / 2;
+        Vector2 card = g.T.Host.Ui.ScreenCenterOf(g.Grid.gridContainer.Owner);
+        Assert.Equal(card.X, cells.X, 1);
+        Assert.Equal(card.Y, cells.Y, 1);
+    }
+
+    [Fact]
     public void Custom_colours_cycle_from_the_last_entry_back_to_the_first_and_an_empty_list_gives_white()
     {
         PlayGame g = PlayGame.With(s_words).Classic();
