@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Glyphwood.board;
 
 /// <summary>
@@ -116,22 +118,11 @@ internal sealed partial class FillState
                 int n0, n1, n2, n3, m0 = 0, m1 = 0, m2 = 0, m3 = 0;
                 if (s != 0)
                 {
-                    n0 = n1 = n2 = n3 = 0;
-                    if (hasFilter)
-                    {
-                        int x = filterSymbols[s];
-                        n0 = fGoto[fb0 + x];
-                        n1 = fGoto[fb1 + x];
-                        n2 = fGoto[fb2 + x];
-                        n3 = fGoto[fb3 + x];
-                    }
+                    (n0, n1, n2, n3) = hasFilter ? Step(fGoto, fb0, fb1, fb2, fb3, filterSymbols[s]) : default;
 
                     if (ownWords)
                     {
-                        m0 = oGoto[ob0 + s];
-                        m1 = oGoto[ob1 + s];
-                        m2 = oGoto[ob2 + s];
-                        m3 = oGoto[ob3 + s];
+                        (m0, m1, m2, m3) = Step(oGoto, ob0, ob1, ob2, ob3, s);
                     }
 
                     // Letters laid without their test may read a forbidden word among themselves;
@@ -175,25 +166,14 @@ internal sealed partial class FillState
                             }
                         }
 
-                        n0 = n1 = n2 = n3 = 0;
-                        if (hasFilter)
-                        {
-                            int x = filterSymbols[s];
-                            n0 = fGoto[fb0 + x];
-                            n1 = fGoto[fb1 + x];
-                            n2 = fGoto[fb2 + x];
-                            n3 = fGoto[fb3 + x];
-                        }
+                        (n0, n1, n2, n3) = hasFilter ? Step(fGoto, fb0, fb1, fb2, fb3, filterSymbols[s]) : default;
 
                         if (!hasFilter || (fOut[n0] | fOut[n1] | fOut[n2] | fOut[n3]) == 0)
                         {
                             // A filled cell belongs to no placement, so a listed word through it is a second reading.
                             if (ownWords)
                             {
-                                m0 = oGoto[ob0 + s];
-                                m1 = oGoto[ob1 + s];
-                                m2 = oGoto[ob2 + s];
-                                m3 = oGoto[ob3 + s];
+                                (m0, m1, m2, m3) = Step(oGoto, ob0, ob1, ob2, ob3, s);
                             }
 
                             if ((!ownWords || (oOut[m0] | oOut[m1] | oOut[m2] | oOut[m3]) == 0)
@@ -229,6 +209,11 @@ internal sealed partial class FillState
 
         return true;
     }
+
+    /// <summary>The states of the four lines through a cell after <paramref name="symbol"/>, from rows <paramref name="b0"/> to <paramref name="b3"/> of <paramref name="table"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static (int, int, int, int) Step(int[] table, int b0, int b1, int b2, int b3, int symbol) =>
+        (table[b0 + symbol], table[b1 + symbol], table[b2 + symbol], table[b3 + symbol]);
 
     /// <summary>Whether a fill steps the filter automaton; a constant of each compiled fill.</summary>
     private interface IFilterUse

@@ -129,8 +129,8 @@ internal sealed class PatternAutomaton
     /// <summary>By pattern, its length (the array may run past the last pattern).</summary>
     public int[] PatternLength { get; }
 
-    /// <summary>Recomputes the outputs so that only patterns with <c>live[p]</c> count (null: all).</summary>
-    public void SetLive(bool[]? live)
+    /// <summary>Recomputes the outputs so that only patterns with <c>live[p]</c> count (the automaton is built with all of them live).</summary>
+    public void SetLive(bool[] live)
     {
         OutLength[0] = 0;
         OutPattern[0] = 0;
@@ -138,7 +138,7 @@ internal sealed class PatternAutomaton
         {
             int s = _order[i];
             int p = _terminal[s] - 1;
-            if (p >= 0 && (live is null || live[p]))
+            if (p >= 0 && live[p])
             {
                 OutLength[s] = PatternLength[p];
                 OutPattern[s] = p + 1;
@@ -169,8 +169,8 @@ internal sealed class PatternAutomaton
         _buffers?.Table(slot, length) ?? GC.AllocateUninitializedArray<int>(length);
 
     /// <summary>
-    /// Completes the goto rows, failure and dictionary links and the outputs of every pattern (as
-    /// <see cref="SetLive"/> with null) breadth first; returns <see cref="HasInnerPatterns"/>.
+    /// Completes the goto rows, failure and dictionary links and the outputs of every pattern (as if
+    /// all were live) breadth first; returns <see cref="HasInnerPatterns"/>.
     /// </summary>
     private bool BuildFailures()
     {
