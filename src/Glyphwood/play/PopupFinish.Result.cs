@@ -1,6 +1,8 @@
 using System.Globalization;
 using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.Services.Ads;
 using Glyphwood.Engine.UI;
+using Glyphwood.services;
 using Glyphwood.support;
 
 namespace Glyphwood.play;
@@ -26,6 +28,9 @@ public sealed partial class PopupFinish
     /// <summary>The result last shown, for tests and tools.</summary>
     public BoardResult? ShownResult { get; private set; }
 
+    // The confetti of a clear waits until no full-window advert covers the popup, so the player sees it.
+    private bool _confettiHeld;
+
     /// <summary>
     /// Fills the card: a cleared board shows the time taken, the words found of the total and the
     /// best time of its mode and difficulty, or of that my puzzle (marked when new), and throws the
@@ -43,11 +48,27 @@ public sealed partial class PopupFinish
         SetColumn("Best", result.Cleared, result.Best is { } best ? BestTimesText(best) : "");
         SetColumn("Words", !mission, string.Create(CultureInfo.InvariantCulture, $"{result.Found}/{result.Total}"));
         NewBest.SetActive(result.Cleared && result.IsNewBest);
-        if (result.Cleared)
-        {
-            Confetti.Emit(ConfettiPieces);
-        }
+        _confettiHeld = result.Cleared;
+        ThrowHeldConfetti();
     }
+
+    protected override void OnUpdate() => ThrowHeldConfetti();
+
+    private void ThrowHeldConfetti()
+    {
+        if (!_confettiHeld || AdvertCovers())
+        {
+            return;
+        }
+
+        _confettiHeld = false;
+        Confetti.Emit(ConfettiPieces);
+    }
+
+    /// <summary>A full-window advert is on screen, or the interstitial asked for at the end of the game is about to be.</summary>
+    private bool AdvertCovers() =>
+        (AdMob.Exists() && AdMob.Instance.IsShowRequested)
+        || Scene.Services.Get<LocalAdNetwork>() is { IsFullWindowAdShowing: true };
 
     private void SetColumn(string name, bool shown, string value)
     {

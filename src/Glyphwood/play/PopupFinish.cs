@@ -120,6 +120,7 @@ public sealed partial class PopupFinish : Component
         Result?.SetActive(false);
         NewBest?.SetActive(false);
         Confetti?.Clear();
+        _confettiHeld = false;
         ShownResult = null;
         Tweens.Kill(MissionBox_Mask.Owner);
         MissionBox_Mask.SizeDelta = new Vector2(400f, 0f);

@@ -32,6 +32,9 @@ public sealed class AdMob : SingletonComponent<AdMob>
 
     public string UnitId => Test_Mode ? TestID : AdMobId_single;
 
+    /// <summary>A request has been made and is not answered yet: an advert may cover the screen a moment from now.</summary>
+    public bool IsShowRequested { get; private set; }
+
     /// <summary>Releases the current interstitial and starts loading a new one; <paramref name="idx"/> is ignored.</summary>
     public void ADLoad(int idx = 0)
     {
@@ -42,10 +45,15 @@ public sealed class AdMob : SingletonComponent<AdMob>
         interstitial.LoadAd();
     }
 
-    public void ShowAd() => CallLater(0.1f, IntervalShow);
+    public void ShowAd()
+    {
+        IsShowRequested = true;
+        CallLater(0.1f, IntervalShow);
+    }
 
     public void IntervalShow()
     {
+        IsShowRequested = false;
         if (interstitial is not null && interstitial.IsLoaded())
         {
             interstitial.Show();

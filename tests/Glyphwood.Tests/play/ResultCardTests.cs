@@ -1,3 +1,4 @@
+using Glyphwood.Engine.Services.Ads;
 using Glyphwood.Engine.Storage;
 using Glyphwood.game;
 using Glyphwood.play;
@@ -59,6 +60,30 @@ public class ResultCardTests
         g.T.WaitForBoard();
         Assert.True(Clear(g, afterSeconds: 2).IsNewBest);
         Assert.InRange(g.T.Preferences.GetInt(PreferenceKeys.BestTime(ModeName.Classic, DifficultyName.Normal)), 2000, 2600);
+    }
+
+    [Fact]
+    public void The_confetti_of_a_clear_waits_for_the_interstitial_over_the_popup_to_close()
+    {
+        PlayGame g = PlayGame.With(s_words).Classic();
+        g.T.Host.StepSeconds(2); // the first interstitial has loaded
+        foreach (string w in g.C.ActiveBoard!.usedWords.ToList())
+        {
+            g.Drag(w);
+        }
+
+        g.T.Host.StepSeconds(2.2);
+        var presenter = (HeadlessAdPresenter)g.T.Scene.Services.Get<IAdPresenter>()!;
+        Assert.True(g.Screens.IsPopupShown(PopupSlot.Finish));
+        Assert.NotNull(presenter.FullScreen);
+        Assert.Equal(0, g.Finish.Confetti.Count);
+
+        g.T.Host.StepSeconds(4); // longer than the confetti lives
+        Assert.Equal(0, g.Finish.Confetti.Count);
+
+        presenter.FullScreen!.Close();
+        g.T.Host.Step();
+        Assert.Equal(PopupFinish.ConfettiPieces, g.Finish.Confetti.Count);
     }
 
     [Fact]
