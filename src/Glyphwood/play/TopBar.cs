@@ -122,12 +122,17 @@ public sealed class TopBar : SingletonComponent<TopBar>
         quizMarkText?.Owner.SetActive(shape == ImageShape.Circle);
     }
 
-    /// <summary>Slides the panels for a move from <paramref name="fromScreenId"/> to <paramref name="toScreenId"/>.</summary>
+    /// <summary>
+    /// Slides the panels for a move from <paramref name="fromScreenId"/> to <paramref name="toScreenId"/>:
+    /// in onto the game screen from any screen, out from it to the main menu, at once otherwise.
+    /// </summary>
     public void OnSwitchingScreens(string fromScreenId, string toScreenId, bool overlay)
     {
         mainScreenContent.Owner.SetActive(true);
         gameScreenContent.Owner.SetActive(true);
-        if (fromScreenId == UIScreens.MainId && toScreenId == UIScreens.GameId)
+        // Every way onto the game screen slides the game's panel in: a daily game is also started
+        // from the calendar, and its board needs its bar as much as one started from the menu.
+        if (toScreenId == UIScreens.GameId && fromScreenId != UIScreens.GameId)
         {
             Slide(backButton, TweenType.PositionX, -150f, 48f);
             Slide(mainScreenContent, TweenType.PositionY, 0f, 300f);

@@ -1,8 +1,10 @@
 using Glyphwood.Engine.UI;
 using Glyphwood.game;
+using Glyphwood.localisation;
 using Glyphwood.play;
 using Glyphwood.puzzles;
 using Glyphwood.screens;
+using Glyphwood.Tests.screens;
 
 namespace Glyphwood.Tests.play;
 
@@ -124,6 +126,26 @@ public class FinishAndTopBarTests
         bar.OnBackButtonClicked();
         g.T.Host.StepSeconds(0.3);
         Assert.Equal(UIScreens.MainId, g.Screens.CurrentScreenId);
+        Assert.Equal(1200f, bar.gameScreenContent.AnchoredPosition.X, 1);
+    }
+
+    [Fact]
+    public void A_daily_game_started_from_the_calendar_slides_the_bar_in_as_one_started_from_the_menu()
+    {
+        TestGame t = TestGame.Shipped();
+        TopBar bar = TopBar.Instance;
+        t.Press("Screens/Menu/Bar/Btn_Mission");
+        t.Press("Screens/Mission/Btn_Start");
+        t.WaitForBoard();
+        t.Settle();
+
+        Assert.Equal(UIScreens.GameId, UIScreenController.Instance.CurrentScreenId);
+        Assert.Equal(0f, bar.gameScreenContent.AnchoredPosition.X, 1);
+        Assert.Equal(48f, bar.backButton.AnchoredPosition.X, 1);
+        Assert.Equal(GameText.Format("Text_TopBar_Found", 0, t.Board.usedWords.Count), bar.wordsFoundText.Content);
+
+        bar.OnBackButtonClicked();
+        t.Settle();
         Assert.Equal(1200f, bar.gameScreenContent.AnchoredPosition.X, 1);
     }
 

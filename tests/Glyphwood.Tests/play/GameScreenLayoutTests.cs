@@ -3,6 +3,7 @@ using Glyphwood.Engine.Layout;
 using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
+using Glyphwood.play;
 using Glyphwood.screens;
 
 namespace Glyphwood.Tests.play;
@@ -70,7 +71,6 @@ public class GameScreenLayoutTests
     [Fact]
     public void A_daily_board_in_a_landscape_window_shows_no_part_of_the_top_bar_that_rests_off_the_bar()
     {
-        // A game started from the calendar sets the bar's back button and game panel off the bar at once.
         TestGame t = TestGame.Shipped();
         PlayGame g = PlayGame.Of(t);
         g.Screens.Show(UIScreens.MissionId);
@@ -78,6 +78,11 @@ public class GameScreenLayoutTests
         t.Scene.FindComponents<UIMission>(includeInactive: true).Single().MisstionStart();
         t.WaitForBoard();
         t.Host.StepSeconds(1);
+
+        // The back button and game panel where they rest off the bar, as at the start of a slide in.
+        TopBar bar = TopBar.Instance;
+        bar.backButton.AnchoredPosition = new Vector2(-150f, 0f);
+        bar.gameScreenContent.AnchoredPosition = new Vector2(1200f, 0f);
         var marker = new Color(0.1f, 0.9f, 0.3f);
         t.Scene.Find($"{PlayGame.Game}/TopBar/Btn_Back")!.GetComponent<Image>()!.Color = marker;
         t.Scene.Find($"{PlayGame.Game}/TopBar/GameContent/CategoryName")!.GetComponent<Text>()!.Color = marker;
