@@ -28,8 +28,9 @@ public sealed partial class PopupFinish
     /// <summary>The result last shown, for tests and tools.</summary>
     public BoardResult? ShownResult { get; private set; }
 
-    // The confetti of a clear waits until no full-window advert covers the popup, so the player sees it.
-    private bool _confettiHeld;
+    // The popup's animations (the confetti, the mission bar) wait until no full-window advert covers
+    // the popup: the interstitial at the end of a game opens over it, and they would play unseen.
+    private readonly List<Action> _whenSeen = new();
 
     /// <summary>
     /// Fills the card: a cleared board shows the time taken, the words found of the total and the
@@ -48,21 +49,34 @@ public sealed partial class PopupFinish
         SetColumn("Best", result.Cleared, result.Best is { } best ? BestTimesText(best) : "");
         SetColumn("Words", !mission, string.Create(CultureInfo.InvariantCulture, $"{result.Found}/{result.Total}"));
         NewBest.SetActive(result.Cleared && result.IsNewBest);
-        _confettiHeld = result.Cleared;
-        ThrowHeldConfetti();
+        if (result.Cleared)
+        {
+            WhenSeen(() => Confetti.Emit(ConfettiPieces));
+        }
     }
 
-    protected override void OnUpdate() => ThrowHeldConfetti();
+    protected override void OnUpdate() => RunSeenEffects();
 
-    private void ThrowHeldConfetti()
+    /// <summary>Runs <paramref name="effect"/> now, or as soon as no full-window advert covers the popup.</summary>
+    private void WhenSeen(Action effect)
     {
-        if (!_confettiHeld || AdvertCovers())
+        _whenSeen.Add(effect);
+        RunSeenEffects();
+    }
+
+    private void RunSeenEffects()
+    {
+        if (_whenSeen.Count == 0 || AdvertCovers())
         {
             return;
         }
 
-        _confettiHeld = false;
-        Confetti.Emit(ConfettiPieces);
+        Action[] due = [.. _whenSeen];
+        _whenSeen.Clear();
+        foreach (Action effect in due)
+        {
+            effect();
+        }
     }
 
     /// <summary>A full-window advert is on screen, or the interstitial asked for at the end of the game is about to be.</summary>

@@ -84,7 +84,7 @@ public sealed partial class PopupFinish : Component
                 // The share of words found, of the full height; a board without words has no share.
                 float h = total > 0 ? (float)found / total * 400f : 0f;
                 Scene.Log.Debug("size : " + h.ToString(CultureInfo.InvariantCulture));
-                Tweens.Size(MissionBox_Mask, new Vector2(400f, h), 1.5f).SetDelay(0.5f).SetEase(Ease.InOutExpo);
+                WhenSeen(() => Tweens.Size(MissionBox_Mask, new Vector2(400f, h), 1.5f).SetDelay(0.5f).SetEase(Ease.InOutExpo));
                 MissionBox.SetActive(true);
                 break;
             case FinishKind.Timed when !flag:
@@ -120,7 +120,7 @@ public sealed partial class PopupFinish : Component
         Result?.SetActive(false);
         NewBest?.SetActive(false);
         Confetti?.Clear();
-        _confettiHeld = false;
+        _whenSeen.Clear();
         ShownResult = null;
         Tweens.Kill(MissionBox_Mask.Owner);
         MissionBox_Mask.SizeDelta = new Vector2(400f, 0f);

@@ -1,9 +1,11 @@
+using Glyphwood.Engine.Services.Ads;
 using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.localisation;
 using Glyphwood.play;
 using Glyphwood.puzzles;
 using Glyphwood.screens;
+using Glyphwood.services;
 using Glyphwood.Tests.screens;
 
 namespace Glyphwood.Tests.play;
@@ -26,6 +28,24 @@ public class FinishAndTopBarTests
         g.T.Host.StepSeconds(1.6);
         Assert.Equal(height, g.Finish.MissionBox_Mask.SizeDelta.Y, 2);
         Assert.Equal(400f, g.Finish.MissionBox_Mask.SizeDelta.X);
+    }
+
+    [Fact]
+    public void The_mission_bar_grows_only_once_the_interstitial_over_the_popup_has_closed()
+    {
+        PlayGame g = PlayGame.With(s_words).Classic();
+        g.T.Host.StepSeconds(2); // the first interstitial has loaded
+        AdMob.Instance.ShowAd(); // as the end of a game asks, just before it sets the popup up
+        g.Finish.SetPopup(FinishKind.Mission, true, [3, 3]);
+        g.Screens.PopupOpen(PopupSlot.Finish);
+        g.T.Host.StepSeconds(3);
+        var presenter = (HeadlessAdPresenter)g.T.Scene.Services.Get<IAdPresenter>()!;
+        Assert.NotNull(presenter.FullScreen);
+        Assert.Equal(0f, g.Finish.MissionBox_Mask.SizeDelta.Y);
+
+        presenter.FullScreen!.Close();
+        g.T.Host.StepSeconds(2.1);
+        Assert.Equal(400f, g.Finish.MissionBox_Mask.SizeDelta.Y, 2);
     }
 
     [Theory]
