@@ -170,6 +170,9 @@ public static class PlayWordListBuilder
         SceneObject ad = Top(quiz, "Btn_AD", 150, 694, 270, 84);
         ButtonOn(ad, TutorialYellow, PlayScreenBuilder.RewardedHintClick(list), 42f);
         Localised(Label(Stretched(ad, "Text"), "AD +3", ctx.FontOther, 36, Ink), "Text_UIGame_Hint_Ad");
+        SceneObject adOff = Stretched(ad, "Icon_off");
+        Panel(adOff, new Color(0.6f, 0.63f, 0.7f, 0.65f), 42f);
+        adOff.SetActive(false);
     }
 
     private static SceneObject Template(SceneObject root, string name)

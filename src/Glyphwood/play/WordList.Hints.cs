@@ -70,7 +70,11 @@ public sealed partial class WordList
         controller.Quiz_Hint_AD_Flag = true;
         controller.Quiz_Hint_Count = 3;
         UI_Hint_Counter.Content = "3";
+        ShowAdHintTaken(true);
     }
+
+    /// <summary>The "AD" button looks off once its extra hints were taken in this quiz run (it grants them once).</summary>
+    private void ShowAdHintTaken(bool taken) => UI_Quiz?.Find("Btn_AD/Icon_off")?.SetActive(taken);
 
     private void Toast(string message)
     {

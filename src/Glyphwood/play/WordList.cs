@@ -157,6 +157,7 @@ public sealed partial class WordList : Component
             ? controller.Quiz_Hint_Count.ToString(System.Globalization.CultureInfo.InvariantCulture)
             : GameText.Get("Text_UIGame_Hint_Counter_Ad");
         UI_Hint_Counter.Font = GameText.Font;
+        ShowAdHintTaken(controller.Quiz_Hint_AD_Flag);
         hint_flag = false;
 
         if (controller.IsSequentialMode)

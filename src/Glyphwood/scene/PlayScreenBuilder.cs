@@ -5,6 +5,7 @@ using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.Tweening;
 using Glyphwood.Engine.UI;
+using Glyphwood.game;
 using Glyphwood.play;
 using Glyphwood.screens;
 using Glyphwood.services;
@@ -139,12 +140,20 @@ public static class PlayScreenBuilder
         return ready;
     }
 
-    /// <summary>The quiz panel's "AD" button: wired to the rewarded advert on first use, once.</summary>
+    /// <summary>
+    /// The quiz panel's "AD" button: wired to the rewarded advert on first use, once. It offers the
+    /// advert only while this quiz run's extra hints are still to be taken: they are granted once.
+    /// </summary>
     internal static Action RewardedHintClick(WordList list)
     {
         Action? show = null;
         return () =>
         {
+            if (WordSearchController.Exists() && WordSearchController.Instance.Quiz_Hint_AD_Flag)
+            {
+                return;
+            }
+
             if (show is null)
             {
                 if (AdMob_Reward.instance is not { } reward)

@@ -86,5 +86,19 @@ public class HintTests
         g.T.Host.StepSeconds(0.05);
         Assert.True(g.C.Quiz_Hint_AD_Flag);
         Assert.Equal("3", g.List.UI_Hint_Counter.Content);
+        Assert.True(g.Shown(ad + "/Icon_off"));
+
+        // Once per quiz run: a second press offers no advert and grants nothing.
+        g.List.BtnHint();
+        g.T.Host.Click(ad);
+        g.T.Host.StepSeconds(1.25 + showing.RewardSeconds);
+        Assert.Null(presenter.FullScreen);
+        Assert.Equal(1, presenter.CountShown(Engine.Services.Ads.AdFormat.Rewarded));
+        Assert.Equal(2, g.C.Quiz_Hint_Count);
+
+        // A new quiz run may take them again.
+        g.C.Quiz_New_Game();
+        g.T.WaitForBoard();
+        Assert.False(g.Shown(ad + "/Icon_off"));
     }
 }
