@@ -8,8 +8,9 @@ using Glyphwood.Engine.Tweening;
 namespace Glyphwood.Engine.UI;
 
 /// <summary>
-/// Short messages at the bottom of the window, over everything: a dark rounded pill that fades in,
-/// stays about two seconds and fades out. A new toast replaces the one showing.
+/// Short messages at the bottom of the window (or where the scene's <see cref="IToastPlacement"/> puts
+/// them), over everything: a dark rounded pill that fades in, stays about two seconds and fades out.
+/// A new toast replaces the one showing.
 /// </summary>
 public static class Toasts
 {
@@ -31,10 +32,21 @@ public static class Toasts
         }
 
         SceneObject toast = layer.CreateChild("Toast");
-        toast.Rect.AnchorMin = new Vector2(0.5f, 0);
-        toast.Rect.AnchorMax = new Vector2(0.5f, 0);
-        toast.Rect.Pivot = new Vector2(0.5f, 0);
-        toast.Rect.AnchoredPosition = new Vector2(0, 170);
+        if (scene.Services.Get<IToastPlacement>()?.CentreOnScreen() is { } centre && layer.GetComponent<Canvas>() is { } canvas)
+        {
+            // The layer's canvas is centred on its world origin, so a world point is its anchored position.
+            toast.Rect.AnchorMin = new Vector2(0.5f, 0.5f);
+            toast.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
+            toast.Rect.Pivot = new Vector2(0.5f, 0.5f);
+            toast.Rect.AnchoredPosition = canvas.ScreenToCanvas(centre);
+        }
+        else
+        {
+            toast.Rect.AnchorMin = new Vector2(0.5f, 0);
+            toast.Rect.AnchorMax = new Vector2(0.5f, 0);
+            toast.Rect.Pivot = new Vector2(0.5f, 0);
+            toast.Rect.AnchoredPosition = new Vector2(0, 170);
+        }
         Image pill = toast.AddComponent<Image>();
         pill.Shape = ImageShape.RoundedRect;
         pill.CornerRadius = 44;

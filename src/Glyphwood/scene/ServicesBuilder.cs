@@ -2,6 +2,8 @@ using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.Services;
 using Glyphwood.Engine.Services.Ads;
 using Glyphwood.Engine.Storage;
+using Glyphwood.Engine.UI;
+using Glyphwood.play;
 using Glyphwood.services;
 
 namespace Glyphwood.scene;
@@ -83,6 +85,7 @@ public static class ServicesBuilder
         services.GetOrAdd<IAdPresenter>(() => new HeadlessAdPresenter());
         services.Set<IAdCopySource>(new GameAdCopy());
         services.GetOrAdd<IAchievementsPresenter>(() => new HeadlessAchievementsPresenter());
+        services.Set<IToastPlacement>(new GameToastPlacement(scene));
         INetworkStatus network = services.GetOrAdd<INetworkStatus>(() => new SwitchableNetworkStatus());
         if (s.ForceOffline)
         {

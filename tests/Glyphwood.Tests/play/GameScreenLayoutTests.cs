@@ -49,6 +49,32 @@ public class GameScreenLayoutTests
     }
 
     [Fact]
+    public void Toasts_on_the_game_screen_lie_over_its_top_bar_and_off_the_board_in_portrait_and_landscape()
+    {
+        PlayGame g = PlayGame.With(["cat", "dog", "bird"]).Classic(3);
+        UiSystem ui = UiSystem.Of(g.T.Scene);
+        foreach (Vector2 window in new[] { new Vector2(405, 720), new Vector2(1920, 1080) })
+        {
+            ui.ScreenSize = window;
+            g.T.Host.StepSeconds(0.1);
+            SceneObject toast = Toasts.Show(g.T.Scene, "Achievement unlocked: First word");
+            g.T.Host.StepSeconds(0.3);
+            RectF shown = WindowRects.Of(ui, toast);
+            RectF board = WindowRects.Of(ui, g.T.Scene.Find($"{PlayGame.Game}/Board")!);
+            Vector2 centre = new(shown.X + (shown.Width / 2), shown.Y + (shown.Height / 2));
+            Vector2 bar = ui.ScreenCenterOf(g.T.Scene.Find(GameToastPlacement.TopBarPath)!);
+            Assert.True(Vector2.Distance(bar, centre) < 2f, $"in a {window} window the toast's centre {centre} is off the top bar's {bar}");
+            Assert.False(shown.X < board.XMax && board.X < shown.XMax && shown.Y < board.YMax && board.Y < shown.YMax, $"in a {window} window the toast {shown} lies over the board {board}");
+        }
+
+        // Off the game screen toasts keep the bottom of the window.
+        g.Screens.MoveScreen(UIScreens.Game, UIScreens.Main);
+        g.T.Host.StepSeconds(0.5);
+        RectF onMenu = WindowRects.Of(ui, Toasts.Show(g.T.Scene, "Copied"));
+        Assert.True(onMenu.Y > 1080 * 0.8f, $"menu toast at {onMenu}");
+    }
+
+    [Fact]
     public void On_a_quiz_board_the_copy_code_button_keeps_clear_of_the_clock_bar_in_portrait_and_landscape()
     {
         PlayGame g = PlayGame.With(["cat"]);

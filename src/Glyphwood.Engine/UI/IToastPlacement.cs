@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Glyphwood.Engine.UI;
+
+/// <summary>
+/// Where a scene's toasts go, when it has this service: a window point (pixels, y down) for the
+/// toast's centre, or null for the bottom of the window.
+/// </summary>
+public interface IToastPlacement
+{
+    Vector2? CentreOnScreen();
+}
