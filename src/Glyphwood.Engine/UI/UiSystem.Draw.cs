@@ -15,6 +15,12 @@ public sealed partial class UiSystem
     public Color FocusColor { get; set; } = Color.FromBytes(46, 133, 236);
 
     /// <summary>
+    /// Colour of the halo under the focus ring, so the ring shows on a background of its own colour
+    /// (a blue header) as well as on a light one.
+    /// </summary>
+    public Color FocusHaloColor { get; set; } = Color.White;
+
+    /// <summary>
     /// Fills <paramref name="list"/> with everything the scene shows now (layout is brought up to
     /// date first). With <paramref name="mainBackgroundCleared"/> the main canvas's background is left
     /// out: the host cleared the window with it (which also colours the letterbox bars).
@@ -160,9 +166,12 @@ public sealed partial class UiSystem
         Vector2 b = new(r.XMax + pad, r.Y - pad);
         Vector2 c = new(r.XMax + pad, r.YMax + pad);
         Vector2 d = new(r.X - pad, r.YMax + pad);
-        _painter.Capsule(a, b, t, FocusColor);
-        _painter.Capsule(b, c, t, FocusColor);
-        _painter.Capsule(c, d, t, FocusColor);
-        _painter.Capsule(d, a, t, FocusColor);
+        foreach ((float thickness, Color colour) in new[] { (t + 8, FocusHaloColor), (t, FocusColor) })
+        {
+            _painter.Capsule(a, b, thickness, colour);
+            _painter.Capsule(b, c, thickness, colour);
+            _painter.Capsule(c, d, thickness, colour);
+            _painter.Capsule(d, a, thickness, colour);
+        }
     }
 }

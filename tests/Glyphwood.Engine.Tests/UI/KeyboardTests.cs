@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphwood.Engine.Input;
+using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
 
@@ -30,6 +31,48 @@ public class KeyboardTests
         ui.Host.Input.KeyUp(Key.Shift);
         ui.Host.Step();
         Assert.Equal("Quit", ui.Ui.Focused?.Owner.Name);
+    }
+
+    [Fact]
+    public void The_focus_ring_shows_on_a_background_of_its_own_colour()
+    {
+        // A button on a header of the ring's own blue, as on the game screen.
+        var ui = new UiFixture();
+        Color blue = ui.Ui.FocusColor;
+        ui.Box("Header", Vector2.Zero, new Vector2(1080, 1920)).GetComponent<Image>()!.Color = blue;
+        ui.AddButton("Pause", Vector2.Zero, new Vector2(120, 120), []).Obj.GetComponent<Image>()!.Color = blue;
+        ui.Host.Input.KeyPress(Key.Tab);
+        ui.Host.Step();
+        Assert.Equal("Pause", ui.Ui.Focused?.Owner.Name);
+
+        var list = new DrawList();
+        ui.Ui.BuildDrawList(list);
+        ReadOnlySpan<DrawVertex> v = list.Vertices;
+        double best = 1;
+        for (int i = 0; i < v.Length; i++)
+        {
+            uint c = v[i].Rgba;
+            if (c >> 24 > 200)
+            {
+                best = Math.Max(best, Contrast(c, blue.ToRgba()));
+            }
+        }
+
+        Assert.True(best >= 3, $"the ring's best contrast with its background is {best:0.00}");
+    }
+
+    /// <summary>The contrast ratio of two opaque colours (1 to 21), by their relative luminance.</summary>
+    private static double Contrast(uint a, uint b)
+    {
+        static double Channel(uint rgba, int shift)
+        {
+            double c = ((rgba >> shift) & 0xFF) / 255.0;
+            return c <= 0.03928 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+        }
+
+        static double Luminance(uint c) => (0.2126 * Channel(c, 0)) + (0.7152 * Channel(c, 8)) + (0.0722 * Channel(c, 16));
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
     }
 
     [Fact]
