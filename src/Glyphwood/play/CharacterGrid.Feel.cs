@@ -3,6 +3,7 @@ using Glyphwood.board;
 using Glyphwood.Engine.Layout;
 using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.Services.Ads;
 using Glyphwood.Engine.Tweening;
 using Glyphwood.Engine.UI;
 using Glyphwood.game;
@@ -62,9 +63,13 @@ public sealed partial class CharacterGrid
         }
     }
 
-    /// <summary>True when the letters must be covered now: a board is active and its clock is held.</summary>
+    /// <summary>
+    /// True when the letters must be covered now: a board is active and its clock is held, by the
+    /// pause flag or by a full-window advert (a quiz's rewarded advert leaves rows of the board in view).
+    /// </summary>
     public static bool ClockHeld() =>
-        WordSearchController.Exists() && WordSearchController.Instance is { ActiveBoardState: BoardState.BoardActive, IsPause: true };
+        WordSearchController.Exists() && WordSearchController.Instance is { ActiveBoardState: BoardState.BoardActive } game
+        && (game.IsPause || game.IsAdShowing || game.Scene.Services.Get<LocalAdNetwork>() is { IsFullWindowAdShowing: true });
 
     /// <summary>Redraws every letter at <see cref="LetterScale"/> (after the larger-letters switch changed).</summary>
     public void ApplyLetterSize()

@@ -5,8 +5,8 @@ namespace Glyphwood.play;
 
 /// <summary>
 /// Keeps the grid's letters covered exactly while the clock of the active board is held (the
-/// ready–go count-in, the pause popup), so the board cannot be read while time stands still: it
-/// follows every change of the pause flag and of the board state as it happens.
+/// ready–go count-in, the pause popup, a full-window advert), so the board cannot be read while time
+/// stands still: it follows every change of the pause flag and of the board state as it happens.
 /// </summary>
 public sealed class LetterCover : Component
 {
@@ -35,6 +35,9 @@ public sealed class LetterCover : Component
             _game.OnBoardStateChanged -= Follow;
         }
     }
+
+    // A full-window advert raises no event: its coming and going is read every frame.
+    protected override void OnUpdate() => Follow();
 
     private void Follow()
     {

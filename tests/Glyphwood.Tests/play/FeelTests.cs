@@ -94,6 +94,27 @@ public class FeelTests
     }
 
     [Fact]
+    public void Letters_are_covered_while_a_rewarded_advert_holds_a_quiz_clock()
+    {
+        PlayGame g = PlayGame.With(s_words);
+        g.C.Quiz_New_Game();
+        g.Show();
+        g.T.Host.StepSeconds(2.5); // the count-in, and the first advert loads
+        Assert.False(g.Grid.LettersHidden);
+
+        g.T.Host.Click(PlayGame.Game + "/WordList/UI_Quiz/Btn_AD");
+        g.T.Host.StepSeconds(1.25);
+        var presenter = (Engine.Services.Ads.HeadlessAdPresenter)g.T.Scene.Services.Get<Engine.Services.Ads.IAdPresenter>()!;
+        Assert.NotNull(presenter.FullScreen);
+        Assert.True(g.Grid.LettersHidden);
+        Assert.True(g.Grid.Cell(0, 0).cover!.ActiveSelf);
+
+        presenter.FullScreen!.Close();
+        g.T.Host.Step();
+        Assert.False(g.Grid.LettersHidden);
+    }
+
+    [Fact]
     public void Found_words_bars_hide_under_the_pause_with_the_letters_and_come_back_on_resume()
     {
         PlayGame g = PlayGame.With(s_words).Classic();
