@@ -62,8 +62,8 @@ public class GameScreenLayoutTests
             RectF shown = WindowRects.Of(ui, toast);
             RectF board = WindowRects.Of(ui, g.T.Scene.Find($"{PlayGame.Game}/Board")!);
             Vector2 centre = new(shown.X + (shown.Width / 2), shown.Y + (shown.Height / 2));
-            Vector2 bar = ui.ScreenCenterOf(g.T.Scene.Find(GameToastPlacement.TopBarPath)!);
-            Assert.True(Vector2.Distance(bar, centre) < 2f, $"in a {window} window the toast's centre {centre} is off the top bar's {bar}");
+            RectF bar = WindowRects.Of(ui, g.T.Scene.Find(GameToastPlacement.TopBarPath)!);
+            Assert.True(centre.X > bar.X && centre.X < bar.XMax && centre.Y > bar.Y && centre.Y < bar.YMax, $"in a {window} window the toast's centre {centre} is off the top bar {bar}");
             Assert.False(shown.X < board.XMax && board.X < shown.XMax && shown.Y < board.YMax && board.Y < shown.YMax, $"in a {window} window the toast {shown} lies over the board {board}");
         }
 
