@@ -32,6 +32,13 @@ public sealed class GameScreenLayout : Component
     /// <summary>The header's parts, each placed from the screen's top centre or stretched over it.</summary>
     public List<SceneObject> Header { get; } = new();
 
+    /// <summary>
+    /// Parts centred on the screen in portrait that belong over the board (the count-in's words):
+    /// in landscape they go to the board's centre, not the window's, which lies on the board's edge.
+    /// Only their position is set.
+    /// </summary>
+    public List<SceneObject> OverBoard { get; } = new();
+
     /// <summary>The header's background panel, rounded when it stands on its own in landscape.</summary>
     public Image? HeaderPanel { get; set; }
 
@@ -69,7 +76,7 @@ public sealed class GameScreenLayout : Component
         Landscape = landscape;
         if (_portrait.Count == 0)
         {
-            foreach (SceneObject part in Header.Prepend(Board))
+            foreach (SceneObject part in Header.Prepend(Board).Concat(OverBoard))
             {
                 _portrait[part] = Placement.Of(part.Rect);
             }
@@ -79,7 +86,15 @@ public sealed class GameScreenLayout : Component
         {
             foreach (var (part, placement) in _portrait)
             {
-                placement.Apply(part.Rect);
+                // The count-in's words keep their own scale, which their animation drives.
+                if (OverBoard.Contains(part))
+                {
+                    part.Rect.AnchoredPosition = placement.AnchoredPosition;
+                }
+                else
+                {
+                    placement.Apply(part.Rect);
+                }
             }
 
             if (HeaderPanel is not null)
@@ -103,6 +118,13 @@ public sealed class GameScreenLayout : Component
         board.SizeDelta = card.SizeDelta;
         board.AnchoredPosition = new Vector2(left + Margin + (boardWidth / 2), -Margin - ((height - boardHeight) / 2));
         board.LocalScale = new Vector2(boardScale, boardScale);
+
+        // The board's centre from the screen's centre (its parts' stretched parents are the screen).
+        Vector2 boardCentre = new(left + Margin + (boardWidth / 2), (size.Y / 2) - Margin - ((height - boardHeight) / 2) - (boardHeight / 2));
+        foreach (SceneObject part in OverBoard)
+        {
+            part.Rect.AnchoredPosition = boardCentre;
+        }
 
         float columnLeft = left + (2 * Margin) + boardWidth;
         float columnWidth = (size.X / 2) - Margin - columnLeft;

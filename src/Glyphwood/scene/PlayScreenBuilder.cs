@@ -77,6 +77,7 @@ public static class PlayScreenBuilder
         GameScreenLayout layout = screen.AddComponent<GameScreenLayout>();
         layout.Board = card;
         layout.Header.AddRange(new[] { "UI_BG", "WordList", "Btn_Home", "Btn_Pause", "CodeRow", "TopBar" }.Select(name => screen.Find(name)!));
+        layout.OverBoard.AddRange(new[] { "Text_Ready", "Text_Go" }.Select(name => game.popup_Ready.Child(name)));
         layout.HeaderPanel = bg.GetComponent<Image>();
         layout.Grid = gridObj.GetComponent<CharacterGrid>();
         return game;

@@ -49,6 +49,29 @@ public class GameScreenLayoutTests
     }
 
     [Fact]
+    public void The_count_in_stands_over_the_board_in_a_landscape_window_and_back_in_place_in_portrait()
+    {
+        PlayGame g = PlayGame.With(["cat", "dog", "bird"]);
+        UiSystem ui = UiSystem.Of(g.T.Scene);
+        g.C.Challenge_New_Game();
+        g.Show();
+        SceneObject ready = g.T.Scene.Find($"{PlayGame.Game}/Popup_Ready/Text_Ready")!;
+        Vector2 window = ui.ScreenSize;
+        Vector2 portrait = ready.Rect.AnchoredPosition;
+
+        ui.ScreenSize = new Vector2(1920, 1080);
+        g.T.Host.StepSeconds(0.5); // the board's entrance has played; READY shows for 1.5 s
+        Assert.True(ready.ActiveInHierarchy);
+        RectF board = WindowRects.Of(ui, g.T.Scene.Find($"{PlayGame.Game}/Board")!);
+        Vector2 word = ui.ScreenCenterOf(ready);
+        Assert.True(MathF.Abs(word.X - (board.X + (board.Width / 2))) < 2 && MathF.Abs(word.Y - (board.Y + (board.Height / 2))) < 2, $"READY at {word}, the board at {board}");
+
+        ui.ScreenSize = window;
+        g.T.Host.Step();
+        Assert.Equal(portrait, ready.Rect.AnchoredPosition);
+    }
+
+    [Fact]
     public void Toasts_on_the_game_screen_lie_over_its_top_bar_and_off_the_board_in_portrait_and_landscape()
     {
         PlayGame g = PlayGame.With(["cat", "dog", "bird"]).Classic(3);
