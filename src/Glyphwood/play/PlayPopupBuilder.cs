@@ -70,7 +70,8 @@ public static class PlayPopupBuilder
         finish.Counter = Label(Centre(finish.MissionBox, "Counter", new Vector2(0, -230), new Vector2(400, 70)), "", ctx.FontOther, 56, Ink);
 
         BuildResult(ctx, card, finish);
-        finish.BtnHome = FinishButton(ctx, card, "BtnHome", "PopFinish_Btn_Home", -200, Color.White, ChallengeBlue, finish.GoToHome);
+        // A light face, as the other popups' second buttons have: white would vanish into the white card.
+        finish.BtnHome = FinishButton(ctx, card, "BtnHome", "PopFinish_Btn_Home", -200, new Color(0.92f, 0.94f, 0.98f), ChallengeBlue, finish.GoToHome);
         finish.BtnNewGame = FinishButton(ctx, card, "BtnNewGame", "PopFinish_Btn_NewGame", 200, ChallengeBlue, Color.White, finish.GoToNewGame);
         finish.BtnRetry = FinishButton(ctx, card, "BtnRetry", "PopFinish_Btn_Retry", 200, ChallengeBlue, Color.White, () => game.OnNewGameButtonClicked(PopupSlot.Finish));
         finish.BtnMissionRetry = FinishButton(ctx, card, "BtnMissionRetry", "PopFinish_Btn_Mission_Retry", 200, ChallengeBlue, Color.White, finish.GoToMissionRetryGame);

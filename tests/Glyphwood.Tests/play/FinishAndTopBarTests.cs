@@ -84,6 +84,17 @@ public class FinishAndTopBarTests
     }
 
     [Fact]
+    public void Every_finish_button_stands_out_from_the_white_card()
+    {
+        PlayGame g = PlayGame.With(s_words).Classic();
+        Engine.Rendering.Color card = g.Finish.Owner.Find("Card")!.GetComponent<Image>()!.Color;
+        foreach (var button in new[] { g.Finish.BtnHome, g.Finish.BtnNewGame, g.Finish.BtnRetry, g.Finish.BtnMissionRetry, g.Finish.BtnMissionContinue })
+        {
+            Assert.NotEqual(card, button.GetComponent<Image>()!.Color);
+        }
+    }
+
+    [Fact]
     public void The_finish_buttons_close_the_popup_and_lead_home_to_a_new_game_or_to_the_calendar()
     {
         PlayGame g = PlayGame.With(s_words).Classic();
