@@ -21,6 +21,12 @@ public sealed class GameScreenLayout : Component
     private const float PortraitWidth = 1080;
     private const float HeaderHeight = 790;
     private const float HeaderMinScale = 0.75f;
+
+    /// <summary>
+    /// Window pixels per canvas unit of the smallest window (405 × 720), the least at which the
+    /// header's texts stay readable: a landscape header is never drawn smaller than that.
+    /// </summary>
+    private const float ReadablePixelsPerUnit = 405f / 1080f;
     private const float HeaderMaxScale = 1.3f;
 
     private readonly Dictionary<SceneObject, Placement> _portrait = new();
@@ -107,7 +113,11 @@ public sealed class GameScreenLayout : Component
 
         float height = size.Y - BannerReserve - (2 * Margin);
         Placement card = _portrait[Board];
-        float boardScale = MathF.Min(height / card.SizeDelta.Y, (size.X - (3 * Margin) - (PortraitWidth * HeaderMinScale)) / card.SizeDelta.X);
+
+        // In a window under 1080 pixels high three quarters of the design would draw the header's
+        // texts below the smallest window's size; the board gives up the width that costs.
+        float headerMin = MathF.Min(MathF.Max(HeaderMinScale, ReadablePixelsPerUnit / canvas.ScaleFactor), height / HeaderHeight);
+        float boardScale = MathF.Min(height / card.SizeDelta.Y, (size.X - (3 * Margin) - (PortraitWidth * headerMin)) / card.SizeDelta.X);
         float left = -size.X / 2;
         float boardWidth = card.SizeDelta.X * boardScale;
         float boardHeight = card.SizeDelta.Y * boardScale;
@@ -128,7 +138,7 @@ public sealed class GameScreenLayout : Component
 
         float columnLeft = left + (2 * Margin) + boardWidth;
         float columnWidth = (size.X / 2) - Margin - columnLeft;
-        float headerScale = Math.Clamp(columnWidth / PortraitWidth, HeaderMinScale, HeaderMaxScale);
+        float headerScale = Math.Clamp(columnWidth / PortraitWidth, headerMin, MathF.Max(headerMin, HeaderMaxScale));
         headerScale = MathF.Min(headerScale, height / HeaderHeight);
         float headerTop = -Margin - ((height - (HeaderHeight * headerScale)) / 2);
         Vector2 frameTop = new(columnLeft + (columnWidth / 2), headerTop);

@@ -48,6 +48,28 @@ public class GameScreenLayoutTests
         Assert.Equal(3, g.T.Board.wordPlacements.Count);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 760)]
+    [InlineData(1920, 1080)]
+    public void A_landscape_header_is_drawn_no_smaller_than_in_the_smallest_window_and_beside_the_board(int width, int height)
+    {
+        PlayGame g = PlayGame.With(["cat", "dog", "bird"]).Classic();
+        UiSystem ui = UiSystem.Of(g.T.Scene);
+        ui.ScreenSize = new Vector2(width, height);
+        g.T.Host.StepSeconds(0.1);
+        SceneObject name = g.T.Scene.Find($"{PlayGame.Game}/TopBar/GameContent/CategoryName")!;
+        float pixelsPerUnit = WindowRects.Of(ui, name).Height / name.Rect.Size.Y;
+        Assert.True(pixelsPerUnit >= (405f / 1080f) - 0.001f, $"the header is drawn at {pixelsPerUnit:0.000} pixels a unit");
+
+        RectF board = WindowRects.Of(ui, g.T.Scene.Find($"{PlayGame.Game}/Board")!);
+        foreach (string part in new[] { "UI_BG", "WordList/ListArea", "Btn_Home", "Btn_Pause", "TopBar" })
+        {
+            RectF r = WindowRects.Of(ui, g.T.Scene.Find($"{PlayGame.Game}/{part}")!);
+            Assert.True(r.X > board.XMax && r.XMax <= width + 0.5f && r.Y >= -0.5f && r.YMax <= height + 0.5f, $"{part} at {r}, the board at {board}");
+        }
+    }
+
     [Fact]
     public void The_count_in_stands_over_the_board_in_a_landscape_window_and_back_in_place_in_portrait()
     {
