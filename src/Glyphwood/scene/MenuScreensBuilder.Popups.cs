@@ -139,14 +139,16 @@ public static partial class MenuScreensBuilder
             int level = i;
             SceneObject button = MakeButton(ctx, popup, levels[i].Name, InRow, new Vector2(700, 135), levels[i].Color, "", Color.White, () => main.PopupGameStart(level), levels[i].Element, 52);
             SceneObject text = button.Child("Text");
+            // The name and the board size keep the same 40 units from the button's two ends.
             text.Rect.SizeDelta = new Vector2(-200, 0);
-            text.Rect.AnchoredPosition = new Vector2(-80, 0);
+            text.Rect.AnchoredPosition = new Vector2(-60, 0);
             text.GetComponent<Text>()!.Alignment = TextAlignment.MiddleLeft;
             if (i < ctx.Settings.difficultyInfos.Count)
             {
                 var d = ctx.Settings.difficultyInfos[i];
-                Text board = Label(ctx, button, "Board", string.Format(CultureInfo.InvariantCulture, "{0} × {1}", d.boardColumnSize, d.boardRowSize), 40, Color.White with { A = 0.85f }, pos: new Vector2(240, 0), box: new Vector2(200, 80));
+                Text board = Label(ctx, button, "Board", string.Format(CultureInfo.InvariantCulture, "{0} × {1}", d.boardColumnSize, d.boardRowSize), 40, Color.White with { A = 0.85f }, pos: new Vector2(210, 0), box: new Vector2(200, 80));
                 board.Wrap = false;
+                board.Alignment = TextAlignment.MiddleRight;
             }
         }
 

@@ -1,4 +1,8 @@
+using Glyphwood.Engine.Layout;
+using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.UI;
 using Glyphwood.game;
+using Glyphwood.Tests.play;
 using Glyphwood.screens;
 using static Glyphwood.Tests.screens.Menus;
 
@@ -51,6 +55,17 @@ public class MainMenuTests
         game.Press("Screens/Main/Buttons/Btn_Classic");
         Assert.Equal("8 × 8", game.TextAt("Popups/Popup_Difficulty/Btn_Easy/Board"));
         Assert.Equal("EXPERT", game.TextAt("Popups/Popup_Difficulty/Btn_Extreme/Text"));
+
+        // The name (left-aligned) and the size (right-aligned) stand as far from the button's two ends.
+        foreach (string level in new[] { "Btn_Easy", "Btn_Extreme" })
+        {
+            SceneObject button = game.Scene.Find("Canvas/Popups/Popup_Difficulty/" + level)!;
+            Text name = button.Find("Text")!.GetComponent<Text>()!, size = button.Find("Board")!.GetComponent<Text>()!;
+            Assert.Equal((TextAlignment.MiddleLeft, TextAlignment.MiddleRight), (name.Alignment, size.Alignment));
+            var ui = game.Host.Ui;
+            RectF b = WindowRects.Of(ui, button), n = WindowRects.Of(ui, name.Owner), z = WindowRects.Of(ui, size.Owner);
+            Assert.True(MathF.Abs((n.X - b.X) - (b.XMax - z.XMax)) < 1f, $"{level}: the name is {n.X - b.X} in, the size {b.XMax - z.XMax}");
+        }
 
         game.Press("Popups/Popup_Difficulty/Btn_Close");
 
