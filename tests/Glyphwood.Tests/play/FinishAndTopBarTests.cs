@@ -84,6 +84,33 @@ public class FinishAndTopBarTests
     }
 
     [Fact]
+    public void The_review_request_of_the_fifth_board_shows_over_its_finish_popup_and_the_back_key_closes_it_first()
+    {
+        PlayGame g = PlayGame.With(s_words);
+        g.T.Preferences.SetInt(PreferenceKeys.GamePlayTotal, 4);
+        g.Classic();
+        g.ClearBoard(afterSeconds: 2);
+        Assert.True(g.Screens.IsPopupShown(PopupSlot.Review) && g.Screens.IsPopupShown(PopupSlot.Finish));
+        g.T.Host.StepSeconds(0.5); // both have faded in
+
+        var ui = g.T.Host.Ui;
+        Engine.Scenes.SceneObject yes = g.Screens.UiPopups[PopupSlot.Review].Find("Btn_Yes")!;
+        Engine.Scenes.SceneObject? hit = ui.Raycast(ui.ScreenCenterOf(yes));
+        bool onYes = false;
+        for (Engine.Scenes.SceneObject? o = hit; o is not null; o = o.Parent)
+        {
+            onYes |= o == yes;
+        }
+
+        Assert.True(onYes, $"the review's Yes is under {hit?.Parent?.Name}/{hit?.Name}");
+
+        g.T.Host.Input.KeyPress(Engine.Input.Key.Escape);
+        g.T.Host.StepSeconds(0.5);
+        Assert.False(g.Screens.IsPopupShown(PopupSlot.Review));
+        Assert.True(g.Screens.IsPopupShown(PopupSlot.Finish));
+    }
+
+    [Fact]
     public void Every_finish_button_stands_out_from_the_white_card()
     {
         PlayGame g = PlayGame.With(s_words).Classic();
