@@ -7,7 +7,10 @@ namespace Glyphwood.Engine.Rendering;
 /// </summary>
 public sealed partial class DrawList
 {
-    /// <summary>Texture key of the layer page; the texture coordinates of its quads are in page pixels.</summary>
+    /// <summary>
+    /// Texture key of the layer page; the texture coordinates of its quads are in page pixels. The
+    /// page holds what was drawn into it premultiplied, as a renderer blending premultiplied leaves it.
+    /// </summary>
     public const int LayerTexture = -1;
 
     /// <summary>Layers are laid in rows no wider than this, in pixels.</summary>
@@ -96,8 +99,7 @@ public sealed partial class DrawList
             v[i].Y = (v[i].Y * s) - y0 + py;
         }
 
-        // The page holds premultiplied colour, so it is laid with premultiplied white.
-        uint c = (uint)MathF.Round(alpha * 255) * 0x01010101u;
+        uint c = 0x00FFFFFFu | ((uint)MathF.Round(alpha * 255) << 24);
         float l = x0 / s, t = y0 / s, r = (x0 + w) / s, b = (y0 + h) / s;
         Quad(
             LayerTexture,

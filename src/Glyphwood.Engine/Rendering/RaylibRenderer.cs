@@ -5,18 +5,14 @@ namespace Glyphwood.Engine.Rendering;
 
 /// <summary>
 /// Sends a draw list to raylib's batch: one texture bind per batch, scissor for clip rectangles.
-/// The frame's layers are drawn first, into the layer page (a render texture kept from frame to
-/// frame and grown when a frame needs more), holding premultiplied colour.
+/// Everything is blended premultiplied (the atlas and pictures hold premultiplied colour, vertex
+/// colours are premultiplied as they are sent), so one blend mode serves the whole frame. The
+/// frame's layers are drawn first, into the layer page (see RaylibRenderer.Layers.cs).
 /// </summary>
-internal sealed class RaylibRenderer : IDisposable
+internal sealed partial class RaylibRenderer : IDisposable
 {
     private const int Quads = 7;
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
     private readonly Dictionary<int, Texture2D> _textures = new();
-    private RenderTexture2D _page;
 
     public RaylibRenderer(RaylibGlyphAtlas atlas)
     {
@@ -33,6 +29,7 @@ internal sealed class RaylibRenderer : IDisposable
         // Shapes are tessellated in whatever winding their outline has; none may be culled.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (list.LayerExtent.Width > 0)
         {
             DrawLayers(list);
@@ -62,10 +59,8 @@ internal sealed class RaylibRenderer : IDisposable
 
             if (batch.TextureKey == DrawList.LayerTexture)
             {
-                // The page holds premultiplied colour; its rows run from the bottom.
-                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-                Emit(v, batch, _page.Texture.Id, 1f / _page.Texture.Width, 1f / _page.Texture.Height, flipV: true);
-                Raylib.EndBlendMode();
+                // Texture coordinates in page pixels; the page's rows run from the bottom.
+                Emit(v, batch, _page.Id, 1f / _page.Width, 1f / _page.Height, flipV: true);
                 continue;
             }
 
@@ -78,6 +73,8 @@ internal sealed class RaylibRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Raylib.EndScissorMode();
         }
+
+        Raylib.EndBlendMode();
     }
 
     public void Dispose()
@@ -88,46 +85,8 @@ internal sealed class RaylibRenderer : IDisposable
         }
 
         _textures.Clear();
-        if (_page.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_page);
-            _page = default;
-        }
+        UnloadPage();
     }
-
-    /// <summary>Clears the layer page and draws every layer of the frame into it, colour premultiplied as it is blended.</summary>
-    private void DrawLayers(DrawList list)
-    {
-        (int width, int height) = list.LayerExtent;
-        if (_page.Id == 0 || _page.Texture.Width < width || _page.Texture.Height < height)
-        {
-            if (_page.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(_page);
-            }
-
-            // Grown in steps, so a frame with one more layer rarely makes a new page.
-            _page = Raylib.LoadRenderTexture(RoundUp(Math.Max(width, _page.Texture.Width)), RoundUp(Math.Max(height, _page.Texture.Height)));
-        }
-
-        Raylib.BeginTextureMode(_page);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        ReadOnlySpan<DrawVertex> v = list.Vertices;
-        foreach (DrawBatch batch in list.Batches)
-        {
-            if (batch.IntoLayer)
-            {
-                Emit(v, batch, batch.TextureKey == 0 ? Atlas.Texture.Id : TextureFor(batch.TextureKey), 1, 1, flipV: false);
-            }
-        }
-
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-    }
-
-    private static int RoundUp(int pixels) => Math.Max(256, (pixels + 255) / 256 * 256);
 
     /// <summary>Sends one batch's quads; texture coordinates are scaled by (<paramref name="su"/>, <paramref name="sv"/>), and v flipped when asked.</summary>
     private static void Emit(ReadOnlySpan<DrawVertex> v, DrawBatch batch, uint texture, float su, float sv, bool flipV)
@@ -150,7 +109,8 @@ internal sealed class RaylibRenderer : IDisposable
                 uint rgba = d.Rgba;
                 if (rgba != lastRgba || i == q * 4)
                 {
-                    Rlgl.Color4ub((byte)rgba, (byte)(rgba >> 8), (byte)(rgba >> 16), (byte)(rgba >> 24));
+                    uint a = rgba >> 24;
+                    Rlgl.Color4ub(Premultiply(rgba, a), Premultiply(rgba >> 8, a), Premultiply(rgba >> 16, a), (byte)a);
                     lastRgba = rgba;
                 }
 
@@ -169,6 +129,8 @@ internal sealed class RaylibRenderer : IDisposable
         }
     }
 
+    private static byte Premultiply(uint channel, uint alpha) => (byte)((((channel & 0xFF) * alpha) + 127) / 255);
+
     private uint TextureFor(int key)
     {
         if (_textures.TryGetValue(key, out Texture2D t))
@@ -181,7 +143,15 @@ internal sealed class RaylibRenderer : IDisposable
             return Atlas.Texture.Id;
         }
 
-        t = Raylib.LoadTexture(source.Path);
+        Raylib_cs.Image image = Raylib.LoadImage(source.Path);
+        t = default;
+        if (image.Width > 0)
+        {
+            Raylib.ImageAlphaPremultiply(ref image);
+            t = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+        }
+
         if (t.Id == 0)
         {
             Log.Warning($"[RaylibRenderer] The picture {source.Path} could not be loaded.");
