@@ -62,8 +62,10 @@ internal sealed partial class RaylibRenderer
 
         Raylib.EndTextureMode();
         Rlgl.UnloadFramebuffer(fbo);
-        void* pixels = Rlgl.ReadTexturePixels(_scratch.Id, _scratch.Width, _scratch.Height, PixelFormat.UncompressedR8G8B8A8);
-        Rlgl.UpdateTexture(_page.Id, 0, 0, _page.Width, _page.Height, PixelFormat.UncompressedR8G8B8A8, pixels);
+        // The rows read back run from the bottom; the layers lie in the top rows, which alone are copied.
+        byte* pixels = (byte*)Rlgl.ReadTexturePixels(_scratch.Id, _scratch.Width, _scratch.Height, PixelFormat.UncompressedR8G8B8A8);
+        int from = _page.Height - height;
+        Rlgl.UpdateTexture(_page.Id, 0, from, _page.Width, height, PixelFormat.UncompressedR8G8B8A8, pixels + ((long)from * _page.Width * 4));
         Raylib.MemFree(pixels);
     }
 
@@ -76,7 +78,7 @@ internal sealed partial class RaylibRenderer
         Format = PixelFormat.UncompressedR8G8B8A8,
     };
 
-    private static int RoundUp(int pixels) => Math.Max(256, (pixels + 255) / 256 * 256);
+    private static int RoundUp(int pixels) => Math.Max(128, (pixels + 63) / 64 * 64);
 
     private void UnloadPage()
     {
