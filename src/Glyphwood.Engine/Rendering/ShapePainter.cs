@@ -173,7 +173,8 @@ public sealed partial class ShapePainter
         Vector2 dir = d / len;
         Vector2 nrm = new(-dir.Y, dir.X);
         float h = thickness / 2;
-        int seg = Segments(h);
+        // A half circle: twice the segments of a rounded corner's quarter, so small ends stay round.
+        int seg = Segments(h) * 2;
         int k = 0;
         for (int i = 0; i <= seg; i++)
         {

@@ -90,6 +90,37 @@ public class ShapeCoverageTests
         Assert.Contains(ramp, a => a is > 0.02f and < 0.95f);
     }
 
+    /// <summary>A thick line's round ends, however small, keep within about half a pixel of a true half circle.</summary>
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(4f)]
+    [InlineData(8f)]
+    public void A_capsules_ends_are_round_at_any_size(float radius)
+    {
+        var list = new DrawList();
+        var painter = new ShapePainter(list);
+        painter.SetTransform(Matrix3x2.Identity);
+        Vector2 a = new(100, 100);
+        Vector2 b = new(140, 100);
+        painter.Capsule(a, b, radius * 2, Color.White);
+
+        // The rim quads run along the outline: their opaque corners are its consecutive points.
+        float least = float.MaxValue;
+        ReadOnlySpan<DrawVertex> v = list.Vertices;
+        for (int q = 0; q < list.QuadCount; q++)
+        {
+            DrawVertex p0 = v[q * 4], p3 = v[(q * 4) + 3];
+            if (p0.Rgba >> 24 == 255 && v[(q * 4) + 1].Rgba >> 24 == 0)
+            {
+                Vector2 mid = new((p0.X + p3.X) / 2, (p0.Y + p3.Y) / 2);
+                float along = Math.Clamp(mid.X, a.X, b.X);
+                least = MathF.Min(least, Vector2.Distance(mid, new Vector2(along, a.Y)));
+            }
+        }
+
+        Assert.InRange(radius - least, 0f, 0.65f);
+    }
+
     private static float[,] Draw(ImageShape shape, float alpha)
     {
         var ui = new UiFixture();
