@@ -77,6 +77,21 @@ public class MyPuzzleScreenTests
         Assert.Null(game.Controller.ActiveBoard);
     }
 
+    [Theory]
+    [InlineData("en", "ねこ, いぬ, ねこ")]
+    [InlineData("ja", "사과, 포도, 사과")]
+    [InlineData("ko", "ねこ, いぬ, ねこ")]
+    public void A_word_of_another_language_named_in_the_status_is_drawn_whole(string language, string list)
+    {
+        TestGame game = TestGame.Shipped(language);
+        game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
+        game.Host.Input.Type(list);
+        game.Host.Step();
+        Text status = game.Scene.Find("Canvas/" + Popup + "Status")!.GetComponent<Text>()!;
+        Assert.Contains(list[..2], status.Content);
+        Assert.Equal(0, status.MissingCharacterCount);
+    }
+
     [Fact]
     public void Play_without_a_usable_word_starts_nothing_and_says_so()
     {
