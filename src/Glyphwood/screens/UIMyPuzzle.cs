@@ -124,8 +124,11 @@ public sealed class UIMyPuzzle : Component
         WordSearchController game = WordSearchController.Instance;
         recipe = recipe with { Seed = Scene.Random.Range(0, int.MaxValue) };
         Board? board = BoardCreator.Generate(PuzzleBoards.Config(recipe, game.filterWords), isQuiz: false, tutorial: false, out _);
+
+        // The page speaks the list's language throughout (its other labels do), whatever the game's language.
+        string title = LanguageTexts.Get("Text_Print_Title", recipe.Language);
         string? path = board is null ? null : PuzzleExport.SaveToDocuments(
-            PuzzleExport.ForBoard(board, recipe.Language, GameText.Get("Text_Print_Title"), BoardCode.Encode(recipe, PuzzleBoards.Stamp(game.filterWords))),
+            PuzzleExport.ForBoard(board, recipe.Language, title, BoardCode.Encode(recipe, PuzzleBoards.Stamp(game.filterWords))),
             Time.Now);
         BoardActions.Toast(BoardActions.PrintedMessage(path));
     }

@@ -106,20 +106,37 @@ public class MyPuzzleScreenTests
     }
 
     [Fact]
-    public void Print_writes_the_puzzle_into_the_documents_folder_and_says_where()
+    public void Print_writes_the_puzzle_into_the_documents_folder_and_says_where() => InDocumentsFolder(documents =>
+    {
+        TestGame game = TestGame.Shipped();
+        game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
+        game.Host.Input.Type("owl\nemu\nheron");
+        game.Press(Popup + "Btn_Print");
+
+        string pdf = Assert.Single(Directory.GetFiles(documents, "*.pdf"));
+        Assert.True(new FileInfo(pdf).Length > 1000);
+        Assert.Equal($"Saved the puzzle in {documents}:\n{Path.GetFileName(pdf)}", ((RecordingToastService)game.Scene.Services.Get<IToastService>()!).Messages[^1]);
+    });
+
+    [Fact]
+    public void A_list_printed_from_a_game_in_another_language_is_titled_in_the_list_s_language_as_its_other_labels_are() => InDocumentsFolder(documents =>
+    {
+        TestGame game = TestGame.Shipped("ja");
+        game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
+        game.Host.Input.Type("owl\nemu\nheron");
+        game.Press(Popup + "Btn_Print");
+
+        string pdf = System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(Assert.Single(Directory.GetFiles(documents, "*.pdf"))));
+        Assert.Contains("/Title (Word Search)", pdf);
+    });
+
+    private static void InDocumentsFolder(Action<string> test)
     {
         string documents = Directory.CreateTempSubdirectory("glyphwood-documents-").FullName;
         Environment.SetEnvironmentVariable(AppPaths.DocumentsDirVariable, documents);
         try
         {
-            TestGame game = TestGame.Shipped();
-            game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
-            game.Host.Input.Type("owl\nemu\nheron");
-            game.Press(Popup + "Btn_Print");
-
-            string pdf = Assert.Single(Directory.GetFiles(documents, "*.pdf"));
-            Assert.True(new FileInfo(pdf).Length > 1000);
-            Assert.Equal($"Saved the puzzle in {documents}:\n{Path.GetFileName(pdf)}", ((RecordingToastService)game.Scene.Services.Get<IToastService>()!).Messages[^1]);
+            test(documents);
         }
         finally
         {
