@@ -54,6 +54,13 @@ public static class BoardActions
         return GameText.Format("Text_Toast_Printed", folder, Path.GetFileName(path));
     }
 
+    /// <summary>How many of a my puzzle's words the board had no room for, as a sentence; null when all are on it.</summary>
+    public static string? NoRoomMessage(BoardRecipe recipe, board.Board board)
+    {
+        int left = PuzzleBoards.NotPlaced(recipe, board).Count();
+        return left == 0 ? null : GameText.Format("Text_MyPuzzle_NoRoom", left);
+    }
+
     public static void Toast(string message)
     {
         if (Global.Exists())

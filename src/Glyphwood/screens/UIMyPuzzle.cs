@@ -130,7 +130,8 @@ public sealed class UIMyPuzzle : Component
         string? path = board is null ? null : PuzzleExport.SaveToDocuments(
             PuzzleExport.ForBoard(board, recipe.Language, title, BoardCode.Encode(recipe, PuzzleBoards.Stamp(game.filterWords))),
             Time.Now);
-        BoardActions.Toast(BoardActions.PrintedMessage(path));
+        string? noRoom = board is null || path is null ? null : BoardActions.NoRoomMessage(recipe, board);
+        BoardActions.Toast(BoardActions.PrintedMessage(path) + (noRoom is null ? "" : "\n" + noRoom));
     }
 
     /// <summary>The recipe of the list as it stands; null (and the reason shown) when no word can go on the board.</summary>

@@ -130,6 +130,32 @@ public class MyPuzzleScreenTests
         Assert.Contains("/Title (Word Search)", pdf);
     });
 
+    [Fact]
+    public void Words_that_found_no_room_are_told_when_the_puzzle_is_played_and_when_it_is_printed() => InDocumentsFolder(documents =>
+    {
+        const string List = "elephant, kangaroo, crocodile, flamingo, porcupine, hedgehog, squirrel, chipmunk, reindeer, antelope, "
+            + "tortoise, mongoose, platypus, aardvark, anteater, armadillo, butterfly, caterpillar, chameleon, dolphin";
+        TestGame game = TestGame.Shipped();
+        var toasts = (RecordingToastService)game.Scene.Services.Get<IToastService>()!;
+        game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
+        game.Host.Input.Type(List);
+        game.Press(Popup + "Size/Btn_Less");
+        while (game.TextAt(Popup + "Size/Value") != "8 × 8")
+        {
+            game.Press(Popup + "Size/Btn_Less");
+        }
+
+        game.Press(Popup + "Btn_Print");
+        Assert.StartsWith("Saved the puzzle in ", toasts.Messages[^1]);
+        Assert.Matches(@"\.pdf\n[1-9][0-9]* of the words found no room on this board", toasts.Messages[^1]);
+
+        game.Press(Popup + "Btn_Play");
+        game.WaitForBoard();
+        int left = game.Controller.ActiveRecipe!.Words.Count - game.Board.usedWords.Count;
+        Assert.True(left > 0, "an 8 × 8 board holds fewer than these twenty long words");
+        Assert.Equal($"{left} of the words found no room on this board, so they are not on it. A larger size fits more.", toasts.Messages[^1]);
+    });
+
     private static void InDocumentsFolder(Action<string> test)
     {
         string documents = Directory.CreateTempSubdirectory("glyphwood-documents-").FullName;
