@@ -15,6 +15,9 @@ public static class Toasts
 {
     public const int SortOrder = 10_000;
 
+    /// <summary>The widest a toast's text runs, in canvas units; longer messages wrap.</summary>
+    private const float MaxTextWidth = 900;
+
     /// <summary>The family toasts are written in; the default family when null.</summary>
     public static FontFamily? Font { get; set; }
 
@@ -53,10 +56,16 @@ public static class Toasts
         text.Font = Font ?? FontFamily.Default;
         text.FontSize = 38;
         text.Color = Color.White;
-        text.Wrap = false;
+        text.Wrap = true;
+        text.BreakWords = true;
         text.Content = message;
-        label.AddComponent<LayoutElement>().PreferredWidth = MathF.Min(text.PreferredWidth, 900);
-        label.GetComponent<LayoutElement>()!.PreferredHeight = text.PreferredHeight;
+
+        // A message longer than a line wraps (at spaces, or between kana and kanji) and the pill grows upwards.
+        float width = MathF.Min(text.PreferredWidth, MaxTextWidth);
+        TextLayout lines = TextLayout.Build(message, text.Font, text.Bold, (width / text.FontSize) + 1e-4f, text.LineSpacing, breakWords: true);
+        var size = label.AddComponent<LayoutElement>();
+        size.PreferredWidth = width;
+        size.PreferredHeight = lines.Height * text.FontSize;
 
         Tweens.Fade(group, 1f, 0.2f);
         Tweens.Fade(group, 0f, 0.35f).SetDelay(0.2f + seconds).OnComplete(toast.Destroy);
