@@ -19,6 +19,10 @@ public sealed class UIEnterCode : Component
         {
             Code.Value = "";
             Code.Focus();
+
+            // What was said of the last code no longer holds once the code changes.
+            Code.Changed -= ClearMessage;
+            Code.Changed += ClearMessage;
         }
 
         Show("");
@@ -68,6 +72,8 @@ public sealed class UIEnterCode : Component
         game.StartCode(text);
         UIScreenController.Instance.MoveScreen(UIScreens.Main, UIScreens.Game);
     }
+
+    private void ClearMessage() => Show("");
 
     private void Show(string message)
     {

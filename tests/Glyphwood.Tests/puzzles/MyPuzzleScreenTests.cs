@@ -187,10 +187,11 @@ public class MyPuzzleScreenTests
         Assert.True(game.Shown("Popups/Popup_EnterCode"));
         Assert.Null(game.Controller.ActiveBoard);
 
-        // Paste puts the shared code in place of the mistyped one.
+        // Paste puts the shared code in place of the mistyped one, and what was said of that one goes.
         game.Scene.Services.Get<IClipboard>()!.TrySetText(code);
         game.Press("Popups/Popup_EnterCode/Btn_Paste");
         Assert.Equal(code, game.Scene.Find("Canvas/Popups/Popup_EnterCode/Code")!.GetComponent<TextField>()!.Value);
+        Assert.Equal("", game.TextAt("Popups/Popup_EnterCode/Message"));
         game.Press("Popups/Popup_EnterCode/Btn_Play");
         game.WaitForBoard();
 
