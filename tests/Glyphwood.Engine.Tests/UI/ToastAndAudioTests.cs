@@ -42,6 +42,10 @@ public class ToastAndAudioTests
         Assert.True(text.CurrentLayout().Width * text.FontSize <= text.Owner.Rect.Rect.Width + 0.5f, "no line runs out of the label");
         Assert.True(text.PreferredHeight <= text.Owner.Rect.Rect.Height + 0.5f, "no line runs out below the label");
         Assert.True(toast.Rect.Rect.Width <= 1000, "the pill stays narrower than the canvas");
+
+        // Longer to read, so longer on screen than a short toast's two seconds.
+        ui.Host.StepSeconds(3);
+        Assert.True(toast != null && toast.GetComponent<CanvasGroup>()!.Alpha > 0.5f, "a long message is still there to be read");
     }
 
     [Fact]
