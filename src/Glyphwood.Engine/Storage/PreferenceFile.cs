@@ -237,9 +237,9 @@ internal static partial class PreferenceFile
     }
 
     /// <summary>
-    /// The values of a broken file that are read whole before the damage: each value of "Ints" or
-    /// "Strings" counts once the token after it reads, so a number cut short ("15" cut to "1") is
-    /// never taken for a value. Null when there is none.
+    /// The values of a broken file that are read whole before the damage: a text is whole at its
+    /// closing quote, a number only when something follows it (a number at the very end may be cut
+    /// short: "15" cut to "1"). Null when there is none.
     /// </summary>
     private static Contents? Salvage(byte[] bytes, List<string> notes)
     {
@@ -247,13 +247,10 @@ internal static partial class PreferenceFile
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         string? section = null;
         string? key = null;
-        Action? pending = null;
         try
         {
             while (reader.Read())
             {
-                pending?.Invoke();
-                pending = null;
                 if (reader.CurrentDepth == 0 && reader.TokenType != JsonTokenType.StartObject && reader.TokenType != JsonTokenType.EndObject)
                 {
                     break;
@@ -267,12 +264,13 @@ internal static partial class PreferenceFile
                     case JsonTokenType.PropertyName when reader.CurrentDepth == 2:
                         key = reader.GetString();
                         break;
-                    case JsonTokenType.Number when reader.CurrentDepth == 2 && section == "Ints" && key is { } k && reader.TryGetInt32(out int n):
-                        pending = () => contents.Ints[k] = n;
+                    case JsonTokenType.Number when reader.CurrentDepth == 2 && section == "Ints" && key is { } k
+                        && reader.BytesConsumed < bytes.Length && reader.TryGetInt32(out int n):
+                        contents.Ints[k] = n;
+                        contents.Strings.Remove(k);
                         break;
-                    case JsonTokenType.String when reader.CurrentDepth == 2 && section == "Strings" && key is { } k:
-                        string text = reader.GetString()!;
-                        pending = () => contents.Strings.TryAdd(k, text);
+                    case JsonTokenType.String when reader.CurrentDepth == 2 && section == "Strings" && key is { } k && !contents.Ints.ContainsKey(k):
+                        contents.Strings.TryAdd(k, reader.GetString()!);
                         break;
                 }
             }
@@ -280,11 +278,6 @@ internal static partial class PreferenceFile
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             // The damage: what was read whole before it is kept.
-        }
-
-        foreach (string k in contents.Ints.Keys)
-        {
-            contents.Strings.Remove(k);
         }
 
         return contents.Ints.Count + contents.Strings.Count > 0 ? contents : null;

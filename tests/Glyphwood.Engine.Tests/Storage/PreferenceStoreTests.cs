@@ -73,6 +73,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("\"MissionData20261220\": 1", "MissionData20261220")]
     [InlineData("\"MissionData20261220\": 15,\n  ", null)]
     [InlineData("\"MissionData20261220\": 15, \u0000\u0000\u0000 garbage", null)]
+    [InlineData("\"MissionData20261220\": 15, \"Missi", null)]
     public void A_file_cut_short_or_broken_part_way_keeps_every_value_read_whole_before_the_damage(string damage, string? lost)
     {
         const string Whole = """
@@ -90,9 +91,18 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(PreferenceLoss.Damaged, store.LoadLoss);
         Assert.Equal(2, store.GetInt("Language"));
         Assert.Equal(0, store.GetInt("IsSound", 1));
+        if (lost == "CrossData")
+        {
+            Assert.Equal("ねこ", store.GetString("MyPuzzleWords"));
+        }
+
         if (lost is not null)
         {
             Assert.False(store.HasKey(lost), $"{lost} was cut short and is not taken for a value");
+        }
+        else
+        {
+            Assert.Equal(15, store.GetInt("MissionData20261220"));
         }
 
         string aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(FilePath)!, "preferences.json.corrupt-*"));
