@@ -154,10 +154,16 @@ public sealed class UIMyPuzzle : Component
 
     private void Remember()
     {
+        Keep();
+        Scene.Preferences.Save();
+    }
+
+    /// <summary>Keeps the list, size and shape as they change (saved with the next save), so no way out of the popup loses them.</summary>
+    private void Keep()
+    {
         Scene.Preferences.SetString(PreferenceKeys.MyPuzzleWords, Words?.Value ?? "");
         Scene.Preferences.SetInt(PreferenceKeys.MyPuzzleSize, Side);
         Scene.Preferences.SetString(PreferenceKeys.MyPuzzleShape, ShapeMask.NameOf(Shape));
-        Scene.Preferences.Save();
     }
 
     /// <summary>Cleans the list for the game's language and shows the count, what is left out and why, the size and the shape.</summary>
@@ -195,6 +201,8 @@ public sealed class UIMyPuzzle : Component
             ShapeValue.Content = GameText.Get("Text_Shape_" + Shape);
             ShapeValue.Font = GameText.Font;
         }
+
+        Keep();
     }
 
     /// <summary>The count of words ready, the first <paramref name="shown"/> left out with why, and "…" for any more.</summary>

@@ -46,6 +46,24 @@ public class MyPuzzleScreenTests
         Assert.Equal("11 × 11", again.TextAt(Popup + "Size/Value"));
     }
 
+    [Fact]
+    public void The_list_size_and_shape_are_remembered_when_the_popup_is_left_with_the_back_key()
+    {
+        PreferenceStore preferences = PreferenceStore.InMemory();
+        TestGame game = TestGame.Shipped(preferences: preferences);
+        game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
+        game.Host.Input.Type("owl\nemu");
+        game.Press(Popup + "Shape/Btn_More");
+        game.Host.Input.KeyPress(Engine.Input.Key.Escape);
+        game.Host.StepSeconds(1);
+        Assert.False(game.Shown("Popups/Popup_MyPuzzle"));
+
+        TestGame again = TestGame.Shipped(preferences: preferences);
+        again.Press("Screens/Main/Buttons/Btn_MyPuzzle");
+        Assert.Equal("owl\nemu", again.Scene.Find("Canvas/" + Popup + "Words")!.GetComponent<TextField>()!.Value);
+        Assert.Equal("Circle", again.TextAt(Popup + "Shape/Value"));
+    }
+
     [Theory]
     [InlineData("en")]
     [InlineData("ko")]
