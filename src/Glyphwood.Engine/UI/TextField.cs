@@ -19,6 +19,11 @@ public sealed class TextField : Component, IPointerClickHandler
 
     private Text? _display;
 
+    // The frame the field got the keys in, and how much of that frame's typing came before: the
+    // Enter that pressed the button giving the field the keys is not a line of the field's.
+    private long _focusFrame = -1;
+    private int _typedBeforeFocus;
+
     /// <summary>The text element that shows the value; a typed word longer than its line breaks there, so none runs out of the box.</summary>
     public Text? Display
     {
@@ -68,6 +73,8 @@ public sealed class TextField : Component, IPointerClickHandler
         }
 
         HasFocus = true;
+        _focusFrame = Scene.Time.FrameCount;
+        _typedBeforeFocus = Input.Input.TypedText.Length;
         Show();
     }
 
@@ -99,6 +106,11 @@ public sealed class TextField : Component, IPointerClickHandler
         }
 
         string typed = Input.Input.TypedText;
+        if (Scene.Time.FrameCount == _focusFrame)
+        {
+            typed = typed[Math.Min(_typedBeforeFocus, typed.Length)..];
+        }
+
         if (typed.Length > 0)
         {
             var text = new System.Text.StringBuilder(_value);

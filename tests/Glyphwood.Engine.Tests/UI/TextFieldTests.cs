@@ -45,6 +45,23 @@ public class TextFieldTests
     }
 
     [Fact]
+    public void The_enter_that_presses_a_button_giving_a_field_the_keys_is_not_typed_into_it_but_what_follows_is()
+    {
+        var (ui, field, _) = Make(multiline: true);
+        var (_, open) = ui.AddButton("Open", new Vector2(0, 300), new Vector2(200, 80), []);
+        open.OnClick.AddListener(field.Focus);
+        ui.Host.Step();
+        ui.Ui.MoveFocus(forward: true);
+
+        ui.Host.Input.KeyPress(Key.Enter);
+        ui.Host.Input.Type("owl");
+        ui.Host.Step();
+
+        Assert.True(field.HasFocus);
+        Assert.Equal("owl", field.Value);
+    }
+
+    [Fact]
     public void A_typed_word_longer_than_the_box_breaks_into_lines_that_stay_inside_it_after_a_comma_where_it_can()
     {
         var (ui, field, shown) = Make(multiline: false);
