@@ -13,10 +13,12 @@ public sealed class FeelWindowTests
         // A 15-second clock instead of 60: the last ten seconds come without a long wait.
         using WindowSession game = WindowSession.Game(environment: new Dictionary<string, string?> { [GameProgram.TimedSecondsVariable] = "15" });
         game.Click("Canvas/Screens/Main/Buttons/Btn_Challenge");
-        game.WaitFor(s => s.GetProperty("state").GetString() == "BoardActive" && s.GetProperty("paused").GetBoolean(), seconds: 30, what: "the count-in");
-        Assert.True(game.State().GetProperty("lettersHidden").GetBoolean(), "letters shown during the count-in");
+        // The cover follows the held clock within a frame; a later look may already be past the count-in.
+        game.WaitFor(s => s.GetProperty("state").GetString() == "BoardActive" && s.GetProperty("paused").GetBoolean() && s.GetProperty("lettersHidden").GetBoolean(), seconds: 30, what: "the count-in with its letters covered");
         Thread.Sleep(500); // the screen's slide ends; the count-in runs 2.1 s
         game.Shot("feel-count-in-covered.png", settle: false);
+        JsonElement later = game.State();
+        Assert.True(!later.GetProperty("paused").GetBoolean() || later.GetProperty("lettersHidden").GetBoolean(), "letters shown during the count-in");
 
         game.WaitFor(s => !s.GetProperty("paused").GetBoolean(), what: "play after the count-in");
         Assert.False(game.State().GetProperty("lettersHidden").GetBoolean(), "letters still covered in play");

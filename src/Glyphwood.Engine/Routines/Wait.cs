@@ -19,25 +19,3 @@ public static class Wait
     /// <summary>Resumes in the first frame in which <paramref name="condition"/> is false.</summary>
     public static WaitInstruction While(Func<bool> condition) => new WaitUntil(() => !condition());
 }
-
-/// <summary>A condition a routine waits on.</summary>
-public abstract class WaitInstruction
-{
-    private protected WaitInstruction()
-    {
-    }
-}
-
-internal sealed class WaitSeconds(float seconds) : WaitInstruction
-{
-    public float Seconds { get; } = seconds;
-}
-
-internal sealed class WaitEndOfFrame : WaitInstruction
-{
-}
-
-internal sealed class WaitUntil(Func<bool> condition) : WaitInstruction
-{
-    public Func<bool> Condition { get; } = condition;
-}
