@@ -31,7 +31,8 @@ public static class BoardActions
         }
 
         WordSearchController game = WordSearchController.Instance;
-        string title = game.ActiveCategory?.NameIn(game.Language) is { Length: > 0 } name ? name : GameText.Get("Text_MyPuzzle_Title");
+        // A category's board is titled with the category; any other (a my puzzle's) as the My Puzzle popup titles it.
+        string title = game.ActiveCategory?.NameIn(game.Language) is { Length: > 0 } name ? name : LanguageTexts.Get("Text_Print_Title", game.Language);
         string? path = PuzzleExport.SaveToDocuments(PuzzleExport.ForBoard(board, game.Language, title, game.ActiveCode), scene.Time.Now);
         Toast(PrintedMessage(path));
     }

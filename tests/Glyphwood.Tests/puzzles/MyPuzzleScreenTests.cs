@@ -174,6 +174,18 @@ public class MyPuzzleScreenTests
         Assert.Equal($"{left} of the words found no room on this board, so they are not on it. A larger size fits more.", toasts.Messages[^1]);
     });
 
+    [Fact]
+    public void A_my_puzzle_printed_from_its_game_is_titled_as_one_printed_from_the_popup() => InDocumentsFolder(documents =>
+    {
+        TestGame game = TestGame.Shipped();
+        game.Controller.StartMyPuzzle(new BoardRecipe { Side = 9, Words = ["owl", "emu", "heron"] });
+        game.WaitForBoard();
+        BoardActions.Print(game.Scene);
+
+        string pdf = System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(Assert.Single(Directory.GetFiles(documents, "*.pdf"))));
+        Assert.Contains("/Title (Word Search)", pdf);
+    });
+
     private static void InDocumentsFolder(Action<string> test)
     {
         string documents = Directory.CreateTempSubdirectory("glyphwood-documents-").FullName;
