@@ -7,7 +7,7 @@ namespace Glyphwood.Engine.UI;
 /// <summary>
 /// A box to type text into: a click gives it the keyboard (and takes it from any other field of the
 /// scene); typed characters are added at the end, Backspace takes the last one off, Enter starts a
-/// new line when <see cref="Multiline"/>, and Ctrl+V (Shift+Insert) or <see cref="Paste"/> adds the
+/// new line when <see cref="Multiline"/> (and raises <see cref="Submitted"/> otherwise), and Ctrl+V (Shift+Insert) or <see cref="Paste"/> adds the
 /// clipboard's text. <see cref="Display"/> shows the value with a blinking caret while focused.
 /// Control characters other than line feeds are never taken in.
 /// </summary>
@@ -46,6 +46,9 @@ public sealed class TextField : Component, IPointerClickHandler
 
     /// <summary>Raised after every change of <see cref="Value"/>.</summary>
     public event Action? Changed;
+
+    /// <summary>Raised when Enter is typed into a one-line field (after the characters typed before it are in).</summary>
+    public event Action? Submitted;
 
     public string Value
     {
@@ -116,7 +119,13 @@ public sealed class TextField : Component, IPointerClickHandler
             var text = new System.Text.StringBuilder(_value);
             foreach (char c in typed)
             {
-                if (c == '\b')
+                if (c == '\n' && !Multiline)
+                {
+                    Value = text.ToString();
+                    Submitted?.Invoke();
+                    text = new System.Text.StringBuilder(_value);
+                }
+                else if (c == '\b')
                 {
                     // A surrogate pair goes as one character.
                     int cut = text.Length >= 2 && char.IsLowSurrogate(text[^1]) ? 2 : 1;

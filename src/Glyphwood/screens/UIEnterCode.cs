@@ -23,6 +23,10 @@ public sealed class UIEnterCode : Component
             // What was said of the last code no longer holds once the code changes.
             Code.Changed -= ClearMessage;
             Code.Changed += ClearMessage;
+
+            // Enter in the field plays the code, as the Play button does.
+            Code.Submitted -= Play;
+            Code.Submitted += Play;
         }
 
         Show("");

@@ -88,6 +88,8 @@ public class TextFieldTests
     {
         var (ui, field, _) = Make(multiline: false);
         field.MaxLength = 6;
+        int submitted = 0;
+        field.Submitted += () => submitted += field.Value == "ab" ? 1 : 100;
         field.Focus();
         ui.Host.Input.Type("a\u0007b");
         ui.Host.Input.KeyPress(Key.Enter);
@@ -95,6 +97,7 @@ public class TextFieldTests
         field.Value += "\r\ncdefgh";
 
         Assert.Equal("abcdef", field.Value);
+        Assert.Equal(1, submitted); // Enter in a one-line field hands in what was typed before it
     }
 
     [Fact]

@@ -222,7 +222,10 @@ public class MyPuzzleScreenTests
         game.Press("Popups/Popup_EnterCode/Btn_Paste");
         Assert.Equal(code, game.Scene.Find("Canvas/Popups/Popup_EnterCode/Code")!.GetComponent<TextField>()!.Value);
         Assert.Equal("", game.TextAt("Popups/Popup_EnterCode/Message"));
-        game.Press("Popups/Popup_EnterCode/Btn_Play");
+
+        // Enter in the field plays it, as the Play button does.
+        game.Host.Input.KeyPress(Engine.Input.Key.Enter);
+        game.Host.Step();
         game.WaitForBoard();
 
         Assert.Equal("game", Menus.Screens.CurrentScreenId);
