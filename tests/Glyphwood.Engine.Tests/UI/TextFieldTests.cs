@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphwood.Engine.Fonts;
 using Glyphwood.Engine.Input;
+using Glyphwood.Engine.Layout;
 using Glyphwood.Engine.Services;
 using Glyphwood.Engine.UI;
 
@@ -59,6 +60,40 @@ public class TextFieldTests
 
         Assert.True(field.HasFocus);
         Assert.Equal("owl", field.Value);
+    }
+
+    [Fact]
+    public void A_text_taller_than_its_box_scrolls_back_with_the_wheel_or_a_drag_and_typing_brings_its_end_back()
+    {
+        var (ui, field, shown) = Make(multiline: true);
+        shown.Owner.Rect.AnchorMin = Vector2.Zero;
+        shown.Owner.Rect.AnchorMax = Vector2.One;
+        shown.Owner.Rect.SizeDelta = Vector2.Zero;
+        ui.Host.Click(field.Owner);
+        ui.Host.Input.Type(string.Join('\n', Enumerable.Range(1, 20).Select(i => $"word{i}")));
+        ui.Host.Step();
+
+        // Window rows (y down) of the text's first line top and of the box's top; and how far the text sits from its place.
+        float TextTop() => ui.Ui.LocalToScreen(shown.Owner.Rect, new Vector2(0, shown.Owner.Rect.Rect.Y + shown.PreferredHeight)).Y;
+        float BoxTop() => ui.Ui.LocalToScreen(field.Owner.Rect, new Vector2(0, field.Owner.Rect.Rect.YMax)).Y;
+        float Moved() => ui.Ui.ScreenCenterOf(shown.Owner).Y - ui.Ui.ScreenCenterOf(field.Owner).Y;
+        Assert.True(TextTop() < BoxTop() - 100, "twenty lines are taller than the box");
+        Assert.Equal(0, Moved(), 0.5f);
+
+        // The wheel turned away from the user brings the first lines into view, and no further.
+        Vector2 over = ui.Ui.ScreenCenterOf(field.Owner);
+        ui.Host.Input.Scroll(over.X, over.Y, 100);
+        ui.Host.Step();
+        Assert.Equal(BoxTop(), TextTop(), 0.5f);
+
+        // Typing brings the end back; a drag down moves the text down with the pointer.
+        ui.Host.Input.Type("!");
+        ui.Host.Step();
+        Assert.Equal(0, Moved(), 0.5f);
+        ui.Host.Drag(over, over + new Vector2(0, 60));
+        ui.Host.Step();
+        Assert.True(Moved() > 20, $"a drag down brings the lines above into view (moved {Moved()})");
+        Assert.EndsWith("word20!", field.Value);
     }
 
     [Fact]
