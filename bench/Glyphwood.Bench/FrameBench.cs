@@ -14,11 +14,13 @@ namespace Glyphwood.Bench;
 /// Frame time of a game-screen-like scene in the real window: a 14 × 14 letter grid, 20 highlight
 /// bars, 20 word-list entries, a header and a count-down whose text and bar change every frame.
 /// Vsync and the frame cap are off; each frame's work (scene, layout, draw list, submission, buffer
-/// swap) is timed after a warm-up. Runs on a private Xvfb, or on $DISPLAY when GLYPHWOOD_TEST_DISPLAY=1.
+/// swap) is timed after a warm-up. With <c>composites</c> twelve dimmed trophies and a pointing hand
+/// whose alpha changes every frame lie over it (shapes drawn in several overlapping parts). Runs on a
+/// private Xvfb, or on $DISPLAY when GLYPHWOOD_TEST_DISPLAY=1.
 /// </summary>
 internal static class FrameBench
 {
-    public static int Run(int frames)
+    public static int Run(int frames, bool composites = false)
     {
         using VirtualDisplay? display = VirtualDisplay.Open(out string reason);
         if (display is null)
@@ -33,7 +35,7 @@ internal static class FrameBench
         (int Glyphs, double Milliseconds, int Width, int Height) atlas = default;
         int batches = 0;
         int quads = 0;
-        int code = WindowHost.Run(Build, new WindowOptions
+        int code = WindowHost.Run(() => Build(composites), new WindowOptions
         {
             VSync = false,
             TargetFps = 0,
@@ -74,7 +76,7 @@ internal static class FrameBench
         double Pct(double p) => times[Math.Min(times.Count - 1, (int)(p * times.Count))];
         Console.WriteLine(JsonSerializer.Serialize(new
         {
-            scene = "14x14 letters, 20 bars, 20 list entries",
+            scene = composites ? "14x14 letters, 20 bars, 20 list entries, 12 dimmed trophies, a fading hand" : "14x14 letters, 20 bars, 20 list entries",
             window = "600x1066",
             frames = times.Count,
             medianMs = Math.Round(Pct(0.5), 3),
@@ -93,7 +95,7 @@ internal static class FrameBench
         return 0;
     }
 
-    private static Scene Build()
+    private static Scene Build(bool composites)
     {
         string fonts = ContentPaths.Find("fonts") ?? throw new InvalidOperationException("content/fonts was not found.");
         FontFamily latin = FontFamily.Register("font_other", Path.Combine(fonts, "NotoSansKR-Regular.otf"), Path.Combine(fonts, "NotoSansKR-Bold.otf"));
@@ -144,7 +146,29 @@ internal static class FrameBench
         SceneObject fill = Child(track, "Fill", Vector2.Zero, new Vector2(1000, 36));
         Image fillImage = Panel(fill, Color.FromBytes(46, 180, 236), 18, shadow: false);
         root.AddComponent<Countdown>().Set(clock, fillImage);
+        if (composites)
+        {
+            AddComposites(root);
+        }
+
         return scene;
+    }
+
+    private static void AddComposites(SceneObject root)
+    {
+        SceneObject trophies = Child(root, "Trophies", new Vector2(0, 400), new Vector2(1000, 300));
+        trophies.AddComponent<CanvasGroup>().Alpha = 0.4f;
+        for (int i = 0; i < 12; i++)
+        {
+            SceneObject cup = Child(trophies, $"Cup{i}", new Vector2(-450 + ((i % 6) * 180), (i / 6) * -150), new Vector2(106, 106));
+            Image image = cup.AddComponent<Image>();
+            image.Shape = ImageShape.Trophy;
+            image.Color = Color.FromBytes(255, 196, 0);
+        }
+
+        Image hand = Child(root, "Hand", new Vector2(200, -200), new Vector2(150, 150)).AddComponent<Image>();
+        hand.Shape = ImageShape.Hand;
+        hand.Owner.AddComponent<Fade>().Set(hand);
     }
 
     private static SceneObject Child(SceneObject parent, string name, Vector2 position, Vector2 size)
@@ -199,6 +223,20 @@ internal static class FrameBench
             double left = 60 - (Time.Time % 60);
             _clock!.Content = string.Create(CultureInfo.InvariantCulture, $"{(int)left / 60}:{(int)left % 60:00}.{(int)(left * 10) % 10}");
             _fill!.FillAmount = (float)(left / 60);
+        }
+    }
+
+    /// <summary>Fades an image in and out over a second, as the tutorial's hand does.</summary>
+    private sealed class Fade : Component
+    {
+        private Image? _image;
+
+        public void Set(Image image) => _image = image;
+
+        protected override void OnUpdate()
+        {
+            float a = (float)Math.Abs((Time.Time % 2) - 1);
+            _image!.Color = Color.White with { A = 0.2f + (0.7f * a) };
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Glyphwood.Engine.Hosting;
+using Glyphwood.Engine.Timing;
 using Glyphwood.game;
 using Glyphwood.screens;
 
@@ -8,8 +9,9 @@ namespace Glyphwood.Bench;
 
 /// <summary>
 /// What a still screen costs: CPU seconds per wall second of the whole process over a stretch of
-/// frames on the main menu, then on a game screen under its pause popup, in the real window at 60
-/// frames a second with vsync as the game runs. Prints one JSON line per screen.
+/// frames on the main menu, on the award screen (its clock in mid-June, so the months still to come
+/// are dimmed), then on a game screen under its pause popup, in the real window at 60 frames a
+/// second with vsync as the game runs. Prints one JSON line per screen.
 /// </summary>
 internal static class IdleBench
 {
@@ -30,7 +32,7 @@ internal static class IdleBench
         long skippedAtStart = 0;
         string phase = "settle-menu";
         int code = WindowHost.Run(
-            () => BenchGame.Build(out controller),
+            () => BenchGame.Build(out controller, clock: new MidJuneClock()),
             new WindowOptions { Audio = false, RememberPlacement = false, Width = 600, Height = 1066, Display = display.Name, AfterFrame = Frame });
 
         bool Frame(WindowHost host)
@@ -42,6 +44,16 @@ internal static class IdleBench
                     break;
                 case "menu" when wall.Elapsed.TotalSeconds >= seconds:
                     Report(host, "main menu");
+                    UIScreenController.Instance.MoveScreen(UIScreens.Main, UIScreens.Award);
+                    phase = "settle-award";
+                    framesAtStart = host.FrameCount;
+                    break;
+                case "settle-award" when host.FrameCount - framesAtStart > 180:
+                    Begin(host, "award");
+                    break;
+                case "award" when wall.Elapsed.TotalSeconds >= seconds:
+                    Report(host, "award screen, six months dimmed");
+                    UIScreenController.Instance.MoveScreen(UIScreens.Award, UIScreens.Main);
                     controller!.SetSelectedMode(ModeChoice.ClassicMenu);
                     controller.SetSelectedDifficulty(DifficultySlot.Normal);
                     controller.StartGame();
@@ -92,5 +104,22 @@ internal static class IdleBench
         }
 
         return code;
+    }
+
+    /// <summary>The machine's clocks, but the date is the fifteenth of June of this year.</summary>
+    private sealed class MidJuneClock : IClock
+    {
+        private readonly SystemClock _system = new();
+
+        public double MonotonicSeconds => _system.MonotonicSeconds;
+
+        public DateTimeOffset Now
+        {
+            get
+            {
+                DateTimeOffset now = _system.Now;
+                return new DateTimeOffset(now.Year, 6, 15, 0, 0, 0, now.Offset) + now.TimeOfDay;
+            }
+        }
     }
 }

@@ -1,10 +1,11 @@
 using Glyphwood.Bench;
 
-// Benchmarks of the game. Usage: board <cases.json> [--seconds N] | board-ab <build A> <build B> <cases.json> [--seconds N] | frame [--frames N] | drag [drags] | idle [seconds] | soak [minutes] | catalogue [lines]
+// Benchmarks of the game. Usage: board <cases.json> [--seconds N] | board-ab <build A> <build B> <cases.json> [--seconds N] | frame [composites] [--frames N] | drag [drags] | idle [seconds] | soak [minutes] | catalogue [lines]
 if (args.Length >= 1 && args[0] == "frame")
 {
-    int frames = args.Length >= 3 && args[1] == "--frames" ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 600;
-    return FrameBench.Run(frames);
+    int at = Array.IndexOf(args, "--frames");
+    int frames = at > 0 && at + 1 < args.Length ? int.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : 600;
+    return FrameBench.Run(frames, composites: args.Contains("composites"));
 }
 
 if (args.Length >= 2 && args[0] == "board")
@@ -39,5 +40,5 @@ if (args.Length >= 1 && args[0] == "catalogue")
     return CatalogueBench.Run(args.Length >= 2 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 100_000);
 }
 
-Console.Error.WriteLine("usage: Glyphwood.Bench board <cases.json> [--seconds N] | board-ab <build A> <build B> <cases.json> [--seconds N] | frame [--frames N] | drag [drags] | idle [seconds] | soak [minutes] | catalogue [lines]");
+Console.Error.WriteLine("usage: Glyphwood.Bench board <cases.json> [--seconds N] | board-ab <build A> <build B> <cases.json> [--seconds N] | frame [composites] [--frames N] | drag [drags] | idle [seconds] | soak [minutes] | catalogue [lines]");
 return 2;

@@ -23,9 +23,14 @@ public static class GalleryProgram
             return WindowCommands.Run(IconSheet.Build, new WindowOptions(), IconSheet.Handle, IconSheet.Fit);
         }
 
+        if (args.Length > 0 && args[0] == "layers")
+        {
+            return WindowCommands.Run(LayerSheet.Build, new WindowOptions(), LayerSheet.Handle);
+        }
+
         if (args.Length == 0 || args[0] != "gallery")
         {
-            Console.Error.WriteLine("usage: Glyphwood.WindowTests gallery|game|icons");
+            Console.Error.WriteLine("usage: Glyphwood.WindowTests gallery|game|icons|layers");
             return 2;
         }
 

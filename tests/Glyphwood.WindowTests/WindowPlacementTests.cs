@@ -37,6 +37,31 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.Equal(0, game.Quit());
     }
 
+    [SkippableFact]
+    public void A_terminate_signal_closes_the_game_as_its_close_button_does_keeping_where_the_window_was()
+    {
+        File.WriteAllText(Path.Combine(_config, "preferences.json"), "{\"Ints\": {\"First_Start_Tutorial\": 1, \"Language\": 0}}");
+        using WindowSession game = WindowSession.Game(environment: new Dictionary<string, string?>
+        {
+            ["GLYPHWOOD_CONFIG_DIR"] = _config,
+            ["GLYPHWOOD_DATA_DIR"] = _config,
+            [GameProgram.RememberPlacementVariable] = "1",
+        });
+        RealPointer.Run(game.Display, "windowsize", game.Window, "600", "820");
+        Thread.Sleep(1000);
+
+        // What a logout or a shutdown sends the game.
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", game.Program.Id.ToString(CultureInfo.InvariantCulture)]))
+        {
+            kill.WaitForExit();
+        }
+
+        Assert.Equal(0, game.Program.WaitForExit());
+        string saved = File.ReadAllText(Path.Combine(_config, "preferences.json"));
+        Assert.Contains("\"Window.Width\": 600", saved);
+        Assert.Contains("\"Window.Height\": 820", saved);
+    }
+
     private static (int X, int Y, int Width, int Height) Geometry(WindowSession game)
     {
         Dictionary<string, int> values = RealPointer.Run(game.Display, "getwindowgeometry", "--shell", game.Window)

@@ -149,6 +149,12 @@ public sealed partial class WindowHost
         PlaceTyped(_pressedKeys, DrainTyped());
         _keys.Frame(_pressedKeys, s_isHeld, queue);
 
+        if (Raylib.GetMouseWheelMove() is float wheel and not 0)
+        {
+            Vector2 at = Raylib.GetMousePosition();
+            queue.Scroll(at.X, at.Y, wheel);
+        }
+
         if (_tap is not null && ReadTap(queue))
         {
             // The tap's points are newer than raylib's position, which catches up by the next frame.

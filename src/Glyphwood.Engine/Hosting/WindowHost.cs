@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Glyphwood.Engine.Audio;
 using Glyphwood.Engine.Hosting.PointerTaps;
 using Glyphwood.Engine.Logging;
@@ -141,9 +142,15 @@ public sealed partial class WindowHost
         _atlas = new RaylibGlyphAtlas();
         _renderer = new RaylibRenderer(_atlas);
         _drawList.Atlas = _atlas;
+
+        // A logout, a shutdown or Ctrl+C in the terminal ends the game as its close button does:
+        // the window's place and the last changes are saved on the way out.
+        using PosixSignalRegistration? terminate = OnSignal(PosixSignal.SIGTERM);
+        using PosixSignalRegistration? interrupt = OnSignal(PosixSignal.SIGINT);
+        using PosixSignalRegistration? hangUp = OnSignal(PosixSignal.SIGHUP);
         try
         {
-            while (!Raylib.WindowShouldClose() && !_scene.QuitRequested)
+            while (!Raylib.WindowShouldClose() && !_scene.QuitRequested && !_signalled)
             {
                 _frameClock.Restart();
                 WindowEvents();
@@ -190,6 +197,25 @@ public sealed partial class WindowHost
         }
 
         return 0;
+    }
+
+    private volatile bool _signalled;
+
+    /// <summary>Turns <paramref name="signal"/> into a request to close, answered at the next frame; null where signals cannot be had.</summary>
+    private PosixSignalRegistration? OnSignal(PosixSignal signal)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                _signalled = true;
+            });
+        }
+        catch (Exception e) when (e is PlatformNotSupportedException or IOException)
+        {
+            return null;
+        }
     }
 
     private double _sceneMs;

@@ -22,6 +22,9 @@ public sealed class InputQueue
     /// <summary>Characters typed, as a text field receives them.</summary>
     public void Type(string text) => Push(new InputEvent(InputEventKind.Text, default, Key.None, text));
 
+    /// <summary>The mouse wheel turned by <paramref name="notches"/> (positive away from the user) with the pointer at a window point.</summary>
+    public void Scroll(float x, float y, float notches) => Push(new InputEvent(InputEventKind.Scroll, new Vector2(x, y), Amount: notches));
+
     public void KeyDown(Key key) => Push(new InputEvent(InputEventKind.KeyDown, default, key));
 
     public void KeyUp(Key key) => Push(new InputEvent(InputEventKind.KeyUp, default, key));

@@ -19,14 +19,14 @@ internal static class AtlasSprites
 
     public const int Rows = DiscSize + Padding;
 
-    /// <summary>Writes the sprites' coverage into <paramref name="texels"/> (grey and alpha pairs, <see cref="Width"/> a row, already white and transparent).</summary>
+    /// <summary>Writes the sprites into <paramref name="texels"/> (grey and alpha pairs, <see cref="Width"/> a row, already transparent): white premultiplied by coverage, grey equal to alpha.</summary>
     public static void Paint(Span<byte> texels)
     {
         for (int py = 0; py < WhiteSize; py++)
         {
             for (int px = 0; px < WhiteSize; px++)
             {
-                texels[(((py * Width) + px) * 2) + 1] = 255;
+                Put(texels, (py * Width) + px, 1f);
             }
         }
 
@@ -40,9 +40,16 @@ internal static class AtlasSprites
                 float hard = Math.Clamp(depth + 0.5f, 0f, 1f);
                 float t = Math.Clamp(depth / (DiscSize / 2f), 0f, 1f);
                 float soft = t * t * (3 - (2 * t));
-                texels[(((py * Width) + DiscX + px) * 2) + 1] = (byte)MathF.Round(hard * 255);
-                texels[(((py * Width) + SoftDiscX + px) * 2) + 1] = (byte)MathF.Round(soft * 255);
+                Put(texels, (py * Width) + DiscX + px, hard);
+                Put(texels, (py * Width) + SoftDiscX + px, soft);
             }
         }
+    }
+
+    private static void Put(Span<byte> texels, int texel, float coverage)
+    {
+        byte v = (byte)MathF.Round(coverage * 255);
+        texels[texel * 2] = v;
+        texels[(texel * 2) + 1] = v;
     }
 }

@@ -7,7 +7,7 @@ namespace Glyphwood.Engine.Rendering;
 /// block of the shared atlas, so shapes and glyphs in any order stay in one batch; a batch ends only
 /// when a loaded texture or a clip rectangle changes. A triangle is a quad whose last two corners meet.
 /// </summary>
-public sealed class DrawList
+public sealed partial class DrawList
 {
     private DrawVertex[] _vertices = new DrawVertex[4096];
     private readonly List<DrawBatch> _batches = new();
@@ -46,6 +46,7 @@ public sealed class DrawList
 
     public void Clear()
     {
+        ClearLayers();
         _quadCount = 0;
         _batches.Clear();
         _clips.Clear();
@@ -112,7 +113,7 @@ public sealed class DrawList
     {
         if (_quadCount > _batchStart)
         {
-            _batches.Add(new DrawBatch(_batchTexture, _batchStart, _quadCount - _batchStart, _clip));
+            _batches.Add(new DrawBatch(_batchTexture, _batchStart, _quadCount - _batchStart, InLayer ? null : _clip, InLayer));
         }
 
         _batchStart = _quadCount;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Glyphwood.Engine.Rendering;
 
@@ -16,10 +15,13 @@ internal sealed partial class RaylibGlyphAtlas
             Span<byte> texels = Texels(slot.Width, slot.Height);
             for (int row = 0; row < img.Height; row++)
             {
-                int at = ((((row + Padding) * slot.Width) + Padding) * 2) + 1;
+                int at = (((row + Padding) * slot.Width) + Padding) * 2;
                 for (int col = 0; col < img.Width; col++)
                 {
-                    texels[at + (col * 2)] = img.Pixels[(row * img.Width) + col];
+                    // White, premultiplied: grey and alpha both the coverage.
+                    byte coverage = img.Pixels[(row * img.Width) + col];
+                    texels[at + (col * 2)] = coverage;
+                    texels[at + (col * 2) + 1] = coverage;
                 }
             }
 
@@ -40,9 +42,9 @@ internal sealed partial class RaylibGlyphAtlas
     }
 
     /// <summary>
-    /// A reused buffer of <paramref name="width"/> × <paramref name="height"/> texels, all white and
-    /// transparent: only coverage varies, so filtering across the edge of a sprite or a glyph blends
-    /// towards transparent white, never towards black (a dark seam on rims).
+    /// A reused buffer of <paramref name="width"/> × <paramref name="height"/> texels, all transparent.
+    /// The atlas holds white premultiplied by its coverage (grey equal to alpha), so filtering across
+    /// the edge of a sprite or a glyph fades it out evenly, never towards a dark seam.
     /// </summary>
     private Span<byte> Texels(int width, int height)
     {
@@ -53,7 +55,7 @@ internal sealed partial class RaylibGlyphAtlas
         }
 
         Span<byte> texels = _upload.AsSpan(0, length);
-        MemoryMarshal.Cast<byte, ushort>(texels).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+        texels.Clear();
         return texels;
     }
 

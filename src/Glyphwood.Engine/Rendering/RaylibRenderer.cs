@@ -3,8 +3,13 @@ using Raylib_cs;
 
 namespace Glyphwood.Engine.Rendering;
 
-/// <summary>Sends a draw list to raylib's batch: one texture bind per batch, scissor for clip rectangles.</summary>
-internal sealed class RaylibRenderer : IDisposable
+/// <summary>
+/// Sends a draw list to raylib's batch: one texture bind per batch, scissor for clip rectangles.
+/// Everything is blended premultiplied (the atlas and pictures hold premultiplied colour, vertex
+/// colours are premultiplied as they are sent), so one blend mode serves the whole frame. The
+/// frame's layers are drawn first, into the layer page (see RaylibRenderer.Layers.cs).
+/// </summary>
+internal sealed partial class RaylibRenderer : IDisposable
 {
     private const int Quads = 7;
     private readonly Dictionary<int, Texture2D> _textures = new();
@@ -24,8 +29,19 @@ internal sealed class RaylibRenderer : IDisposable
         // Shapes are tessellated in whatever winding their outline has; none may be culled.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (list.LayerExtent.Width > 0)
+        {
+            DrawLayers(list);
+        }
+
         foreach (DrawBatch batch in list.Batches)
         {
+            if (batch.IntoLayer)
+            {
+                continue;
+            }
+
             if (batch.Clip != clip)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -41,43 +57,14 @@ internal sealed class RaylibRenderer : IDisposable
                 clip = batch.Clip;
             }
 
-            uint texture = batch.TextureKey == 0 ? Atlas.Texture.Id : TextureFor(batch.TextureKey);
-
-            // rlgl keeps the last colour and texture coordinate for later vertices: repeat neither.
-            uint lastRgba = 0;
-            float lastU = float.NaN;
-            float lastV = float.NaN;
-            int end = batch.FirstQuad + batch.QuadCount;
-            for (int q = batch.FirstQuad; q < end;)
+            if (batch.TextureKey == DrawList.LayerTexture)
             {
-                int chunk = Math.Min(end - q, 1024);
-                Rlgl.CheckRenderBatchLimit(chunk * 4);
-                Rlgl.SetTexture(texture);
-                Rlgl.Begin(Quads);
-                lastU = float.NaN;
-                for (int i = q * 4, last = (q + chunk) * 4; i < last; i++)
-                {
-                    DrawVertex d = v[i];
-                    uint rgba = d.Rgba;
-                    if (rgba != lastRgba || i == q * 4)
-                    {
-                        Rlgl.Color4ub((byte)rgba, (byte)(rgba >> 8), (byte)(rgba >> 16), (byte)(rgba >> 24));
-                        lastRgba = rgba;
-                    }
-
-                    if (d.U != lastU || d.V != lastV)
-                    {
-                        Rlgl.TexCoord2f(d.U, d.V);
-                        lastU = d.U;
-                        lastV = d.V;
-                    }
-
-                    Rlgl.Vertex2f(d.X, d.Y);
-                }
-
-                Rlgl.End();
-                q += chunk;
+                // Texture coordinates in page pixels; the page's rows run from the bottom.
+                Emit(v, batch, _page.Id, 1f / _page.Width, 1f / _page.Height, flipV: true);
+                continue;
             }
+
+            Emit(v, batch, batch.TextureKey == 0 ? Atlas.Texture.Id : TextureFor(batch.TextureKey), 1, 1, flipV: false);
         }
 
         Rlgl.SetTexture(0);
@@ -86,6 +73,8 @@ internal sealed class RaylibRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Raylib.EndScissorMode();
         }
+
+        Raylib.EndBlendMode();
     }
 
     public void Dispose()
@@ -96,7 +85,51 @@ internal sealed class RaylibRenderer : IDisposable
         }
 
         _textures.Clear();
+        UnloadPage();
     }
+
+    /// <summary>Sends one batch's quads; texture coordinates are scaled by (<paramref name="su"/>, <paramref name="sv"/>), and v flipped when asked.</summary>
+    private static void Emit(ReadOnlySpan<DrawVertex> v, DrawBatch batch, uint texture, float su, float sv, bool flipV)
+    {
+        // rlgl keeps the last colour and texture coordinate for later vertices: repeat neither.
+        uint lastRgba = 0;
+        float lastU = float.NaN;
+        float lastV = float.NaN;
+        int end = batch.FirstQuad + batch.QuadCount;
+        for (int q = batch.FirstQuad; q < end;)
+        {
+            int chunk = Math.Min(end - q, 1024);
+            Rlgl.CheckRenderBatchLimit(chunk * 4);
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(Quads);
+            lastU = float.NaN;
+            for (int i = q * 4, last = (q + chunk) * 4; i < last; i++)
+            {
+                DrawVertex d = v[i];
+                uint rgba = d.Rgba;
+                if (rgba != lastRgba || i == q * 4)
+                {
+                    uint a = rgba >> 24;
+                    Rlgl.Color4ub(Premultiply(rgba, a), Premultiply(rgba >> 8, a), Premultiply(rgba >> 16, a), (byte)a);
+                    lastRgba = rgba;
+                }
+
+                if (d.U != lastU || d.V != lastV)
+                {
+                    Rlgl.TexCoord2f(d.U * su, flipV ? 1 - (d.V * sv) : d.V * sv);
+                    lastU = d.U;
+                    lastV = d.V;
+                }
+
+                Rlgl.Vertex2f(d.X, d.Y);
+            }
+
+            Rlgl.End();
+            q += chunk;
+        }
+    }
+
+    private static byte Premultiply(uint channel, uint alpha) => (byte)((((channel & 0xFF) * alpha) + 127) / 255);
 
     private uint TextureFor(int key)
     {
@@ -110,7 +143,15 @@ internal sealed class RaylibRenderer : IDisposable
             return Atlas.Texture.Id;
         }
 
-        t = Raylib.LoadTexture(source.Path);
+        Raylib_cs.Image image = Raylib.LoadImage(source.Path);
+        t = default;
+        if (image.Width > 0)
+        {
+            Raylib.ImageAlphaPremultiply(ref image);
+            t = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+        }
+
         if (t.Id == 0)
         {
             Log.Warning($"[RaylibRenderer] The picture {source.Path} could not be loaded.");

@@ -83,26 +83,49 @@ public sealed partial class ShapePainter
             List.SolidQuad(centre, _screen[i], _screen[j], _screen[k], c, c, c, c);
         }
 
-        if (featherPixels <= 0)
+        Rim(0, n, c, clear, featherPixels, inward: false);
+    }
+
+    /// <summary>
+    /// A band along the closed outline in _screen[from..from+n] that fades from <paramref name="c"/> on
+    /// the outline to <paramref name="clear"/> <paramref name="featherPixels"/> away from it: outside the
+    /// shape, or towards its middle when <paramref name="inward"/> (the inner edge of a ring).
+    /// The outline must be convex; repeated points are allowed.
+    /// </summary>
+    private void Rim(int from, int n, uint c, uint clear, float featherPixels, bool inward)
+    {
+        if (featherPixels <= 0 || n < 3)
         {
             return;
         }
 
+        ReadOnlySpan<Vector2> pts = _screen.AsSpan(from, n);
         float area = 0;
         for (int i = 0; i < n; i++)
         {
-            Vector2 p = _screen[i];
-            Vector2 q = _screen[(i + 1) % n];
+            Vector2 p = pts[i];
+            Vector2 q = pts[(i + 1) % n];
             area += (p.X * q.Y) - (q.X * p.Y);
         }
 
         // Outward normals: a positive area (y down) runs clockwise on screen, the inside on the right of each edge.
-        float sign = area >= 0 ? 1 : -1;
+        float sign = (area >= 0 ? 1 : -1) * (inward ? -1 : 1);
         for (int i = 0; i < n; i++)
         {
-            Vector2 prev = _screen[(i + n - 1) % n];
-            Vector2 cur = _screen[i];
-            Vector2 next = _screen[(i + 1) % n];
+            // The nearest points either side that differ from this one, so a repeated point gets its corner's normal.
+            Vector2 cur = pts[i];
+            Vector2 prev = cur;
+            Vector2 next = cur;
+            for (int k = 1; k < n && prev == cur; k++)
+            {
+                prev = pts[(i + n - k) % n];
+            }
+
+            for (int k = 1; k < n && next == cur; k++)
+            {
+                next = pts[(i + k) % n];
+            }
+
             Vector2 e0 = Normalize(cur - prev);
             Vector2 e1 = Normalize(next - cur);
             Vector2 n0 = new Vector2(e0.Y, -e0.X) * sign;
@@ -115,8 +138,8 @@ public sealed partial class ShapePainter
         for (int i = 0; i < n; i++)
         {
             int j = (i + 1) % n;
-            Vector2 a = _screen[i];
-            Vector2 b = _screen[j];
+            Vector2 a = pts[i];
+            Vector2 b = pts[j];
             List.SolidQuad(a, a + (_normals[i] * featherPixels), b + (_normals[j] * featherPixels), b, c, clear, clear, c);
         }
     }

@@ -145,18 +145,18 @@ public sealed partial class ShapePainter
         }
     }
 
-    /// <summary>A ring: the band between an ellipse and the same ellipse shrunk by <paramref name="thickness"/>.</summary>
+    /// <summary>A ring: the band between an ellipse and the same ellipse shrunk by <paramref name="thickness"/>, soft on both edges.</summary>
     public void Ring(RectF r, float thickness, Color color)
     {
+        if (thickness * 2 >= MathF.Min(r.Width, r.Height))
+        {
+            Ellipse(r, color);
+            return;
+        }
+
         int n = EllipseOutline(r, 0);
         EllipseOutline(r.Inset(thickness, thickness, thickness, thickness), n, n);
-
-        uint c = color.ToRgba();
-        for (int i = 0; i < n; i++)
-        {
-            int j = (i + 1) % n;
-            List.SolidQuad(ToScreen(_local[i]), ToScreen(_local[n + i]), ToScreen(_local[n + j]), ToScreen(_local[j]), c, c, c, c);
-        }
+        Band(n, color, (MathF.Min(r.Width, r.Height) / 2) - thickness);
     }
 
     /// <summary>A thick line from <paramref name="a"/> to <paramref name="b"/> with round ends.</summary>
@@ -173,7 +173,8 @@ public sealed partial class ShapePainter
         Vector2 dir = d / len;
         Vector2 nrm = new(-dir.Y, dir.X);
         float h = thickness / 2;
-        int seg = Segments(h);
+        // A half circle: twice the segments of a rounded corner's quarter, so small ends stay round.
+        int seg = Segments(h) * 2;
         int k = 0;
         for (int i = 0; i <= seg; i++)
         {
@@ -205,7 +206,7 @@ public sealed partial class ShapePainter
         List.SolidTriangle(ToScreen(a), ToScreen(b), ToScreen(c), k, k, k);
     }
 
-    /// <summary>The band between a rounded rectangle and the same shape shrunk by <paramref name="thickness"/>: its outline only.</summary>
+    /// <summary>The band between a rounded rectangle and the same shape shrunk by <paramref name="thickness"/>: its outline only, soft on both edges.</summary>
     public void RoundedRing(RectF r, float radius, float thickness, Color color)
     {
         thickness = MathF.Min(thickness, MathF.Min(r.Width, r.Height) / 2);
@@ -213,11 +214,30 @@ public sealed partial class ShapePainter
         int seg = Segments(radius);
         int n = RoundedOutline(r, radius, 0, seg);
         RoundedOutline(r.Inset(thickness, thickness, thickness, thickness), radius - thickness, n, seg);
+        Band(n, color, (MathF.Min(r.Width, r.Height) / 2) - thickness);
+    }
+
+    /// <summary>
+    /// Fills the band between the outer outline _local[0..n] and the inner one _local[n..2n] (point i
+    /// of each facing the other), with a soft rim outside the outer and inside the inner, the latter
+    /// no wider than the hole (<paramref name="holeHalfWidth"/>, local units, its smaller half-side).
+    /// </summary>
+    private void Band(int n, Color color, float holeHalfWidth)
+    {
         uint c = color.ToRgba();
+        for (int i = 0; i < 2 * n; i++)
+        {
+            _screen[i] = ToScreen(_local[i]);
+        }
+
         for (int i = 0; i < n; i++)
         {
             int j = (i + 1) % n;
-            List.SolidQuad(ToScreen(_local[i]), ToScreen(_local[n + i]), ToScreen(_local[n + j]), ToScreen(_local[j]), c, c, c, c);
+            List.SolidQuad(_screen[i], _screen[n + i], _screen[n + j], _screen[j], c, c, c, c);
         }
+
+        uint clear = color.WithAlpha(0).ToRgba();
+        Rim(0, n, c, clear, 1f, inward: false);
+        Rim(n, n, c, clear, MathF.Min(1f, holeHalfWidth * PixelsPerUnit * 0.5f), inward: true);
     }
 }

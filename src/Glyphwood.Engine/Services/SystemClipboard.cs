@@ -13,6 +13,16 @@ public sealed class SystemClipboard : IClipboard
 {
     private static readonly TimeSpan s_toolTimeout = TimeSpan.FromSeconds(3);
 
+    private readonly Func<ProcessStartInfo?> _pasteTool;
+
+    public SystemClipboard()
+        : this(FindPasteTool)
+    {
+    }
+
+    /// <summary>A clipboard that reads through <paramref name="pasteTool"/> (tests stand a tool of their own in).</summary>
+    internal SystemClipboard(Func<ProcessStartInfo?> pasteTool) => _pasteTool = pasteTool;
+
     public bool TrySetText(string text)
     {
         ProcessStartInfo? start = FindTool();
@@ -57,7 +67,7 @@ public sealed class SystemClipboard : IClipboard
     public bool TryGetText(out string text)
     {
         text = "";
-        ProcessStartInfo? start = FindPasteTool();
+        ProcessStartInfo? start = _pasteTool();
         if (start is null)
         {
             Log.Warning("[SystemClipboard] No clipboard tool (wl-paste, xclip, xsel) is installed.");
@@ -85,9 +95,12 @@ public sealed class SystemClipboard : IClipboard
             }
 
             text = new string(buffer, 0, read.Result);
-            if (!process.WaitForExit(s_toolTimeout))
+
+            // A full buffer means the tool may have more to write, and it waits for a reader: the
+            // rest is cut off, so it is stopped now rather than waited for (the frame waits too).
+            if (read.Result == buffer.Length || !process.WaitForExit(s_toolTimeout))
             {
-                process.Kill();
+                Stop(process);
             }
 
             return text.Length > 0;
@@ -96,6 +109,18 @@ public sealed class SystemClipboard : IClipboard
         {
             Log.Warning($"[SystemClipboard] {start.FileName} failed: {e.Message}");
             return false;
+        }
+    }
+
+    private static void Stop(Process process)
+    {
+        try
+        {
+            process.Kill();
+        }
+        catch (InvalidOperationException)
+        {
+            // It ended in the meantime.
         }
     }
 

@@ -20,13 +20,20 @@ internal static partial class PreferenceFile
 
     private static readonly JsonWriterOptions s_writer = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    /// <summary>What a read found: the good values and one line for each value left out.</summary>
-    public sealed record Contents(Dictionary<string, int> Ints, Dictionary<string, string> Strings, List<string> Dropped);
+    /// <summary>
+    /// What a read found: the good values and one line for each value left out. <paramref name="Damaged"/>:
+    /// the file does not parse (cut short, or broken part way), and the values are those read whole before the damage.
+    /// </summary>
+    public sealed record Contents(Dictionary<string, int> Ints, Dictionary<string, string> Strings, List<string> Dropped, bool Damaged = false);
 
     /// <summary>The file the writes go to: <paramref name="path"/> with every link followed.</summary>
     public static string Target(string path) => LocalFiles.ResolveLinks(path);
 
-    /// <summary>Reads the file; throws <see cref="JsonException"/> when it does not parse at all, IO errors when it cannot be read.</summary>
+    /// <summary>
+    /// Reads the file; a file that does not parse gives the values read whole before the damage
+    /// (<see cref="Contents.Damaged"/>). Throws <see cref="JsonException"/> when not one value can be
+    /// read, IO errors when the file cannot be read.
+    /// </summary>
     public static Contents Read(string path)
     {
         byte[] bytes = LocalFiles.ReadAllBytes(path, MaxBytes);
@@ -41,11 +48,12 @@ internal static partial class PreferenceFile
         JsonDocument document;
         try
         {
-            document = Parse(bytes);
+            document = ParseRepaired(bytes);
         }
-        catch (JsonException) when (JsonNonNumbers.ToNull(bytes) is { } repaired)
+        catch (JsonException e) when (Salvage(JsonNonNumbers.ToNull(bytes) ?? bytes, notes) is { } salvaged)
         {
-            document = Parse(repaired);
+            salvaged.Dropped.Insert(0, $"the file is damaged ({e.Message}); the {salvaged.Ints.Count + salvaged.Strings.Count} values before the damage are kept");
+            return salvaged;
         }
 
         using (document)
@@ -214,6 +222,65 @@ internal static partial class PreferenceFile
         {
             return false;
         }
+    }
+
+    private static JsonDocument ParseRepaired(byte[] bytes)
+    {
+        try
+        {
+            return Parse(bytes);
+        }
+        catch (JsonException) when (JsonNonNumbers.ToNull(bytes) is { } repaired)
+        {
+            return Parse(repaired);
+        }
+    }
+
+    /// <summary>
+    /// The values of a broken file that are read whole before the damage: a text is whole at its
+    /// closing quote, a number only when something follows it (a number at the very end may be cut
+    /// short: "15" cut to "1"). Null when there is none.
+    /// </summary>
+    private static Contents? Salvage(byte[] bytes, List<string> notes)
+    {
+        var contents = new Contents(new(StringComparer.Ordinal), new(StringComparer.Ordinal), notes, Damaged: true);
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        string? section = null;
+        string? key = null;
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.CurrentDepth == 0 && reader.TokenType != JsonTokenType.StartObject && reader.TokenType != JsonTokenType.EndObject)
+                {
+                    break;
+                }
+
+                switch (reader.TokenType)
+                {
+                    case JsonTokenType.PropertyName when reader.CurrentDepth == 1:
+                        section = reader.GetString();
+                        break;
+                    case JsonTokenType.PropertyName when reader.CurrentDepth == 2:
+                        key = reader.GetString();
+                        break;
+                    case JsonTokenType.Number when reader.CurrentDepth == 2 && section == "Ints" && key is { } k
+                        && reader.BytesConsumed < bytes.Length && reader.TryGetInt32(out int n):
+                        contents.Ints[k] = n;
+                        contents.Strings.Remove(k);
+                        break;
+                    case JsonTokenType.String when reader.CurrentDepth == 2 && section == "Strings" && key is { } k && !contents.Ints.ContainsKey(k):
+                        contents.Strings.TryAdd(k, reader.GetString()!);
+                        break;
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            // The damage: what was read whole before it is kept.
+        }
+
+        return contents.Ints.Count + contents.Strings.Count > 0 ? contents : null;
     }
 
     private static JsonDocument Parse(byte[] bytes) =>

@@ -9,7 +9,8 @@ namespace Glyphwood.Engine.Storage;
 /// link to its target), within a second of a change and at once on <see cref="Save"/>. On opening,
 /// temporary files of killed saves are removed; a value of the wrong kind is reported and left out
 /// (a copy of the file kept aside); a file that does not parse at all, or is no regular file, is
-/// moved aside under a name of its own with a warning and the store starts empty. All members are
+/// moved aside under a name of its own with a warning and the store keeps only the values read
+/// whole before the damage (none, when it does not begin as a preference document). All members are
 /// thread-safe. Only one process should use a file at a time (see <see cref="InstanceLock"/>).
 /// </summary>
 public sealed class PreferenceStore
@@ -36,6 +37,12 @@ public sealed class PreferenceStore
 
     /// <summary>The file the store lives in; null for a store that keeps nothing.</summary>
     public string? FilePath { get; }
+
+    /// <summary>What opening the file lost, if anything, so that the player can be told.</summary>
+    public PreferenceLoss LoadLoss { get; private set; }
+
+    /// <summary>Raised (on the thread that saved) when a save fails after the last one worked: the changes since are not kept.</summary>
+    public event Action? SaveFailed;
 
     public static PreferenceStore InMemory() => new(null, null);
 
@@ -165,12 +172,14 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_lastSaveFailed)
+            bool first = !_lastSaveFailed;
+            _lastSaveFailed = true;
+            if (first)
             {
                 _log?.Warning($"[PreferenceStore] The preferences could not be saved to {FilePath}: {e.Message}");
+                SaveFailed?.Invoke();
             }
 
-            _lastSaveFailed = true;
             return false;
         }
     }
@@ -194,6 +203,7 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            LoadLoss = PreferenceLoss.Unreadable;
             _log?.Warning($"[PreferenceStore] The preference file {FilePath} could not be looked at ({e.Message}); the game starts from defaults.");
             return;
         }
@@ -216,8 +226,13 @@ public sealed class PreferenceStore
                 _strings[key] = value;
             }
 
-            if (contents.Dropped.Count > 0)
+            if (contents.Damaged)
             {
+                ReportDamaged(target, contents.Dropped);
+            }
+            else if (contents.Dropped.Count > 0)
+            {
+                LoadLoss = PreferenceLoss.ValuesLeftOut;
                 ReportDropped(target, contents.Dropped);
             }
         }
@@ -225,6 +240,7 @@ public sealed class PreferenceStore
         {
             _ints.Clear();
             _strings.Clear();
+            LoadLoss = PreferenceLoss.Unreadable;
             try
             {
                 string aside = PreferenceFile.MoveAside(target);
@@ -235,6 +251,27 @@ public sealed class PreferenceStore
                 _log?.Warning($"[PreferenceStore] The preference file {FilePath} could not be read ({e.Message}) nor moved aside ({moveError.Message}); the game starts from defaults.");
             }
         }
+    }
+
+    /// <summary>
+    /// A damaged file whose values before the damage were read: it is moved aside (it would not
+    /// parse again) and the values kept are written whole at the next save.
+    /// </summary>
+    private void ReportDamaged(string target, List<string> notes)
+    {
+        LoadLoss = PreferenceLoss.Damaged;
+        _dirty = true;
+        string aside;
+        try
+        {
+            aside = $"it was moved to {PreferenceFile.MoveAside(target)}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            aside = $"it could not be moved aside ({e.Message})";
+        }
+
+        _log?.Warning($"[PreferenceStore] The preference file could not be read whole: {string.Join("; ", notes)}; {aside}.");
     }
 
     /// <summary>Reports the values left out of an otherwise good file, and keeps a copy of the file as it was.</summary>

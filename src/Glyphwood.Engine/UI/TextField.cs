@@ -1,3 +1,4 @@
+using System.Numerics;
 using Glyphwood.Engine.Input;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.Services;
@@ -7,17 +8,31 @@ namespace Glyphwood.Engine.UI;
 /// <summary>
 /// A box to type text into: a click gives it the keyboard (and takes it from any other field of the
 /// scene); typed characters are added at the end, Backspace takes the last one off, Enter starts a
-/// new line when <see cref="Multiline"/>, and Ctrl+V (Shift+Insert) or <see cref="Paste"/> adds the
+/// new line when <see cref="Multiline"/> (and raises <see cref="Submitted"/> otherwise), and Ctrl+V (Shift+Insert) or <see cref="Paste"/> adds the
 /// clipboard's text. <see cref="Display"/> shows the value with a blinking caret while focused.
-/// Control characters other than line feeds are never taken in.
+/// Control characters other than line feeds are never taken in. A text taller than its box shows
+/// its end, where typing goes on; dragging over the box or turning the mouse wheel brings the lines
+/// above into view, and typing brings the end back.
 /// </summary>
-public sealed class TextField : Component, IPointerClickHandler
+public sealed class TextField : Component, IPointerClickHandler, IDragHandler, IScrollHandler
 {
     private const float CaretSeconds = 0.5f;
+
+    /// <summary>Lines one notch of the mouse wheel moves the text by.</summary>
+    private const float LinesPerNotch = 3;
+
+    // Canvas units the text is moved down from showing its end (0), to bring the lines above into view.
+    private float _scrolled;
+    private Vector2 _displayHome;
 
     private string _value = "";
 
     private Text? _display;
+
+    // The frame the field got the keys in, and how much of that frame's typing came before: the
+    // Enter that pressed the button giving the field the keys is not a line of the field's.
+    private long _focusFrame = -1;
+    private int _typedBeforeFocus;
 
     /// <summary>The text element that shows the value; a typed word longer than its line breaks there, so none runs out of the box.</summary>
     public Text? Display
@@ -29,6 +44,7 @@ public sealed class TextField : Component, IPointerClickHandler
             if (value is not null)
             {
                 value.BreakWords = true;
+                _displayHome = value.Owner.Rect.AnchoredPosition;
             }
         }
     }
@@ -42,6 +58,9 @@ public sealed class TextField : Component, IPointerClickHandler
     /// <summary>Raised after every change of <see cref="Value"/>.</summary>
     public event Action? Changed;
 
+    /// <summary>Raised when Enter is typed into a one-line field (after the characters typed before it are in).</summary>
+    public event Action? Submitted;
+
     public string Value
     {
         get => _value;
@@ -51,6 +70,7 @@ public sealed class TextField : Component, IPointerClickHandler
             if (clean != _value)
             {
                 _value = clean;
+                _scrolled = 0;
                 Changed?.Invoke();
             }
 
@@ -68,6 +88,8 @@ public sealed class TextField : Component, IPointerClickHandler
         }
 
         HasFocus = true;
+        _focusFrame = Scene.Time.FrameCount;
+        _typedBeforeFocus = Input.Input.TypedText.Length;
         Show();
     }
 
@@ -91,6 +113,30 @@ public sealed class TextField : Component, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData) => Focus();
 
+    /// <summary>Dragging moves the text with the pointer, as a finger would: down brings the lines above into view.</summary>
+    public void OnDrag(PointerEventData eventData)
+    {
+        UiSystem ui = UiSystem.Of(Scene);
+        Vector2 now = ui.ScreenToLocal(Owner.Rect, eventData.Position);
+        Vector2 before = ui.ScreenToLocal(Owner.Rect, eventData.Position - eventData.Delta);
+        ScrollBy(before.Y - now.Y);
+    }
+
+    public void OnScroll(PointerEventData eventData, float notches) =>
+        ScrollBy(notches * LinesPerNotch * (Display?.FontSize ?? 0) * (Display?.LineSpacing ?? 1));
+
+    private void ScrollBy(float amount)
+    {
+        if (Display is null)
+        {
+            return;
+        }
+
+        float hidden = Math.Max(0, Display.PreferredHeight - Display.Owner.Rect.Rect.Height);
+        _scrolled = Math.Clamp(_scrolled + amount, 0, hidden);
+        Display.Owner.Rect.AnchoredPosition = _displayHome - new Vector2(0, _scrolled);
+    }
+
     protected override void OnUpdate()
     {
         if (!HasFocus)
@@ -99,12 +145,23 @@ public sealed class TextField : Component, IPointerClickHandler
         }
 
         string typed = Input.Input.TypedText;
+        if (Scene.Time.FrameCount == _focusFrame)
+        {
+            typed = typed[Math.Min(_typedBeforeFocus, typed.Length)..];
+        }
+
         if (typed.Length > 0)
         {
             var text = new System.Text.StringBuilder(_value);
             foreach (char c in typed)
             {
-                if (c == '\b')
+                if (c == '\n' && !Multiline)
+                {
+                    Value = text.ToString();
+                    Submitted?.Invoke();
+                    text = new System.Text.StringBuilder(_value);
+                }
+                else if (c == '\b')
                 {
                     // A surrogate pair goes as one character.
                     int cut = text.Length >= 2 && char.IsLowSurrogate(text[^1]) ? 2 : 1;
@@ -165,5 +222,7 @@ public sealed class TextField : Component, IPointerClickHandler
             bool overflows = Display.PreferredHeight > Display.Owner.Rect.Rect.Height;
             Display.Alignment = overflows ? TextAlignment.LowerLeft : TextAlignment.UpperLeft;
         }
+
+        Display.Owner.Rect.AnchoredPosition = _displayHome - new Vector2(0, _scrolled);
     }
 }

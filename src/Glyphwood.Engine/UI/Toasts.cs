@@ -9,21 +9,30 @@ namespace Glyphwood.Engine.UI;
 
 /// <summary>
 /// Short messages at the bottom of the window (or where the scene's <see cref="IToastPlacement"/> puts
-/// them), over everything: a dark rounded pill that fades in, stays about two seconds and fades out.
-/// A new toast replaces the one showing.
+/// them), over everything: a dark rounded pill that fades in, stays about two seconds (a long message
+/// as long as it takes to read) and fades out. A new toast replaces the one showing.
 /// </summary>
 public static class Toasts
 {
     public const int SortOrder = 10_000;
 
+    /// <summary>The widest a toast's text runs, in canvas units; longer messages wrap.</summary>
+    private const float MaxTextWidth = 900;
+
     /// <summary>The family toasts are written in; the default family when null.</summary>
     public static FontFamily? Font { get; set; }
 
     /// <summary>Shows <paramref name="message"/> in the current scene; returns the toast's object.</summary>
-    public static SceneObject Show(string message, float seconds = 2f) =>
+    public static SceneObject Show(string message, float? seconds = null) =>
         Show(Scene.Current ?? throw new InvalidOperationException("A toast needs a scene."), message, seconds);
 
-    public static SceneObject Show(Scene scene, string message, float seconds = 2f)
+    /// <summary>
+    /// How long a message stays by default: two seconds, longer for a message that takes longer to
+    /// read (six at most); a kana, kanji or Hangul counts as two letters, as it reads as about two.
+    /// </summary>
+    public static float ReadingSeconds(string message) => Math.Clamp(message.Sum(c => c >= '\u2E80' ? 2 : 1) / 20f, 2f, 6f);
+
+    public static SceneObject Show(Scene scene, string message, float? seconds = null)
     {
         SceneObject layer = scene.Find("Toasts") ?? Canvas.Create(scene, "Toasts", SortOrder).Owner;
         foreach (SceneObject old in layer.Children)
@@ -65,13 +74,19 @@ public static class Toasts
         text.Font = Font ?? FontFamily.Default;
         text.FontSize = 38;
         text.Color = Color.White;
-        text.Wrap = false;
+        text.Wrap = true;
+        text.BreakWords = true;
         text.Content = message;
-        label.AddComponent<LayoutElement>().PreferredWidth = MathF.Min(text.PreferredWidth, 900);
-        label.GetComponent<LayoutElement>()!.PreferredHeight = text.PreferredHeight;
+
+        // A message longer than a line wraps (at spaces, or between kana and kanji) and the pill grows upwards.
+        float width = MathF.Min(text.PreferredWidth, MaxTextWidth);
+        TextLayout lines = TextLayout.Build(message, text.Font, text.Bold, (width / text.FontSize) + 1e-4f, text.LineSpacing, breakWords: true);
+        var size = label.AddComponent<LayoutElement>();
+        size.PreferredWidth = width;
+        size.PreferredHeight = lines.Height * text.FontSize;
 
         Tweens.Fade(group, 1f, 0.2f);
-        Tweens.Fade(group, 0f, 0.35f).SetDelay(0.2f + seconds).OnComplete(toast.Destroy);
+        Tweens.Fade(group, 0f, 0.35f).SetDelay(0.2f + (seconds ?? ReadingSeconds(message))).OnComplete(toast.Destroy);
         return toast;
     }
 }

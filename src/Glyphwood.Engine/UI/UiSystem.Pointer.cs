@@ -68,6 +68,9 @@ public sealed partial class UiSystem
                 case InputEventKind.Text:
                     State.Type(e.Text ?? "");
                     break;
+                case InputEventKind.Scroll:
+                    Send<IScrollHandler>(FindHandler<IScrollHandler>(Raycast(e.Position)), (h, p) => h.OnScroll(p, e.Amount));
+                    break;
             }
         }
     }

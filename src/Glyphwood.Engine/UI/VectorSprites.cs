@@ -11,6 +11,27 @@ internal static partial class VectorSprites
 
     public static void Draw(ShapePainter p, ImageShape shape, RectF r, Color color, Image image)
     {
+        // A shape of overlapping parts is drawn opaque into a layer that is laid down once with its
+        // alpha; drawn part by part with the alpha, its overlaps would show darker or lighter.
+        if (color.A < 1f && IsComposite(shape) && p.List.BeginLayer())
+        {
+            DrawShape(p, shape, r, color with { A = 1f }, image);
+            p.List.EndLayer(color.A);
+            return;
+        }
+
+        DrawShape(p, shape, r, color, image);
+    }
+
+    /// <summary>Whether the shape is drawn in more than one part (a single convex fill, or a ring's one band, is not).</summary>
+    private static bool IsComposite(ImageShape shape) => shape switch
+    {
+        ImageShape.Rectangle or ImageShape.RoundedRect or ImageShape.Circle or ImageShape.Ring or ImageShape.Star or ImageShape.Triangle => false,
+        _ => true,
+    };
+
+    private static void DrawShape(ShapePainter p, ImageShape shape, RectF r, Color color, Image image)
+    {
         RectF sq = image.PreserveAspect ? Square(r) : r;
         switch (shape)
         {

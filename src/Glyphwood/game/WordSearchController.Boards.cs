@@ -127,6 +127,11 @@ public sealed partial class WordSearchController
         }
 
         SetActiveBoard(board);
+        if (ActiveRecipe is { Kind: BoardKind.MyPuzzle } recipe && screens.BoardActions.NoRoomMessage(recipe, board) is { } noRoom)
+        {
+            // The list on screen is shorter than the one typed: say why, or the words seem lost.
+            screens.BoardActions.Toast(noRoom);
+        }
     }
 
     private void SetActiveBoard(Board board)

@@ -93,7 +93,34 @@ public sealed partial class WordSearchController
         {
             CallLater(1f, StartTutorial);
         }
+
+        TellLostProgress();
     }
+
+    /// <summary>
+    /// The player hears of a damaged preference file (or one that cannot be written) from the game
+    /// itself, not only from the log: otherwise a reset looks like the game forgetting at random.
+    /// </summary>
+    private void TellLostProgress()
+    {
+        string? loss = Scene.Preferences.LoadLoss switch
+        {
+            Engine.Storage.PreferenceLoss.Damaged or Engine.Storage.PreferenceLoss.ValuesLeftOut => "Text_Toast_ProgressDamaged",
+            Engine.Storage.PreferenceLoss.Unreadable => "Text_Toast_ProgressUnreadable",
+            _ => null,
+        };
+        if (loss is not null)
+        {
+            CallLater(0.5f, () => screens.BoardActions.Toast(GameText.Get(loss)));
+        }
+
+        Scene.Preferences.SaveFailed += TellNotSaved;
+    }
+
+    // Saves run on the frame thread (and at the end, when the scene goes): the toast waits for the next frame.
+    private void TellNotSaved() => CallLater(0f, () => screens.BoardActions.Toast(GameText.Get("Text_Toast_ProgressNotSaved")));
+
+    protected override void OnDestroy() => Scene.Preferences.SaveFailed -= TellNotSaved;
 
     /// <summary>Switches the game language, stores it and rebuilds the catalogue; a running game is not touched.</summary>
     public void SettingGameLanguage(int index)

@@ -33,6 +33,7 @@ public static partial class LanguageTexts
         ["Text_LeftOut_Duplicate"] = ["“{0}”: listed twice", "“{0}”: 이미 있는 단어입니다", "「{0}」：同じ単語がすでにあります"],
         ["Text_LeftOut_InsideAnother"] = ["“{0}”: hidden inside another word, so it would be found twice", "“{0}”: 다른 단어 안에 들어 있어 두 번 찾게 됩니다", "「{0}」：ほかの単語の中に含まれるため、二重に見つかってしまいます"],
         ["Text_LeftOut_TooMany"] = ["“{0}”: a puzzle takes at most {1} words", "“{0}”: 퍼즐 하나에 단어는 {1}개까지입니다", "「{0}」：1つのパズルに入る単語は{1}語までです"],
+        ["Text_MyPuzzle_NoRoom"] = ["{0} of the words found no room on this board, so they are not on it. A larger size fits more.", "단어 {0}개는 글자판에 들어갈 자리가 없어 빠졌습니다. 크기를 키우면 더 들어갑니다.", "{0}語はボードに入りきらず、外れました。サイズを大きくすると入ります。"],
         ["Text_LeftOut_NoRoom"] = ["“{0}”: no room left for it on the board", "“{0}”: 글자판에 들어갈 자리가 없습니다", "「{0}」：ボードに入りきりませんでした"],
 
         ["Text_Btn_CopyCode"] = ["Copy code", "코드 복사", "コードをコピー"],

@@ -70,6 +70,10 @@ public static class BoardCode
         recipe = new BoardRecipe();
         stamp = 0;
         string code = new((text ?? "").Where(c => !char.IsWhiteSpace(c)).ToArray());
+
+        // A code copied off a printed page comes with its label ("Board code: GW1-…"): it starts at its prefix.
+        int start = code.IndexOf(Prefix, StringComparison.OrdinalIgnoreCase);
+        code = start > 0 ? code[start..] : code;
         if (code.Length > MaxLength || !code.StartsWith(Prefix, StringComparison.OrdinalIgnoreCase))
         {
             return false;

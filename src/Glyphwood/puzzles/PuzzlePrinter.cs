@@ -15,6 +15,9 @@ public static class PuzzlePrinter
 {
     private const float PngScale = 2f;
 
+    /// <summary>Points of the board code's small print.</summary>
+    private const float CodeSize = 7f;
+
     private static readonly SKColor[] s_runColours =
     [
         new(0xF2, 0x8B, 0x82, 0x90), new(0x8A, 0xC9, 0x26, 0x90), new(0x6F, 0xA8, 0xDC, 0x90),
@@ -76,8 +79,18 @@ public static class PuzzlePrinter
 
         float y = Margin + 24;
         string title = answerKey ? $"{puzzle.Title} — {LanguageTexts.Get("Text_Print_AnswerKey", language)}" : puzzle.Title;
-        DrawText(canvas, title, width / 2, y, 24, bold: true, fonts, ink, SKTextAlign.Center);
-        y += 24;
+
+        // A long title is set smaller, down to 14 points, and then wraps: nothing runs off the page.
+        SKFont titleFont = fonts.For(title, bold: true);
+        float titleSize = Math.Clamp(24 * (width - (2 * Margin)) / Math.Max(1, Measure(titleFont, title, 24)), 14, 24);
+        List<string> titleLines = FitLines(title, titleFont, titleSize, width - (2 * Margin));
+        foreach (string line in titleLines)
+        {
+            DrawText(canvas, line, width / 2, y, titleSize, titleFont, ink, SKTextAlign.Center);
+            y += titleSize * 1.25f;
+        }
+
+        y += 24 - (titleSize * 1.25f);
 
         int side = Math.Max(board.rowSize, board.columnSize);
         float cell = Math.Min((width - (2 * Margin)) / side, (height * 0.55f) / side);
@@ -95,9 +108,69 @@ public static class PuzzlePrinter
 
         if (puzzle.Code.Length > 0)
         {
+            // A long list makes a long code: it wraps onto lines above the bottom edge, so it can be typed back whole.
             string code = string.Format(System.Globalization.CultureInfo.InvariantCulture, LanguageTexts.Get("Text_Print_Code", language), puzzle.Code);
-            DrawText(canvas, code, width / 2, height - (Margin / 2), 7, bold: false, fonts, grey, SKTextAlign.Center);
+            SKFont codeFont = fonts.For(code, bold: false);
+            List<string> lines = FitLines(code, codeFont, CodeSize, width - (2 * Margin));
+            float baseline = height - (Margin / 2) - ((lines.Count - 1) * CodeSize * 1.3f);
+            foreach (string line in lines)
+            {
+                DrawText(canvas, line, width / 2, baseline, CodeSize, codeFont, grey, SKTextAlign.Center);
+                baseline += CodeSize * 1.3f;
+            }
         }
+    }
+
+    /// <summary>
+    /// <paramref name="text"/> cut into lines no wider than <paramref name="maxWidth"/> at
+    /// <paramref name="size"/>: after a space where the line has one, else between any two characters
+    /// (a code, or kana, has no spaces).
+    /// </summary>
+    private static List<string> FitLines(string text, SKFont font, float size, float maxWidth)
+    {
+        var lines = new List<string>();
+        int start = 0;
+        while (start < text.Length)
+        {
+            // The longest run from start that fits, found by halving.
+            int low = start + 1;
+            int high = text.Length;
+            while (low < high)
+            {
+                int mid = (low + high + 1) / 2;
+                if (Measure(font, text[start..mid], size) <= maxWidth)
+                {
+                    low = mid;
+                }
+                else
+                {
+                    high = mid - 1;
+                }
+            }
+
+            int end = low;
+            if (end < text.Length && text.LastIndexOf(' ', end - 1, end - start) is int space && space > start)
+            {
+                end = space + 1;
+            }
+            else if (end < text.Length && end - start > 1 && char.IsHighSurrogate(text[end - 1]))
+            {
+                end--;
+            }
+
+            lines.Add(text[start..end].Trim());
+            start = end;
+        }
+
+        return lines;
+    }
+
+    private static float Measure(SKFont font, string text, float size)
+    {
+        font.Size = size;
+        float width = font.MeasureText(text);
+        font.Size = 12;
+        return width;
     }
 
     private static void DrawBoard(SKCanvas canvas, Board board, PrintFonts fonts, bool answerKey, float left, float top, float cell, SKPaint ink)
@@ -172,9 +245,11 @@ public static class PuzzlePrinter
         }
     }
 
-    private static void DrawText(SKCanvas canvas, string text, float x, float y, float size, bool bold, PrintFonts fonts, SKPaint paint, SKTextAlign align)
+    private static void DrawText(SKCanvas canvas, string text, float x, float y, float size, bool bold, PrintFonts fonts, SKPaint paint, SKTextAlign align) =>
+        DrawText(canvas, text, x, y, size, fonts.For(text, bold), paint, align);
+
+    private static void DrawText(SKCanvas canvas, string text, float x, float y, float size, SKFont font, SKPaint paint, SKTextAlign align)
     {
-        SKFont font = fonts.For(text, bold);
         font.Size = size;
         canvas.DrawText(text, x, y, align, font, paint);
         font.Size = 12;

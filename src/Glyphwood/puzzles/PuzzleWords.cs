@@ -41,11 +41,12 @@ public sealed class PuzzleWords
         List<string> entries = Entries(text);
         int language = forceLanguage ? (preferredLanguage is 1 or 2 ? preferredLanguage : 0) : LanguageOf(entries, preferredLanguage);
         string[] filters = filterWords.Select(f => f.ToLowerInvariant()).Where(f => f.Length > 0).ToArray();
-        var words = new List<string>();
-        var leftOut = new List<LeftOutWord>();
+        var candidates = new List<(int At, string Raw, string Word)>();
+        var leftOut = new List<(int At, LeftOutWord Left)>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (string raw in entries)
+        for (int at = 0; at < entries.Count; at++)
         {
+            string raw = entries[at];
             string word = language == 0 ? raw.ToLowerInvariant() : raw;
             string letters = word.Replace(" ", "", StringComparison.Ordinal);
             LeftOutReason? reason =
@@ -54,20 +55,35 @@ public sealed class PuzzleWords
                 : letters.Length > side ? LeftOutReason.TooLong
                 : Array.Exists(filters, f => letters.Contains(f, StringComparison.Ordinal)) ? LeftOutReason.NotAllowed
                 : !seen.Add(letters) ? LeftOutReason.Duplicate
-                : words.Count >= MaxWords ? LeftOutReason.TooMany
                 : null;
             if (reason is { } why)
             {
-                leftOut.Add(new LeftOutWord(raw, why));
+                leftOut.Add((at, new LeftOutWord(raw, why)));
             }
             else
             {
-                words.Add(word);
+                candidates.Add((at, raw, word));
             }
         }
 
-        RemoveInsideOthers(words, leftOut);
-        return new PuzzleWords(language, words, leftOut);
+        // The cap counts the words that go on the puzzle, so it comes after the words read inside others are out.
+        HashSet<int> inside = InsideOthers(candidates.ConvertAll(c => c.Word));
+        var words = new List<string>();
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            LeftOutReason? reason = inside.Contains(i) ? LeftOutReason.InsideAnother : words.Count >= MaxWords ? LeftOutReason.TooMany : null;
+            if (reason is { } why)
+            {
+                leftOut.Add((candidates[i].At, new LeftOutWord(candidates[i].Raw, why)));
+            }
+            else
+            {
+                words.Add(candidates[i].Word);
+            }
+        }
+
+        leftOut.Sort((a, b) => a.At.CompareTo(b.At));
+        return new PuzzleWords(language, words, leftOut.ConvertAll(l => l.Left));
     }
 
     /// <summary>The entries of a list, composed and trimmed, empty ones dropped.</summary>
@@ -126,8 +142,8 @@ public sealed class PuzzleWords
         return true;
     }
 
-    /// <summary>A word readable inside a longer one would be found twice on the board: the shorter one goes.</summary>
-    private static void RemoveInsideOthers(List<string> words, List<LeftOutWord> leftOut)
+    /// <summary>The indexes of the words readable inside a longer one: they would be found twice on the board, so the shorter one goes.</summary>
+    private static HashSet<int> InsideOthers(List<string> words)
     {
         string[] letters = words.Select(w => w.Replace(" ", "", StringComparison.Ordinal)).ToArray();
         var inside = new HashSet<int>();
@@ -148,13 +164,6 @@ public sealed class PuzzleWords
             }
         }
 
-        for (int i = words.Count - 1; i >= 0; i--)
-        {
-            if (inside.Contains(i))
-            {
-                leftOut.Add(new LeftOutWord(words[i], LeftOutReason.InsideAnother));
-                words.RemoveAt(i);
-            }
-        }
+        return inside;
     }
 }

@@ -3,17 +3,31 @@ using Glyphwood.game;
 
 namespace Glyphwood.scene;
 
-/// <summary>The game's two font families, registered once from the content folder.</summary>
+/// <summary>
+/// The game's two font families, registered once from the content folder. Each falls back to the
+/// other, so a word of another language shown among a language's texts (a typed list's word named
+/// in the My Puzzle status, say) is drawn whole: the subset faces hold only their own scripts.
+/// </summary>
 public static class GameFonts
 {
-    private static readonly Lazy<FontFamily> s_other = new(() => Load("font_other", "NotoSansKR"));
-    private static readonly Lazy<FontFamily> s_japanese = new(() => Load("font_jpn", "NotoSansJP"));
+    private static readonly Lazy<(FontFamily Other, FontFamily Japanese)> s_families = new(() =>
+    {
+        FontFamily other = Load("font_other", "NotoSansKR");
+        FontFamily japanese = Load("font_jpn", "NotoSansJP");
+        if (other != japanese)
+        {
+            other.Fallback ??= japanese;
+            japanese.Fallback ??= other;
+        }
+
+        return (other, japanese);
+    });
 
     /// <summary>Latin and Hangul: English and Korean text.</summary>
-    public static FontFamily Other => s_other.Value;
+    public static FontFamily Other => s_families.Value.Other;
 
     /// <summary>Kana and kanji: Japanese text.</summary>
-    public static FontFamily Japanese => s_japanese.Value;
+    public static FontFamily Japanese => s_families.Value.Japanese;
 
     /// <summary>The font that draws text of <paramref name="language"/> (2 Japanese, anything else Latin/Hangul).</summary>
     public static FontFamily For(int language) => language == GameLanguage.Japanese ? Japanese : Other;

@@ -31,7 +31,8 @@ public static class BoardActions
         }
 
         WordSearchController game = WordSearchController.Instance;
-        string title = game.ActiveCategory?.NameIn(game.Language) is { Length: > 0 } name ? name : GameText.Get("Text_MyPuzzle_Title");
+        // A category's board is titled with the category; any other (a my puzzle's) as the My Puzzle popup titles it.
+        string title = game.ActiveCategory?.NameIn(game.Language) is { Length: > 0 } name ? name : LanguageTexts.Get("Text_Print_Title", game.Language);
         string? path = PuzzleExport.SaveToDocuments(PuzzleExport.ForBoard(board, game.Language, title, game.ActiveCode), scene.Time.Now);
         Toast(PrintedMessage(path));
     }
@@ -52,6 +53,13 @@ public static class BoardActions
         }
 
         return GameText.Format("Text_Toast_Printed", folder, Path.GetFileName(path));
+    }
+
+    /// <summary>How many of a my puzzle's words the board had no room for, as a sentence; null when all are on it.</summary>
+    public static string? NoRoomMessage(BoardRecipe recipe, board.Board board)
+    {
+        int left = PuzzleBoards.NotPlaced(recipe, board).Count();
+        return left == 0 ? null : GameText.Format("Text_MyPuzzle_NoRoom", left);
     }
 
     public static void Toast(string message)

@@ -19,6 +19,14 @@ public sealed class UIEnterCode : Component
         {
             Code.Value = "";
             Code.Focus();
+
+            // What was said of the last code no longer holds once the code changes.
+            Code.Changed -= ClearMessage;
+            Code.Changed += ClearMessage;
+
+            // Enter in the field plays the code, as the Play button does.
+            Code.Submitted -= Play;
+            Code.Submitted += Play;
         }
 
         Show("");
@@ -68,6 +76,8 @@ public sealed class UIEnterCode : Component
         game.StartCode(text);
         UIScreenController.Instance.MoveScreen(UIScreens.Main, UIScreens.Game);
     }
+
+    private void ClearMessage() => Show("");
 
     private void Show(string message)
     {

@@ -124,10 +124,14 @@ public sealed class UIMyPuzzle : Component
         WordSearchController game = WordSearchController.Instance;
         recipe = recipe with { Seed = Scene.Random.Range(0, int.MaxValue) };
         Board? board = BoardCreator.Generate(PuzzleBoards.Config(recipe, game.filterWords), isQuiz: false, tutorial: false, out _);
+
+        // The page speaks the list's language throughout (its other labels do), whatever the game's language.
+        string title = LanguageTexts.Get("Text_Print_Title", recipe.Language);
         string? path = board is null ? null : PuzzleExport.SaveToDocuments(
-            PuzzleExport.ForBoard(board, recipe.Language, GameText.Get("Text_Print_Title"), BoardCode.Encode(recipe, PuzzleBoards.Stamp(game.filterWords))),
+            PuzzleExport.ForBoard(board, recipe.Language, title, BoardCode.Encode(recipe, PuzzleBoards.Stamp(game.filterWords))),
             Time.Now);
-        BoardActions.Toast(BoardActions.PrintedMessage(path));
+        string? noRoom = board is null || path is null ? null : BoardActions.NoRoomMessage(recipe, board);
+        BoardActions.Toast(BoardActions.PrintedMessage(path) + (noRoom is null ? "" : "\n" + noRoom));
     }
 
     /// <summary>The recipe of the list as it stands; null (and the reason shown) when no word can go on the board.</summary>
@@ -150,10 +154,16 @@ public sealed class UIMyPuzzle : Component
 
     private void Remember()
     {
+        Keep();
+        Scene.Preferences.Save();
+    }
+
+    /// <summary>Keeps the list, size and shape as they change (saved with the next save), so no way out of the popup loses them.</summary>
+    private void Keep()
+    {
         Scene.Preferences.SetString(PreferenceKeys.MyPuzzleWords, Words?.Value ?? "");
         Scene.Preferences.SetInt(PreferenceKeys.MyPuzzleSize, Side);
         Scene.Preferences.SetString(PreferenceKeys.MyPuzzleShape, ShapeMask.NameOf(Shape));
-        Scene.Preferences.Save();
     }
 
     /// <summary>Cleans the list for the game's language and shows the count, what is left out and why, the size and the shape.</summary>
@@ -191,6 +201,8 @@ public sealed class UIMyPuzzle : Component
             ShapeValue.Content = GameText.Get("Text_Shape_" + Shape);
             ShapeValue.Font = GameText.Font;
         }
+
+        Keep();
     }
 
     /// <summary>The count of words ready, the first <paramref name="shown"/> left out with why, and "…" for any more.</summary>

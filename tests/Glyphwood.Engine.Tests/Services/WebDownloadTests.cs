@@ -6,19 +6,33 @@ namespace Glyphwood.Engine.Tests.Services;
 
 public sealed class WebDownloadTests : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private readonly HttpListener _listener;
     private readonly string _root;
     private readonly CancellationTokenSource _stop = new();
 
     public WebDownloadTests()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        _root = $"http://127.0.0.1:{port}/";
-        _listener.Prefixes.Add(_root);
-        _listener.Start();
+        // A free port found by probing can be taken by another process before the listener binds it.
+        for (int attempt = 1; ; attempt++)
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            _root = $"http://127.0.0.1:{port}/";
+            _listener = new HttpListener();
+            _listener.Prefixes.Add(_root);
+            try
+            {
+                _listener.Start();
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 20)
+            {
+                _listener.Close();
+            }
+        }
+
         _ = Task.Run(ServeAsync);
     }
 

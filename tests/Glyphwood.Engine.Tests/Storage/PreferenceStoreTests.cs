@@ -47,7 +47,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"Ints\": {\"a\": 1}")]
+    [InlineData("{\"Ints\": {\"a\": 1")]
     [InlineData("")]
     public void A_corrupt_file_is_moved_aside_with_a_warning_and_the_store_starts_from_defaults(string content)
     {
@@ -66,6 +66,91 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("Language", 2);
         store.Save();
         Assert.Equal(2, PreferenceStore.Open(FilePath).GetInt("Language", 100));
+    }
+
+    [Theory]
+    [InlineData("\"CrossData\": \"<cro", "CrossData")]
+    [InlineData("\"MissionData20261220\": 1", "MissionData20261220")]
+    [InlineData("\"MissionData20261220\": 15,\n  ", null)]
+    [InlineData("\"MissionData20261220\": 15, \u0000\u0000\u0000 garbage", null)]
+    [InlineData("\"MissionData20261220\": 15, \"Missi", null)]
+    public void A_file_cut_short_or_broken_part_way_keeps_every_value_read_whole_before_the_damage(string damage, string? lost)
+    {
+        const string Whole = """
+            { "Ints": { "Language": 2, "IsSound": 0, "MissionData20261220": 15, "MissionData20261221": 15 },
+              "Strings": { "MyPuzzleWords": "ねこ", "CrossData": "<cross/>" } }
+            """;
+        // The file as it was up to the key of the cut, and then the damage.
+        string content = Whole[..Whole.IndexOf(damage[..12], StringComparison.Ordinal)] + damage;
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, content);
+        var log = new Logger();
+
+        PreferenceStore store = PreferenceStore.Open(FilePath, log);
+
+        Assert.Equal(PreferenceLoss.Damaged, store.LoadLoss);
+        Assert.Equal(2, store.GetInt("Language"));
+        Assert.Equal(0, store.GetInt("IsSound", 1));
+        if (lost == "CrossData")
+        {
+            Assert.Equal("ねこ", store.GetString("MyPuzzleWords"));
+        }
+
+        if (lost is not null)
+        {
+            Assert.False(store.HasKey(lost), $"{lost} was cut short and is not taken for a value");
+        }
+        else
+        {
+            Assert.Equal(15, store.GetInt("MissionData20261220"));
+        }
+
+        string aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(FilePath)!, "preferences.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains("values before the damage are kept", Assert.Single(log.Messages(LogLevel.Warning)), StringComparison.Ordinal);
+
+        // What was kept is written whole, so the next start reads it without a word.
+        store.Tick(0);
+        store.Tick(10);
+        PreferenceStore next = PreferenceStore.Open(FilePath);
+        Assert.Equal((PreferenceLoss.None, 2), (next.LoadLoss, next.GetInt("Language")));
+    }
+
+    [Theory]
+    [InlineData("""{ "Ints": { "Language": 2 } }""", PreferenceLoss.None)]
+    [InlineData("""{ "Ints": { "Language": "2", "IsSound": 0 } }""", PreferenceLoss.ValuesLeftOut)]
+    [InlineData("\u0001\u00ff binary", PreferenceLoss.Unreadable)]
+    [InlineData("""{ "Ints": { "Language""", PreferenceLoss.Unreadable)]
+    public void Opening_says_what_it_lost(string content, PreferenceLoss loss)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, content);
+
+        Assert.Equal(loss, PreferenceStore.Open(FilePath).LoadLoss);
+    }
+
+    [Fact]
+    public void A_save_that_fails_is_told_once_until_a_save_works_again()
+    {
+        Directory.CreateDirectory(FilePath);
+        PreferenceStore store = PreferenceStore.Open(FilePath);
+        int told = 0;
+        store.SaveFailed += () => told++;
+
+        store.SetInt("Language", 1);
+        store.Save();
+        store.SetInt("Language", 2);
+        store.Save();
+        Assert.Equal(1, told);
+
+        Directory.Delete(FilePath);
+        store.SetInt("Language", 0);
+        store.Save();
+        File.Delete(FilePath);
+        Directory.CreateDirectory(FilePath);
+        store.SetInt("Language", 1);
+        store.Save();
+        Assert.Equal(2, told);
     }
 
     [Fact]

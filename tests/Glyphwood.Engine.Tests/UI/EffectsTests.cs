@@ -77,10 +77,11 @@ public class EffectsTests
         Assert.True(list.QuadCount > 8);
         foreach (DrawVertex v in list.Vertices)
         {
-            // Half a pixel per unit: the band is 5 pixels wide at the rim of a 200 × 50 pixel pill.
+            // Half a pixel per unit: the band is 5 pixels wide at the rim of a 200 × 50 pixel pill,
+            // with a soft edge a pixel wide either side of it.
             float dx = MathF.Max(0, MathF.Abs(v.X - centre.X) - 75f);
             float d = MathF.Sqrt((dx * dx) + ((v.Y - centre.Y) * (v.Y - centre.Y)));
-            Assert.InRange(d, 19.5f, 25.5f);
+            Assert.InRange(d, 18.5f, 26.5f);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphwood.Engine.Fonts;
 using Glyphwood.Engine.Input;
+using Glyphwood.Engine.Layout;
 using Glyphwood.Engine.Services;
 using Glyphwood.Engine.UI;
 
@@ -45,6 +46,57 @@ public class TextFieldTests
     }
 
     [Fact]
+    public void The_enter_that_presses_a_button_giving_a_field_the_keys_is_not_typed_into_it_but_what_follows_is()
+    {
+        var (ui, field, _) = Make(multiline: true);
+        var (_, open) = ui.AddButton("Open", new Vector2(0, 300), new Vector2(200, 80), []);
+        open.OnClick.AddListener(field.Focus);
+        ui.Host.Step();
+        ui.Ui.MoveFocus(forward: true);
+
+        ui.Host.Input.KeyPress(Key.Enter);
+        ui.Host.Input.Type("owl");
+        ui.Host.Step();
+
+        Assert.True(field.HasFocus);
+        Assert.Equal("owl", field.Value);
+    }
+
+    [Fact]
+    public void A_text_taller_than_its_box_scrolls_back_with_the_wheel_or_a_drag_and_typing_brings_its_end_back()
+    {
+        var (ui, field, shown) = Make(multiline: true);
+        shown.Owner.Rect.AnchorMin = Vector2.Zero;
+        shown.Owner.Rect.AnchorMax = Vector2.One;
+        shown.Owner.Rect.SizeDelta = Vector2.Zero;
+        ui.Host.Click(field.Owner);
+        ui.Host.Input.Type(string.Join('\n', Enumerable.Range(1, 20).Select(i => $"word{i}")));
+        ui.Host.Step();
+
+        // Window rows (y down) of the text's first line top and of the box's top; and how far the text sits from its place.
+        float TextTop() => ui.Ui.LocalToScreen(shown.Owner.Rect, new Vector2(0, shown.Owner.Rect.Rect.Y + shown.PreferredHeight)).Y;
+        float BoxTop() => ui.Ui.LocalToScreen(field.Owner.Rect, new Vector2(0, field.Owner.Rect.Rect.YMax)).Y;
+        float Moved() => ui.Ui.ScreenCenterOf(shown.Owner).Y - ui.Ui.ScreenCenterOf(field.Owner).Y;
+        Assert.True(TextTop() < BoxTop() - 100, "twenty lines are taller than the box");
+        Assert.Equal(0, Moved(), 0.5f);
+
+        // The wheel turned away from the user brings the first lines into view, and no further.
+        Vector2 over = ui.Ui.ScreenCenterOf(field.Owner);
+        ui.Host.Input.Scroll(over.X, over.Y, 100);
+        ui.Host.Step();
+        Assert.Equal(BoxTop(), TextTop(), 0.5f);
+
+        // Typing brings the end back; a drag down moves the text down with the pointer.
+        ui.Host.Input.Type("!");
+        ui.Host.Step();
+        Assert.Equal(0, Moved(), 0.5f);
+        ui.Host.Drag(over, over + new Vector2(0, 60));
+        ui.Host.Step();
+        Assert.True(Moved() > 20, $"a drag down brings the lines above into view (moved {Moved()})");
+        Assert.EndsWith("word20!", field.Value);
+    }
+
+    [Fact]
     public void A_typed_word_longer_than_the_box_breaks_into_lines_that_stay_inside_it_after_a_comma_where_it_can()
     {
         var (ui, field, shown) = Make(multiline: false);
@@ -71,6 +123,8 @@ public class TextFieldTests
     {
         var (ui, field, _) = Make(multiline: false);
         field.MaxLength = 6;
+        int submitted = 0;
+        field.Submitted += () => submitted += field.Value == "ab" ? 1 : 100;
         field.Focus();
         ui.Host.Input.Type("a\u0007b");
         ui.Host.Input.KeyPress(Key.Enter);
@@ -78,6 +132,7 @@ public class TextFieldTests
         field.Value += "\r\ncdefgh";
 
         Assert.Equal("abcdef", field.Value);
+        Assert.Equal(1, submitted); // Enter in a one-line field hands in what was typed before it
     }
 
     [Fact]

@@ -27,6 +27,27 @@ public class ToastAndAudioTests
         Assert.True(toast == null);
     }
 
+    [Theory]
+    [InlineData("Saved the puzzle in ~/Documents: twelve of the words found no room on this board, so they are not on it. A larger size fits more.")]
+    [InlineData("パズルを保存しました。12語はボードに入りきらず、外れました。サイズを大きくすると入ります。もう一度お試しください。")]
+    public void A_long_toast_wraps_inside_its_pill_in_words_or_in_kana(string message)
+    {
+        var ui = new UiFixture();
+        ui.Host.Step();
+        SceneObject toast = Toasts.Show(ui.Scene, message);
+        ui.Host.StepSeconds(0.3);
+        Text text = toast.Find("Text")!.GetComponent<Text>()!;
+
+        Assert.True(text.LineCount > 1, "the message is longer than one line of a toast");
+        Assert.True(text.CurrentLayout().Width * text.FontSize <= text.Owner.Rect.Rect.Width + 0.5f, "no line runs out of the label");
+        Assert.True(text.PreferredHeight <= text.Owner.Rect.Rect.Height + 0.5f, "no line runs out below the label");
+        Assert.True(toast.Rect.Rect.Width <= 1000, "the pill stays narrower than the canvas");
+
+        // Longer to read, so longer on screen than a short toast's two seconds.
+        ui.Host.StepSeconds(3);
+        Assert.True(toast != null && toast.GetComponent<CanvasGroup>()!.Alpha > 0.5f, "a long message is still there to be read");
+    }
+
     [Fact]
     public void An_audio_source_plays_pauses_resumes_and_stops_its_clip_and_one_shots_on_the_silent_output()
     {

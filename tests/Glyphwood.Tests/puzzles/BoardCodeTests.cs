@@ -22,6 +22,14 @@ public class BoardCodeTests
         Assert.True(BoardCode.TryDecode(" " + code + "\n", out BoardRecipe read, out uint stamp));
         Assert.Equal(recipe, read);
         Assert.Equal(0xDEADBEEF, stamp);
+
+        // Copied off a printed page, with its label and the page's line breaks.
+        for (int language = 0; language < 3; language++)
+        {
+            string printed = string.Format(System.Globalization.CultureInfo.InvariantCulture, Glyphwood.localisation.LanguageTexts.Get("Text_Print_Code", language), code[..20] + "\n" + code[20..]);
+            Assert.True(BoardCode.TryDecode(printed, out read, out _), printed);
+            Assert.Equal(recipe, read);
+        }
     }
 
     [Fact]

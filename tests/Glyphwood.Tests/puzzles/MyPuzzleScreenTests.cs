@@ -46,6 +46,24 @@ public class MyPuzzleScreenTests
         Assert.Equal("11 × 11", again.TextAt(Popup + "Size/Value"));
     }
 
+    [Fact]
+    public void The_list_size_and_shape_are_remembered_when_the_popup_is_left_with_the_back_key()
+    {
+        PreferenceStore preferences = PreferenceStore.InMemory();
+        TestGame game = TestGame.Shipped(preferences: preferences);
+        game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
+        game.Host.Input.Type("owl\nemu");
+        game.Press(Popup + "Shape/Btn_More");
+        game.Host.Input.KeyPress(Engine.Input.Key.Escape);
+        game.Host.StepSeconds(1);
+        Assert.False(game.Shown("Popups/Popup_MyPuzzle"));
+
+        TestGame again = TestGame.Shipped(preferences: preferences);
+        again.Press("Screens/Main/Buttons/Btn_MyPuzzle");
+        Assert.Equal("owl\nemu", again.Scene.Find("Canvas/" + Popup + "Words")!.GetComponent<TextField>()!.Value);
+        Assert.Equal("Circle", again.TextAt(Popup + "Shape/Value"));
+    }
+
     [Theory]
     [InlineData("en")]
     [InlineData("ko")]
@@ -77,6 +95,21 @@ public class MyPuzzleScreenTests
         Assert.Null(game.Controller.ActiveBoard);
     }
 
+    [Theory]
+    [InlineData("en", "ねこ, いぬ, ねこ")]
+    [InlineData("ja", "사과, 포도, 사과")]
+    [InlineData("ko", "ねこ, いぬ, ねこ")]
+    public void A_word_of_another_language_named_in_the_status_is_drawn_whole(string language, string list)
+    {
+        TestGame game = TestGame.Shipped(language);
+        game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
+        game.Host.Input.Type(list);
+        game.Host.Step();
+        Text status = game.Scene.Find("Canvas/" + Popup + "Status")!.GetComponent<Text>()!;
+        Assert.Contains(list[..2], status.Content);
+        Assert.Equal(0, status.MissingCharacterCount);
+    }
+
     [Fact]
     public void Play_without_a_usable_word_starts_nothing_and_says_so()
     {
@@ -91,20 +124,75 @@ public class MyPuzzleScreenTests
     }
 
     [Fact]
-    public void Print_writes_the_puzzle_into_the_documents_folder_and_says_where()
+    public void Print_writes_the_puzzle_into_the_documents_folder_and_says_where() => InDocumentsFolder(documents =>
+    {
+        TestGame game = TestGame.Shipped();
+        game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
+        game.Host.Input.Type("owl\nemu\nheron");
+        game.Press(Popup + "Btn_Print");
+
+        string pdf = Assert.Single(Directory.GetFiles(documents, "*.pdf"));
+        Assert.True(new FileInfo(pdf).Length > 1000);
+        Assert.Equal($"Saved the puzzle in {documents}:\n{Path.GetFileName(pdf)}", ((RecordingToastService)game.Scene.Services.Get<IToastService>()!).Messages[^1]);
+    });
+
+    [Fact]
+    public void A_list_printed_from_a_game_in_another_language_is_titled_in_the_list_s_language_as_its_other_labels_are() => InDocumentsFolder(documents =>
+    {
+        TestGame game = TestGame.Shipped("ja");
+        game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
+        game.Host.Input.Type("owl\nemu\nheron");
+        game.Press(Popup + "Btn_Print");
+
+        string pdf = System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(Assert.Single(Directory.GetFiles(documents, "*.pdf"))));
+        Assert.Contains("/Title (Word Search)", pdf);
+    });
+
+    [Fact]
+    public void Words_that_found_no_room_are_told_when_the_puzzle_is_played_and_when_it_is_printed() => InDocumentsFolder(documents =>
+    {
+        const string List = "elephant, kangaroo, crocodile, flamingo, porcupine, hedgehog, squirrel, chipmunk, reindeer, antelope, "
+            + "tortoise, mongoose, platypus, aardvark, anteater, armadillo, butterfly, caterpillar, chameleon, dolphin";
+        TestGame game = TestGame.Shipped();
+        var toasts = (RecordingToastService)game.Scene.Services.Get<IToastService>()!;
+        game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
+        game.Host.Input.Type(List);
+        game.Press(Popup + "Size/Btn_Less");
+        while (game.TextAt(Popup + "Size/Value") != "8 × 8")
+        {
+            game.Press(Popup + "Size/Btn_Less");
+        }
+
+        game.Press(Popup + "Btn_Print");
+        Assert.StartsWith("Saved the puzzle in ", toasts.Messages[^1]);
+        Assert.Matches(@"\.pdf\n[1-9][0-9]* of the words found no room on this board", toasts.Messages[^1]);
+
+        game.Press(Popup + "Btn_Play");
+        game.WaitForBoard();
+        int left = game.Controller.ActiveRecipe!.Words.Count - game.Board.usedWords.Count;
+        Assert.True(left > 0, "an 8 × 8 board holds fewer than these twenty long words");
+        Assert.Equal($"{left} of the words found no room on this board, so they are not on it. A larger size fits more.", toasts.Messages[^1]);
+    });
+
+    [Fact]
+    public void A_my_puzzle_printed_from_its_game_is_titled_as_one_printed_from_the_popup() => InDocumentsFolder(documents =>
+    {
+        TestGame game = TestGame.Shipped();
+        game.Controller.StartMyPuzzle(new BoardRecipe { Side = 9, Words = ["owl", "emu", "heron"] });
+        game.WaitForBoard();
+        BoardActions.Print(game.Scene);
+
+        string pdf = System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(Assert.Single(Directory.GetFiles(documents, "*.pdf"))));
+        Assert.Contains("/Title (Word Search)", pdf);
+    });
+
+    private static void InDocumentsFolder(Action<string> test)
     {
         string documents = Directory.CreateTempSubdirectory("glyphwood-documents-").FullName;
         Environment.SetEnvironmentVariable(AppPaths.DocumentsDirVariable, documents);
         try
         {
-            TestGame game = TestGame.Shipped();
-            game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
-            game.Host.Input.Type("owl\nemu\nheron");
-            game.Press(Popup + "Btn_Print");
-
-            string pdf = Assert.Single(Directory.GetFiles(documents, "*.pdf"));
-            Assert.True(new FileInfo(pdf).Length > 1000);
-            Assert.Equal($"Saved the puzzle in {documents}:\n{Path.GetFileName(pdf)}", ((RecordingToastService)game.Scene.Services.Get<IToastService>()!).Messages[^1]);
+            test(documents);
         }
         finally
         {
@@ -129,11 +217,15 @@ public class MyPuzzleScreenTests
         Assert.True(game.Shown("Popups/Popup_EnterCode"));
         Assert.Null(game.Controller.ActiveBoard);
 
-        // Paste puts the shared code in place of the mistyped one.
+        // Paste puts the shared code in place of the mistyped one, and what was said of that one goes.
         game.Scene.Services.Get<IClipboard>()!.TrySetText(code);
         game.Press("Popups/Popup_EnterCode/Btn_Paste");
         Assert.Equal(code, game.Scene.Find("Canvas/Popups/Popup_EnterCode/Code")!.GetComponent<TextField>()!.Value);
-        game.Press("Popups/Popup_EnterCode/Btn_Play");
+        Assert.Equal("", game.TextAt("Popups/Popup_EnterCode/Message"));
+
+        // Enter in the field plays it, as the Play button does.
+        game.Host.Input.KeyPress(Engine.Input.Key.Enter);
+        game.Host.Step();
         game.WaitForBoard();
 
         Assert.Equal("game", Menus.Screens.CurrentScreenId);

@@ -83,6 +83,42 @@ public sealed class PrintCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_long_title_and_the_long_code_of_thirty_words_stay_on_the_page_and_the_code_reads_back_whole()
+    {
+        const string Title = "くだもののワードサーチとてもながいタイトルですねほんとうにながいですよまだまだつづきますおしまい";
+        File.WriteAllText(Path.Combine(_dir, "list.txt"), string.Join('\n', (
+            "りんご バナナ みかん いちご メロン ぶどう すいか さくらんぼ パイナップル キウイ マンゴー レモン グレープフルーツ もも なし "
+            + "かき びわ あんず ライチ パパイヤ ドラゴンフルーツ ブルーベリー ラズベリー クランベリー アボカド ココナッツ ザクロ イチジク プルーン オレンジ").Split(' ')));
+        string args = $"--words {{list}} --size 20 --seed 5 --title {Title} --out ";
+        Assert.Equal(0, Run(args + "{out}").Code);
+        Assert.Equal(0, Run(args + Path.Combine(_dir, "page.png") + " --png").Code);
+
+        foreach (string page in new[] { "page.png", "page-key.png" })
+        {
+            using SkiaSharp.SKBitmap image = SkiaSharp.SKBitmap.Decode(Path.Combine(_dir, page));
+            int margin = image.Width / 40;
+            for (int y = 0; y < image.Height; y++)
+            {
+                foreach (int x in (int[])[.. Enumerable.Range(0, margin), .. Enumerable.Range(image.Width - margin, margin)])
+                {
+                    Assert.True(image.GetPixel(x, y).Red > 200, $"{page}: ink at the page's edge ({x}, {y}): a line runs off the page");
+                }
+            }
+        }
+
+        if (PdfText(1) is not { } text)
+        {
+            return; // pdftotext (poppler-utils) is not installed: the text cannot be read back here.
+        }
+
+        string joined = string.Concat(text.Where(c => !char.IsWhiteSpace(c)));
+        string code = System.Text.RegularExpressions.Regex.Match(joined, "GW1-[A-Za-z0-9_-]+").Value;
+        Assert.True(BoardCode.TryDecode(code, out BoardRecipe recipe, out _), $"the printed code reads back whole: {code}");
+        Assert.Equal(30, recipe.Words.Count);
+        Assert.Contains(Title, joined);
+    }
+
+    [Fact]
     public void The_program_prints_without_a_window_and_without_its_fonts_says_so_and_leaves_no_file()
     {
         File.WriteAllText(Path.Combine(_dir, "list.txt"), "owl\nemu");

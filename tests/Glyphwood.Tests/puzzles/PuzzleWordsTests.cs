@@ -56,6 +56,28 @@ public class PuzzleWordsTests
     }
 
     [Fact]
+    public void The_cap_counts_the_words_that_go_on_the_puzzle_not_those_left_out_for_another_reason()
+    {
+        IEnumerable<string> others = Enumerable.Range(0, PuzzleWords.MaxWords - 1).Select(i => "w" + (char)('a' + (i / 26)) + (char)('a' + (i % 26)) + "z");
+        string text = string.Join('\n', ["apple", "pineapple", .. others]);
+
+        PuzzleWords words = PuzzleWords.Clean(text, 12, [], 0);
+
+        Assert.Equal(PuzzleWords.MaxWords, words.Words.Count);
+        Assert.Equal([new LeftOutWord("apple", LeftOutReason.InsideAnother)], words.LeftOut);
+    }
+
+    [Fact]
+    public void What_is_left_out_is_told_in_list_order_as_typed()
+    {
+        PuzzleWords words = PuzzleWords.Clean("Owl\nAt\nr2d2\ncat\nTac", 12, [], 0);
+
+        Assert.Equal(
+            [new("At", LeftOutReason.InsideAnother), new("r2d2", LeftOutReason.NotLetters), new("Tac", LeftOutReason.InsideAnother)],
+            words.LeftOut);
+    }
+
+    [Fact]
     public void Every_reason_has_a_sentence_in_each_language_naming_the_word()
     {
         foreach (LeftOutReason reason in Enum.GetValues<LeftOutReason>())
