@@ -41,13 +41,13 @@ public static class Toasts
         }
 
         SceneObject toast = layer.CreateChild("Toast");
-        if (scene.Services.Get<IToastPlacement>()?.CentreOnScreen() is { } centre && layer.GetComponent<Canvas>() is { } canvas)
+        if (scene.Services.Get<IToastPlacement>()?.TopCentreOnScreen() is { } top && layer.GetComponent<Canvas>() is { } canvas)
         {
             // The layer's canvas is centred on its world origin, so a world point is its anchored position.
             toast.Rect.AnchorMin = new Vector2(0.5f, 0.5f);
             toast.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
-            toast.Rect.Pivot = new Vector2(0.5f, 0.5f);
-            toast.Rect.AnchoredPosition = canvas.ScreenToCanvas(centre);
+            toast.Rect.Pivot = new Vector2(0.5f, 1f);
+            toast.Rect.AnchoredPosition = canvas.ScreenToCanvas(top);
         }
         else
         {
@@ -56,6 +56,7 @@ public static class Toasts
             toast.Rect.Pivot = new Vector2(0.5f, 0);
             toast.Rect.AnchoredPosition = new Vector2(0, 170);
         }
+
         Image pill = toast.AddComponent<Image>();
         pill.Shape = ImageShape.RoundedRect;
         pill.CornerRadius = 44;

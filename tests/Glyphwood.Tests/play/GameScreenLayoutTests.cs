@@ -94,22 +94,27 @@ public class GameScreenLayoutTests
     }
 
     [Fact]
-    public void Toasts_on_the_game_screen_lie_over_its_top_bar_and_off_the_board_in_portrait_and_landscape()
+    public void Toasts_on_the_game_screen_hang_from_its_top_bar_inside_the_window_and_off_the_board_in_portrait_and_landscape()
     {
         PlayGame g = PlayGame.With(["cat", "dog", "bird"]).Classic(3);
         UiSystem ui = UiSystem.Of(g.T.Scene);
+        string[] messages = ["Achievement unlocked: First word", string.Join(' ', Enumerable.Repeat("A message long enough to wrap onto more lines.", 3))];
         foreach (Vector2 window in new[] { new Vector2(405, 720), new Vector2(1920, 1080) })
         {
             ui.ScreenSize = window;
             g.T.Host.StepSeconds(0.1);
-            SceneObject toast = Toasts.Show(g.T.Scene, "Achievement unlocked: First word");
-            g.T.Host.StepSeconds(0.3);
-            RectF shown = WindowRects.Of(ui, toast);
-            RectF board = WindowRects.Of(ui, g.T.Scene.Find($"{PlayGame.Game}/Board")!);
-            Vector2 centre = new(shown.X + (shown.Width / 2), shown.Y + (shown.Height / 2));
-            RectF bar = WindowRects.Of(ui, g.T.Scene.Find(GameToastPlacement.TopBarPath)!);
-            Assert.True(centre.X > bar.X && centre.X < bar.XMax && centre.Y > bar.Y && centre.Y < bar.YMax, $"in a {window} window the toast's centre {centre} is off the top bar {bar}");
-            Assert.False(shown.X < board.XMax && board.X < shown.XMax && shown.Y < board.YMax && board.Y < shown.YMax, $"in a {window} window the toast {shown} lies over the board {board}");
+            foreach (string message in messages)
+            {
+                SceneObject toast = Toasts.Show(g.T.Scene, message);
+                g.T.Host.StepSeconds(0.3);
+                RectF shown = WindowRects.Of(ui, toast);
+                RectF board = WindowRects.Of(ui, g.T.Scene.Find($"{PlayGame.Game}/Board")!);
+                RectF bar = WindowRects.Of(ui, g.T.Scene.Find(GameToastPlacement.TopBarPath)!);
+                float middle = shown.X + (shown.Width / 2);
+                Assert.True(middle > bar.X && middle < bar.XMax && shown.Y >= bar.Y && shown.Y < bar.YMax, $"in a {window} window the toast {shown} does not hang from the top bar {bar}");
+                Assert.True(shown.X >= 0 && shown.XMax <= window.X && shown.Y >= 0 && shown.YMax <= window.Y, $"in a {window} window the toast {shown} leaves the window");
+                Assert.False(shown.X < board.XMax && board.X < shown.XMax && shown.Y < board.YMax && board.Y < shown.YMax, $"in a {window} window the toast {shown} lies over the board {board}");
+            }
         }
 
         // Off the game screen toasts keep the bottom of the window.
