@@ -64,11 +64,20 @@ public sealed partial class WordList
         }
     }
 
-    /// <summary>Sets an entry's letters at its template size (larger under the switch, smaller in a list fitted to its area), shrunk to fit its width.</summary>
+    /// <summary>
+    /// The least share of their full size the entries of a full list shrink to together, so that one
+    /// very long word does not make every entry small; an entry that needs less still shrinks on its own.
+    /// </summary>
+    private const float SharedShrinkFloor = 0.6f;
+
+    /// <summary>An entry's letter size before any shrinking to fit: the template's, larger under the switch, smaller in a list fitted to its area.</summary>
+    private float FullSize(WordListItem item) => item.baseFontSize * Accessibility.LetterScale(Scene.Preferences) * _rowScale;
+
+    /// <summary>Sets an entry's letters at their full size, shrunk to fit its width.</summary>
     private void SizeEntry(WordListItem item)
     {
         Text text = item.wordText;
-        text.FontSize = item.baseFontSize * Accessibility.LetterScale(Scene.Preferences) * _rowScale;
+        text.FontSize = FullSize(item);
         item.strike?.SetActive(false);
         if (item.foundIndicator is { } check)
         {
@@ -84,17 +93,43 @@ public sealed partial class WordList
         }
     }
 
+    /// <summary>
+    /// Gives the entries of the full list one letter size, the one its widest entry needs to fit (but
+    /// not below <see cref="SharedShrinkFloor"/> of the full size), as a list set in one size reads.
+    /// </summary>
+    private void ShareEntrySize()
+    {
+        if (WordSearchController.Instance.IsSequentialMode || wordListItems.Count == 0)
+        {
+            return;
+        }
+
+        float shared = 1f;
+        foreach (WordListItem item in wordListItems.Values)
+        {
+            shared = MathF.Min(shared, item.wordText.FontSize / FullSize(item));
+        }
+
+        shared = MathF.Max(shared, SharedShrinkFloor);
+        foreach (WordListItem item in wordListItems.Values)
+        {
+            item.wordText.FontSize = MathF.Min(item.wordText.FontSize, FullSize(item) * shared);
+        }
+    }
+
     /// <summary>Resizes every entry on show (after the larger-letters switch changed).</summary>
     public void ApplyLetterSize()
     {
+        List<WordListItem> struck = wordListItems.Values.Where(item => item.strike is { ActiveSelf: true }).ToList();
         foreach (WordListItem item in wordListItems.Values)
         {
-            bool struck = item.strike is { ActiveSelf: true };
             SizeEntry(item);
-            if (struck)
-            {
-                StrikeThrough(item);
-            }
+        }
+
+        ShareEntrySize();
+        foreach (WordListItem item in struck)
+        {
+            StrikeThrough(item);
         }
     }
 

@@ -171,6 +171,8 @@ public sealed partial class WordList : Component
                 CreateWordListItem(word, wordListItemPool);
             }
 
+            ShareEntrySize();
+
             foreach (SceneObject blank in BlankObjList)
             {
                 blank.SetAsLastSibling();

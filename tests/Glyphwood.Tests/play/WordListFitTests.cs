@@ -4,7 +4,9 @@ using Glyphwood.Engine.Layout;
 using Glyphwood.Engine.Platform;
 using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.Storage;
 using Glyphwood.Engine.UI;
+using Glyphwood.game;
 using Glyphwood.play;
 using Glyphwood.puzzles;
 
@@ -45,6 +47,43 @@ public class WordListFitTests
             Assert.True(r.X >= area.X && r.Y >= area.Y && r.XMax <= area.XMax + 0.01f && r.YMax <= area.YMax + 0.01f, $"{item.wordText.Content} at {r} outside the list area {area}");
             Assert.InRange(item.wordText.FontSize, 0.55f * item.baseFontSize, item.baseFontSize);
         }
+    }
+
+    [Theory]
+    [InlineData(0, false, new[] { "space shuttle", "car", "bus", "ship" })]
+    [InlineData(0, true, new[] { "space shuttle", "car", "bus", "ship" })]
+    [InlineData(2, true, new[] { "すぺーすしゃとる", "しょうぼうしゃ", "へりこぷたー", "ふね" })]
+    public void The_entries_of_a_list_share_the_size_its_widest_entry_needs(int language, bool larger, string[] words)
+    {
+        PreferenceStore prefs = PreferenceStore.InMemory();
+        prefs.SetInt(PreferenceKeys.Language, language);
+        prefs.SetInt(PreferenceKeys.LargeLetters, larger ? 1 : 0);
+        PlayGame g = PlayGame.Of(TestGame.WithSettings(TestGame.TinySettings(words), prefs)).Classic(3);
+        Text longest = g.List.wordListItems[words[0].Replace(" ", "", StringComparison.Ordinal)].wordText;
+        Assert.True(longest.PreferredWidth <= longest.Owner.Rect.Size.X + 0.5f, $"{longest.PreferredWidth} in {longest.Owner.Rect.Size.X}");
+        Assert.True(longest.FontSize < g.List.wordListItems.Values.First().baseFontSize * (larger ? Accessibility.LargeLetterScale : 1f), "the widest entry was shrunk");
+        Assert.All(g.List.wordListItems.Values, item => Assert.Equal(longest.FontSize, item.wordText.FontSize, 2));
+
+        // Found and struck through, then resized by the larger-letters switch: still one size.
+        g.Drag(words[1]);
+        g.T.Preferences.SetInt(PreferenceKeys.LargeLetters, larger ? 0 : 1);
+        g.List.ApplyLetterSize();
+        float size = g.List.wordListItems[words[1]].wordText.FontSize;
+        Assert.All(g.List.wordListItems.Values, item => Assert.Equal(size, item.wordText.FontSize, 2));
+    }
+
+    [Fact]
+    public void One_very_long_entry_does_not_make_the_whole_list_small()
+    {
+        PlayGame g = PlayGame.Of(TestGame.Shipped("en"));
+        g.C.StartMyPuzzle(new BoardRecipe { Side = 20, Shape = PuzzleShape.Square, Words = ["abcdefghijklmnopqrst", "cat", "dog", "owl"], Seed = 7 });
+        g.Show();
+        Text longest = g.List.wordListItems["abcdefghijklmnopqrst"].wordText;
+        Assert.True(longest.PreferredWidth <= longest.Owner.Rect.Size.X + 0.5f);
+        WordListItem cat = g.List.wordListItems["cat"];
+        Assert.True(longest.FontSize < cat.wordText.FontSize, $"{longest.FontSize} against {cat.wordText.FontSize}");
+        Assert.Equal(0.6f * cat.baseFontSize, cat.wordText.FontSize, 1);
+        Assert.Equal(cat.wordText.FontSize, g.List.wordListItems["owl"].wordText.FontSize, 2);
     }
 
     [Theory]
