@@ -6,7 +6,8 @@ namespace Glyphwood.Engine.Fonts;
 /// Breaks a text into lines and places its characters, all in ems (multiply by the font size).
 /// Lines break at '\n'; with a width limit they also break at spaces, and anywhere between
 /// Japanese or Chinese characters, though never before closing punctuation or small kana, nor
-/// after an opening bracket. Neighbours drawn by one face are kerned by the face's own pairs.
+/// after an opening bracket; Japanese written with spaces between its phrases breaks at those.
+/// Neighbours drawn by one face are kerned by the face's own pairs.
 /// Characters that no face has are left out and counted.
 /// </summary>
 public sealed class TextLayout
@@ -88,9 +89,17 @@ public sealed class TextLayout
                     cut = _glyphs.Count;
                 }
 
+                float width = cut == _glyphs.Count ? x : breakWidth;
+                if (!breakWords && cut > lineStart && LastSpace(lineStart) is int gap && gap < cut && _glyphs[gap].X >= maxWidth / 2)
+                {
+                    // Japanese written with spaces between its phrases (as for children) breaks at
+                    // a space, not inside a phrase, unless that leaves the line less than half full.
+                    cut = gap;
+                    width = _glyphs[gap].X;
+                }
+
                 if (cut > lineStart)
                 {
-                    float width = cut == _glyphs.Count ? x : breakWidth;
                     EndLine(lineStart, cut, width);
                     int next = cut;
                     while (next < _glyphs.Count && _glyphs[next].Codepoint is ' ' or '\u3000')
@@ -150,6 +159,20 @@ public sealed class TextLayout
 
         _lines.Add(new TextLine(first, end - first, width));
         Width = MathF.Max(Width, width);
+    }
+
+    /// <summary>The index of the current line's last space past its first glyph, or none.</summary>
+    private int? LastSpace(int lineStart)
+    {
+        for (int i = _glyphs.Count - 1; i > lineStart; i--)
+        {
+            if (_glyphs[i].Codepoint is ' ' or '\u3000')
+            {
+                return i;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The last place the current line may still break (before glyph index), or -1; its width goes in <paramref name="width"/>.</summary>

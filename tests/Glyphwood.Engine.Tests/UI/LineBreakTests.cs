@@ -24,6 +24,20 @@ public class LineBreakTests
         Assert.Equal(lines, laidOut);
     }
 
+    // A 4-em limit holds six characters.
+    [Theory]
+    [InlineData("おなかの ふくろで こどもを", "おなかの|ふくろで|こどもを")] // phrases parted by spaces stay whole
+    [InlineData("みどりの おちゃは？", "みどりの|おちゃは？")]
+    [InlineData("あ いうえおかきくけ", "あ いうえおか|きくけ")] // a space early in the line leaves it to break between characters
+    [InlineData("ことばを　さがそう", "ことばを|さがそう")] // an ideographic space parts phrases too
+    public void Japanese_written_with_spaces_between_phrases_breaks_at_the_spaces(string text, string lines)
+    {
+        TextLayout layout = TextLayout.Build(text, UiFixture.PlainFont, false, 4.0f);
+        string laidOut = string.Join("|", layout.Lines.Select(l => string.Concat(layout.Glyphs.Skip(l.First).Take(l.Count).Select(g => char.ConvertFromUtf32(g.Codepoint))).Trim(' ', '\u3000')));
+        Assert.Equal(lines, laidOut);
+        Assert.All(layout.Lines, l => Assert.True(l.Width <= 4.0f + 1e-4f, $"a line {l.Width} em wide"));
+    }
+
     [Fact]
     public void A_run_of_marks_that_cannot_be_split_overflows_rather_than_being_lost()
     {
