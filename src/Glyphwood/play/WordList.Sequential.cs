@@ -37,6 +37,7 @@ public sealed partial class WordList
                 {
                     question.Content = quizQuesions[0];
                     question.Font = controller.Language == GameLanguage.Japanese ? font_jpn : font_other;
+                    FitQuestion(question);
                 }
 
                 break;
@@ -170,6 +171,24 @@ public sealed partial class WordList
         if (WordSearchController.Exists() && WordSearchController.Instance is { IsTimedMode: true })
         {
             ShowTimeLeft();
+        }
+    }
+
+    /// <summary>The smallest share of its full letter size a quiz question is set in to fit its box.</summary>
+    private const float QuestionSmallest = 0.7f;
+
+    /// <summary>A quiz question's full letter size, the template's.</summary>
+    private float? _questionSize;
+
+    /// <summary>Sets a question at its full size, or smaller when it takes more lines than its box holds (it would run onto the clock's bar).</summary>
+    private void FitQuestion(Text question)
+    {
+        float full = _questionSize ??= question.FontSize;
+        float box = question.Owner.Rect.Rect.Height;
+        question.FontSize = full;
+        while (question.PreferredHeight > box && question.FontSize > full * QuestionSmallest)
+        {
+            question.FontSize = MathF.Max(full * QuestionSmallest, question.FontSize - 1f);
         }
     }
 
