@@ -140,6 +140,25 @@ public class WindowAdPresenterTests
         Assert.Equal("Title", _f.TextOf(_f.Part(_f.ShowFullWindow(AdFormat.Interstitial), "Card"), "Title"));
     }
 
+    // The plain font draws 0.6 em a character: 32 of them fill the message's 670 units at its size of 34.
+    [Theory]
+    [InlineData(20, 1, 34f)]
+    [InlineData(36, 1, 30.7f)] // a little too long: smaller, on one line
+    [InlineData(60, 2, 34f)] // much too long: two lines of the full size
+    public void A_banners_message_a_little_too_long_for_one_line_is_set_smaller_to_stay_on_it(int length, int lines, float size)
+    {
+        var source = new CopySource();
+        _f.Host.Scene.Services.Set<IAdCopySource>(source);
+        source.Current = new AdCopy { Promotions = [new HouseAdvert("Title", "Line", "Go", new string('あ', length), "STAR", "AB")], Font = Glyphwood.Engine.Tests.UI.UiFixture.PlainFont };
+        BannerView banner = _f.Network.CreateBanner("unit", AdPosition.Bottom);
+        banner.LoadAd();
+        _f.Host.Step(2);
+        Text message = _f.Part(Assert.Single(_f.Ads.OnScreen), "Strip").Find("Message")!.GetComponent<Text>()!;
+        _f.Ui.Ui.UpdateLayout();
+        Assert.Equal(lines, message.LineCount);
+        Assert.Equal(size, message.FontSize, 0.1f);
+    }
+
     private sealed class CopySource : IAdCopySource
     {
         public AdCopy Current { get; set; } = AdCopy.Neutral;
