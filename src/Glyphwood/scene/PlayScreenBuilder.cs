@@ -74,6 +74,12 @@ public static class PlayScreenBuilder
         game.popup_finish_tutorial = PlayPopupBuilder.BuildTutorialFinish(ctx, ctx.Popups[PopupSlot.TutorialFinish]);
         PlayPopupBuilder.BuildTopBar(ctx, look, firstCover: game.GameoverBlank);
 
+        // The board is drawn after the header, which it never covers, so that a found word flying
+        // off it to the list (across the header's buttons in landscape) passes over them; the hand
+        // and the covers stay above it. Each goes just before the first cover.
+        card.SiblingIndex = game.GameoverBlank.SiblingIndex - 1;
+        handHolder.SiblingIndex = game.GameoverBlank.SiblingIndex - 1;
+
         GameScreenLayout layout = screen.AddComponent<GameScreenLayout>();
         layout.Board = card;
         layout.Header.AddRange(new[] { "UI_BG", "WordList", "Btn_Home", "Btn_Pause", "CodeRow", "TopBar" }.Select(name => screen.Find(name)!));

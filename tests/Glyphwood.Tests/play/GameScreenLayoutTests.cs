@@ -48,6 +48,30 @@ public class GameScreenLayoutTests
         Assert.Equal(3, g.T.Board.wordPlacements.Count);
     }
 
+    [Fact]
+    public void A_found_word_flies_over_the_header_in_landscape_and_the_hand_and_covers_stay_over_the_board()
+    {
+        PlayGame g = PlayGame.With(["cat", "dog", "bird"]).Classic();
+        UiSystem.Of(g.T.Scene).ScreenSize = new Vector2(1920, 1080);
+        g.T.Host.StepSeconds(0.1);
+        g.Drag("bird");
+        SceneObject screen = g.T.Scene.Find(PlayGame.Game)!;
+        List<SceneObject> drawn = InDrawOrder(screen).ToList();
+        SceneObject floating = drawn.Single(o => o.Name == "found_word_floating_text");
+        foreach (string part in new[] { "UI_BG", "WordList", "Btn_Home", "Btn_Pause", "CodeRow", "TopBar" })
+        {
+            Assert.True(drawn.IndexOf(floating) > drawn.IndexOf(screen.Find(part)!), $"the flying word is drawn under {part}");
+        }
+
+        foreach (string over in new[] { "Hand", "GameoverBlank", "Popup_Ready", "Loading" })
+        {
+            Assert.True(drawn.IndexOf(screen.Find(over)!) > drawn.IndexOf(floating), $"{over} is drawn under the board");
+        }
+    }
+
+    /// <summary>The canvas draws an object, then its children in order.</summary>
+    private static IEnumerable<SceneObject> InDrawOrder(SceneObject obj) => new[] { obj }.Concat(obj.Children.SelectMany(InDrawOrder));
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1000, 760)]
