@@ -52,7 +52,7 @@ public sealed partial class UiSystem
             DrawIn(canvas.Owner, 1f);
             if (Focused is { } focused && ReferenceEquals(CanvasOf(focused.Owner), canvas))
             {
-                DrawFocusRing(focused.Owner.Rect);
+                DrawFocusRing(focused.Owner.Rect, canvas.ScreenRect);
             }
 
             list.PopClip();
@@ -156,22 +156,35 @@ public sealed partial class UiSystem
         return new ClipRect(ix, iy, (int)MathF.Ceiling(x1) - ix, (int)MathF.Ceiling(y1) - iy);
     }
 
-    private void DrawFocusRing(RectTransform rect)
+    /// <summary>
+    /// Rings the focused control, a little outside it; a control at the window's edge (the advert
+    /// strip along its bottom) is ringed just inside the edge there, so the whole ring shows.
+    /// </summary>
+    private void DrawFocusRing(RectTransform rect, ClipRect window)
     {
-        _painter!.SetTransform(rect.LocalToWorld * _canvasToScreen);
+        Matrix3x2 toScreen = rect.LocalToWorld * _canvasToScreen;
+        float scale = new Vector2(toScreen.M11, toScreen.M12).Length();
         RectF r = rect.Rect;
         float pad = 8;
         float t = 6;
-        Vector2 a = new(r.X - pad, r.Y - pad);
-        Vector2 b = new(r.XMax + pad, r.Y - pad);
-        Vector2 c = new(r.XMax + pad, r.YMax + pad);
-        Vector2 d = new(r.X - pad, r.YMax + pad);
+        Vector2 p = Vector2.Transform(new Vector2(r.X - pad, r.Y - pad), toScreen);
+        Vector2 q = Vector2.Transform(new Vector2(r.XMax + pad, r.YMax + pad), toScreen);
+        float inset = (t + 8) / 2 * scale;
+        float x0 = MathF.Max(MathF.Min(p.X, q.X), window.X + inset);
+        float y0 = MathF.Max(MathF.Min(p.Y, q.Y), window.Y + inset);
+        float x1 = MathF.Min(MathF.Max(p.X, q.X), window.X + window.Width - inset);
+        float y1 = MathF.Min(MathF.Max(p.Y, q.Y), window.Y + window.Height - inset);
+        Vector2 a = new(x0, y0);
+        Vector2 b = new(x1, y0);
+        Vector2 c = new(x1, y1);
+        Vector2 d = new(x0, y1);
+        _painter!.SetTransform(Matrix3x2.Identity);
         foreach ((float thickness, Color colour) in new[] { (t + 8, FocusHaloColor), (t, FocusColor) })
         {
-            _painter.Capsule(a, b, thickness, colour);
-            _painter.Capsule(b, c, thickness, colour);
-            _painter.Capsule(c, d, thickness, colour);
-            _painter.Capsule(d, a, thickness, colour);
+            _painter.Capsule(a, b, thickness * scale, colour);
+            _painter.Capsule(b, c, thickness * scale, colour);
+            _painter.Capsule(c, d, thickness * scale, colour);
+            _painter.Capsule(d, a, thickness * scale, colour);
         }
     }
 }

@@ -61,6 +61,40 @@ public class KeyboardTests
         Assert.True(best >= 3, $"the ring's best contrast with its background is {best:0.00}");
     }
 
+    [Theory]
+    [InlineData(0f, -895f, 1080f, 130f)] // a strip along the bottom, as the advert banner
+    [InlineData(-480f, 900f, 120f, 120f)] // a button in the top left corner
+    [InlineData(0f, 0f, 300f, 120f)] // a button inside the window: ringed outside it
+    public void The_focus_ring_shows_whole_on_a_control_at_the_windows_edge(float x, float y, float width, float height)
+    {
+        var ui = new UiFixture();
+        ui.AddButton("Strip", new Vector2(x, y), new Vector2(width, height), []);
+        ui.Host.Input.KeyPress(Key.Tab);
+        ui.Host.Step();
+        Assert.Equal("Strip", ui.Ui.Focused?.Owner.Name);
+
+        var list = new DrawList();
+        ui.Ui.BuildDrawList(list);
+        ClipRect window = ui.Canvas.ScreenRect;
+        uint blue = ui.Ui.FocusColor.ToRgba();
+        List<Vector2> ring = [];
+        foreach (DrawVertex v in list.Vertices)
+        {
+            if (v.Rgba == blue)
+            {
+                ring.Add(new Vector2(v.X, v.Y));
+            }
+        }
+
+        Assert.NotEmpty(ring);
+        Assert.All(ring, p => Assert.True(p.X >= window.X && p.Y >= window.Y && p.X <= window.X + window.Width && p.Y <= window.Y + window.Height, $"the ring at {p} leaves the window {window}"));
+        Vector2 min = new(ring.Min(p => p.X), ring.Min(p => p.Y)), max = new(ring.Max(p => p.X), ring.Max(p => p.Y));
+        Vector2 centre = ui.Screen(new Vector2(x, y));
+        Vector2 half = Vector2.Abs(ui.Screen(new Vector2(x + (width / 2), y - (height / 2))) - centre);
+        Assert.True(min.X < centre.X - (0.9f * half.X) && max.X > centre.X + (0.9f * half.X), $"the ring {min}..{max} spans the control's width");
+        Assert.True(min.Y < centre.Y - (0.9f * half.Y) && max.Y > centre.Y + (0.9f * half.Y), $"the ring {min}..{max} spans the control's height");
+    }
+
     /// <summary>The contrast ratio of two opaque colours (1 to 21), by their relative luminance.</summary>
     private static double Contrast(uint a, uint b)
     {
