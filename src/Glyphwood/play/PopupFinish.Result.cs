@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glyphwood.Engine.Layout;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.Services.Ads;
 using Glyphwood.Engine.UI;
@@ -48,6 +49,7 @@ public sealed partial class PopupFinish
         SetColumn("Time", result.Cleared, BestTimesText(result.Seconds));
         SetColumn("Best", result.Cleared, result.Best is { } best ? BestTimesText(best) : "");
         SetColumn("Words", !mission, string.Create(CultureInfo.InvariantCulture, $"{result.Found}/{result.Total}"));
+        SpreadColumns();
         NewBest.SetActive(result.Cleared && result.IsNewBest);
         if (result.Cleared)
         {
@@ -83,6 +85,28 @@ public sealed partial class PopupFinish
     private bool AdvertCovers() =>
         (AdMob.Exists() && AdMob.Instance.IsShowRequested)
         || Scene.Services.Get<LocalAdNetwork>() is { IsFullWindowAdShowing: true };
+
+    /// <summary>Width the result's columns share: three of 260 units.</summary>
+    private const float ColumnsWidth = 780f;
+
+    /// <summary>
+    /// Spreads the columns shown evenly over the panel, the new-best mark under the best time: a
+    /// mission's card, which leaves the words column out, would otherwise have a gap in its middle.
+    /// </summary>
+    private void SpreadColumns()
+    {
+        SceneObject[] shown = new[] { "Time", "Words", "Best" }.Select(name => Result.Find(name)).OfType<SceneObject>().Where(c => c.ActiveSelf).ToArray();
+        for (int i = 0; i < shown.Length; i++)
+        {
+            RectTransform rect = shown[i].Rect;
+            rect.AnchoredPosition = rect.AnchoredPosition with { X = ((i + 0.5f) * ColumnsWidth / shown.Length) - (ColumnsWidth / 2f) };
+        }
+
+        if (Result.Find("Best") is { } best)
+        {
+            NewBest.Rect.AnchoredPosition = NewBest.Rect.AnchoredPosition with { X = best.Rect.AnchoredPosition.X };
+        }
+    }
 
     private void SetColumn(string name, bool shown, string value)
     {

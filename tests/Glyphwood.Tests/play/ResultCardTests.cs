@@ -106,6 +106,25 @@ public class ResultCardTests
         Assert.Null(BestTimes.Get(g.T.Preferences, ModeName.Challenge, g.C.ActiveDifficulty!.difficultyName));
     }
 
+    [Theory]
+    [InlineData(FinishKind.Classic, true, new[] { "Time", "Words", "Best" })]
+    [InlineData(FinishKind.Mission, true, new[] { "Time", "Best" })] // its box counts the words
+    [InlineData(FinishKind.Classic, false, new[] { "Words" })]
+    public void The_columns_shown_spread_evenly_over_the_result_with_the_new_best_mark_under_the_best(int kind, bool cleared, string[] columns)
+    {
+        PlayGame g = PlayGame.With(["cat", "dog", "bird"]).Classic();
+        g.Finish.SetPopup(kind, cleared, [3, 3]);
+        g.Finish.ShowResult(new BoardResult(cleared, 3, 3, 65f, 65f, cleared));
+        float[] xs = g.Finish.Result.Children.Where(c => c.ActiveSelf && c.Name != "NewBest").Select(c => c.Rect.AnchoredPosition.X).ToArray();
+        Assert.Equal(columns, g.Finish.Result.Children.Where(c => c.ActiveSelf && c.Name != "NewBest").Select(c => c.Name));
+        float step = 780f / columns.Length;
+        Assert.Equal(Enumerable.Range(0, columns.Length).Select(i => ((i + 0.5f) * step) - 390f), xs);
+        if (cleared)
+        {
+            Assert.Equal(g.Finish.Result.Find("Best")!.Rect.AnchoredPosition.X, g.Finish.NewBest.Rect.AnchoredPosition.X);
+        }
+    }
+
     private static BoardResult Clear(PlayGame g, double afterSeconds) => g.ClearBoard(afterSeconds);
 
     private static string Column(PlayGame g, string name) => g.Column(name);
