@@ -196,7 +196,14 @@ public sealed partial class CharacterGrid
         RectTransform rect = ring.Owner.Rect;
         rect.AnchoredPosition = characterItems[_cursorRow][_cursorCol].Owner.Rect.AnchoredPosition;
         rect.SizeDelta = new Vector2(edge, edge);
-        ring.Thickness = MathF.Max(3f, edge * 0.08f);
+        float thickness = MathF.Max(3f, edge * 0.08f);
+        float rim = MathF.Max(2f, thickness * 0.4f);
+        ring.Thickness = thickness + (2f * rim);
+        if (ring.Owner.Find("Ring") is { } inner && inner.GetComponent<Image>() is { } blue)
+        {
+            inner.Rect.SizeDelta = new Vector2(-2f * rim, -2f * rim);
+            blue.Thickness = thickness;
+        }
         if (!ring.Owner.ActiveSelf)
         {
             ring.Owner.SetActive(true);
@@ -209,12 +216,20 @@ public sealed partial class CharacterGrid
         SceneObject obj = gridOverlayContainer.Owner.CreateChild("keyboard_cursor");
         obj.Rect.AnchorMin = new Vector2(0, 1);
         obj.Rect.AnchorMax = new Vector2(0, 1);
-        Image ring = obj.AddComponent<Image>();
+        // A light rim on both sides of the blue ring keeps it apart from a found word's bar of any
+        // colour under it, as the halo under the buttons' focus ring does.
+        Image halo = obj.AddComponent<Image>();
+        halo.Shape = ImageShape.Ring;
+        halo.RaycastTarget = false;
+        halo.Color = UiSystem.Of(Scene).FocusHaloColor;
+        SceneObject inner = obj.CreateChild("Ring");
+        inner.Rect.Stretch();
+        Image ring = inner.AddComponent<Image>();
         ring.Shape = ImageShape.Ring;
         ring.RaycastTarget = false;
         ring.Color = UiSystem.Of(Scene).FocusColor;
         obj.SetActive(false);
-        return ring;
+        return halo;
     }
 
     /// <summary>Keys act in a frame when the board took keys in the frame before, too (so a key that closes a popup does not also act here).</summary>

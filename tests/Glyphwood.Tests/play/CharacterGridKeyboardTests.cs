@@ -2,6 +2,7 @@ using System.Numerics;
 using Glyphwood.board;
 using Glyphwood.Engine.Input;
 using Glyphwood.Engine.Rendering;
+using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
 using Glyphwood.game;
 using Glyphwood.play;
@@ -29,6 +30,26 @@ public class CharacterGridKeyboardTests
         Assert.Equal(ImageShape.Ring, ring.Shape);
         Assert.Equal(g.Grid.Cell(row, col).Owner.Rect.AnchoredPosition, ring.Owner.Rect.AnchoredPosition);
         Assert.False(g.Grid.isSelecting);
+    }
+
+    [Fact]
+    public void The_ring_has_a_light_rim_on_both_sides_so_it_shows_on_a_found_words_bar_of_any_colour()
+    {
+        PlayGame g = PlayGame.With(s_words).Classic();
+        (Position start, _) = g.Ends("bird");
+        g.Drag("bird");
+        MoveTo(g, start);
+        g.T.Host.Ui.UpdateLayout();
+
+        SceneObject cursor = g.Grid.gridOverlayContainer.Owner.Find("keyboard_cursor")!;
+        Assert.True(cursor.SiblingIndex > g.Grid.highlights.Max(h => h.Owner.SiblingIndex), "the ring is drawn over the bars");
+        Image halo = cursor.GetComponent<Image>()!;
+        Image ring = cursor.Find("Ring")!.GetComponent<Image>()!;
+        UiSystem ui = g.T.Host.Ui;
+        Assert.Equal((ui.FocusHaloColor, ui.FocusColor), (halo.Color, ring.Color));
+        float outside = (halo.Owner.Rect.Rect.Width - ring.Owner.Rect.Rect.Width) / 2f;
+        float inside = halo.Thickness - outside - ring.Thickness;
+        Assert.True(outside >= 2f && inside >= 2f, $"rims of {outside} and {inside} round a ring of {ring.Thickness}");
     }
 
     [Theory]
