@@ -207,6 +207,11 @@ public sealed partial class CharacterGrid
         if (!ring.Owner.ActiveSelf)
         {
             ring.Owner.SetActive(true);
+        }
+
+        // Over every bar, also one made while the ring is on show (the word a keyboard run just found).
+        if (ring.Owner.Parent is { } overlay && overlay.Children[^1] != ring.Owner)
+        {
             ring.Owner.SetAsLastSibling();
         }
     }

@@ -36,9 +36,12 @@ public class CharacterGridKeyboardTests
     public void The_ring_has_a_light_rim_on_both_sides_so_it_shows_on_a_found_words_bar_of_any_colour()
     {
         PlayGame g = PlayGame.With(s_words).Classic();
-        (Position start, _) = g.Ends("bird");
-        g.Drag("bird");
+        (Position start, Position end) = g.Ends("bird");
         MoveTo(g, start);
+        Press(g, Key.Enter);
+        MoveTo(g, end);
+        Press(g, Key.Enter); // the word's bar is made while the ring is on show
+        Assert.Contains("bird", g.C.FoundWords);
         g.T.Host.Ui.UpdateLayout();
 
         SceneObject cursor = g.Grid.gridOverlayContainer.Owner.Find("keyboard_cursor")!;
