@@ -125,7 +125,7 @@ public static partial class MenuScreensBuilder
     private static void Difficulty(SceneContext ctx, SceneObject popup, UIMain main)
     {
         Look look = LookOf(ctx);
-        Frame(ctx, popup, new Vector2(860, 1080), "UIScreenOption_Title", 420);
+        Frame(ctx, popup, new Vector2(860, 960), "UIScreenOption_Title", 360);
         (string Name, string Element, Color Color)[] levels =
         [
             ("Btn_Easy", "UIScreenOption_Easy", look.Classic),
@@ -133,7 +133,7 @@ public static partial class MenuScreensBuilder
             ("Btn_Hard", "UIScreenOption_Hard", look.Challenge),
             ("Btn_Extreme", "UIScreenOption_Extreme", new Color(0.46f, 0.36f, 0.86f)),
         ];
-        Column(popup, new Vector2(0, -17.5f), spacing: 30);
+        Column(popup, new Vector2(0, -47.5f), spacing: 30);
         for (int i = 0; i < levels.Length; i++)
         {
             int level = i;
@@ -152,7 +152,7 @@ public static partial class MenuScreensBuilder
             }
         }
 
-        SceneObject close = Free(IconButton(popup, "Btn_Close", Centre, new Vector2(360, 470), 90, look.Background, () =>
+        SceneObject close = Free(IconButton(popup, "Btn_Close", Centre, new Vector2(360, 410), 90, look.Background, () =>
         {
             EffectSound.Click();
             UIScreenController.Instance.PopupClose(PopupSlot.Difficulty);
@@ -164,14 +164,14 @@ public static partial class MenuScreensBuilder
     private static void Language(SceneContext ctx, SceneObject popup, UIMain main)
     {
         Look look = LookOf(ctx);
-        Frame(ctx, popup, new Vector2(860, 900), "UIScreenMain_Btn_Language", 330);
+        Frame(ctx, popup, new Vector2(860, 840), "UIScreenMain_Btn_Language", 300);
         (string Name, string Element, ImageShape Flag, string Text)[] languages =
         [
             ("Btn_ENG", "UIScreenMain_Pop_Language_ENG", ImageShape.FlagEnglish, "English"),
             ("Btn_KOR", "UIScreenMain_Pop_Language_KOR", ImageShape.FlagKorean, "Korean"),
             ("Btn_JPN", "UIScreenMain_Pop_Language_JPN", ImageShape.FlagJapanese, "Japanese"),
         ];
-        Column(popup, new Vector2(0, -30), spacing: 30);
+        Column(popup, new Vector2(0, -45), spacing: 30);
         for (int i = 0; i < languages.Length; i++)
         {
             int language = i;
@@ -182,7 +182,7 @@ public static partial class MenuScreensBuilder
             text.Rect.AnchoredPosition = new Vector2(70, 0);
         }
 
-        SceneObject close = Free(IconButton(popup, "Btn_Close", Centre, new Vector2(360, 380), 90, look.Background, () => main.PopupLanguage_CLose()));
+        SceneObject close = Free(IconButton(popup, "Btn_Close", Centre, new Vector2(360, 350), 90, look.Background, () => main.PopupLanguage_CLose()));
         Shape(close, "Cross", ImageShape.Cross, Vector2.Zero, new Vector2(36, 36), look.Muted).Thickness = 7;
     }
 }

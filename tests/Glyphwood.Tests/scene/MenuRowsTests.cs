@@ -52,8 +52,8 @@ public class MenuRowsTests
             ("Canvas/Popups/Popup_Pause/Btn_Main", 0, -430),
             ("Canvas/Popups/Popup_Pause/Btn_Confirm", 0, -620),
             ("Canvas/Popups/Popup_Setting/Btn_Help", 0, -350),
-            ("Canvas/Popups/Popup_Difficulty/Btn_Extreme", 0, -265),
-            ("Canvas/Popups/Popup_Language/Btn_KOR", 0, -30),
+            ("Canvas/Popups/Popup_Difficulty/Btn_Extreme", 0, -295),
+            ("Canvas/Popups/Popup_Language/Btn_KOR", 0, -45),
         ];
         foreach (var (path, _, _) in cells)
         {
@@ -66,5 +66,24 @@ public class MenuRowsTests
             Vector2 at = game.Scene.Find(path)!.Rect.LocalPosition;
             Assert.True(Vector2.Distance(at, new Vector2(x, y)) < 0.01f, $"{path} is at {at}, not ({x}, {y}).");
         }
+    }
+
+    [Theory]
+    [InlineData("Popup_Difficulty", "Btn_Extreme")]
+    [InlineData("Popup_Language", "Btn_JPN")]
+    public void A_choice_popup_leaves_no_wide_empty_band_under_its_last_button(string popupName, string lastButton)
+    {
+        TestGame game = TestGame.Shipped();
+        SceneObject popup = game.Scene.Find($"Canvas/Popups/{popupName}")!;
+        popup.SetActive(true);
+        game.Host.Ui.UpdateLayout();
+        SceneObject panel = game.Scene.Find($"Canvas/Popups/{popupName}/Panel")!;
+        SceneObject last = game.Scene.Find($"Canvas/Popups/{popupName}/{lastButton}")!;
+        float panelBottom = panel.Rect.LocalPosition.Y - (panel.Rect.Size.Y / 2);
+        float lastBottom = last.Rect.LocalPosition.Y - (last.Rect.Size.Y / 2);
+        float side = (panel.Rect.Size.X - last.Rect.Size.X) / 2;
+
+        // Under the last choice no more room than twice the margin at its sides.
+        Assert.InRange(lastBottom - panelBottom, side / 2, side * 2);
     }
 }
