@@ -37,4 +37,27 @@ public sealed class MyPuzzleWindowTests
         game.Shot("my-puzzle-board.png");
         Assert.Equal(0, game.Quit());
     }
+
+    [SkippableFact]
+    public void A_quick_ctrl_v_tap_pastes_into_the_box()
+    {
+        using WindowSession game = WindowSession.Game();
+
+        // The share button puts the share text ("Glyphwood", then the invitation) on the clipboard.
+        game.Click("Canvas/Screens/Main/Extras/Btn_Share");
+        game.Click("Canvas/Screens/Main/Buttons/Btn_MyPuzzle");
+        game.Settle();
+
+        // Pressed and let go at once, Ctrl and V both: the frame that sees V no longer sees Ctrl down.
+        RealPointer.Run(game.Display, "windowfocus", "--sync", game.Window);
+        RealPointer.Run(game.Display, "key", "--delay", "0", "ctrl+v");
+        string Box() => game.Texts().Single(t => t.GetProperty("path").GetString()!.EndsWith("Popup_MyPuzzle/Words/Text", StringComparison.Ordinal)).GetProperty("content").GetString()!;
+        for (int i = 0; i < 30 && Box().TrimEnd('|').Length == 0; i++)
+        {
+            Thread.Sleep(100);
+        }
+
+        Assert.StartsWith("Glyphwood", Box());
+        Assert.Equal(0, game.Quit());
+    }
 }

@@ -37,6 +37,8 @@ public sealed partial class WindowHost
     private readonly KeyTracker _keys = new();
     private readonly List<KeyPress> _pressedKeys = new();
     private bool _altWasDown;
+    private bool _controlWasDown;
+    private bool _shiftWasDown;
     private PointerTap? _tap;
     private Vector2 _lastMouse = new(float.NaN);
 
@@ -55,19 +57,29 @@ public sealed partial class WindowHost
         }
     }
 
-    /// <summary>Takes the key presses raylib queued since the last frame; F11 and Alt+Enter toggle full screen here, and the Enter of Alt+Enter goes no further.</summary>
+    /// <summary>
+    /// Takes the key presses raylib queued since the last frame; F11 and Alt+Enter toggle full screen
+    /// here, and the Enter of Alt+Enter goes no further. Ctrl+V and Shift+Insert are the paste key.
+    /// </summary>
     private void DrainKeys()
     {
         _pressedKeys.Clear();
         bool altDown = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool controlDown = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        bool shiftDown = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
 
-        // A quick Alt+Enter can fall across two frames: Alt pressed in one, Enter and both releases in the next.
+        // A quick chord can fall across two frames: the modifier pressed in one, the key and both
+        // releases in the next; or all within one frame, so the modifier is up again by now.
         bool alt = altDown || _altWasDown;
-        _altWasDown = altDown;
+        bool control = controlDown || _controlWasDown;
+        bool shift = shiftDown || _shiftWasDown;
+        (_altWasDown, _controlWasDown, _shiftWasDown) = (altDown, controlDown, shiftDown);
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            // Alt counts when held now or pressed before Enter in this frame (a quick Alt+Enter is over by now).
+            // A modifier counts when held now, or pressed before the key in this frame (a quick chord is over by now).
             alt |= pressed is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+            control |= pressed is KeyboardKey.LeftControl or KeyboardKey.RightControl;
+            shift |= pressed is KeyboardKey.LeftShift or KeyboardKey.RightShift;
             if (pressed == KeyboardKey.F11 || (alt && pressed is KeyboardKey.Enter or KeyboardKey.KpEnter))
             {
                 // Borderless, so the canvas letterboxes into the screen.
@@ -75,8 +87,6 @@ public sealed partial class WindowHost
                 continue;
             }
 
-            bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-            bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
             if ((control && pressed == KeyboardKey.V) || (shift && pressed == KeyboardKey.Insert))
             {
                 _pressedKeys.Add(new KeyPress(Key.Paste));

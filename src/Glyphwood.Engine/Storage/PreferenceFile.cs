@@ -301,9 +301,20 @@ internal static partial class PreferenceFile
 
         foreach (JsonProperty p in section.EnumerateObject())
         {
-            if (keep(p.Name, p.Value) is { } problem)
+            string? problem;
+            try
             {
-                dropped.Add($"{name}.{p.Name} {problem} and is left out");
+                problem = keep(p.Name, p.Value) is { } found ? $"{name}.{p.Name} {found}" : null;
+            }
+            catch (InvalidOperationException)
+            {
+                // A lone surrogate escape ("\ud800") parses, but its name or text cannot be read.
+                problem = $"a value of {name} holds a broken \\u escape";
+            }
+
+            if (problem is not null)
+            {
+                dropped.Add($"{problem} and is left out");
             }
         }
     }

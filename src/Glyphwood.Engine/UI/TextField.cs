@@ -9,7 +9,7 @@ namespace Glyphwood.Engine.UI;
 /// A box to type text into: a click gives it the keyboard (and takes it from any other field of the
 /// scene); typed characters are added at the end, Backspace takes the last one off, Enter starts a
 /// new line when <see cref="Multiline"/> (and raises <see cref="Submitted"/> otherwise), and Ctrl+V (Shift+Insert) or <see cref="Paste"/> adds the
-/// clipboard's text. <see cref="Display"/> shows the value with a blinking caret while focused.
+/// clipboard's text (where, <see cref="Pasting"/> says). <see cref="Display"/> shows the value with a blinking caret while focused.
 /// Control characters other than line feeds are never taken in. A text taller than its box shows
 /// its end, where typing goes on; dragging over the box or turning the mouse wheel brings the lines
 /// above into view, and typing brings the end back.
@@ -52,6 +52,9 @@ public sealed class TextField : Component, IPointerClickHandler, IDragHandler, I
     public int MaxLength { get; set; } = 4096;
 
     public bool Multiline { get; set; }
+
+    /// <summary>Where pasted text goes (Ctrl+V, Shift+Insert and <see cref="Paste"/> alike).</summary>
+    public PasteStyle Pasting { get; set; } = PasteStyle.Append;
 
     public bool HasFocus { get; private set; }
 
@@ -99,12 +102,17 @@ public sealed class TextField : Component, IPointerClickHandler, IDragHandler, I
         Show();
     }
 
-    /// <summary>Adds the clipboard's text at the end; false when the clipboard has none.</summary>
+    /// <summary>Adds the clipboard's text as <see cref="Pasting"/> says; false (nothing changed) when the clipboard has none.</summary>
     public bool Paste()
     {
         if (Scene.Services.Get<IClipboard>() is { } clipboard && clipboard.TryGetText(out string text) && text.Length > 0)
         {
-            Value = _value + text;
+            Value = Pasting switch
+            {
+                PasteStyle.Replace => text,
+                PasteStyle.NewLine when Multiline && _value.Length > 0 && _value[^1] != '\n' => _value + "\n" + text,
+                _ => _value + text,
+            };
             return true;
         }
 

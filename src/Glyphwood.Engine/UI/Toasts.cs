@@ -41,21 +41,10 @@ public static class Toasts
         }
 
         SceneObject toast = layer.CreateChild("Toast");
-        if (scene.Services.Get<IToastPlacement>()?.TopCentreOnScreen() is { } top && layer.GetComponent<Canvas>() is { } canvas)
-        {
-            // The layer's canvas is centred on its world origin, so a world point is its anchored position.
-            toast.Rect.AnchorMin = new Vector2(0.5f, 0.5f);
-            toast.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
-            toast.Rect.Pivot = new Vector2(0.5f, 1f);
-            toast.Rect.AnchoredPosition = canvas.ScreenToCanvas(top);
-        }
-        else
-        {
-            toast.Rect.AnchorMin = new Vector2(0.5f, 0);
-            toast.Rect.AnchorMax = new Vector2(0.5f, 0);
-            toast.Rect.Pivot = new Vector2(0.5f, 0);
-            toast.Rect.AnchoredPosition = new Vector2(0, 170);
-        }
+        Place(scene, toast, layer);
+
+        // It keeps its place while it shows: the screen under it may change, or the window's shape.
+        toast.AddComponent<ToastAnchor>();
 
         Image pill = toast.AddComponent<Image>();
         pill.Shape = ImageShape.RoundedRect;
@@ -89,5 +78,25 @@ public static class Toasts
         Tweens.Fade(group, 1f, 0.2f);
         Tweens.Fade(group, 0f, 0.35f).SetDelay(0.2f + (seconds ?? ReadingSeconds(message))).OnComplete(toast.Destroy);
         return toast;
+    }
+
+    /// <summary>Puts <paramref name="toast"/> where the scene's placement says now, else at the bottom of the window.</summary>
+    internal static void Place(Scene scene, SceneObject toast, SceneObject layer)
+    {
+        if (scene.Services.Get<IToastPlacement>()?.TopCentreOnScreen() is { } top && layer.GetComponent<Canvas>() is { } canvas)
+        {
+            // The layer's canvas is centred on its world origin, so a world point is its anchored position.
+            toast.Rect.AnchorMin = new Vector2(0.5f, 0.5f);
+            toast.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
+            toast.Rect.Pivot = new Vector2(0.5f, 1f);
+            toast.Rect.AnchoredPosition = canvas.ScreenToCanvas(top);
+        }
+        else
+        {
+            toast.Rect.AnchorMin = new Vector2(0.5f, 0);
+            toast.Rect.AnchorMax = new Vector2(0.5f, 0);
+            toast.Rect.Pivot = new Vector2(0.5f, 0);
+            toast.Rect.AnchoredPosition = new Vector2(0, 170);
+        }
     }
 }

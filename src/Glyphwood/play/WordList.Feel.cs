@@ -73,11 +73,17 @@ public sealed partial class WordList
     /// <summary>An entry's letter size before any shrinking to fit: the template's, larger under the switch, smaller in a list fitted to its area.</summary>
     private float FullSize(WordListItem item) => item.baseFontSize * Accessibility.LetterScale(Scene.Preferences) * _rowScale;
 
-    /// <summary>Sets an entry's letters at their full size, shrunk to fit its width.</summary>
+    /// <summary>
+    /// Sets an entry's letters at their full size, shrunk to fit its width. A word or phrase that
+    /// would shrink below half that size on one line takes two lines instead when they read larger (a
+    /// long Korean or Japanese word breaks between its letters, a phrase at a space where it can).
+    /// </summary>
     private void SizeEntry(WordListItem item)
     {
         Text text = item.wordText;
-        text.FontSize = FullSize(item);
+        float full = FullSize(item);
+        text.Wrap = false;
+        text.FontSize = full;
         item.strike?.SetActive(false);
         if (item.foundIndicator is { } check)
         {
@@ -87,10 +93,47 @@ public sealed partial class WordList
         UiSystem.Of(Scene).UpdateLayout();
         float area = text.Owner.Rect.Size.X;
         float width = text.PreferredWidth;
-        if (area > 0 && width > area)
+        if (area <= 0 || width <= area)
         {
-            text.FontSize *= area / width;
+            return;
         }
+
+        float oneLine = full * area / width;
+        text.FontSize = oneLine;
+        if (oneLine >= full * TwoLinesBelow)
+        {
+            return;
+        }
+
+        float twoLines = TwoLineSize(text, oneLine, full);
+        text.Wrap = twoLines > oneLine;
+        text.FontSize = MathF.Max(oneLine, twoLines);
+    }
+
+    /// <summary>Below this share of its size on one line, an entry tries two lines.</summary>
+    private const float TwoLinesBelow = 0.5f;
+
+    /// <summary>The largest size between <paramref name="low"/> and <paramref name="high"/> at which the text wraps to at most two lines inside its rect; <paramref name="low"/> when none does.</summary>
+    private static float TwoLineSize(Text text, float low, float high)
+    {
+        text.Wrap = true;
+        text.BreakWords = true;
+        float height = text.Owner.Rect.Size.Y;
+        for (int step = 0; step < 12; step++)
+        {
+            float mid = (low + high) / 2f;
+            text.FontSize = mid;
+            if (text.LineCount <= 2 && text.PreferredHeight <= height)
+            {
+                low = mid;
+            }
+            else
+            {
+                high = mid;
+            }
+        }
+
+        return low;
     }
 
     /// <summary>

@@ -36,6 +36,7 @@ public static partial class MenuScreensBuilder
         Label(ctx, popup, "Title", "My Puzzle", 64, look.Text, bold: true, box: new Vector2(760, 100), key: "Text_MyPuzzle_Title");
         Label(ctx, NextRow(popup, gap: 0), "Hint", "", 34, look.Muted, box: new Vector2(880, 110), key: "Text_MyPuzzle_Hint");
         ui.Words = Field(ctx, NextRow(popup, gap: 10), "Words", new Vector2(880, 520), look, multiline: true);
+        ui.Words.Pasting = PasteStyle.NewLine;
         KeyButton(ctx, NextRow(popup), "Btn_Paste", InRow, new Vector2(430, 100), look.Background, look.Text, "Text_MyPuzzle_Paste", 42, () => ui.Paste());
         KeyButton(ctx, popup, "Btn_Clear", InRow, new Vector2(430, 100), look.Background, look.Text, "Text_MyPuzzle_Clear", 42, () => ui.Clear());
         ui.Status = Label(ctx, NextRow(popup, gap: 15), "Status", "", 30, look.Text, box: new Vector2(880, 230));
@@ -60,6 +61,7 @@ public static partial class MenuScreensBuilder
         Label(ctx, NextRow(popup, gap: 5), "Hint", "", 34, look.Muted, box: new Vector2(800, 110), key: "Text_EnterCode_Hint");
         ui.Code = Field(ctx, NextRow(popup, gap: 30), "Code", new Vector2(800, 230), look, multiline: false);
         ui.Code.MaxLength = Glyphwood.puzzles.BoardCode.MaxLength;
+        ui.Code.Pasting = PasteStyle.Replace;
         ui.Message = Label(ctx, NextRow(popup), "Message", "", 32, look.Danger, box: new Vector2(800, 130));
         KeyButton(ctx, NextRow(popup, gap: 100), "Btn_Paste", InRow, new Vector2(390, 130), look.Background, look.Text, "Text_MyPuzzle_Paste", 46, () => ui.Paste());
         KeyButton(ctx, popup, "Btn_Play", InRow, new Vector2(390, 130), look.Challenge, Color.White, "Text_MyPuzzle_Play", 50, () => ui.Play());

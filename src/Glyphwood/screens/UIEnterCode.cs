@@ -39,7 +39,7 @@ public sealed class UIEnterCode : Component
         UIScreenController.Instance.PopupClose(PopupSlot.EnterCode);
     }
 
-    /// <summary>The field holds one code: a pasted one takes the place of what was typed (kept when the clipboard has no text).</summary>
+    /// <summary>The field holds one code: a pasted one takes the place of what was typed (kept when the clipboard has no text); the keys paste so too.</summary>
     public void Paste()
     {
         EffectSound.Click();
@@ -48,13 +48,7 @@ public sealed class UIEnterCode : Component
             return;
         }
 
-        string typed = Code.Value;
-        Code.Value = "";
-        if (!Code.Paste())
-        {
-            Code.Value = typed;
-        }
-
+        Code.Paste();
         Code.Focus();
     }
 

@@ -171,6 +171,8 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("""{ "Ints": { "Language": NaN, "IsSound": 0 }, "Strings": { "Mission20260105": "Y" } }""", "Ints.Language is not a whole number")]
     [InlineData("""{ "Ints": { "IsSound": 0 }, "Strings": { "Mission20260105": "Y", "Language": 2 } }""", "Strings.Language is not a text")]
     [InlineData("""{ "Ints": { "IsSound": 0, "Language": 1 }, "Strings": { "Mission20260105": "Y", "Language": "x" } }""", "Strings.Language is a whole number too")]
+    [InlineData("""{ "Ints": { "IsSound": 0 }, "Strings": { "Mission20260105": "Y", "MyPuzzleWords": "owl\ud800" } }""", "a value of Strings holds a broken \\u escape")]
+    [InlineData("""{ "Ints": { "IsSound": 0, "Lang\udc00": 1 }, "Strings": { "Mission20260105": "Y" } }""", "a value of Ints holds a broken \\u escape")]
     public void A_value_of_the_wrong_kind_is_reported_and_left_out_and_the_rest_kept(string content, string report)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);

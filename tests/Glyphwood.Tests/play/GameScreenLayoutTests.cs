@@ -149,6 +149,30 @@ public class GameScreenLayoutTests
     }
 
     [Fact]
+    public void A_toast_shown_before_the_game_screen_comes_or_the_window_turns_moves_with_them_off_the_board()
+    {
+        PlayGame g = PlayGame.With(["cat", "dog", "bird"]).Classic(3);
+        UiSystem ui = UiSystem.Of(g.T.Scene);
+        ui.ScreenSize = new Vector2(405, 720);
+        g.Screens.MoveScreen(UIScreens.Game, UIScreens.Main);
+        g.T.Host.StepSeconds(0.5);
+
+        // Printed from the My Puzzle popup, then played at once: the toast is still showing.
+        SceneObject toast = Toasts.Show(g.T.Scene, "Saved the puzzle in ~/Documents: Glyphwood puzzle 2026-12-24 17-14-02.pdf");
+        g.Screens.MoveScreen(UIScreens.Main, UIScreens.Game);
+        foreach (Vector2 window in new[] { new Vector2(405, 720), new Vector2(1920, 1080) })
+        {
+            ui.ScreenSize = window;
+            g.T.Host.StepSeconds(0.5);
+            RectF shown = WindowRects.Of(ui, toast);
+            RectF board = WindowRects.Of(ui, g.T.Scene.Find($"{PlayGame.Game}/Board")!);
+            RectF bar = WindowRects.Of(ui, g.T.Scene.Find(GameToastPlacement.TopBarPath)!);
+            Assert.True(shown.Y >= bar.Y && shown.Y < bar.YMax, $"in a {window} window the toast {shown} does not hang from the top bar {bar}");
+            Assert.False(shown.X < board.XMax && board.X < shown.XMax && shown.Y < board.YMax && board.Y < shown.YMax, $"in a {window} window the toast {shown} lies over the board {board}");
+        }
+    }
+
+    [Fact]
     public void On_a_quiz_board_the_copy_code_button_keeps_clear_of_the_clock_bar_in_portrait_and_landscape()
     {
         PlayGame g = PlayGame.With(["cat"]);

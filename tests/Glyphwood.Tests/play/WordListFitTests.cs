@@ -79,11 +79,34 @@ public class WordListFitTests
         g.C.StartMyPuzzle(new BoardRecipe { Side = 20, Shape = PuzzleShape.Square, Words = ["abcdefghijklmnopqrst", "cat", "dog", "owl"], Seed = 7 });
         g.Show();
         Text longest = g.List.wordListItems["abcdefghijklmnopqrst"].wordText;
-        Assert.True(longest.PreferredWidth <= longest.Owner.Rect.Size.X + 0.5f);
+        Assert.True(longest.CurrentLayout().Width * longest.FontSize <= longest.Owner.Rect.Size.X + 0.5f);
         WordListItem cat = g.List.wordListItems["cat"];
-        Assert.True(longest.FontSize < cat.wordText.FontSize, $"{longest.FontSize} against {cat.wordText.FontSize}");
+        Assert.True(longest.FontSize < 0.6f * cat.baseFontSize, $"the long word is set at {longest.FontSize}");
         Assert.Equal(0.6f * cat.baseFontSize, cat.wordText.FontSize, 1);
         Assert.Equal(cat.wordText.FontSize, g.List.wordListItems["owl"].wordText.FontSize, 2);
+    }
+
+    [Theory]
+    [InlineData("ko", 15, "아이스크림케이크와초콜릿")]
+    [InlineData("ja", 15, "アイスクリームケーキ")]
+    [InlineData("en", 15, "ice cream sandwich")]
+    public void A_word_too_long_for_its_entry_takes_two_lines_that_stay_readable_and_inside_it(string language, int count, string longWord)
+    {
+        PlayGame g = Play(language, count - 1, 20, PuzzleShape.Square, longWord);
+        WordListItem item = g.List.wordListItems[longWord.Replace(" ", "", StringComparison.Ordinal)];
+        Text text = item.wordText;
+        float rowSize = g.List.wordListItems.Values.Max(i => i.wordText.FontSize);
+
+        // On one line it would shrink to about a third of its row's size.
+        Assert.InRange(text.FontSize, 0.45f * rowSize, rowSize);
+        Assert.Equal(2, text.LineCount);
+        Assert.True(text.PreferredHeight <= text.Owner.Rect.Size.Y, $"{text.PreferredHeight} high in an entry {text.Owner.Rect.Size.Y} high");
+        Assert.True(text.CurrentLayout().Width * text.FontSize <= text.Owner.Rect.Size.X + 0.01f, "a line runs past its entry");
+
+        // Its entry comes back to one line when the same pool object shows a short word on the next board.
+        g.C.StartMyPuzzle(new BoardRecipe { Side = 10, Words = ["abc", "def"], Seed = 7 });
+        g.T.Host.StepSeconds(1);
+        Assert.All(g.List.wordListItems.Values, i => Assert.Equal(1, i.wordText.LineCount));
     }
 
     [Theory]
@@ -128,7 +151,7 @@ public class WordListFitTests
         }
     }
 
-    private static PlayGame Play(string language, int count, int side, PuzzleShape shape)
+    private static PlayGame Play(string language, int count, int side, PuzzleShape shape, string? extra = null)
     {
         PlayGame g = PlayGame.Of(TestGame.Shipped(language));
         string folder = language switch { "ko" => "kor", "ja" => "jpn", _ => "eng" };
@@ -136,6 +159,7 @@ public class WordListFitTests
             .Where(w => w.Length is > 1 and <= 8 && !w.Contains(' ', StringComparison.Ordinal))
             .Distinct()
             .Take(count)
+            .Concat(extra is null ? [] : [extra])
             .ToArray();
         g.C.StartMyPuzzle(new BoardRecipe { Side = side, Shape = shape, Words = words, Seed = 7 });
         g.Show();

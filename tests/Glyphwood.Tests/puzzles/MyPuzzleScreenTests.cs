@@ -231,4 +231,39 @@ public class MyPuzzleScreenTests
         Assert.Equal("game", Menus.Screens.CurrentScreenId);
         Assert.Equal(code, game.Controller.ActiveCode);
     }
+
+    [Fact]
+    public void The_keys_paste_as_the_buttons_do_a_list_on_lines_of_its_own_and_a_code_in_place_of_the_one_there()
+    {
+        TestGame first = TestGame.Shipped();
+        first.Controller.StartMyPuzzle(new BoardRecipe { Side = 9, Words = ["owl", "emu", "heron"] });
+        first.WaitForBoard();
+        string code = first.Controller.ActiveCode!;
+
+        TestGame game = TestGame.Shipped();
+        IClipboard clipboard = game.Scene.Services.Get<IClipboard>()!;
+        game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
+        game.Host.Input.Type("owl");
+        clipboard.TrySetText("emu\nheron");
+        game.Press(Popup + "Btn_Paste");
+        game.Host.Input.KeyPress(Engine.Input.Key.Paste);
+        game.Host.Step();
+
+        // Glued to the last line, the paste would have made "owlemu" and "heronemu" of four words.
+        Assert.Equal("owl\nemu\nheron\nemu\nheron", game.Scene.Find("Canvas/" + Popup + "Words")!.GetComponent<TextField>()!.Value);
+        Assert.Contains("“emu”: listed twice", game.TextAt(Popup + "Status"));
+
+        game.Host.Input.KeyPress(Engine.Input.Key.Escape);
+        game.Host.StepSeconds(1);
+        game.Press("Screens/Main/Buttons/Btn_EnterCode");
+        clipboard.TrySetText(code);
+        game.Press("Popups/Popup_EnterCode/Btn_Paste");
+        game.Host.Input.KeyPress(Engine.Input.Key.Paste);
+        game.Host.Step();
+        Assert.Equal(code, game.Scene.Find("Canvas/Popups/Popup_EnterCode/Code")!.GetComponent<TextField>()!.Value);
+
+        game.Press("Popups/Popup_EnterCode/Btn_Play");
+        game.WaitForBoard();
+        Assert.Equal(code, game.Controller.ActiveCode);
+    }
 }
