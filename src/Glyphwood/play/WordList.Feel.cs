@@ -138,7 +138,8 @@ public sealed partial class WordList
 
     /// <summary>
     /// Gives the entries of the full list one letter size, the one its widest entry needs to fit (but
-    /// not below <see cref="SharedShrinkFloor"/> of the full size), as a list set in one size reads.
+    /// not below <see cref="SharedShrinkFloor"/> of the full size, nor below the template's size under
+    /// larger letters), as a list set in one size reads; an entry that needs less shrinks on its own.
     /// </summary>
     private void ShareEntrySize()
     {
@@ -153,7 +154,10 @@ public sealed partial class WordList
             shared = MathF.Min(shared, item.wordText.FontSize / FullSize(item));
         }
 
-        shared = MathF.Max(shared, SharedShrinkFloor);
+        // Under larger letters the list never shares a size below the template's own, so the switch
+        // still makes most entries larger when a long one has to shrink to fit.
+        float scale = Accessibility.LetterScale(Scene.Preferences);
+        shared = MathF.Max(shared, MathF.Max(SharedShrinkFloor, scale > 1f ? 1f / scale : 0f));
         foreach (WordListItem item in wordListItems.Values)
         {
             item.wordText.FontSize = MathF.Min(item.wordText.FontSize, FullSize(item) * shared);

@@ -85,7 +85,7 @@ public class AccessibilityTests
     }
 
     [Fact]
-    public void A_long_entry_shrinks_to_fit_its_column_under_larger_letters_and_the_list_with_it()
+    public void A_long_entry_shrinks_to_fit_its_column_under_larger_letters_and_the_others_stay_no_smaller_than_without()
     {
         PreferenceStore prefs = PreferenceStore.InMemory();
         prefs.SetInt(PreferenceKeys.LargeLetters, 1);
@@ -93,7 +93,7 @@ public class AccessibilityTests
         Text text = g.List.wordListItems["watermelon"].wordText;
         Assert.True(text.PreferredWidth <= text.Owner.Rect.Size.X + 0.5f, $"{text.PreferredWidth} in {text.Owner.Rect.Size.X}");
         Assert.True(text.FontSize < 44f * Accessibility.LargeLetterScale);
-        Assert.Equal(text.FontSize, g.List.wordListItems["cat"].wordText.FontSize, 2);
+        Assert.InRange(g.List.wordListItems["cat"].wordText.FontSize, MathF.Max(44f, text.FontSize), 44f * Accessibility.LargeLetterScale);
     }
 
     private static Color Blend(Color c, float alpha) => new((c.R * alpha) + (1 - alpha), (c.G * alpha) + (1 - alpha), (c.B * alpha) + (1 - alpha));

@@ -59,17 +59,37 @@ public class WordListFitTests
         prefs.SetInt(PreferenceKeys.Language, language);
         prefs.SetInt(PreferenceKeys.LargeLetters, larger ? 1 : 0);
         PlayGame g = PlayGame.Of(TestGame.WithSettings(TestGame.TinySettings(words), prefs)).Classic(3);
-        Text longest = g.List.wordListItems[words[0].Replace(" ", "", StringComparison.Ordinal)].wordText;
-        Assert.True(longest.PreferredWidth <= longest.Owner.Rect.Size.X + 0.5f, $"{longest.PreferredWidth} in {longest.Owner.Rect.Size.X}");
-        Assert.True(longest.FontSize < g.List.wordListItems.Values.First().baseFontSize * (larger ? Accessibility.LargeLetterScale : 1f), "the widest entry was shrunk");
-        Assert.All(g.List.wordListItems.Values, item => Assert.Equal(longest.FontSize, item.wordText.FontSize, 2));
+        AssertSizes(g, words, larger);
 
-        // Found and struck through, then resized by the larger-letters switch: still one size.
+        // Found and struck through, then resized by the larger-letters switch.
         g.Drag(words[1]);
         g.T.Preferences.SetInt(PreferenceKeys.LargeLetters, larger ? 0 : 1);
         g.List.ApplyLetterSize();
-        float size = g.List.wordListItems[words[1]].wordText.FontSize;
-        Assert.All(g.List.wordListItems.Values, item => Assert.Equal(size, item.wordText.FontSize, 2));
+        AssertSizes(g, words, !larger);
+    }
+
+    /// <summary>
+    /// The widest entry fits, shrunk; without larger letters every entry takes its size, and with them
+    /// the others keep the template's size (the switch still shows) or, too wide for it, fit exactly.
+    /// </summary>
+    private static void AssertSizes(PlayGame g, string[] words, bool larger)
+    {
+        Text longest = g.List.wordListItems[words[0].Replace(" ", "", StringComparison.Ordinal)].wordText;
+        float template = g.List.wordListItems.Values.First().baseFontSize;
+        Assert.True(longest.PreferredWidth <= longest.Owner.Rect.Size.X + 0.5f, $"{longest.PreferredWidth} in {longest.Owner.Rect.Size.X}");
+        Assert.True(longest.FontSize < template * (larger ? Accessibility.LargeLetterScale : 1f), "the widest entry was shrunk");
+        foreach (Text other in g.List.wordListItems.Values.Select(i => i.wordText).Where(t => t != longest))
+        {
+            if (!larger)
+            {
+                Assert.Equal(longest.FontSize, other.FontSize, 2);
+            }
+            else if (MathF.Abs(other.FontSize - template) > 0.01f)
+            {
+                // A word too wide for the template's size takes the size that fits it, and no less.
+                Assert.True(other.FontSize < template && MathF.Abs(other.PreferredWidth - other.Owner.Rect.Size.X) < 1f, $"\"{other.Content}\" at {other.FontSize}");
+            }
+        }
     }
 
     [Fact]
