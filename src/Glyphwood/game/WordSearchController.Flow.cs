@@ -107,11 +107,18 @@ public sealed partial class WordSearchController
         CreateBoard(categoryInfo);
     }
 
+    /// <summary>
+    /// A full-window advert covers the window: the gate's interstitial or any other the ad network
+    /// shows (a quiz's rewarded one, the interstitial between games).
+    /// </summary>
+    public bool IsFullWindowAdvertShowing => IsAdShowing || Scene.Services.Get<LocalAdNetwork>() is { IsFullWindowAdShowing: true };
+
+    /// <summary>The clock of a board stands still: play is paused or a full-window advert covers the board.</summary>
+    public bool IsClockHeld => IsPause || IsFullWindowAdvertShowing;
+
     protected override void OnUpdate()
     {
-        // Every full-window advert holds the clock while it covers the board, not only the gate's interstitial.
-        bool clockRuns = ActiveBoardState == BoardState.BoardActive && !IsAdShowing && !IsPause
-            && Scene.Services.Get<LocalAdNetwork>() is not { IsFullWindowAdShowing: true }
+        bool clockRuns = ActiveBoardState == BoardState.BoardActive && !IsClockHeld
             && UIScreenController.Exists() && UIScreenController.Instance.CurrentScreenId == UIScreenController.GameScreenId;
         if (clockRuns)
         {

@@ -3,7 +3,6 @@ using Glyphwood.board;
 using Glyphwood.Engine.Layout;
 using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
-using Glyphwood.Engine.Services.Ads;
 using Glyphwood.Engine.Tweening;
 using Glyphwood.Engine.UI;
 using Glyphwood.game;
@@ -68,8 +67,7 @@ public sealed partial class CharacterGrid
     /// pause flag or by a full-window advert (a quiz's rewarded advert leaves rows of the board in view).
     /// </summary>
     public static bool ClockHeld() =>
-        WordSearchController.Exists() && WordSearchController.Instance is { ActiveBoardState: BoardState.BoardActive } game
-        && (game.IsPause || game.IsAdShowing || game.Scene.Services.Get<LocalAdNetwork>() is { IsFullWindowAdShowing: true });
+        WordSearchController.Exists() && WordSearchController.Instance is { ActiveBoardState: BoardState.BoardActive, IsClockHeld: true };
 
     /// <summary>Redraws every letter at <see cref="LetterScale"/> (after the larger-letters switch changed).</summary>
     public void ApplyLetterSize()

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Glyphwood.Engine.Layout;
 using Glyphwood.Engine.Scenes;
-using Glyphwood.Engine.Services.Ads;
 using Glyphwood.Engine.UI;
+using Glyphwood.game;
 using Glyphwood.services;
 using Glyphwood.support;
 
@@ -84,7 +84,7 @@ public sealed partial class PopupFinish
     /// <summary>A full-window advert is on screen, or the interstitial asked for at the end of the game is about to be.</summary>
     private bool AdvertCovers() =>
         (AdMob.Exists() && AdMob.Instance.IsShowRequested)
-        || Scene.Services.Get<LocalAdNetwork>() is { IsFullWindowAdShowing: true };
+        || (WordSearchController.Exists() && WordSearchController.Instance.IsFullWindowAdvertShowing);
 
     /// <summary>Width the result's columns share: three of 260 units.</summary>
     private const float ColumnsWidth = 780f;
