@@ -17,10 +17,13 @@ public sealed class GameToastPlacement(Scene scene) : IToastPlacement
     /// <summary>Window pixels between the top bar's top edge and the toast's.</summary>
     public const float Inset = 4f;
 
+    // Asked every frame a toast shows: the bar, built once with the scene, is looked up once.
+    private SceneObject? _bar;
+
     public Vector2? TopCentreOnScreen()
     {
         if (!UIScreenController.Exists() || UIScreenController.Instance.CurrentScreenId != UIScreenController.GameScreenId
-            || scene.Find(TopBarPath) is not { ActiveInHierarchy: true } bar)
+            || (_bar ??= scene.Find(TopBarPath)) is not { ActiveInHierarchy: true } bar)
         {
             return null;
         }
