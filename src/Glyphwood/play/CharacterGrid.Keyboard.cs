@@ -21,6 +21,10 @@ namespace Glyphwood.play;
 public sealed partial class CharacterGrid
 {
     private Image? _cursor;
+
+    /// <summary>The blue ring inside <see cref="_cursor"/>, which draws the light rim around it.</summary>
+    private Image? _cursorBlue;
+
     private bool _cursorShown;
     private int _cursorRow;
     private int _cursorCol;
@@ -199,9 +203,9 @@ public sealed partial class CharacterGrid
         float thickness = MathF.Max(3f, edge * 0.08f);
         float rim = MathF.Max(2f, thickness * 0.4f);
         ring.Thickness = thickness + (2f * rim);
-        if (ring.Owner.Find("Ring") is { } inner && inner.GetComponent<Image>() is { } blue)
+        if (_cursorBlue is { } blue)
         {
-            inner.Rect.SizeDelta = new Vector2(-2f * rim, -2f * rim);
+            blue.Owner.Rect.SizeDelta = new Vector2(-2f * rim, -2f * rim);
             blue.Thickness = thickness;
         }
         if (!ring.Owner.ActiveSelf)
@@ -233,6 +237,7 @@ public sealed partial class CharacterGrid
         ring.Shape = ImageShape.Ring;
         ring.RaycastTarget = false;
         ring.Color = UiSystem.Of(Scene).FocusColor;
+        _cursorBlue = ring;
         obj.SetActive(false);
         return halo;
     }
