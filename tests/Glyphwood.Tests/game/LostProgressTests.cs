@@ -35,6 +35,9 @@ public sealed class LostProgressTests : IDisposable
         game.Host.StepSeconds(1);
         game.Scene.Preferences.SetInt(PreferenceKeys.IsSound, 0);
         game.Host.StepSeconds(1);
+        game.Scene.Preferences.SetInt(PreferenceKeys.IsSound, 1);
+        game.Scene.Preferences.Save(); // fails as well: no second toast
+        game.Host.StepSeconds(1);
 
         Assert.Equal(["Your progress cannot be saved: the game's settings folder cannot be written."], toasts.Messages);
     }
