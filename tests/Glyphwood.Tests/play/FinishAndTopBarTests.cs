@@ -117,7 +117,10 @@ public class FinishAndTopBarTests
         Engine.Rendering.Color card = g.Finish.Owner.Find("Card")!.GetComponent<Image>()!.Color;
         foreach (var button in new[] { g.Finish.BtnHome, g.Finish.BtnNewGame, g.Finish.BtnRetry, g.Finish.BtnMissionRetry, g.Finish.BtnMissionContinue })
         {
-            Assert.NotEqual(card, button.GetComponent<Image>()!.Color);
+            // Not merely another colour: one a player tells from the card at a glance.
+            Engine.Rendering.Color face = button.GetComponent<Image>()!.Color;
+            float apart = MathF.Abs(face.R - card.R) + MathF.Abs(face.G - card.G) + MathF.Abs(face.B - card.B);
+            Assert.True(apart >= 0.1f, $"{button.Name}'s face {face} is hardly apart from the card {card}");
         }
     }
 
