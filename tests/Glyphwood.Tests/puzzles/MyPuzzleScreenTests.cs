@@ -201,13 +201,19 @@ public class MyPuzzleScreenTests
         }
     }
 
-    [Fact]
-    public void Enter_code_tells_why_a_code_cannot_be_played_and_plays_a_pasted_one_in_its_place()
+    /// <summary>The code of a small my puzzle played in another game, as one shared with the player would be.</summary>
+    private static string CodeOfAPlayedPuzzle()
     {
         TestGame first = TestGame.Shipped();
         first.Controller.StartMyPuzzle(new BoardRecipe { Side = 9, Words = ["owl", "emu", "heron"] });
         first.WaitForBoard();
-        string code = first.Controller.ActiveCode!;
+        return first.Controller.ActiveCode!;
+    }
+
+    [Fact]
+    public void Enter_code_tells_why_a_code_cannot_be_played_and_plays_a_pasted_one_in_its_place()
+    {
+        string code = CodeOfAPlayedPuzzle();
 
         TestGame game = TestGame.Shipped();
         game.Press("Screens/Main/Buttons/Btn_EnterCode");
@@ -235,10 +241,7 @@ public class MyPuzzleScreenTests
     [Fact]
     public void The_keys_paste_as_the_buttons_do_a_list_on_lines_of_its_own_and_a_code_in_place_of_the_one_there()
     {
-        TestGame first = TestGame.Shipped();
-        first.Controller.StartMyPuzzle(new BoardRecipe { Side = 9, Words = ["owl", "emu", "heron"] });
-        first.WaitForBoard();
-        string code = first.Controller.ActiveCode!;
+        string code = CodeOfAPlayedPuzzle();
 
         TestGame game = TestGame.Shipped();
         IClipboard clipboard = game.Scene.Services.Get<IClipboard>()!;
