@@ -30,7 +30,10 @@ public sealed class GameScreenLayout : Component
     private const float HeaderMaxScale = 1.3f;
 
     private readonly Dictionary<SceneObject, Placement> _portrait = new();
-    private Vector2 _arrangedFor = new(-1, -1);
+
+    // The canvas's size and, in landscape, its pixels per unit: landscape windows of one shape share
+    // a canvas size, but the header's least scale follows the pixels per unit.
+    private (Vector2 Size, float Scale) _arrangedFor = (new Vector2(-1, -1), 0f);
 
     /// <summary>The board card (placed from the screen's top centre).</summary>
     public SceneObject Board { get; set; } = null!;
@@ -66,12 +69,13 @@ public sealed class GameScreenLayout : Component
         }
 
         Vector2 size = canvas.Size;
-        if (size == _arrangedFor)
+        float scale = canvas.IsLandscape ? canvas.ScaleFactor : 0f;
+        if ((size, scale) == _arrangedFor)
         {
             return;
         }
 
-        _arrangedFor = size;
+        _arrangedFor = (size, scale);
         bool landscape = canvas.IsLandscape;
         if (landscape != Landscape)
         {

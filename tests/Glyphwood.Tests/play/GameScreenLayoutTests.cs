@@ -80,6 +80,10 @@ public class GameScreenLayoutTests
     {
         PlayGame g = PlayGame.With(["cat", "dog", "bird"]).Classic();
         UiSystem ui = UiSystem.Of(g.T.Scene);
+
+        // Also after a resize from a window twice as large, whose canvas is as wide in its units.
+        ui.ScreenSize = new Vector2(2 * width, 2 * height);
+        g.T.Host.StepSeconds(0.1);
         ui.ScreenSize = new Vector2(width, height);
         g.T.Host.StepSeconds(0.1);
         SceneObject name = g.T.Scene.Find($"{PlayGame.Game}/TopBar/GameContent/CategoryName")!;
