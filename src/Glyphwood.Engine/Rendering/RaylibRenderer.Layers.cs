@@ -56,7 +56,7 @@ internal sealed partial class RaylibRenderer
         {
             if (batch.IntoLayer)
             {
-                Emit(v, batch, batch.TextureKey == 0 ? Atlas.Texture.Id : TextureFor(batch.TextureKey), 1, 1, flipV: false);
+                Emit(v, batch, TextureFor(batch.TextureKey), 1, 1, flipV: false);
             }
         }
 

@@ -64,7 +64,7 @@ internal sealed partial class RaylibRenderer : IDisposable
                 continue;
             }
 
-            Emit(v, batch, batch.TextureKey == 0 ? Atlas.Texture.Id : TextureFor(batch.TextureKey), 1, 1, flipV: false);
+            Emit(v, batch, TextureFor(batch.TextureKey), 1, 1, flipV: false);
         }
 
         Rlgl.SetTexture(0);
@@ -131,8 +131,14 @@ internal sealed partial class RaylibRenderer : IDisposable
 
     private static byte Premultiply(uint channel, uint alpha) => (byte)((((channel & 0xFF) * alpha) + 127) / 255);
 
+    /// <summary>The texture of a batch's key: the atlas for 0 (and for a key with no picture), else the loaded picture, loaded on first use.</summary>
     private uint TextureFor(int key)
     {
+        if (key == 0)
+        {
+            return Atlas.Texture.Id;
+        }
+
         if (_textures.TryGetValue(key, out Texture2D t))
         {
             return t.Id;
