@@ -81,7 +81,10 @@ internal sealed partial class RaylibRenderer : IDisposable
     {
         foreach (Texture2D t in _textures.Values)
         {
-            Raylib.UnloadTexture(t);
+            if (t.Id != 0)
+            {
+                Raylib.UnloadTexture(t);
+            }
         }
 
         _textures.Clear();
@@ -139,9 +142,11 @@ internal sealed partial class RaylibRenderer : IDisposable
             return Atlas.Texture.Id;
         }
 
+        // A picture that failed to load is kept as id 0 and drawn from the atlas as it is now (the
+        // atlas texture is replaced when it grows, so its id is never kept here).
         if (_textures.TryGetValue(key, out Texture2D t))
         {
-            return t.Id;
+            return t.Id != 0 ? t.Id : Atlas.Texture.Id;
         }
 
         if (UiTexture.ByKey(key) is not { } source)
@@ -161,13 +166,11 @@ internal sealed partial class RaylibRenderer : IDisposable
         if (t.Id == 0)
         {
             Log.Warning($"[RaylibRenderer] The picture {source.Path} could not be loaded.");
-            t = Atlas.Texture;
-        }
-        else
-        {
-            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+            _textures[key] = default;
+            return Atlas.Texture.Id;
         }
 
+        Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
         _textures[key] = t;
         return t.Id;
     }
