@@ -10,7 +10,6 @@ namespace Glyphwood.WindowTests;
 /// </summary>
 public sealed class CrossPopupWindowTests : IDisposable
 {
-    private static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "glyphwood-window-tests");
     private static readonly (byte R, byte G, byte B) Top = (230, 30, 200);
     private static readonly (byte R, byte G, byte B) Bottom = (30, 200, 90);
     private readonly string _config = Directory.CreateTempSubdirectory("glyphwood-window-cross-").FullName;
@@ -51,10 +50,7 @@ public sealed class CrossPopupWindowTests : IDisposable
         string window = RealPointer.WindowOf(display.Name, game.Id);
         JsonElement close = WaitUntilShown(game, "Canvas/Popups/Popup_Cross/Btn_Close", shown: true);
         Thread.Sleep(600);
-        Directory.CreateDirectory(ShotDir);
-        string path = Path.Combine(ShotDir, "cross-popup.png");
-        JsonElement answer = game.Ask($"shot {path}", "shot");
-        var shot = Screenshot.Load(path + ".rgba", answer.GetProperty("width").GetInt32(), answer.GetProperty("height").GetInt32());
+        Screenshot shot = game.Shot("cross-popup.png");
 
         // The picture shows, the right way up, at a good size.
         var (topShare, topY) = Find(shot, Top);

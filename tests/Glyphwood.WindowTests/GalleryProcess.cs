@@ -88,6 +88,16 @@ internal sealed class GalleryProcess : IDisposable
         return Expect(property);
     }
 
+    /// <summary>Saves what the window shows as <see cref="WindowSession.ShotDir"/>/<paramref name="name"/>, and returns its pixels.</summary>
+    public Screenshot Shot(string name)
+    {
+        Directory.CreateDirectory(WindowSession.ShotDir);
+        string path = Path.Combine(WindowSession.ShotDir, name);
+        JsonElement answer = Ask($"shot {path}", "shot");
+        Assert.True(File.Exists(path), $"The screenshot {path} was not written.");
+        return Screenshot.Load(path + ".rgba", answer.GetProperty("width").GetInt32(), answer.GetProperty("height").GetInt32());
+    }
+
     public int WaitForExit(int seconds = 20)
     {
         if (!_process.WaitForExit(seconds * 1000))

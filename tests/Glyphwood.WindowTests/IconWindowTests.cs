@@ -6,8 +6,6 @@ namespace Glyphwood.WindowTests;
 /// <summary>The category icons at 48 pixels in the real window: each one shows and no two look alike.</summary>
 public class IconWindowTests
 {
-    private static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "glyphwood-window-tests");
-
     [SkippableFact]
     public void Every_category_icon_draws_a_shape_of_its_own_at_48_pixels()
     {
@@ -17,10 +15,7 @@ public class IconWindowTests
         using var sheet = new GalleryProcess(new Dictionary<string, string?> { ["DISPLAY"] = display!.Name }, "icons");
         sheet.Expect("ready");
         Thread.Sleep(300);
-        Directory.CreateDirectory(ShotDir);
-        string path = Path.Combine(ShotDir, "category-icons.png");
-        JsonElement answer = sheet.Ask($"shot {path}", "shot");
-        var shot = Screenshot.Load(path + ".rgba", answer.GetProperty("width").GetInt32(), answer.GetProperty("height").GetInt32());
+        Screenshot shot = sheet.Shot("category-icons.png");
         JsonElement[] icons = sheet.Ask("icons", "icons").GetProperty("icons").EnumerateArray().ToArray();
         Assert.Equal(19, icons.Length);
 

@@ -6,8 +6,6 @@ namespace Glyphwood.WindowTests;
 /// <summary>Translucent shapes of overlapping parts in the real window.</summary>
 public class LayerWindowTests
 {
-    private static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "glyphwood-window-tests");
-
     /// <summary>
     /// Faded as a whole, each pixel of a shape is its opaque pixel blended with the background by the
     /// alpha: its parts' overlaps (the hand's outline under its fill, the trophy's handles behind its
@@ -21,19 +19,11 @@ public class LayerWindowTests
 
         using var sheet = new GalleryProcess(new Dictionary<string, string?> { ["DISPLAY"] = display!.Name }, "layers");
         sheet.Expect("ready");
-        Directory.CreateDirectory(ShotDir);
-        Screenshot Shot(string name)
-        {
-            string path = Path.Combine(ShotDir, $"layers-{name}.png");
-            JsonElement answer = sheet.Ask($"shot {path}", "shot");
-            return Screenshot.Load(path + ".rgba", answer.GetProperty("width").GetInt32(), answer.GetProperty("height").GetInt32());
-        }
-
-        Screenshot opaque = Shot("opaque");
+        Screenshot opaque = sheet.Shot("layers-opaque.png");
         const float alpha = 0.4f;
         sheet.Ask($"alpha {alpha.ToString(System.Globalization.CultureInfo.InvariantCulture)}", "alpha");
         Thread.Sleep(100);
-        Screenshot faded = Shot("faded");
+        Screenshot faded = sheet.Shot("layers-faded.png");
         var (br, bg, bb) = opaque[1, 1];
         foreach (JsonElement shape in sheet.Ask("shapes", "shapes").GetProperty("shapes").EnumerateArray())
         {

@@ -185,11 +185,7 @@ internal sealed class WindowSession : IDisposable
             Settle();
         }
 
-        Directory.CreateDirectory(ShotDir);
-        string path = Path.Combine(ShotDir, name);
-        JsonElement answer = Ask($"shot {path}", "shot");
-        Assert.True(File.Exists(path), $"The screenshot {path} was not written.");
-        return Screenshot.Load(path + ".rgba", answer.GetProperty("width").GetInt32(), answer.GetProperty("height").GetInt32());
+        return Program.Shot(name);
     }
 
     /// <summary>Every text of the active objects: object "path" (not always unique), "content", window rect "x", "y", "w", "h", "missing" glyphs, and "shown" (enabled, with visible content).</summary>

@@ -14,10 +14,11 @@ internal sealed partial class RaylibRenderer
     private Texture2D _page;
 
     /// <summary>
-    /// The texture the layers are drawn into. The software renderer (llvmpipe) makes every later frame
-    /// that samples a texture once drawn into a couple of milliseconds slower, so the page is a copy.
+    /// The framebuffer and texture the layers are drawn into, made with the page. The software renderer
+    /// (llvmpipe) makes every later frame that samples a texture once drawn into a couple of
+    /// milliseconds slower, so the page is a copy.
     /// </summary>
-    private Texture2D _scratch;
+    private RenderTexture2D _scratch;
 
     private uint _pageAtlas;
 
@@ -31,7 +32,8 @@ internal sealed partial class RaylibRenderer
             int h = RoundUp(Math.Max(height, _page.Height));
             UnloadPage();
             _page = NewTexture(w, h);
-            _scratch = NewTexture(w, h);
+            _scratch = new RenderTexture2D { Id = Rlgl.LoadFramebuffer(), Texture = NewTexture(w, h) };
+            Rlgl.FramebufferAttach(_scratch.Id, _scratch.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
             _pageHolds.Invalidate();
         }
 
@@ -47,23 +49,20 @@ internal sealed partial class RaylibRenderer
             return;
         }
 
-        uint fbo = Rlgl.LoadFramebuffer();
-        Rlgl.FramebufferAttach(fbo, _scratch.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Raylib.BeginTextureMode(new RenderTexture2D { Id = fbo, Texture = _scratch });
+        Raylib.BeginTextureMode(_scratch);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         ReadOnlySpan<DrawVertex> v = list.Vertices;
         foreach (DrawBatch batch in list.Batches)
         {
             if (batch.IntoLayer)
             {
-                Emit(v, batch, batch.TextureKey == 0 ? Atlas.Texture.Id : TextureFor(batch.TextureKey), 1, 1, flipV: false);
+                Emit(v, batch, TextureFor(batch.TextureKey), 1, 1, flipV: false);
             }
         }
 
         Raylib.EndTextureMode();
-        Rlgl.UnloadFramebuffer(fbo);
         // The rows read back run from the bottom; the layers lie in the top rows, which alone are copied.
-        byte* pixels = (byte*)Rlgl.ReadTexturePixels(_scratch.Id, _scratch.Width, _scratch.Height, PixelFormat.UncompressedR8G8B8A8);
+        byte* pixels = (byte*)Rlgl.ReadTexturePixels(_scratch.Texture.Id, _page.Width, _page.Height, PixelFormat.UncompressedR8G8B8A8);
         int from = _page.Height - height;
         Rlgl.UpdateTexture(_page.Id, 0, from, _page.Width, height, PixelFormat.UncompressedR8G8B8A8, pixels + ((long)from * _page.Width * 4));
         Raylib.MemFree(pixels);
@@ -82,12 +81,11 @@ internal sealed partial class RaylibRenderer
 
     private void UnloadPage()
     {
-        foreach (Texture2D t in new[] { _page, _scratch })
+        if (_page.Id != 0)
         {
-            if (t.Id != 0)
-            {
-                Raylib.UnloadTexture(t);
-            }
+            Rlgl.UnloadFramebuffer(_scratch.Id);
+            Raylib.UnloadTexture(_scratch.Texture);
+            Raylib.UnloadTexture(_page);
         }
 
         _page = default;

@@ -64,7 +64,7 @@ internal sealed partial class RaylibRenderer : IDisposable
                 continue;
             }
 
-            Emit(v, batch, batch.TextureKey == 0 ? Atlas.Texture.Id : TextureFor(batch.TextureKey), 1, 1, flipV: false);
+            Emit(v, batch, TextureFor(batch.TextureKey), 1, 1, flipV: false);
         }
 
         Rlgl.SetTexture(0);
@@ -81,7 +81,10 @@ internal sealed partial class RaylibRenderer : IDisposable
     {
         foreach (Texture2D t in _textures.Values)
         {
-            Raylib.UnloadTexture(t);
+            if (t.Id != 0)
+            {
+                Raylib.UnloadTexture(t);
+            }
         }
 
         _textures.Clear();
@@ -131,11 +134,19 @@ internal sealed partial class RaylibRenderer : IDisposable
 
     private static byte Premultiply(uint channel, uint alpha) => (byte)((((channel & 0xFF) * alpha) + 127) / 255);
 
+    /// <summary>The texture of a batch's key: the atlas for 0 (and for a key with no picture), else the loaded picture, loaded on first use.</summary>
     private uint TextureFor(int key)
     {
+        if (key == 0)
+        {
+            return Atlas.Texture.Id;
+        }
+
+        // A picture that failed to load is kept as id 0 and drawn from the atlas as it is now (the
+        // atlas texture is replaced when it grows, so its id is never kept here).
         if (_textures.TryGetValue(key, out Texture2D t))
         {
-            return t.Id;
+            return t.Id != 0 ? t.Id : Atlas.Texture.Id;
         }
 
         if (UiTexture.ByKey(key) is not { } source)
@@ -155,13 +166,11 @@ internal sealed partial class RaylibRenderer : IDisposable
         if (t.Id == 0)
         {
             Log.Warning($"[RaylibRenderer] The picture {source.Path} could not be loaded.");
-            t = Atlas.Texture;
-        }
-        else
-        {
-            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+            _textures[key] = default;
+            return Atlas.Texture.Id;
         }
 
+        Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
         _textures[key] = t;
         return t.Id;
     }

@@ -90,7 +90,7 @@ public sealed class SystemClipboard : IClipboard
             Task<int> read = process.StandardOutput.ReadBlockAsync(buffer, 0, buffer.Length);
             if (!read.Wait(s_toolTimeout))
             {
-                process.Kill();
+                Stop(process);
                 return false;
             }
 

@@ -90,11 +90,7 @@ public sealed class WindowAchievementsPresenter : IAchievementsPresenter
     private static void Fit(Text text, float width)
     {
         text.Wrap = false;
-        float natural = text.PreferredWidth;
-        if (natural > width)
-        {
-            text.FontSize *= width / natural;
-        }
+        OverlayParts.FitOnOneLine(text, width);
     }
 
     /// <summary>Takes the board off the screen, if it is open.</summary>

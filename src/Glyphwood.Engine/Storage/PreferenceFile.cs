@@ -270,7 +270,7 @@ internal static partial class PreferenceFile
                         contents.Strings.Remove(k);
                         break;
                     case JsonTokenType.String when reader.CurrentDepth == 2 && section == "Strings" && key is { } k && !contents.Ints.ContainsKey(k):
-                        contents.Strings.TryAdd(k, reader.GetString()!);
+                        contents.Strings[k] = reader.GetString()!;
                         break;
                 }
             }

@@ -232,7 +232,6 @@ public sealed class PreferenceStore
             }
             else if (contents.Dropped.Count > 0)
             {
-                LoadLoss = PreferenceLoss.ValuesLeftOut;
                 ReportDropped(target, contents.Dropped);
             }
         }
@@ -241,15 +240,10 @@ public sealed class PreferenceStore
             _ints.Clear();
             _strings.Clear();
             LoadLoss = PreferenceLoss.Unreadable;
-            try
-            {
-                string aside = PreferenceFile.MoveAside(target);
-                _log?.Warning($"[PreferenceStore] The preference file could not be read ({e.Message}); it was moved to {aside} and the game starts from defaults.");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                _log?.Warning($"[PreferenceStore] The preference file {FilePath} could not be read ({e.Message}) nor moved aside ({moveError.Message}); the game starts from defaults.");
-            }
+            bool moved = PutAside(PreferenceFile.MoveAside, target, out string aside);
+            _log?.Warning(moved
+                ? $"[PreferenceStore] The preference file could not be read ({e.Message}); it was moved to {aside} and the game starts from defaults."
+                : $"[PreferenceStore] The preference file {FilePath} could not be read ({e.Message}) nor moved aside ({aside}); the game starts from defaults.");
         }
     }
 
@@ -261,32 +255,33 @@ public sealed class PreferenceStore
     {
         LoadLoss = PreferenceLoss.Damaged;
         _dirty = true;
-        string aside;
-        try
-        {
-            aside = $"it was moved to {PreferenceFile.MoveAside(target)}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            aside = $"it could not be moved aside ({e.Message})";
-        }
-
+        string aside = PutAside(PreferenceFile.MoveAside, target, out string moved) ? $"it was moved to {moved}" : $"it could not be moved aside ({moved})";
         _log?.Warning($"[PreferenceStore] The preference file could not be read whole: {string.Join("; ", notes)}; {aside}.");
     }
 
     /// <summary>Reports the values left out of an otherwise good file, and keeps a copy of the file as it was.</summary>
     private void ReportDropped(string target, List<string> dropped)
     {
-        string copy;
+        LoadLoss = PreferenceLoss.ValuesLeftOut;
+        string copy = PutAside(PreferenceFile.CopyAside, target, out string copied) ? $"a copy of the file as it was is kept as {copied}" : $"no copy of the file could be kept ({copied})";
+        _log?.Warning($"[PreferenceStore] {target}: {string.Join("; ", dropped)}; the rest is kept as it is, and {copy}.");
+    }
+
+    /// <summary>
+    /// Keeps the file as it was under a name of its own, by <paramref name="putAside"/> (a move or a
+    /// copy); true with that name in <paramref name="said"/>, or false with the reason it could not.
+    /// </summary>
+    private static bool PutAside(Func<string, string> putAside, string target, out string said)
+    {
         try
         {
-            copy = $"a copy of the file as it was is kept as {PreferenceFile.CopyAside(target)}";
+            said = putAside(target);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            copy = $"no copy of the file could be kept ({e.Message})";
+            said = e.Message;
+            return false;
         }
-
-        _log?.Warning($"[PreferenceStore] {target}: {string.Join("; ", dropped)}; the rest is kept as it is, and {copy}.");
     }
 }

@@ -95,6 +95,9 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>Height of the text wrapped to the rect's current width (when wrapping), in canvas units.</summary>
     public float PreferredHeight => CurrentLayout().Height * _fontSize;
 
+    /// <summary>Height of the text laid out in lines at most <paramref name="width"/> canvas units wide, in canvas units.</summary>
+    public float PreferredHeightAt(float width) => LayoutFor(width).Height * _fontSize;
+
     /// <summary>How many lines the text takes at the rect's current width.</summary>
     public int LineCount => CurrentLayout().Lines.Count;
 

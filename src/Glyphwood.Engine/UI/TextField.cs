@@ -142,7 +142,7 @@ public sealed class TextField : Component, IPointerClickHandler, IDragHandler, I
 
         float hidden = Math.Max(0, Display.PreferredHeight - Display.Owner.Rect.Rect.Height);
         _scrolled = Math.Clamp(_scrolled + amount, 0, hidden);
-        Display.Owner.Rect.AnchoredPosition = _displayHome - new Vector2(0, _scrolled);
+        Show();
     }
 
     protected override void OnUpdate()
@@ -231,6 +231,7 @@ public sealed class TextField : Component, IPointerClickHandler, IDragHandler, I
             Display.Alignment = overflows ? TextAlignment.LowerLeft : TextAlignment.UpperLeft;
         }
 
+        // Scrolled back, the text sits lower than its place by as much.
         Display.Owner.Rect.AnchoredPosition = _displayHome - new Vector2(0, _scrolled);
     }
 }

@@ -68,12 +68,12 @@ public static class Toasts
         text.BreakWords = true;
         text.Content = message;
 
-        // A message longer than a line wraps (at spaces, or between kana and kanji) and the pill grows upwards.
+        // A message longer than a line wraps (at spaces, or between kana and kanji) and the pill grows
+        // away from the edge it is placed by.
         float width = MathF.Min(text.PreferredWidth, MaxTextWidth);
-        TextLayout lines = TextLayout.Build(message, text.Font, text.Bold, (width / text.FontSize) + 1e-4f, text.LineSpacing, breakWords: true);
         var size = label.AddComponent<LayoutElement>();
         size.PreferredWidth = width;
-        size.PreferredHeight = lines.Height * text.FontSize;
+        size.PreferredHeight = text.PreferredHeightAt(width);
 
         Tweens.Fade(group, 1f, 0.2f);
         Tweens.Fade(group, 0f, 0.35f).SetDelay(0.2f + (seconds ?? ReadingSeconds(message))).OnComplete(toast.Destroy);

@@ -179,7 +179,8 @@ public sealed partial class UiSystem
         Vector2 c = new(x1, y1);
         Vector2 d = new(x0, y1);
         _painter!.SetTransform(Matrix3x2.Identity);
-        foreach ((float thickness, Color colour) in new[] { (t + 8, FocusHaloColor), (t, FocusColor) })
+        ReadOnlySpan<(float Thickness, Color Colour)> rings = [(t + 8, FocusHaloColor), (t, FocusColor)];
+        foreach ((float thickness, Color colour) in rings)
         {
             _painter.Capsule(a, b, thickness * scale, colour);
             _painter.Capsule(b, c, thickness * scale, colour);

@@ -60,7 +60,7 @@ internal static partial class VectorSprites
                 Star(p, sq, color);
                 break;
             case ImageShape.Triangle:
-                p.Polygon(new[] { new Vector2(sq.X, sq.Y), new Vector2(sq.XMax, sq.Y), new Vector2(sq.Center.X, sq.YMax) }, color);
+                p.Polygon([new Vector2(sq.X, sq.Y), new Vector2(sq.XMax, sq.Y), new Vector2(sq.Center.X, sq.YMax)], color);
                 break;
             case ImageShape.Trophy:
                 Trophy(p, sq, color);
@@ -253,8 +253,8 @@ internal static partial class VectorSprites
     {
         float dx = band * 0.9f;
         float dy = band * 0.9f * r.Height / r.Width;
-        p.Polygon(new[] { new Vector2(r.X, r.Y), new Vector2(r.X + dx, r.Y), new Vector2(r.XMax, r.YMax - dy), new Vector2(r.XMax, r.YMax), new Vector2(r.XMax - dx, r.YMax), new Vector2(r.X, r.Y + dy) }, c, 0.6f);
-        p.Polygon(new[] { new Vector2(r.X, r.YMax), new Vector2(r.X, r.YMax - dy), new Vector2(r.XMax - dx, r.Y), new Vector2(r.XMax, r.Y), new Vector2(r.XMax, r.Y + dy), new Vector2(r.X + dx, r.YMax) }, c, 0.6f);
+        p.Polygon([new Vector2(r.X, r.Y), new Vector2(r.X + dx, r.Y), new Vector2(r.XMax, r.YMax - dy), new Vector2(r.XMax, r.YMax), new Vector2(r.XMax - dx, r.YMax), new Vector2(r.X, r.Y + dy)], c, 0.6f);
+        p.Polygon([new Vector2(r.X, r.YMax), new Vector2(r.X, r.YMax - dy), new Vector2(r.XMax - dx, r.Y), new Vector2(r.XMax, r.Y), new Vector2(r.XMax, r.Y + dy), new Vector2(r.X + dx, r.YMax)], c, 0.6f);
     }
 
     private static void Frame(ShapePainter p, RectF r, float alpha)
@@ -286,6 +286,6 @@ internal static partial class VectorSprites
     {
         Vector2 d = Vector2.Normalize(b - a);
         Vector2 n = new Vector2(-d.Y, d.X) * (thickness / 2);
-        p.Polygon(new[] { a - n, b - n, b + n, a + n }, c, 0.8f);
+        p.Polygon([a - n, b - n, b + n, a + n], c, 0.8f);
     }
 }

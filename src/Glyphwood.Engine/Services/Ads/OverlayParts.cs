@@ -95,6 +95,20 @@ internal static class OverlayParts
         return text;
     }
 
+    /// <summary>
+    /// Sets a text that runs past <paramref name="width"/> smaller to keep it to one line, down to
+    /// <paramref name="smallest"/> of its size; one that would have to be set smaller still is left to wrap.
+    /// </summary>
+    public static void FitOnOneLine(Text text, float width, float smallest = 0f)
+    {
+        float share = width / text.PreferredWidth;
+        if (share < 1f && share >= smallest)
+        {
+            // A text that may wrap is set a hair under the width, so that rounding does not wrap it after all.
+            text.FontSize *= text.Wrap ? share * 0.99f : share;
+        }
+    }
+
     /// <summary>A rounded pill with a bold word in it (the advert's label); its text is the child "Text".</summary>
     public static SceneObject Pill(SceneObject parent, string name, string content, FontFamily? font, Vector2 position, Vector2 size, Color fill, Color ink, Vector2? anchor = null)
     {

@@ -157,21 +157,12 @@ public sealed class WindowAdPresenter : IAdPresenter
 
     private const float BannerMessageWidth = 670f;
 
-    /// <summary>The least share of its size a banner's message is set in to keep to one line.</summary>
-    private const float BannerMessageSmallest = 0.75f;
-
     /// <summary>
-    /// A message a little too long for the strip is set smaller to stay on one line, rather than
-    /// leave its last word or two on a line of their own; a message much longer wraps onto two.
+    /// The least share of its size a banner's message is set in to keep to one line: a message a
+    /// little too long is set smaller rather than leave its last word or two on a line of their own;
+    /// a message much longer wraps onto two.
     /// </summary>
-    private static void FitOnOneLine(Text message)
-    {
-        float share = BannerMessageWidth / message.PreferredWidth;
-        if (share < 1f && share >= BannerMessageSmallest)
-        {
-            message.FontSize *= share * 0.99f;
-        }
-    }
+    private const float BannerMessageSmallest = 0.75f;
 
     private SceneObject BuildBanner(AdShowing ad, AdCopy copy, HouseAdvert promotion, FontFamily? font)
     {
@@ -198,7 +189,7 @@ public sealed class WindowAdPresenter : IAdPresenter
         OverlayParts.Panel(icon, OverlayParts.ChallengeBlue, 22, shadow: false, raycast: false);
         OverlayParts.Label(icon, "Letter", copy.IconLetter, font, 56, Color.White, Vector2.Zero, new Vector2(88, 88), bold: true).Wrap = false;
         Text message = OverlayParts.Label(strip, "Message", promotion.Banner, font, 34, OverlayParts.Ink, new Vector2(505, 0), new Vector2(BannerMessageWidth, 110), alignment: TextAlignment.MiddleLeft, anchor: left);
-        FitOnOneLine(message);
+        OverlayParts.FitOnOneLine(message, BannerMessageWidth, BannerMessageSmallest);
         OverlayParts.Pill(strip, "Label", copy.LabelFor(ad), font, new Vector2(-100, 0), new Vector2(150, 50), OverlayParts.TutorialYellow, OverlayParts.Ink, anchor: new Vector2(1, 0.5f));
 
         Button button = strip.AddComponent<Button>();
