@@ -58,7 +58,6 @@ public sealed partial class PopupFinish : Component
         if (WordSearchController.Exists())
         {
             WordSearchController.Instance.GamePlayCounter();
-            WordSearchController.Instance.GamePlayOpenReview();
         }
 
         switch (idx)

@@ -177,17 +177,11 @@ public sealed partial class UIGameScreen
     {
         WordSearchController controller = WordSearchController.Instance;
         popup_finish.GetComponent<PopupFinish>()?.ShowResult(RecordResult(controller, cleared));
-        if (Screens() is { } screens)
-        {
-            screens.PopupOpen(PopupSlot.Finish);
+        Screens()?.PopupOpen(PopupSlot.Finish);
 
-            // The review request this board earned was opened while the popup was set up, just
-            // before it: it goes back over the popup, where the player sees it and the back key meets it.
-            if (screens.IsPopupShown(PopupSlot.Review))
-            {
-                screens.UiPopups[PopupSlot.Review].SetAsLastSibling();
-            }
-        }
+        // The review request this board earned opens after the popup, so it shows over it, where the
+        // player sees it and the back key meets it.
+        controller.GamePlayOpenReview();
 
         GameSound(cleared ? GameSoundId.Win : GameSoundId.Lose);
     }
