@@ -17,7 +17,7 @@ public class QuizQuestionTests
         g.Show();
         g.T.Host.StepSeconds(2.2);
         Text question = g.T.Scene.Find(PlayGame.Game + "/WordList/UI_Quiz/QuizExplaing")!.GetComponent<Text>()!;
-        float full = question.FontSize;
+        float full = FullSize(g, question, index);
         float box = question.Owner.Rect.Rect.Height;
         var tooTall = new List<string>();
         foreach (string[] pair in g.C.QuizCategoryInfos.Canonical(index))
@@ -44,7 +44,7 @@ public class QuizQuestionTests
         g.Show();
         g.T.Host.StepSeconds(2.2);
         Text question = g.T.Scene.Find(PlayGame.Game + "/WordList/UI_Quiz/QuizExplaing")!.GetComponent<Text>()!;
-        float full = question.FontSize;
+        float full = FullSize(g, question, GameLanguage.Japanese);
         string[][] bank = g.C.QuizCategoryInfos.Canonical(GameLanguage.Japanese).ToArray();
         string[] longest = bank.MaxBy(p => p[1].Length)!;
         string[] shortest = bank.MinBy(p => p[1].Length)!;
@@ -54,5 +54,18 @@ public class QuizQuestionTests
         Assert.True(question.FontSize < full);
         g.List.NextSequentialWord(false);
         Assert.Equal(full, question.FontSize);
+    }
+
+    /// <summary>
+    /// The question's full size, read off the bank's shortest question: the run's own first
+    /// question is drawn at random and may be a long one already set smaller.
+    /// </summary>
+    private static float FullSize(PlayGame g, Text question, int language)
+    {
+        string[] shortest = g.C.QuizCategoryInfos.Canonical(language).MinBy(p => p[1].Length)!;
+        g.List.sequentialWords.Insert(0, shortest[0]);
+        g.List.quizQuesions.Insert(0, shortest[1]);
+        g.List.NextSequentialWord(false);
+        return question.FontSize;
     }
 }
