@@ -1,6 +1,6 @@
 using Glyphwood.Bench;
 
-// Benchmarks of the game. Usage: board <cases.json> [--seconds N] | board-ab <build A> <build B> <cases.json> [--seconds N] | frame [composites] [--frames N] | drag [drags] | idle [seconds] | soak [minutes] | catalogue [lines]
+// Benchmarks of the game. Usage: board <cases.json> [--seconds N] | board-ab <build A> <build B> <cases.json> [--seconds N] | frame [composites] [--frames N] | drag [drags] | idle [seconds] | soak [minutes] | hitch [step] | startup [runs] | catalogue [lines]
 if (args.Length >= 1 && args[0] == "frame")
 {
     int at = Array.IndexOf(args, "--frames");
@@ -35,10 +35,25 @@ if (args.Length >= 1 && args[0] == "soak")
     return SoakBench.Run(args.Length >= 2 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 30);
 }
 
+if (args.Length >= 1 && args[0] == "hitch")
+{
+    return HitchBench.Run(args.Length >= 2 ? args[1] : null);
+}
+
+if (args.Length >= 1 && args[0] == "startup")
+{
+    return StartupBench.Run(args.Length >= 2 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
+}
+
+if (args.Length >= 2 && args[0] == "startup-child")
+{
+    return StartupBench.Child(args[1] == "first");
+}
+
 if (args.Length >= 1 && args[0] == "catalogue")
 {
     return CatalogueBench.Run(args.Length >= 2 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 100_000);
 }
 
-Console.Error.WriteLine("usage: Glyphwood.Bench board <cases.json> [--seconds N] | board-ab <build A> <build B> <cases.json> [--seconds N] | frame [composites] [--frames N] | drag [drags] | idle [seconds] | soak [minutes] | catalogue [lines]");
+Console.Error.WriteLine("usage: Glyphwood.Bench board <cases.json> [--seconds N] | board-ab <build A> <build B> <cases.json> [--seconds N] | frame [composites] [--frames N] | drag [drags] | idle [seconds] | soak [minutes] | hitch [step] | startup [runs] | catalogue [lines]");
 return 2;

@@ -1,0 +1,274 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json;
+using Glyphwood.Engine.Hosting;
+using Glyphwood.Engine.Input;
+using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.Services;
+using Glyphwood.game;
+using Glyphwood.scene;
+using Glyphwood.screens;
+using Raylib_cs;
+
+namespace Glyphwood.Bench;
+
+/// <summary>
+/// The longest frames a player meets, in the real window from a fresh profile: every screen and
+/// popup opened, every game mode started at every difficulty, the language switched (the first
+/// Korean and Japanese text drawn), the running board printed, the window resized. Each step is a
+/// tap (or a resize), then the frames until the screen has settled; the step's line gives its
+/// longest frame and that frame's phases. Frames are not capped (no vsync, no frame rate), so a
+/// frame's time is its work alone. Prints one JSON line per step, then the worst steps.
+/// </summary>
+internal static class HitchBench
+{
+    public static int Run(string? only)
+    {
+        using VirtualDisplay? display = VirtualDisplay.Open(out string reason);
+        if (display is null)
+        {
+            Console.Error.WriteLine(reason);
+            return 2;
+        }
+
+        string profile = Directory.CreateTempSubdirectory("glyphwood-hitch-").FullName;
+        Environment.SetEnvironmentVariable("GLYPHWOOD_CONFIG_DIR", profile);
+        Environment.SetEnvironmentVariable("GLYPHWOOD_DATA_DIR", profile);
+        Environment.SetEnvironmentVariable("GLYPHWOOD_DOCUMENTS_DIR", Path.Combine(profile, "documents"));
+        File.WriteAllText(Path.Combine(profile, "preferences.json"), "{\"Ints\": {\"First_Start_Tutorial\": 1, \"Language\": 0}}");
+
+        var steps = new Queue<Step>(Script().Where(s => only is null || s.Label.Contains(only, StringComparison.OrdinalIgnoreCase) || s.Always));
+        var results = new List<(string Label, double MaxMs, double[] Phases, int Frames)>();
+        Step? current = null;
+        var stepClock = new Stopwatch();
+        double maxMs = 0;
+        double[] maxPhases = [];
+        int frames = 0;
+        double settledAt = -1;
+        int code = WindowHost.Run(
+            () => WindowScene.Create(DesktopServices.Register),
+            new WindowOptions { VSync = false, TargetFps = 0, Audio = false, RememberPlacement = false, Width = 600, Height = 1066, Display = display.Name, AfterFrame = Frame });
+
+        bool Frame(WindowHost host)
+        {
+            host.Scene.MakeCurrent();
+            if (current is null)
+            {
+                if (host.FrameCount < 60)
+                {
+                    return true;
+                }
+
+                if (!steps.TryDequeue(out current))
+                {
+                    return false;
+                }
+
+                current.Act(host);
+                stepClock.Restart();
+                maxMs = 0;
+                frames = 0;
+                settledAt = -1;
+                return true;
+            }
+
+            double ms = host.FrameMilliseconds[^1];
+            frames++;
+            if (ms > maxMs)
+            {
+                maxMs = ms;
+                var p = host.LastPhases;
+                maxPhases = [Math.Round(p.Scene, 2), Math.Round(p.Build, 2), Math.Round(p.Submit, 2), Math.Round(p.Swap, 2)];
+            }
+
+            double t = stepClock.Elapsed.TotalSeconds;
+            if (settledAt < 0 && (current.Done(host) || t > 15))
+            {
+                settledAt = t;
+            }
+
+            // A step lasts until it is done and the screen has had 0.6 s more to settle (slides, fades, count-ins).
+            if (settledAt >= 0 && t > settledAt + current.Settle)
+            {
+                if (current.Measured)
+                {
+                    results.Add((current.Label, Math.Round(maxMs, 2), maxPhases, frames));
+                    Console.WriteLine(JsonSerializer.Serialize(new { step = current.Label, maxMs = Math.Round(maxMs, 2), phasesOfMax = maxPhases, frames, seconds = Math.Round(t, 2), timedOut = !current.Done(host) }));
+                }
+
+                current = null;
+            }
+
+            return true;
+        }
+
+        Directory.Delete(profile, recursive: true);
+        Console.WriteLine(JsonSerializer.Serialize(new
+        {
+            scene = "hitches: the longest frame of each step, fresh profile",
+            window = "600x1066",
+            worst = results.OrderByDescending(r => r.MaxMs).Take(8).Select(r => new { r.Label, r.MaxMs, r.Phases }),
+            phaseFields = new[] { "scene", "build", "submit", "swap" },
+        }));
+        return code;
+    }
+
+    /// <summary>One action and when it is done; unmeasured steps only bring the game where the next step starts.</summary>
+    private sealed record Step(string Label, Action<WindowHost> Act, Func<WindowHost, bool> Done, bool Measured = true, double Settle = 0.6, bool Always = false);
+
+    private static IEnumerable<Step> Script()
+    {
+        yield return Open("open settings", "Btn_Setting", "Popup_Setting");
+        yield return Close("close settings", "Popup_Setting/Btn_Confirm", "Popup_Setting");
+        yield return Open("open help (from settings)", "Btn_Setting", "Popup_Setting", measured: false);
+        yield return Open("open help", "Popup_Setting/Btn_Help", "Popup_Help");
+        yield return Close("close help", "Popup_Help/Btn_Close", "Popup_Help");
+        yield return Close("close settings again", "Popup_Setting/Btn_Confirm", "Popup_Setting", measured: false);
+        yield return Open("open language", "Main/Btn_Language", "Popup_Language");
+        yield return Close("close language", "Popup_Language/Btn_Close", "Popup_Language");
+        yield return Open("open my puzzle", "Btn_MyPuzzle", "Popup_MyPuzzle");
+        yield return Close("close my puzzle", "Popup_MyPuzzle/Btn_Close", "Popup_MyPuzzle");
+        yield return Open("open enter code", "Btn_EnterCode", "Popup_EnterCode");
+        yield return Close("close enter code", "Popup_EnterCode/Btn_Close", "Popup_EnterCode");
+        yield return Screen("open mission screen", "Bar/Btn_Mission", UIScreens.MissionId);
+        yield return Screen("open award screen", "Bar/Btn_Award", UIScreens.AwardId);
+        yield return Screen("back to main menu", "Bar/Btn_Home", UIScreens.MainId);
+
+        foreach (string difficulty in new[] { "Btn_Easy", "Btn_Normal", "Btn_Hard", "Btn_Extreme" })
+        {
+            foreach (Step s in Game($"classic {difficulty[4..].ToLowerInvariant()}", "Btn_Classic", difficulty))
+            {
+                yield return s;
+            }
+        }
+
+        foreach (Step s in Game("challenge", "Btn_Challenge", null))
+        {
+            yield return s;
+        }
+
+        foreach (Step s in Game("quiz", "Btn_Quiz", null))
+        {
+            yield return s;
+        }
+
+        foreach (Step s in Game("tutorial", "Btn_Tutorial", null))
+        {
+            yield return s;
+        }
+
+        yield return Tap("print the running board: start a classic game", "Btn_Classic", h => Active(h, "Popup_Difficulty"), measured: false);
+        yield return Tap("print: pick extreme", "Popup_Difficulty/Btn_Extreme", BoardActive, measured: false, settle: 1.5);
+        yield return Tap("print the running board (pdf)", "CodeRow/Btn_Print", _ => true, settle: 1.5);
+        yield return Tap("print the running board again (pdf)", "CodeRow/Btn_Print", _ => true, settle: 1.5);
+        foreach (Step s in LeaveGame("print"))
+        {
+            yield return s;
+        }
+
+        foreach ((string button, string name) in new[] { ("Btn_KOR", "korean"), ("Btn_JPN", "japanese"), ("Btn_ENG", "english"), ("Btn_KOR", "korean again") })
+        {
+            yield return Open($"open language ({name})", "Main/Btn_Language", "Popup_Language", measured: false);
+            yield return Tap($"switch language to {name}", $"Popup_Language/{button}", h => !Active(h, "Popup_Language"), settle: 1.0);
+            if (name == "korean" || name == "japanese")
+            {
+                foreach (Step s in Game($"classic extreme, {name}", "Btn_Classic", "Btn_Extreme"))
+                {
+                    yield return s;
+                }
+            }
+        }
+
+        foreach ((int w, int h) in new[] { (900, 700), (500, 900), (1200, 1000), (600, 1066) })
+        {
+            yield return new Step($"resize the window to {w}x{h}", _ => Raylib.SetWindowSize(w, h), host => host.Ui.ScreenSize == new Vector2(w, h), Settle: 1.0);
+        }
+    }
+
+    private static IEnumerable<Step> Game(string name, string button, string? difficulty)
+    {
+        if (difficulty is null)
+        {
+            yield return Tap($"start {name}", button, BoardActive, settle: 1.5);
+        }
+        else
+        {
+            yield return Open($"open difficulty ({name})", button, "Popup_Difficulty", measured: false);
+            yield return Tap($"start {name}", $"Popup_Difficulty/{difficulty}", BoardActive, settle: 1.5);
+        }
+
+        yield return Open($"open pause ({name})", "Screens/Game/Btn_Pause", "Popup_Pause");
+        yield return Close($"close pause ({name})", "Popup_Pause/Btn_Confirm", "Popup_Pause");
+        foreach (Step s in LeaveGame(name))
+        {
+            yield return s;
+        }
+    }
+
+    private static IEnumerable<Step> LeaveGame(string name)
+    {
+        yield return Open($"open leave game ({name})", "Screens/Game/Btn_Home", "Popup_LeaveGame");
+        yield return Tap($"leave game to menu ({name})", "Popup_LeaveGame/Btn_Yes", h => UIScreenController.Instance.CurrentScreenId == UIScreens.MainId, settle: 1.0);
+        yield return new Step($"close an advert after ({name})", h => TapPath(h, "Advert/Close"), _ => true, Measured: false, Settle: 0.5);
+    }
+
+    private static Step Open(string label, string button, string popup, bool measured = true) =>
+        Tap(label, button, h => Active(h, popup), measured);
+
+    private static Step Close(string label, string button, string popup, bool measured = true) =>
+        Tap(label, button, h => !Active(h, popup), measured);
+
+    private static Step Screen(string label, string button, string screen) =>
+        Tap(label, button, _ => UIScreenController.Instance.CurrentScreenId == screen);
+
+    private static Step Tap(string label, string button, Func<WindowHost, bool> done, bool measured = true, double settle = 0.6) =>
+        new(label, h =>
+        {
+            if (!TapPath(h, button))
+            {
+                Console.Error.WriteLine($"[hitch] {label}: nothing active at …/{button}");
+            }
+        }, done, measured, settle);
+
+    private static bool BoardActive(WindowHost host) => WordSearchController.Instance.ActiveBoardState == BoardState.BoardActive;
+
+    private static bool Active(WindowHost host, string name) => Find(host.Scene.Root, name) is not null;
+
+    /// <summary>A quick tap on the active object whose path ends with <paramref name="suffix"/>.</summary>
+    private static bool TapPath(WindowHost host, string suffix)
+    {
+        if (Find(host.Scene.Root, suffix) is not { } target)
+        {
+            return false;
+        }
+
+        Vector2 at = host.Ui.ScreenCenterOf(target);
+        host.Ui.Queue.PointerMove(at.X, at.Y);
+        host.Ui.Queue.PointerDown(at.X, at.Y);
+        host.Ui.Queue.PointerUp(at.X, at.Y);
+        return true;
+    }
+
+    private static SceneObject? Find(SceneObject at, string suffix)
+    {
+        foreach (SceneObject child in at.Children)
+        {
+            if (!child.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (child.Path.EndsWith(suffix, StringComparison.Ordinal) && (child.Path.Length == suffix.Length || child.Path[^(suffix.Length + 1)] == '/'))
+            {
+                return child;
+            }
+
+            if (Find(child, suffix) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}
