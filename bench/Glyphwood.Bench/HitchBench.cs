@@ -17,7 +17,9 @@ namespace Glyphwood.Bench;
 /// popup opened, every game mode started at every difficulty, the language switched (the first
 /// Korean and Japanese text drawn), the running board printed, the window resized. Each step is a
 /// tap (or a resize), then the frames until the screen has settled; the step's line gives its
-/// longest frame and that frame's phases. Frames are not capped (no vsync, no frame rate), so a
+/// longest frame and that frame's phases, and the longest work of a frame before the buffer swap
+/// (scene, draw list and submission: the game's own work, while the swap is the software
+/// renderer's drawing and the display's). Frames are not capped (no vsync, no frame rate), so a
 /// frame's time is its work alone. Prints one JSON line per step, then the worst steps.
 /// </summary>
 internal static class HitchBench
@@ -38,10 +40,11 @@ internal static class HitchBench
         File.WriteAllText(Path.Combine(profile, "preferences.json"), "{\"Ints\": {\"First_Start_Tutorial\": 1, \"Language\": 0}}");
 
         var steps = new Queue<Step>(Script().Where(s => only is null || s.Label.Contains(only, StringComparison.OrdinalIgnoreCase) || s.Always));
-        var results = new List<(string Label, double MaxMs, double[] Phases, int Frames)>();
+        var results = new List<(string Label, double MaxMs, double MaxWorkMs, double[] Phases, int Frames)>();
         Step? current = null;
         var stepClock = new Stopwatch();
         double maxMs = 0;
+        double maxWork = 0;
         double[] maxPhases = [];
         int frames = 0;
         double settledAt = -1;
@@ -67,12 +70,15 @@ internal static class HitchBench
                 current.Act(host);
                 stepClock.Restart();
                 maxMs = 0;
+                maxWork = 0;
                 frames = 0;
                 settledAt = -1;
                 return true;
             }
 
             double ms = host.FrameMilliseconds[^1];
+            var phases = host.LastPhases;
+            maxWork = Math.Max(maxWork, phases.Scene + phases.Build + phases.Submit);
             frames++;
             if (ms > maxMs)
             {
@@ -82,7 +88,7 @@ internal static class HitchBench
             }
 
             double t = stepClock.Elapsed.TotalSeconds;
-            if (settledAt < 0 && (current.Done(host) || t > 15))
+            if (settledAt < 0 && (current.Done(host) || t > 8))
             {
                 settledAt = t;
             }
@@ -92,8 +98,8 @@ internal static class HitchBench
             {
                 if (current.Measured)
                 {
-                    results.Add((current.Label, Math.Round(maxMs, 2), maxPhases, frames));
-                    Console.WriteLine(JsonSerializer.Serialize(new { step = current.Label, maxMs = Math.Round(maxMs, 2), phasesOfMax = maxPhases, frames, seconds = Math.Round(t, 2), timedOut = !current.Done(host) }));
+                    results.Add((current.Label, Math.Round(maxMs, 2), Math.Round(maxWork, 2), maxPhases, frames));
+                    Console.WriteLine(JsonSerializer.Serialize(new { step = current.Label, maxMs = Math.Round(maxMs, 2), maxWorkMs = Math.Round(maxWork, 2), phasesOfMax = maxPhases, frames, seconds = Math.Round(t, 2), timedOut = !current.Done(host) }));
                 }
 
                 current = null;
@@ -108,6 +114,7 @@ internal static class HitchBench
             scene = "hitches: the longest frame of each step, fresh profile",
             window = "600x1066",
             worst = results.OrderByDescending(r => r.MaxMs).Take(8).Select(r => new { r.Label, r.MaxMs, r.Phases }),
+            worstWork = results.OrderByDescending(r => r.MaxWorkMs).Take(8).Select(r => new { r.Label, r.MaxWorkMs }),
             phaseFields = new[] { "scene", "build", "submit", "swap" },
         }));
         return code;
@@ -119,17 +126,17 @@ internal static class HitchBench
     private static IEnumerable<Step> Script()
     {
         yield return Open("open settings", "Btn_Setting", "Popup_Setting");
-        yield return Close("close settings", "Popup_Setting/Btn_Confirm", "Popup_Setting");
+        yield return Close("close settings", "Popup_Setting");
         yield return Open("open help (from settings)", "Btn_Setting", "Popup_Setting", measured: false);
         yield return Open("open help", "Popup_Setting/Btn_Help", "Popup_Help");
-        yield return Close("close help", "Popup_Help/Btn_Close", "Popup_Help");
-        yield return Close("close settings again", "Popup_Setting/Btn_Confirm", "Popup_Setting", measured: false);
+        yield return Close("close help", "Popup_Help");
+        yield return Close("close settings again", "Popup_Setting", measured: false);
         yield return Open("open language", "Main/Btn_Language", "Popup_Language");
-        yield return Close("close language", "Popup_Language/Btn_Close", "Popup_Language");
+        yield return Close("close language", "Popup_Language");
         yield return Open("open my puzzle", "Btn_MyPuzzle", "Popup_MyPuzzle");
-        yield return Close("close my puzzle", "Popup_MyPuzzle/Btn_Close", "Popup_MyPuzzle");
+        yield return Close("close my puzzle", "Popup_MyPuzzle");
         yield return Open("open enter code", "Btn_EnterCode", "Popup_EnterCode");
-        yield return Close("close enter code", "Popup_EnterCode/Btn_Close", "Popup_EnterCode");
+        yield return Close("close enter code", "Popup_EnterCode");
         yield return Screen("open mission screen", "Bar/Btn_Mission", UIScreens.MissionId);
         yield return Screen("open award screen", "Bar/Btn_Award", UIScreens.AwardId);
         yield return Screen("back to main menu", "Bar/Btn_Home", UIScreens.MainId);
@@ -157,11 +164,7 @@ internal static class HitchBench
             yield return s;
         }
 
-        yield return Tap("print the running board: start a classic game", "Btn_Classic", h => Active(h, "Popup_Difficulty"), measured: false);
-        yield return Tap("print: pick extreme", "Popup_Difficulty/Btn_Extreme", BoardActive, measured: false, settle: 1.5);
-        yield return Tap("print the running board (pdf)", "CodeRow/Btn_Print", _ => true, settle: 1.5);
-        yield return Tap("print the running board again (pdf)", "CodeRow/Btn_Print", _ => true, settle: 1.5);
-        foreach (Step s in LeaveGame("print"))
+        foreach (Step s in MyPuzzle("english", "cat dog bird horse mouse tiger lion zebra camel eagle otter panda koala whale shark snake goose sheep llama bison"))
         {
             yield return s;
         }
@@ -170,6 +173,14 @@ internal static class HitchBench
         {
             yield return Open($"open language ({name})", "Main/Btn_Language", "Popup_Language", measured: false);
             yield return Tap($"switch language to {name}", $"Popup_Language/{button}", h => !Active(h, "Popup_Language"), settle: 1.0);
+            if (name == "japanese")
+            {
+                foreach (Step s in MyPuzzle(name, "ねこ いぬ とり うま さる くま しか うし ぶた きつね たぬき りす うさぎ かめ へび わに ぞう きりん らくだ とら"))
+                {
+                    yield return s;
+                }
+            }
+
             if (name == "korean" || name == "japanese")
             {
                 foreach (Step s in Game($"classic extreme, {name}", "Btn_Classic", "Btn_Extreme"))
@@ -198,8 +209,30 @@ internal static class HitchBench
         }
 
         yield return Open($"open pause ({name})", "Screens/Game/Btn_Pause", "Popup_Pause");
-        yield return Close($"close pause ({name})", "Popup_Pause/Btn_Confirm", "Popup_Pause");
+        yield return Close($"close pause ({name})", "Popup_Pause");
         foreach (Step s in LeaveGame(name))
+        {
+            yield return s;
+        }
+    }
+
+    /// <summary>The My Puzzle popup: twenty words typed, the board at its largest, printed twice, then played.</summary>
+    private static IEnumerable<Step> MyPuzzle(string name, string words)
+    {
+        yield return Open($"open my puzzle ({name})", "Btn_MyPuzzle", "Popup_MyPuzzle", measured: false);
+        yield return Tap($"my puzzle: focus the list ({name})", "Popup_MyPuzzle/Words", _ => true, measured: false, settle: 0.2);
+        yield return new Step($"my puzzle: type the words ({name})", h => h.Ui.Queue.Type(words.Replace(' ', '\n')), _ => true, Measured: false, Settle: 0.3);
+        for (int i = 0; i < 8; i++)
+        {
+            yield return Tap($"my puzzle: one size up ({name})", "Size/Btn_More", _ => true, measured: false, settle: 0.1);
+        }
+
+        yield return Tap($"print a 20x20 my puzzle (pdf, {name})", "Popup_MyPuzzle/Btn_Print", _ => true, settle: 1.5);
+        yield return Tap($"print a 20x20 my puzzle again (pdf, {name})", "Popup_MyPuzzle/Btn_Print", _ => true, settle: 1.5);
+        yield return Tap($"play a 20x20 my puzzle ({name})", "Popup_MyPuzzle/Btn_Play", BoardActive, settle: 1.5);
+        yield return Open($"open pause (my puzzle 20x20, {name})", "Screens/Game/Btn_Pause", "Popup_Pause");
+        yield return Close($"close pause (my puzzle 20x20, {name})", "Popup_Pause");
+        foreach (Step s in LeaveGame($"my puzzle 20x20, {name}"))
         {
             yield return s;
         }
@@ -215,8 +248,9 @@ internal static class HitchBench
     private static Step Open(string label, string button, string popup, bool measured = true) =>
         Tap(label, button, h => Active(h, popup), measured);
 
-    private static Step Close(string label, string button, string popup, bool measured = true) =>
-        Tap(label, button, h => !Active(h, popup), measured);
+    /// <summary>Closes the popup on top with the back key (Escape), as a player may.</summary>
+    private static Step Close(string label, string popup, bool measured = true) =>
+        new(label, h => h.Ui.Queue.KeyPress(Key.Escape), h => !Active(h, popup), measured);
 
     private static Step Screen(string label, string button, string screen) =>
         Tap(label, button, _ => UIScreenController.Instance.CurrentScreenId == screen);
@@ -226,7 +260,7 @@ internal static class HitchBench
         {
             if (!TapPath(h, button))
             {
-                Console.Error.WriteLine($"[hitch] {label}: nothing active at …/{button}");
+                Console.Error.WriteLine($"[hitch] {label}: nothing active at …/{button}; active buttons: {string.Join(" ", ActiveButtons(h.Scene.Root))}");
             }
         }, done, measured, settle);
 
@@ -248,6 +282,9 @@ internal static class HitchBench
         host.Ui.Queue.PointerUp(at.X, at.Y);
         return true;
     }
+
+    private static IEnumerable<string> ActiveButtons(SceneObject at) =>
+        at.Children.Where(c => c.ActiveInHierarchy).SelectMany(c => c.Name.StartsWith("Btn", StringComparison.Ordinal) ? [c.Path] : ActiveButtons(c));
 
     private static SceneObject? Find(SceneObject at, string suffix)
     {

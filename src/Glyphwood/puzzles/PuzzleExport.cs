@@ -8,8 +8,19 @@ namespace Glyphwood.puzzles;
 /// <summary>The game's "Print": the puzzle's PDF, written into the user's documents folder under a name of its own.</summary>
 public static class PuzzleExport
 {
-    /// <summary>Writes the PDF and returns its path; null when it could not be written (logged).</summary>
+    // Prints may run side by side on worker threads; one at a time picks its name and writes, so two in the same second get two names.
+    private static readonly Lock s_saving = new();
+
+    /// <summary>Writes the PDF and returns its path; null when it could not be written (logged). Safe from any thread.</summary>
     public static string? SaveToDocuments(PrintedPuzzle puzzle, DateTimeOffset now)
+    {
+        lock (s_saving)
+        {
+            return Save(puzzle, now);
+        }
+    }
+
+    private static string? Save(PrintedPuzzle puzzle, DateTimeOffset now)
     {
         string folder = AppPaths.DocumentsDirectory();
         string stem = "Glyphwood puzzle " + now.ToString("yyyy-MM-dd HH-mm-ss", CultureInfo.InvariantCulture);

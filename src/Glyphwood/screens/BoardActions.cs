@@ -1,3 +1,4 @@
+using Glyphwood.board;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.Services;
 using Glyphwood.game;
@@ -33,8 +34,33 @@ public static class BoardActions
         WordSearchController game = WordSearchController.Instance;
         // A category's board is titled with the category; any other (a my puzzle's) as the My Puzzle popup titles it.
         string title = game.ActiveCategory?.NameIn(game.Language) is { Length: > 0 } name ? name : LanguageTexts.Get("Text_Print_Title", game.Language);
-        string? path = PuzzleExport.SaveToDocuments(PuzzleExport.ForBoard(board, game.Language, title, game.ActiveCode), scene.Time.Now);
-        Toast(PrintedMessage(path));
+        PrintedPuzzle puzzle = PuzzleExport.ForBoard(board, game.Language, title, game.ActiveCode);
+        DateTimeOffset now = scene.Time.Now;
+        PrintOffTheFrame(scene, () => (PuzzleExport.SaveToDocuments(puzzle, now), null), (path, _) => PrintedMessage(path));
+    }
+
+    /// <summary>
+    /// Runs <paramref name="print"/> (making and writing a PDF, a tenth of a second and more) on a
+    /// worker thread, so the frames go on meanwhile, and toasts <paramref name="message"/> of its
+    /// outcome at the start of a later frame. A print that fails unexpectedly is logged and toasted
+    /// as a failed one.
+    /// </summary>
+    public static void PrintOffTheFrame(Scene scene, Func<(string? Path, Board? Board)> print, Func<string?, Board?, string> message)
+    {
+        FrameDispatcher frame = FrameDispatcher.Of(scene);
+        Task.Run(print).ContinueWith(done =>
+        {
+            (string? path, Board? board) = done.IsCompletedSuccessfully ? done.Result : (null, null);
+            frame.Post(() =>
+            {
+                if (done.Exception is { } e)
+                {
+                    scene.Log.Warning($"[BoardActions] The puzzle could not be printed: {e.InnerException?.Message ?? e.Message}");
+                }
+
+                Toast(message(path, board));
+            });
+        }, TaskScheduler.Default);
     }
 
     /// <summary>The toast of a print: the folder (the home folder shown as "~") and, on a line of its own, the file.</summary>
@@ -56,7 +82,7 @@ public static class BoardActions
     }
 
     /// <summary>How many of a my puzzle's words the board had no room for, as a sentence; null when all are on it.</summary>
-    public static string? NoRoomMessage(BoardRecipe recipe, board.Board board)
+    public static string? NoRoomMessage(BoardRecipe recipe, Board board)
     {
         int left = PuzzleBoards.NotPlaced(recipe, board).Count();
         return left == 0 ? null : GameText.Format("Text_MyPuzzle_NoRoom", left);

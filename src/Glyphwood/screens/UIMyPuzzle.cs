@@ -123,15 +123,24 @@ public sealed class UIMyPuzzle : Component
         Remember();
         WordSearchController game = WordSearchController.Instance;
         recipe = recipe with { Seed = Scene.Random.Range(0, int.MaxValue) };
-        Board? board = BoardCreator.Generate(PuzzleBoards.Config(recipe, game.filterWords), isQuiz: false, tutorial: false, out _);
+        BoardConfig config = PuzzleBoards.Config(recipe, game.filterWords);
+        string code = BoardCode.Encode(recipe, PuzzleBoards.Stamp(game.filterWords));
 
         // The page speaks the list's language throughout (its other labels do), whatever the game's language.
         string title = LanguageTexts.Get("Text_Print_Title", recipe.Language);
-        string? path = board is null ? null : PuzzleExport.SaveToDocuments(
-            PuzzleExport.ForBoard(board, recipe.Language, title, BoardCode.Encode(recipe, PuzzleBoards.Stamp(game.filterWords))),
-            Time.Now);
-        string? noRoom = board is null || path is null ? null : BoardActions.NoRoomMessage(recipe, board);
-        BoardActions.Toast(BoardActions.PrintedMessage(path) + (noRoom is null ? "" : "\n" + noRoom));
+        DateTimeOffset now = Time.Now;
+        BoardActions.PrintOffTheFrame(
+            Scene,
+            () =>
+            {
+                Board? board = BoardCreator.Generate(config, isQuiz: false, tutorial: false, out _);
+                return (board is null ? null : PuzzleExport.SaveToDocuments(PuzzleExport.ForBoard(board, recipe.Language, title, code), now), board);
+            },
+            (path, board) =>
+            {
+                string? noRoom = board is null || path is null ? null : BoardActions.NoRoomMessage(recipe, board);
+                return BoardActions.PrintedMessage(path) + (noRoom is null ? "" : "\n" + noRoom);
+            });
     }
 
     /// <summary>The recipe of the list as it stands; null (and the reason shown) when no word can go on the board.</summary>

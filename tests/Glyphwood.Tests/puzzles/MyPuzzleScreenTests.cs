@@ -1,6 +1,7 @@
 using Glyphwood.Engine.Services;
 using Glyphwood.Engine.Storage;
 using Glyphwood.Engine.UI;
+using Glyphwood.localisation;
 using Glyphwood.puzzles;
 using Glyphwood.screens;
 using Glyphwood.Tests.screens;
@@ -129,11 +130,30 @@ public class MyPuzzleScreenTests
         TestGame game = TestGame.Shipped();
         game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
         game.Host.Input.Type("owl\nemu\nheron");
+        var toasts = (RecordingToastService)game.Scene.Services.Get<IToastService>()!;
+        int before = toasts.Messages.Count;
         game.Press(Popup + "Btn_Print");
 
+        // The PDF is made off the frame: the press's frame is over before it is written, and the toast follows on a later frame.
+        Assert.Equal(before, toasts.Messages.Count);
+        WaitForPrint(game);
         string pdf = Assert.Single(Directory.GetFiles(documents, "*.pdf"));
         Assert.True(new FileInfo(pdf).Length > 1000);
-        Assert.Equal($"Saved the puzzle in {documents}:\n{Path.GetFileName(pdf)}", ((RecordingToastService)game.Scene.Services.Get<IToastService>()!).Messages[^1]);
+        Assert.Equal($"Saved the puzzle in {documents}:\n{Path.GetFileName(pdf)}", toasts.Messages[^1]);
+    });
+
+    [Fact]
+    public void Two_prints_pressed_at_once_are_both_saved_under_names_of_their_own() => InDocumentsFolder(documents =>
+    {
+        TestGame game = TestGame.Shipped();
+        game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
+        game.Host.Input.Type("owl\nemu\nheron");
+        game.Press(Popup + "Btn_Print");
+        game.Press(Popup + "Btn_Print");
+
+        WaitForPrint(game, prints: 2);
+        Assert.Equal(2, Directory.GetFiles(documents, "*.pdf").Length);
+        Assert.All(((RecordingToastService)game.Scene.Services.Get<IToastService>()!).Messages.TakeLast(2), m => Assert.StartsWith("Saved the puzzle in ", m));
     });
 
     [Fact]
@@ -143,6 +163,7 @@ public class MyPuzzleScreenTests
         game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
         game.Host.Input.Type("owl\nemu\nheron");
         game.Press(Popup + "Btn_Print");
+        WaitForPrint(game);
 
         string pdf = System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(Assert.Single(Directory.GetFiles(documents, "*.pdf"))));
         Assert.Contains("/Title (Word Search)", pdf);
@@ -164,6 +185,7 @@ public class MyPuzzleScreenTests
         }
 
         game.Press(Popup + "Btn_Print");
+        WaitForPrint(game);
         Assert.StartsWith("Saved the puzzle in ", toasts.Messages[^1]);
         Assert.Matches(@"\.pdf\n[1-9][0-9]* of the words found no room on this board", toasts.Messages[^1]);
 
@@ -181,10 +203,22 @@ public class MyPuzzleScreenTests
         game.Controller.StartMyPuzzle(new BoardRecipe { Side = 9, Words = ["owl", "emu", "heron"] });
         game.WaitForBoard();
         BoardActions.Print(game.Scene);
+        WaitForPrint(game);
 
         string pdf = System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(Assert.Single(Directory.GetFiles(documents, "*.pdf"))));
         Assert.Contains("/Title (Word Search)", pdf);
     });
+
+    /// <summary>Steps frames until the game's prints have said <paramref name="prints"/> times in all where they saved (or that they failed).</summary>
+    private static void WaitForPrint(TestGame game, int prints = 1)
+    {
+        var toasts = (RecordingToastService)game.Scene.Services.Get<IToastService>()!;
+        Assert.True(game.Host.StepUntil(() => toasts.Messages.Count(IsPrintToast) >= prints, TimeSpan.FromSeconds(30)), "the print said nothing");
+
+        // In any language a saved print names its file, and a failed one says so in one sentence.
+        static bool IsPrintToast(string m) => m.Contains(".pdf", StringComparison.Ordinal)
+            || Enumerable.Range(0, 3).Any(language => m == LanguageTexts.Get("Text_Toast_PrintFailed", language));
+    }
 
     private static void InDocumentsFolder(Action<string> test)
     {
