@@ -16,11 +16,12 @@ namespace Glyphwood.Bench;
 /// The longest frames a player meets, in the real window from a fresh profile: every screen and
 /// popup opened, every game mode started at every difficulty, the language switched (the first
 /// Korean and Japanese text drawn), the running board printed, the window resized. Each step is a
-/// tap (or a resize), then the frames until the screen has settled; the step's line gives its
-/// longest frame and that frame's phases, and the longest work of a frame before the buffer swap
+/// tap (or a resize), then the frames until the screen has settled; the step's line gives the
+/// longest time from one frame to the next (what the player sees stand still, everything the loop
+/// did between two frames), its longest frame and that frame's phases, and the longest work of a frame before the buffer swap
 /// (scene, draw list and submission: the game's own work, while the swap is the software
-/// renderer's drawing and the display's). Frames are not capped (no vsync, no frame rate), so a
-/// frame's time is its work alone. Prints one JSON line per step, then the worst steps.
+/// renderer's drawing and the display's). The window runs at 60 frames a second as the game does
+/// (a still frame is not drawn again), so a gap over 16.7 ms is time the player saw stand still. Prints one JSON line per step, then the worst steps.
 /// </summary>
 internal static class HitchBench
 {
@@ -40,7 +41,7 @@ internal static class HitchBench
         File.WriteAllText(Path.Combine(profile, "preferences.json"), "{\"Ints\": {\"First_Start_Tutorial\": 1, \"Language\": 0}}");
 
         var steps = new Queue<Step>(Script().Where(s => only is null || s.Label.Contains(only, StringComparison.OrdinalIgnoreCase) || s.Always));
-        var results = new List<(string Label, double MaxMs, double MaxWorkMs, double[] Phases, int Frames)>();
+        var results = new List<(string Label, double MaxGapMs, double MaxWorkMs, double[] Phases, int Frames)>();
         Step? current = null;
         var stepClock = new Stopwatch();
         double maxMs = 0;
@@ -48,12 +49,17 @@ internal static class HitchBench
         double[] maxPhases = [];
         int frames = 0;
         double settledAt = -1;
+        var sinceLastFrame = Stopwatch.StartNew();
+        double maxGap = 0;
+        var gaps = new List<double>();
         int code = WindowHost.Run(
             () => WindowScene.Create(DesktopServices.Register),
-            new WindowOptions { VSync = false, TargetFps = 0, Audio = false, RememberPlacement = false, Width = 600, Height = 1066, Display = display.Name, AfterFrame = Frame });
+            new WindowOptions { VSync = false, TargetFps = 60, Audio = false, RememberPlacement = false, Width = 600, Height = 1066, Display = display.Name, AfterFrame = Frame });
 
         bool Frame(WindowHost host)
         {
+            double gap = sinceLastFrame.Elapsed.TotalMilliseconds;
+            sinceLastFrame.Restart();
             host.Scene.MakeCurrent();
             if (current is null)
             {
@@ -71,12 +77,16 @@ internal static class HitchBench
                 stepClock.Restart();
                 maxMs = 0;
                 maxWork = 0;
+                maxGap = 0;
+                gaps.Clear();
                 frames = 0;
                 settledAt = -1;
                 return true;
             }
 
             double ms = host.FrameMilliseconds[^1];
+            maxGap = Math.Max(maxGap, gap);
+            gaps.Add(gap);
             var phases = host.LastPhases;
             maxWork = Math.Max(maxWork, phases.Scene + phases.Build + phases.Submit);
             frames++;
@@ -88,7 +98,7 @@ internal static class HitchBench
             }
 
             double t = stepClock.Elapsed.TotalSeconds;
-            if (settledAt < 0 && (current.Done(host) || t > 8))
+            if (settledAt < 0 && (current.Done(host) || t > Math.Max(8, current.Timeout)))
             {
                 settledAt = t;
             }
@@ -98,8 +108,8 @@ internal static class HitchBench
             {
                 if (current.Measured)
                 {
-                    results.Add((current.Label, Math.Round(maxMs, 2), Math.Round(maxWork, 2), maxPhases, frames));
-                    Console.WriteLine(JsonSerializer.Serialize(new { step = current.Label, maxMs = Math.Round(maxMs, 2), maxWorkMs = Math.Round(maxWork, 2), phasesOfMax = maxPhases, frames, seconds = Math.Round(t, 2), timedOut = !current.Done(host) }));
+                    results.Add((current.Label, Math.Round(maxGap, 2), Math.Round(maxWork, 2), maxPhases, frames));
+                    Console.WriteLine(JsonSerializer.Serialize(new { step = current.Label, maxGapMs = Math.Round(maxGap, 2), p99GapMs = Math.Round(gaps.Order().ElementAt((int)(gaps.Count * 0.99)), 2), gapsOver25Ms = gaps.Count(g => g > 25), trimMs = Math.Round(host.LastNativeTrimMilliseconds, 2), maxMs = Math.Round(maxMs, 2), maxWorkMs = Math.Round(maxWork, 2), phasesOfMax = maxPhases, frames, seconds = Math.Round(t, 2), timedOut = !current.Done(host) }));
                 }
 
                 current = null;
@@ -113,7 +123,7 @@ internal static class HitchBench
         {
             scene = "hitches: the longest frame of each step, fresh profile",
             window = "600x1066",
-            worst = results.OrderByDescending(r => r.MaxMs).Take(8).Select(r => new { r.Label, r.MaxMs, r.Phases }),
+            worstGap = results.OrderByDescending(r => r.MaxGapMs).Take(8).Select(r => new { r.Label, r.MaxGapMs }),
             worstWork = results.OrderByDescending(r => r.MaxWorkMs).Take(8).Select(r => new { r.Label, r.MaxWorkMs }),
             phaseFields = new[] { "scene", "build", "submit", "swap" },
         }));
@@ -121,10 +131,11 @@ internal static class HitchBench
     }
 
     /// <summary>One action and when it is done; unmeasured steps only bring the game where the next step starts.</summary>
-    private sealed record Step(string Label, Action<WindowHost> Act, Func<WindowHost, bool> Done, bool Measured = true, double Settle = 0.6, bool Always = false);
+    private sealed record Step(string Label, Action<WindowHost> Act, Func<WindowHost, bool> Done, bool Measured = true, double Settle = 0.6, bool Always = false, double Timeout = 8);
 
     private static IEnumerable<Step> Script()
     {
+        yield return Stay("stay on the main menu for 25 s (trims of the C heap, saves)", 25);
         yield return Open("open settings", "Btn_Setting", "Popup_Setting");
         yield return Close("close settings", "Popup_Setting");
         yield return Open("open help (from settings)", "Btn_Setting", "Popup_Setting", measured: false);
@@ -190,10 +201,26 @@ internal static class HitchBench
             }
         }
 
+        yield return Tap("start a game to stay in", "Btn_Challenge", BoardActive, measured: false, settle: 4);
+        yield return Open("pause it", "Screens/Game/Btn_Pause", "Popup_Pause", measured: false);
+        yield return Stay("stay in a paused game for 25 s", 25);
+        yield return Close("close pause (stay)", "Popup_Pause", measured: false);
+        foreach (Step s in LeaveGame("stay"))
+        {
+            yield return s;
+        }
+
         foreach ((int w, int h) in new[] { (900, 700), (500, 900), (1200, 1000), (600, 1066) })
         {
             yield return new Step($"resize the window to {w}x{h}", _ => Raylib.SetWindowSize(w, h), host => host.Ui.ScreenSize == new Vector2(w, h), Settle: 1.0);
         }
+    }
+
+    /// <summary>Nothing done for <paramref name="seconds"/>: what the frames cost meanwhile.</summary>
+    private static Step Stay(string label, double seconds)
+    {
+        var clock = new Stopwatch();
+        return new Step(label, _ => clock.Restart(), _ => clock.Elapsed.TotalSeconds >= seconds, Settle: 0, Timeout: seconds + 1);
     }
 
     private static IEnumerable<Step> Game(string name, string button, string? difficulty)

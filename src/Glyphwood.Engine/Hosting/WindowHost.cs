@@ -72,8 +72,8 @@ public sealed partial class WindowHost
     /// <summary>How often the C heap's free pages are given back to the system (Linux).</summary>
     public const double NativeTrimSeconds = 10;
 
-    /// <summary>Milliseconds the last giving back of the C heap's free pages took (0 before the first, or where there is none).</summary>
-    public double LastNativeTrimMilliseconds { get; private set; }
+    /// <summary>Milliseconds the last giving back of the C heap's free pages took, on a worker thread (0 before the first, or where there is none).</summary>
+    public double LastNativeTrimMilliseconds => _trimmer.LastMilliseconds;
 
     /// <summary>The draw list of the last frame.</summary>
     public DrawList LastDrawList => _drawList;
@@ -167,7 +167,7 @@ public sealed partial class WindowHost
                 }
 
                 FrameCount++;
-                TrimNativeHeapNowAndThen();
+                _trimmer.Tick();
 
                 if (_options.AfterFrame is { } after && !after(this))
                 {
@@ -182,6 +182,7 @@ public sealed partial class WindowHost
         }
         finally
         {
+            _trimmer.Finish();
             ClosePointerTap();
             SavePlacement();
             _scene.Quit();
@@ -219,26 +220,10 @@ public sealed partial class WindowHost
     }
 
     private double _sceneMs;
-    private readonly Stopwatch _trimClock = Stopwatch.StartNew();
 
-    /// <summary>
-    /// Every <see cref="NativeTrimSeconds"/>, gives the C heap's free pages back: what the font
-    /// rasteriser, the driver and the runtime freed would otherwise stay resident over hours of play.
-    /// </summary>
-    private void TrimNativeHeapNowAndThen()
-    {
-        if (_trimClock.Elapsed.TotalSeconds < NativeTrimSeconds)
-        {
-            return;
-        }
-
-        _trimClock.Restart();
-        if (NativeMethods.TrimNativeHeap())
-        {
-            LastNativeTrimMilliseconds = _trimClock.Elapsed.TotalMilliseconds;
-            _trimClock.Restart();
-        }
-    }
+    // Every NativeTrimSeconds the C heap's free pages are given back: what the font rasteriser, the
+    // driver and the runtime freed would otherwise stay resident over hours of play.
+    private readonly NativeHeapTrimmer _trimmer = new(NativeTrimSeconds, NativeMethods.TrimNativeHeap);
 
     private void WindowEvents()
     {
