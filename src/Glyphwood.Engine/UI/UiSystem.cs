@@ -90,7 +90,11 @@ public sealed partial class UiSystem
 
         _laidOutVersion = Scene.LayoutVersion;
         _laidOutScreen = ScreenSize;
+        LayoutPassCount++;
     }
+
+    /// <summary>Layout passes run so far (each lays out every canvas): what a change costs, for tests and benchmarks.</summary>
+    public long LayoutPassCount { get; private set; }
 
     internal void Register(Canvas canvas)
     {

@@ -78,19 +78,39 @@ public sealed partial class WordList
     /// would shrink below half that size on one line takes two lines instead when they read larger (a
     /// long Korean or Japanese word breaks between its letters, a phrase at a space where it can).
     /// </summary>
-    private void SizeEntry(WordListItem item)
+    private void SizeEntry(WordListItem item) => SizeEntries([item]);
+
+    /// <summary>
+    /// <see cref="SizeEntry"/> for several entries with one layout pass between setting them at full
+    /// size and fitting them: an entry's room is its grid cell's, whatever the others' letters, and a
+    /// layout pass of the whole window per entry made a full list of twenty cost a frame of 50 ms.
+    /// </summary>
+    private void SizeEntries(IReadOnlyCollection<WordListItem> items)
     {
-        Text text = item.wordText;
-        float full = FullSize(item);
-        text.Wrap = false;
-        text.FontSize = full;
-        item.strike?.SetActive(false);
-        if (item.foundIndicator is { } check)
+        foreach (WordListItem item in items)
         {
-            check.Rect.LocalScale = new Vector2(_rowScale, _rowScale);
+            Text text = item.wordText;
+            text.Wrap = false;
+            text.FontSize = FullSize(item);
+            item.strike?.SetActive(false);
+            if (item.foundIndicator is { } check)
+            {
+                check.Rect.LocalScale = new Vector2(_rowScale, _rowScale);
+            }
         }
 
         UiSystem.Of(Scene).UpdateLayout();
+        foreach (WordListItem item in items)
+        {
+            FitEntry(item);
+        }
+    }
+
+    /// <summary>Shrinks an entry set at full size until it fits its laid-out width (two lines when they read larger).</summary>
+    private void FitEntry(WordListItem item)
+    {
+        Text text = item.wordText;
+        float full = FullSize(item);
         float area = text.Owner.Rect.Size.X;
         float width = text.PreferredWidth;
         if (area <= 0 || width <= area)
@@ -168,10 +188,7 @@ public sealed partial class WordList
     public void ApplyLetterSize()
     {
         List<WordListItem> struck = wordListItems.Values.Where(item => item.strike is { ActiveSelf: true }).ToList();
-        foreach (WordListItem item in wordListItems.Values)
-        {
-            SizeEntry(item);
-        }
+        SizeEntries(wordListItems.Values);
 
         ShareEntrySize();
         foreach (WordListItem item in struck)

@@ -166,11 +166,16 @@ public sealed partial class WordList : Component
         }
         else
         {
+            var entries = new List<WordListItem>(sequentialWords.Count);
             foreach (string word in sequentialWords)
             {
-                CreateWordListItem(word, wordListItemPool);
+                if (CreateWordListItem(word, wordListItemPool, sized: false) is { } entry)
+                {
+                    entries.Add(entry);
+                }
             }
 
+            SizeEntries(entries);
             ShareEntrySize();
 
             foreach (SceneObject blank in BlankObjList)
@@ -183,8 +188,8 @@ public sealed partial class WordList : Component
         CallLater(0.2f, ScrollReposition);
     }
 
-    /// <summary>A shown entry for <paramref name="word"/> from <paramref name="itemPool"/>, or none for a duplicate.</summary>
-    public WordListItem? CreateWordListItem(string word, ObjectPool itemPool)
+    /// <summary>A shown entry for <paramref name="word"/> from <paramref name="itemPool"/>, or none for a duplicate; sized to fit unless the caller sizes it.</summary>
+    public WordListItem? CreateWordListItem(string word, ObjectPool itemPool, bool sized = true)
     {
         string key = WithoutSpaces(word);
         if (wordListItems.ContainsKey(key))
@@ -212,7 +217,11 @@ public sealed partial class WordList : Component
 
         obj.SetActive(true);
         item.foundIndicator?.SetActive(false);
-        SizeEntry(item);
+        if (sized)
+        {
+            SizeEntry(item);
+        }
+
         wordListItems[key] = item;
         return item;
     }

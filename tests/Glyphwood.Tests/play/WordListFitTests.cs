@@ -49,6 +49,20 @@ public class WordListFitTests
         }
     }
 
+    [Fact]
+    public void A_list_of_thirty_is_sized_after_one_layout_of_the_window_not_one_per_entry()
+    {
+        PlayGame g = Play("en", 30, 20, PuzzleShape.Square);
+        var sizes = g.List.wordListItems.ToDictionary(p => p.Key, p => (p.Value.wordText.FontSize, p.Value.wordText.Wrap));
+        UiSystem ui = g.T.Host.Ui;
+        long passes = ui.LayoutPassCount;
+
+        g.List.Setup(g.T.Board);
+
+        Assert.InRange(ui.LayoutPassCount - passes, 1, 2);
+        Assert.Equal(sizes, g.List.wordListItems.ToDictionary(p => p.Key, p => (p.Value.wordText.FontSize, p.Value.wordText.Wrap)));
+    }
+
     [Theory]
     [InlineData(0, false, new[] { "space shuttle", "car", "bus", "ship" })]
     [InlineData(0, true, new[] { "space shuttle", "car", "bus", "ship" })]
