@@ -27,6 +27,9 @@ public sealed class FontFace
 
     public OpenTypeMetrics? Metrics => _metrics.Value;
 
+    /// <summary>Whether the metrics have been read (they are read once, by whichever thread asks first).</summary>
+    public bool IsLoaded => _metrics.IsValueCreated;
+
     /// <summary>Height of the ascender above the baseline, in ems.</summary>
     public float Ascent => Metrics is { } m ? (float)m.Ascender / m.UnitsPerEm : 0.88f;
 

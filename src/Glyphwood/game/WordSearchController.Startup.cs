@@ -84,8 +84,12 @@ public sealed partial class WordSearchController
         SetAllCategoryWords(warnDuplicates: true);
     }
 
+    /// <summary>The fonts and sounds made ready on worker threads at start-up, so no frame of play has to make them.</summary>
+    internal Task StartupWarmUp { get; private set; } = Task.CompletedTask;
+
     protected override void OnStart()
     {
+        StartupWarmUp = Task.WhenAll(scene.GameFonts.WarmUp(), screens.SoundTable.WarmUp());
         Optional<UIMain>()?.ChangeFlag(Language);
         Optional<EffectSound>()?.SoundOnOff(IsSound);
         Optional<EffectSound_ing>()?.SoundOnOff(IsSound);

@@ -29,6 +29,22 @@ public static class GameFonts
     /// <summary>Kana and kanji: Japanese text.</summary>
     public static FontFamily Japanese => s_families.Value.Japanese;
 
+    /// <summary>
+    /// Reads the four faces' metrics on a worker thread, so that the first Korean or Japanese text
+    /// (a language's name in the language popup, a board in that language) does not read a
+    /// 1.2–1.5 MB font file inside its frame (20 ms and more); a face asked for first is read then.
+    /// </summary>
+    public static Task WarmUp() => Task.Run(() =>
+    {
+        foreach (FontFace face in Faces)
+        {
+            _ = face.Metrics;
+        }
+    });
+
+    /// <summary>The regular and bold faces of both families.</summary>
+    public static IEnumerable<FontFace> Faces => new[] { Other, Japanese }.SelectMany(f => new[] { f.Regular, f.Bold }).Distinct();
+
     /// <summary>The font that draws text of <paramref name="language"/> (2 Japanese, anything else Latin/Hangul).</summary>
     public static FontFamily For(int language) => language == GameLanguage.Japanese ? Japanese : Other;
 

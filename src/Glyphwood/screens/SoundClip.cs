@@ -9,4 +9,7 @@ public sealed record SoundClip(string Name, string Use, Func<AudioClip> Make)
 
     /// <summary>The samples, made on first use.</summary>
     public AudioClip Audio => _audio.Value;
+
+    /// <summary>Whether the samples have been made.</summary>
+    public bool IsMade => _audio.IsValueCreated;
 }

@@ -25,4 +25,19 @@ public static class SoundTable
         new("win", "the finish popup in every other case", SoundSynth.Fanfare),
         new("hint", "a hint is used", SoundSynth.Pop),
     ];
+
+    /// <summary>
+    /// Makes every clip on a worker thread, so that no sound is synthesised inside the frame that
+    /// first plays it (a click costs 5–10 ms to make); a clip played before its turn is made then.
+    /// </summary>
+    public static Task WarmUp() => Task.Run(() =>
+    {
+        foreach (SoundClip clip in System.Concat(Game))
+        {
+            _ = clip.Audio;
+        }
+    });
+
+    /// <summary>Whether every clip has been made.</summary>
+    public static bool AllMade => System.Concat(Game).All(clip => clip.IsMade);
 }

@@ -1,5 +1,6 @@
 using Glyphwood.Engine.Storage;
 using Glyphwood.game;
+using Glyphwood.scene;
 using Glyphwood.screens;
 
 namespace Glyphwood.Tests.game;
@@ -22,6 +23,18 @@ public class GameStartTests
         game.WaitForBoard();
         Assert.Equal(c.TutorialCategoryWords["TUTORIAL"].Order(), game.Board.usedWords.Order());
         Assert.Equal((6, 6), (game.Board.rowSize, game.Board.columnSize));
+    }
+
+    [Fact]
+    public async Task Start_up_reads_every_font_and_makes_every_sound_on_worker_threads_while_the_menu_waits()
+    {
+        TestGame game = TestGame.Shipped("en");
+
+        // No frame has drawn a Japanese text or played a sound, yet both are ready once the warm-up ends.
+        await game.Controller.StartupWarmUp.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.All(GameFonts.Faces, face => Assert.True(face.IsLoaded, $"{face} is not read"));
+        Assert.Equal(4, GameFonts.Faces.Count());
+        Assert.True(SoundTable.AllMade);
     }
 
     [Fact]
