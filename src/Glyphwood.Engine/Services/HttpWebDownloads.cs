@@ -15,11 +15,14 @@ public sealed class HttpWebDownloads : IWebDownloads
     private readonly HttpClient _client;
 
     public HttpWebDownloads()
+        : this(new SocketsHttpHandler { AllowAutoRedirect = false, AutomaticDecompression = DecompressionMethods.None })
     {
-        _client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false, AutomaticDecompression = DecompressionMethods.None })
-        {
-            Timeout = Timeout.InfiniteTimeSpan,
-        };
+    }
+
+    /// <summary>Downloads through <paramref name="handler"/> (tests put a stand-in for the network there).</summary>
+    internal HttpWebDownloads(HttpMessageHandler handler)
+    {
+        _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
     /// <summary>True for https addresses, and http addresses whose host is the loopback address.</summary>
@@ -47,7 +50,10 @@ public sealed class HttpWebDownloads : IWebDownloads
             return download;
         }
 
-        _ = RunAsync(download, maxBytes, timeout ?? DefaultTimeout);
+        // The request starts on a worker thread: the first one sets up the whole HTTP stack (15–25 ms),
+        // which the frame that asked (the cross-promotion check just after start-up) would wait for.
+        TimeSpan limit = timeout ?? DefaultTimeout;
+        _ = Task.Run(() => RunAsync(download, maxBytes, limit));
         return download;
     }
 

@@ -105,6 +105,28 @@ public sealed class WebDownloadTests : IDisposable
         Assert.Null(d.Error);
     }
 
+    [Fact]
+    public void The_request_is_made_on_a_worker_thread_not_in_the_frame_that_asks()
+    {
+        var handler = new ThreadRecordingHandler();
+        WebDownload d = Finish(new HttpWebDownloads(handler).Download("https://example.invalid/cross.xml"));
+
+        Assert.Equal("ok", d.Text);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, handler.Thread);
+    }
+
+    /// <summary>Answers every request with "ok" and notes the thread that sent it.</summary>
+    private sealed class ThreadRecordingHandler : HttpMessageHandler
+    {
+        public int Thread { get; private set; }
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            Thread = Environment.CurrentManagedThreadId;
+            return Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent("ok") });
+        }
+    }
+
     [Theory]
     [InlineData("big", 16 * 1024L, null)]
     [InlineData("missing", WebDownload.DefaultMaxBytes, null)]
