@@ -225,9 +225,19 @@ internal static class HitchBench
 
     private static IEnumerable<Step> Game(string name, string button, string? difficulty)
     {
+        if (name == "tutorial")
+        {
+            // The tutorial has no pause button; the back key offers to leave it.
+            yield return Tap($"start {name}", button, BoardActive, settle: 1.5);
+            yield return new Step($"open leave game ({name})", h => h.Ui.Queue.KeyPress(Key.Escape), h => Active(h, "Popup_LeaveGame"));
+            yield return Tap($"leave game to menu ({name})", "Popup_LeaveGame/Btn_Yes", h => UIScreenController.Instance.CurrentScreenId == UIScreens.MainId, settle: 1.0);
+            yield break;
+        }
+
         if (difficulty is null)
         {
-            yield return Tap($"start {name}", button, BoardActive, settle: 1.5);
+            // Challenge and quiz games count in (about 2.5 s) before they can be paused.
+            yield return Tap($"start {name}", button, BoardActive, settle: 3.5);
         }
         else
         {
