@@ -84,12 +84,15 @@ public sealed partial class WordSearchController
         SetAllCategoryWords(warnDuplicates: true);
     }
 
-    /// <summary>The fonts and sounds made ready on worker threads at start-up, so no frame of play has to make them.</summary>
-    internal Task StartupWarmUp { get; private set; } = Task.CompletedTask;
+    /// <summary>Seconds after start-up at which the fonts and sounds are made ready: once the menu is drawn, so the start does not share the machine with them.</summary>
+    internal const float WarmUpDelaySeconds = 0.5f;
+
+    /// <summary>The fonts and sounds made ready on worker threads just after start-up, so no frame of play has to make them; null until begun.</summary>
+    internal Task? StartupWarmUp { get; private set; }
 
     protected override void OnStart()
     {
-        StartupWarmUp = Task.WhenAll(scene.GameFonts.WarmUp(), screens.SoundTable.WarmUp());
+        CallLater(WarmUpDelaySeconds, () => StartupWarmUp = Task.WhenAll(scene.GameFonts.WarmUp(), screens.SoundTable.WarmUp()));
         Optional<UIMain>()?.ChangeFlag(Language);
         Optional<EffectSound>()?.SoundOnOff(IsSound);
         Optional<EffectSound_ing>()?.SoundOnOff(IsSound);

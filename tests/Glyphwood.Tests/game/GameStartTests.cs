@@ -29,8 +29,10 @@ public class GameStartTests
     public async Task Start_up_reads_every_font_and_makes_every_sound_on_worker_threads_while_the_menu_waits()
     {
         TestGame game = TestGame.Shipped("en");
+        game.Host.StepSeconds(0.6);
 
         // No frame has drawn a Japanese text or played a sound, yet both are ready once the warm-up ends.
+        Assert.NotNull(game.Controller.StartupWarmUp);
         await game.Controller.StartupWarmUp.WaitAsync(TimeSpan.FromSeconds(30));
         Assert.All(GameFonts.Faces, face => Assert.True(face.IsLoaded, $"{face} is not read"));
         Assert.Equal(4, GameFonts.Faces.Count());
