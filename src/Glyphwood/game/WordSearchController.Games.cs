@@ -32,12 +32,12 @@ public sealed partial class WordSearchController
         StartCategory(SelectedCategory);
     }
 
-    /// <summary>Prepares the mission game of a calendar day; the caller starts it.</summary>
+    /// <summary>Prepares the mission game of a calendar day; the caller starts it. Without content (see <see cref="HasContent"/>) only the date is kept.</summary>
     public void MissionGameStart(int year, int month, int day, int cate_num, int mode_num)
     {
         SelectedMyPuzzle = null;
         MissionDateTime = new DateTime(year, month, day);
-        if (mode_num == ModeSlot.Classic)
+        if (mode_num == ModeSlot.Classic && HasContent)
         {
             SelectedMode = modeInfos[ModeSlot.Classic];
             SelectedCategory = CategoryAt(cate_num);
@@ -47,6 +47,11 @@ public sealed partial class WordSearchController
 
     public void StartTutorial()
     {
+        if (!CanStartGame())
+        {
+            return;
+        }
+
         SetSelectedMode(ModeChoice.Tutorial);
         if (UIScreenController.Exists())
         {

@@ -122,8 +122,13 @@ public sealed class UIMain : UIScreen
     public void OnClick_StartButton(int index)
     {
         WordSearchController game = WordSearchController.Instance;
-        game.SetModeValue = ModeValue.Menu;
         EffectSound.Click();
+        if (!game.CanStartGame())
+        {
+            return;
+        }
+
+        game.SetModeValue = ModeValue.Menu;
         switch (index)
         {
             case ModeChoice.ClassicMenu:
@@ -215,6 +220,12 @@ public sealed class UIMain : UIScreen
     public void MissionStart()
     {
         WordSearchController game = WordSearchController.Instance;
+        if (!game.CanStartGame())
+        {
+            EffectSound.Click();
+            return;
+        }
+
         DateTime now = Time.Now.DateTime;
         int category = MissionMonth.CategoryOf(Scene.Preferences, game.categoryInfos.Count, now.Year, now.Month, now.Day);
         game.MissionGameStart(now.Year, now.Month, now.Day, category, ModeSlot.Classic);
