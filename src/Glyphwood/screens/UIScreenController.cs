@@ -58,6 +58,9 @@ public sealed partial class UIScreenController : SingletonComponent<UIScreenCont
 
     public string CurrentScreenId => currentUIScreen == null ? "" : currentUIScreen.id;
 
+    /// <summary>The position in <see cref="uiScreens"/> of the screen on show; −1 before the first move.</summary>
+    public int CurrentScreenPosition => currentUIScreen == null ? -1 : uiScreens.IndexOf(currentUIScreen);
+
     /// <summary>True when the popup of <paramref name="index"/> is shown (open or closing).</summary>
     public bool IsPopupShown(int index) => index >= 0 && index < UiPopups.Count && UiPopups[index].ActiveSelf;
 

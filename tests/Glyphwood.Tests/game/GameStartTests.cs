@@ -1,6 +1,8 @@
+using Glyphwood.Engine.Input;
 using Glyphwood.Engine.Storage;
 using Glyphwood.game;
 using Glyphwood.screens;
+using Glyphwood.Tests.screens;
 
 namespace Glyphwood.Tests.game;
 
@@ -22,6 +24,39 @@ public class GameStartTests
         game.WaitForBoard();
         Assert.Equal(c.TutorialCategoryWords["TUTORIAL"].Order(), game.Board.usedWords.Order());
         Assert.Equal((6, 6), (game.Board.rowSize, game.Board.columnSize));
+    }
+
+    [Theory]
+    [InlineData("Screens/Menu/Bar/Btn_Mission")]
+    [InlineData("Screens/Menu/Bar/Btn_Award")]
+    [InlineData("Screens/Main/Buttons/Btn_Classic")]
+    [InlineData("Screens/Main/Btn_Language")]
+    [InlineData("Escape")]
+    public void The_first_run_tutorial_comes_to_the_front_whatever_the_player_opened_in_the_second_before(string action)
+    {
+        TestGame game = TestGame.Shipped("en", firstRun: true);
+        game.Host.StepSeconds(0.3);
+        if (action == "Escape")
+        {
+            game.Host.Input.KeyPress(Key.Escape);
+        }
+        else
+        {
+            game.Host.Click("Canvas/" + action);
+        }
+
+        game.Host.StepSeconds(1);
+        game.WaitForBoard();
+        game.Host.StepSeconds(0.5);
+
+        UIScreenController screens = UIScreenController.Instance;
+        Assert.Equal(ModeName.Tutorial, game.Controller.ActiveMode!.modeName);
+        Assert.Empty(Menus.OpenSlots());
+        Assert.Equal([UIScreens.GameId], screens.uiScreens.Where(s => s.Owner.ActiveInHierarchy && s.id != UIScreens.MenuId).Select(s => s.id));
+
+        game.Host.Click("Canvas/Screens/Game/WordList/UI_Tutorial/Btn_Skip");
+        game.Host.StepSeconds(0.5);
+        Assert.Equal([UIScreens.MainId], screens.uiScreens.Where(s => s.Owner.ActiveInHierarchy && s.id != UIScreens.MenuId).Select(s => s.id));
     }
 
     [Fact]
