@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Glyphwood.Engine.Platform;
 using Glyphwood.puzzles;
+using Glyphwood.Tests.play;
 
 namespace Glyphwood.Tests.puzzles;
 
@@ -57,6 +58,39 @@ public sealed class PrintCommandTests : IDisposable
 
         Assert.DoesNotContain(key, first);
         Assert.Contains(key, second);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ja")]
+    public void A_quiz_board_prints_its_questions_numbered_and_keeps_the_answers_for_the_key(string language)
+    {
+        PlayGame g = PlayGame.Of(TestGame.Shipped(language));
+        g.C.Quiz_New_Game();
+        g.Show();
+        Assert.True(g.T.Host.StepUntil(() => g.C.ActiveBoard is not null));
+        Glyphwood.board.Board board = g.C.ActiveBoard!;
+        using (FileStream file = File.Create(Path.Combine(_dir, "out.pdf")))
+        {
+            PuzzlePrinter.WritePdf(PuzzleExport.ForBoard(board, g.C.Language, "Quiz", null), file);
+        }
+
+        if (PdfText(1) is not { } first || PdfText(2) is not { } second)
+        {
+            return; // pdftotext (poppler-utils) is not installed: the text cannot be read back here.
+        }
+
+        // Lines wrap, so the texts are compared without their white space.
+        string puzzle = WithoutSpaces(first);
+        string key = WithoutSpaces(second);
+        for (int i = 0; i < board.usedWords.Count; i++)
+        {
+            string question = WithoutSpaces(board.usedQuestions[i]);
+            string answer = WithoutSpaces(board.usedWords[i]).ToUpperInvariant();
+            Assert.Contains($"{i + 1}.{question}", puzzle);
+            Assert.DoesNotContain($"{i + 1}.{answer}", puzzle);
+            Assert.Contains($"{i + 1}.{answer}", key);
+        }
     }
 
     [Fact]
@@ -174,6 +208,8 @@ public sealed class PrintCommandTests : IDisposable
         int code = PrintCommand.Run(expanded.Split(' '), output, errors);
         return (code, output.ToString(), errors.ToString());
     }
+
+    private static string WithoutSpaces(string text) => string.Concat(text.Where(c => !char.IsWhiteSpace(c)));
 
     private static int CountPages(byte[] pdf) =>
         System.Text.RegularExpressions.Regex.Matches(System.Text.Encoding.Latin1.GetString(pdf), @"/Type\s*/Page[^s]").Count;
