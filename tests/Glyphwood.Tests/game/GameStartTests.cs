@@ -1,4 +1,5 @@
 using Glyphwood.Engine.Input;
+using Glyphwood.Engine.Services.Ads;
 using Glyphwood.Engine.Storage;
 using Glyphwood.game;
 using Glyphwood.screens;
@@ -57,6 +58,30 @@ public class GameStartTests
         game.Host.Click("Canvas/Screens/Game/WordList/UI_Tutorial/Btn_Skip");
         game.Host.StepSeconds(0.5);
         Assert.Equal([UIScreens.MainId], screens.uiScreens.Where(s => s.Owner.ActiveInHierarchy && s.id != UIScreens.MenuId).Select(s => s.id));
+    }
+
+    [Theory]
+    [InlineData("Screens/Main/Buttons/Btn_Challenge")]
+    [InlineData("Screens/Main/Buttons/Btn_Quiz")]
+    public void A_tutorial_that_starts_during_a_count_in_drops_it_and_the_banner(string button)
+    {
+        // The first-run tutorial starts by itself a second after start-up, over a game the player
+        // may have started in that second.
+        TestGame game = TestGame.Shipped();
+        var ads = (HeadlessAdPresenter)game.Scene.Services.Get<IAdPresenter>()!;
+        game.Host.Click("Canvas/" + button);
+        game.WaitForBoard();
+        game.Host.StepSeconds(1);
+        Assert.True(game.Controller.IsPause);
+        Assert.NotNull(ads.Banner);
+
+        game.Controller.StartTutorial();
+        game.WaitForBoard();
+        game.Host.StepSeconds(0.3);
+
+        Assert.False(game.Scene.Find("Canvas/Screens/Game/Popup_Ready")!.ActiveInHierarchy);
+        Assert.False(game.Controller.IsPause);
+        Assert.Null(ads.Banner);
     }
 
     [Fact]
