@@ -60,6 +60,22 @@ public class GameStartTests
         Assert.Equal([UIScreens.MainId], screens.uiScreens.Where(s => s.Owner.ActiveInHierarchy && s.id != UIScreens.MenuId).Select(s => s.id));
     }
 
+    [Fact]
+    public void A_tutorial_the_player_started_in_the_first_second_is_not_started_over_by_the_first_run_one()
+    {
+        TestGame game = TestGame.Shipped("en", firstRun: true);
+        game.Host.StepSeconds(0.2);
+        game.Host.Click("Canvas/Screens/Main/Buttons/Btn_Tutorial");
+        game.WaitForBoard();
+        var board = game.Board;
+        game.Select(board.usedWords[0]);
+        game.Host.StepSeconds(1.5);
+
+        Assert.Same(board, game.Controller.ActiveBoard);
+        Assert.Single(game.Controller.FoundWords);
+        Assert.Equal(1, game.Preferences.GetInt(PreferenceKeys.First_Start_Tutorial));
+    }
+
     [Theory]
     [InlineData("Screens/Main/Buttons/Btn_Challenge")]
     [InlineData("Screens/Main/Buttons/Btn_Quiz")]
