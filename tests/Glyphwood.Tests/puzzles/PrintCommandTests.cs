@@ -62,6 +62,7 @@ public sealed class PrintCommandTests : IDisposable
 
     [Theory]
     [InlineData("en")]
+    [InlineData("ko")]
     [InlineData("ja")]
     public void A_quiz_board_prints_its_questions_numbered_and_keeps_the_answers_for_the_key(string language)
     {
@@ -80,18 +81,19 @@ public sealed class PrintCommandTests : IDisposable
             return; // pdftotext (poppler-utils) is not installed: the text cannot be read back here.
         }
 
-        // Lines wrap, so the texts are compared without their white space.
-        string puzzle = WithoutSpaces(first);
-        string key = WithoutSpaces(second);
+        // Lines wrap, and a shared glyph reads back as another code point (a katakana middle dot as a
+        // hyphenation point), so the texts are compared by their letters and digits alone.
+        string puzzle = Letters(first);
+        string key = Letters(second);
         for (int i = 0; i < board.usedWords.Count; i++)
         {
-            string question = WithoutSpaces(board.usedQuestions[i]);
-            string answer = WithoutSpaces(board.usedWords[i]).ToUpperInvariant();
-            Assert.Contains($"{i + 1}.{question}", puzzle);
-            Assert.DoesNotContain($"{i + 1}.{answer}", puzzle);
-            Assert.Contains($"{i + 1}.{answer}", key);
+            string answer = Letters($"{i + 1}.{board.usedWords[i].ToUpperInvariant()}");
+            Assert.True(puzzle.Contains(Letters($"{i + 1}.{board.usedQuestions[i]}"), StringComparison.Ordinal), $"question {i + 1} on page one:\n{first}");
+            Assert.False(puzzle.Contains(answer, StringComparison.Ordinal), $"answer {i + 1} on page one:\n{first}");
+            Assert.True(key.Contains(answer, StringComparison.Ordinal), $"answer {i + 1} on the key:\n{second}");
         }
     }
+
 
     [Fact]
     public void Two_runs_with_one_seed_write_the_same_puzzle_and_png_writes_both_pages()
@@ -209,7 +211,7 @@ public sealed class PrintCommandTests : IDisposable
         return (code, output.ToString(), errors.ToString());
     }
 
-    private static string WithoutSpaces(string text) => string.Concat(text.Where(c => !char.IsWhiteSpace(c)));
+    private static string Letters(string text) => string.Concat(text.Where(char.IsLetterOrDigit));
 
     private static int CountPages(byte[] pdf) =>
         System.Text.RegularExpressions.Regex.Matches(System.Text.Encoding.Latin1.GetString(pdf), @"/Type\s*/Page[^s]").Count;
