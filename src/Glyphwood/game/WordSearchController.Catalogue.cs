@@ -16,6 +16,26 @@ public sealed partial class WordSearchController
         TutorialCategoryWords[TutorialKey(Language)] = words;
     }
 
+    /// <summary>
+    /// The index of a category for a game drawn at random: one whose word file gave words in the
+    /// current language, so a missing or damaged file never deals a board with nothing to find.
+    /// When every category has words the draw is the same as one over all of them; when none has,
+    /// any index is drawn.
+    /// </summary>
+    public int RandomCategoryIndex()
+    {
+        var playable = new List<int>(categoryInfos.Count);
+        for (int i = 0; i < categoryInfos.Count; i++)
+        {
+            if (allCategoryWords.GetValueOrDefault(categoryInfos[i].NameIn(Language)) is { Count: > 0 })
+            {
+                playable.Add(i);
+            }
+        }
+
+        return playable.Count == 0 ? Scene.Random.Range(0, categoryInfos.Count) : playable[Scene.Random.Range(0, playable.Count)];
+    }
+
     private int MaxWordLength() => difficultyInfos.Count == 0 ? 0 : difficultyInfos.Max(d => d.maxWordLength);
 
     private void SetAllCategoryWords(bool warnDuplicates)

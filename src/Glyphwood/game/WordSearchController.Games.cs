@@ -15,7 +15,7 @@ public sealed partial class WordSearchController
         Challenge_Level = 0;
         SelectedMode = modeInfos[ModeSlot.Challenge];
         SelectedDifficulty = DifficultyInfos_Challenge[Challenge_Level];
-        SelectedCategory = CategoryAt(Scene.Random.Range(0, categoryInfos.Count));
+        SelectedCategory = CategoryAt(RandomCategoryIndex());
         StartCategory(SelectedCategory);
     }
 
@@ -28,7 +28,7 @@ public sealed partial class WordSearchController
         Quiz_Hint_AD_Flag = false;
         SelectedMode = modeInfos[ModeSlot.Quiz];
         SelectedDifficulty = DifficultyInfos_Quiz[Quiz_Level];
-        SelectedCategory = CategoryAt(Scene.Random.Range(0, categoryInfos.Count));
+        SelectedCategory = CategoryAt(RandomCategoryIndex());
         StartCategory(SelectedCategory);
     }
 

@@ -153,7 +153,7 @@ public sealed class UIMain : UIScreen
         WordSearchController game = WordSearchController.Instance;
         UIScreenController.Instance.PopupClose(PopupSlot.Difficulty);
         game.SetSelectedDifficulty(idx);
-        game.SelectedCategorys(Scene.Random.Range(0, game.categoryInfos.Count));
+        game.SelectedCategorys(game.RandomCategoryIndex());
         game.StartCategory(game.SelectedCategory);
         UIScreenController.Instance.MoveScreen(UIScreens.Main, UIScreens.Game);
     }
