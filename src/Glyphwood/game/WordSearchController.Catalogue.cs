@@ -36,6 +36,26 @@ public sealed partial class WordSearchController
         return playable.Count == 0 ? Scene.Random.Range(0, categoryInfos.Count) : playable[Scene.Random.Range(0, playable.Count)];
     }
 
+    /// <summary>
+    /// <paramref name="index"/> when that category has words in the current language (or when no
+    /// category has), else the first one after it, wrapping round, that has: a day's category drawn
+    /// from its date stays the same on every machine with the same content, and a missing or
+    /// damaged word file never makes a daily board with nothing to find.
+    /// </summary>
+    public int PlayableCategoryFrom(int index)
+    {
+        for (int step = 0; step < categoryInfos.Count; step++)
+        {
+            int i = (index + step) % categoryInfos.Count;
+            if (i >= 0 && allCategoryWords.GetValueOrDefault(categoryInfos[i].NameIn(Language)) is { Count: > 0 })
+            {
+                return i;
+            }
+        }
+
+        return index;
+    }
+
     private int MaxWordLength() => difficultyInfos.Count == 0 ? 0 : difficultyInfos.Max(d => d.maxWordLength);
 
     private void SetAllCategoryWords(bool warnDuplicates)

@@ -40,7 +40,7 @@ public sealed partial class WordSearchController
         if (mode_num == ModeSlot.Classic && HasContent)
         {
             SelectedMode = modeInfos[ModeSlot.Classic];
-            SelectedCategory = CategoryAt(cate_num);
+            SelectedCategory = CategoryAt(PlayableCategoryFrom(cate_num));
             SelectedDifficulty = difficultyInfos[DifficultySlot.Expert];
         }
     }

@@ -14,7 +14,7 @@ namespace Glyphwood.game;
 /// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
 /// parts, odd spellings included (<c>SelectedCategorys</c>); keep them as they are. Free to rename:
 /// <c>CanStartGame</c>, <c>HasContent</c>, <c>NoContentToastKey</c>, <c>PauseChanged</c>, <c>PlaySeconds</c>,
-/// <c>RandomCategoryIndex</c>, <c>TutorialKey</c> and the private members.
+/// <c>PlayableCategoryFrom</c>, <c>RandomCategoryIndex</c>, <c>TutorialKey</c> and the private members.
 /// </remarks>
 public sealed partial class WordSearchController : SingletonComponent<WordSearchController>
 {

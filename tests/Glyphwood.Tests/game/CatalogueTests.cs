@@ -141,9 +141,9 @@ public class CatalogueTests
         Assert.Empty(game.Scene.Log.Messages(LogLevel.Warning));
     }
 
-    /// <summary>A category whose file is missing or gave no word in the game's language is never dealt at random while another has words.</summary>
+    /// <summary>A category whose file is missing or gave no word in the game's language is never dealt, at random or for a day, while another has words.</summary>
     [Fact]
-    public void Games_drawn_at_random_skip_a_category_that_has_no_words_in_the_games_language()
+    public void Games_skip_a_category_that_has_no_words_in_the_games_language()
     {
         var settings = TestGame.TinySettings("owl", "emu", "hen", "jay");
         var blank = new Engine.Platform.TextResource("blank.txt", "123\n\n");
@@ -165,5 +165,11 @@ public class CatalogueTests
 
         game.WaitForBoard();
         Assert.NotEmpty(game.Board.wordPlacements);
+
+        // A day's category is drawn from its date; one without words gives way to the next that has.
+        game.Controller.MissionGameStart(2026, 3, 14, 0, ModeSlot.Classic);
+        Assert.Equal("Tiny", game.Controller.SelectedCategory?.categoryName_ENG);
+        game.Controller.MissionGameStart(2026, 3, 14, 1, ModeSlot.Classic);
+        Assert.Equal("Tiny", game.Controller.SelectedCategory?.categoryName_ENG);
     }
 }
