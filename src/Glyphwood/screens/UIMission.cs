@@ -219,7 +219,8 @@ public sealed class UIMission : UIScreen
 
     /// <summary>
     /// Keeps the calendar on the clock's day, on view or when shown again: past midnight the new day
-    /// can be played, and past New Year the pages are the new year's months, opened on today's.
+    /// can be played, and the calendar turns to it from the month that was today's (another month the
+    /// player turned to stays); past New Year the pages are the new year's months, opened on today's.
     /// </summary>
     private void FollowToday()
     {
@@ -235,10 +236,15 @@ public sealed class UIMission : UIScreen
         }
 
         bool newYear = today.Year != _drawnToday.Year;
+        bool onTodaysMonth = targetDateTime.Year == _drawnToday.Year && targetDateTime.Month == _drawnToday.Month;
         _drawnToday = today;
         if (newYear)
         {
             CoverYear(today.Year);
+        }
+
+        if (newYear || onTodaysMonth)
+        {
             ShowMonthOf(today);
         }
         else

@@ -190,14 +190,24 @@ public class CalendarTests
     [Fact]
     public void Past_midnight_the_calendar_follows_the_clock_to_the_new_day_and_into_a_new_year()
     {
-        // Left on view over midnight: the new day becomes playable and is selected.
-        var (game, mission, grid) = Calendar(new DateTime(2026, 12, 24));
+        // Left on view over midnight into a new month: the calendar turns to it and selects the new day.
+        var (game, mission, grid) = Calendar(new DateTime(2026, 11, 30));
         var clock = (Engine.Timing.FakeClock)game.Scene.Time.Clock;
-        clock.SetNow(new DateTimeOffset(2026, 12, 25, 0, 1, 0, TimeSpan.Zero));
+        clock.SetNow(new DateTimeOffset(2026, 12, 1, 0, 1, 0, TimeSpan.Zero));
         game.Settle();
-        Assert.Equal(Enumerable.Range(1, 25), Days(grid, playable: true));
-        Assert.Equal(25, Selected(grid));
-        Assert.Equal(new DateTime(2026, 12, 25), game.Controller.MissionDateTime);
+        Assert.Equal("12. 2026", game.TextAt("Screens/Mission/Caption"));
+        Assert.Equal(11, mission.scrollarea!.CurrentPage);
+        Assert.Equal([1], Days(grid, playable: true));
+        Assert.Equal(1, Selected(grid));
+        Assert.Equal(new DateTime(2026, 12, 1), game.Controller.MissionDateTime);
+
+        // Another month the player turned to stays on view, redrawn.
+        game.Press("Screens/Mission/Btn_Prev");
+        clock.SetNow(new DateTimeOffset(2026, 12, 2, 0, 1, 0, TimeSpan.Zero));
+        game.Settle();
+        Assert.Equal("11. 2026", game.TextAt("Screens/Mission/Caption"));
+        game.Press("Screens/Mission/Btn_Next");
+        Assert.Equal([1, 2], Days(grid, playable: true));
 
         // Away over New Year: back on the calendar, its pages are the new year's and open on January.
         game.Press("Screens/Menu/Bar/Btn_Home");
