@@ -85,6 +85,16 @@ public sealed partial class UIScreenController
         Tweens.Fade(group, 0f, PopupCloseSeconds).OnComplete(() => PopupCloseComplete(index));
     }
 
+    /// <summary>Closes every open popup, each as <see cref="PopupClose"/> does.</summary>
+    public void PopupCloseAll()
+    {
+        FillFlags();
+        for (int i = 0; i < pop_flag.Count; i++)
+        {
+            PopupClose(i);
+        }
+    }
+
     public void PopupCloseComplete(int index)
     {
         if (index < 0 || index >= UiPopups.Count)
