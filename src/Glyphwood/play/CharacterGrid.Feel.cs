@@ -133,7 +133,11 @@ public sealed partial class CharacterGrid
     /// <summary>Flies the floating word to its entry in the list (or the word counter), shrinking to its size and fading as it lands.</summary>
     private void FlyToEntry(Text floating, string word)
     {
+        // It pops up larger over the bar (wholly on the board), then shrinks to the entry's size on its way.
         RectTransform rect = floating.Owner.Rect;
+        float popScale = currentScale * 1.3f;
+        rect.LocalScale = new Vector2(popScale, popScale);
+        rect.AnchoredPosition = InsideBoard(rect.AnchoredPosition, new Vector2(floating.PreferredWidth, floating.PreferredHeight) * popScale);
         WordSearchController controller = WordSearchController.Instance;
         Vector2 to = rect.AnchoredPosition + new Vector2(0f, 75f);
         float endScale = currentScale;
@@ -147,13 +151,28 @@ public sealed partial class CharacterGrid
             endScale = target.FontSize / letterFontSize;
         }
 
-        // It pops up larger over the bar, then shrinks to the entry's size on its way.
-        rect.LocalScale = new Vector2(currentScale * 1.3f, currentScale * 1.3f);
         Tweens.AnchoredPosition(rect, to, FlightSeconds).SetEase(Ease.InOutQuad);
         Tweens.Scale(rect, endScale, FlightSeconds).SetEase(Ease.InQuad);
         Tweens.Float(floating.Owner, () => 1f, a => SetAlpha(floating, a), 0f, FlightSeconds * 0.3f)
             .SetDelay(FlightSeconds * 0.7f)
             .OnComplete(() => floating.Owner.Destroy());
+    }
+
+    /// <summary>
+    /// The nearest point to <paramref name="centre"/> at which a word of <paramref name="size"/> lies
+    /// wholly on the board, so a word found along an edge pops up in full (centred where it cannot fit).
+    /// </summary>
+    private Vector2 InsideBoard(Vector2 centre, Vector2 size)
+    {
+        const float margin = 8f;
+        Vector2 board = gridOverlayContainer.Size;
+        static float Clamp(float v, float half, float low, float high) =>
+            high - low < 2f * half ? (low + high) / 2f : Math.Clamp(v, low + half, high - half);
+
+        // Top-left anchored: x runs from 0 to the width, y from 0 down to minus the height.
+        return new Vector2(
+            Clamp(centre.X, (size.X / 2f) + margin, 0f, board.X),
+            Clamp(centre.Y, (size.Y / 2f) + margin, -board.Y, 0f));
     }
 
     private static void SetAlpha(Text text, float a)
