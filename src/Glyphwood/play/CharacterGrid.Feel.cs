@@ -130,7 +130,11 @@ public sealed partial class CharacterGrid
         _missedBars.Clear();
     }
 
-    /// <summary>Flies the floating word to its entry in the list (or the word counter), shrinking to its size and fading as it lands.</summary>
+    /// <summary>
+    /// Flies the floating word to its entry in the list (or the word counter), shrinking to its size and
+    /// fading as it lands. It follows the entry all the way, so it lands where the entry is by then: a
+    /// word found just after moves it along the list, and the window may be resized meanwhile.
+    /// </summary>
     private void FlyToEntry(Text floating, string word)
     {
         // It pops up larger over the bar (wholly on the board), then shrinks to the entry's size on its way.
@@ -138,24 +142,28 @@ public sealed partial class CharacterGrid
         float popScale = currentScale * 1.3f;
         rect.LocalScale = new Vector2(popScale, popScale);
         rect.AnchoredPosition = InsideBoard(rect.AnchoredPosition, new Vector2(floating.PreferredWidth, floating.PreferredHeight) * popScale);
-        WordSearchController controller = WordSearchController.Instance;
-        Vector2 to = rect.AnchoredPosition + new Vector2(0f, 75f);
-        float endScale = currentScale;
-        if (controller.wordList?.FlightTarget(word) is { } target)
-        {
-            UiSystem.Of(Scene).UpdateLayout();
-            RectTransform at = target.Owner.Rect;
-            Vector2 world = Vector2.Transform(at.Rect.Center, at.LocalToWorld);
-            Vector2 local = gridOverlayContainer.WorldToLocalPoint(world);
-            to = local - rect.LocalPosition + rect.AnchoredPosition;
-            endScale = target.FontSize / letterFontSize;
-        }
+        Vector2 from = rect.AnchoredPosition;
+        Vector2 rise = from + new Vector2(0f, 75f);
+        Text? target = WordSearchController.Instance.wordList?.FlightTarget(word);
+        float endScale = target is null ? currentScale : target.FontSize / letterFontSize;
+        Vector2 Destination() => target is { Owner.ActiveInHierarchy: true } ? OverlayPointOf(target) : rise;
 
-        Tweens.AnchoredPosition(rect, to, FlightSeconds).SetEase(Ease.InOutQuad);
+        Tweens.Float(floating.Owner, () => 0f, t => rect.AnchoredPosition = Vector2.Lerp(from, Destination(), t), 1f, FlightSeconds)
+            .SetEase(Ease.InOutQuad);
         Tweens.Scale(rect, endScale, FlightSeconds).SetEase(Ease.InQuad);
         Tweens.Float(floating.Owner, () => 1f, a => SetAlpha(floating, a), 0f, FlightSeconds * 0.3f)
             .SetDelay(FlightSeconds * 0.7f)
             .OnComplete(() => floating.Owner.Destroy());
+    }
+
+    /// <summary>The centre of <paramref name="target"/> as the anchored position of a floating word (top-left anchored in the overlay).</summary>
+    private Vector2 OverlayPointOf(Text target)
+    {
+        RectTransform at = target.Owner.Rect;
+        Vector2 world = Vector2.Transform(at.Rect.Center, at.LocalToWorld);
+        Vector2 local = gridOverlayContainer.WorldToLocalPoint(world);
+        RectF overlay = gridOverlayContainer.Rect;
+        return local - new Vector2(overlay.X, overlay.YMax);
     }
 
     /// <summary>

@@ -44,6 +44,25 @@ public class FeelTests
         Assert.InRange(wordLeft - check.X, 0f, 40f * Scale(g));
     }
 
+    [Fact]
+    public void Each_of_two_words_found_in_quick_succession_lands_on_its_own_entry_where_it_has_moved_to()
+    {
+        // The list runs bird, dog, ice cream; dog moves to the end, then bird does, moving dog up one place.
+        PlayGame g = PlayGame.With(s_words).Classic();
+        g.Drag("dog");
+        g.Drag("bird");
+        Text dog = g.Grid.FloatingWords.Single(w => w.Content == "DOG");
+        float off = float.NaN;
+        while (!dog.Owner.IsDestroyRequested)
+        {
+            Vector2 entry = g.T.Host.Ui.ScreenCenterOf(g.List.wordListItems["dog"].wordText.Owner);
+            off = Vector2.Distance(g.T.Host.Ui.ScreenCenterOf(dog.Owner), entry);
+            g.T.Host.Step();
+        }
+
+        Assert.True(off < 6f, $"DOG landed {off} from its entry");
+    }
+
     [Theory]
     [InlineData(0)] // down the first column, half of the word would hang off the board's left edge
     [InlineData(7)] // down the last column, off its right edge (and off the window's)
