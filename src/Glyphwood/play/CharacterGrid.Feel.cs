@@ -44,10 +44,16 @@ public sealed partial class CharacterGrid
     /// <summary>
     /// Covers every letter (its cell keeps a plain tile) or shows them again. The bars and words over
     /// the board hide with the letters: a found word's bar would stand out past the small covers and
-    /// show where the word lies.
+    /// show where the word lies. A run being dragged is dropped, so its release finds nothing behind
+    /// the cover; a keyboard run waits, as the keys do, until play goes on.
     /// </summary>
     public void HideLetters(bool hidden)
     {
+        if (hidden && isSelecting && !IsKeyboardSelecting)
+        {
+            CancelSelection();
+        }
+
         LettersHidden = hidden;
         gridOverlayContainer.Owner.SetActive(!hidden);
         foreach (List<CharacterGridItem> row in characterItems)
