@@ -50,7 +50,12 @@ public sealed partial class WordSearchController
         SetSelectedMode(ModeChoice.Tutorial);
         if (UIScreenController.Exists())
         {
-            UIScreenController.Instance.MoveScreen(UIScreens.Main, UIScreens.Game);
+            // The first-run start comes a second after the window opens: a popup or another screen
+            // the player opened in that second gives way, or it would stand over the tutorial.
+            UIScreenController screens = UIScreenController.Instance;
+            screens.PopupCloseAll();
+            int from = screens.CurrentScreenPosition;
+            screens.MoveScreen(from < 0 ? UIScreens.Main : from, UIScreens.Game);
         }
 
         Scene.Preferences.SetInt(PreferenceKeys.First_Start_Tutorial, 1);
