@@ -137,6 +137,30 @@ public class CharacterGridTests
     }
 
     [Fact]
+    public void A_drag_held_when_the_time_runs_out_drops_its_bar_at_once_and_its_release_finds_nothing()
+    {
+        PlayGame g = PlayGame.With(s_words);
+        g.C.Challenge_New_Game();
+        g.Show();
+        g.T.Host.StepSeconds(2.5); // the count-in
+        (Position s, Position e) = g.Ends(g.C.ActiveBoard!.usedWords[0].Replace(" ", ""));
+        Vector2 from = g.At(s.row, s.col);
+        Vector2 to = g.At(e.row, e.col);
+        g.T.Host.Input.PointerDown(from.X, from.Y);
+        g.T.Host.Input.PointerMove(to.X, to.Y);
+        g.T.Host.Step();
+        Assert.True(g.Grid.selectingHighlight!.Owner.ActiveSelf);
+
+        g.T.Host.StepSeconds(60);
+        Assert.Equal(BoardState.TimesUp, g.C.ActiveBoardState);
+        Assert.False(g.Grid.selectingHighlight.Owner.ActiveSelf, "the run's bar stays over the ended board");
+        Assert.False(g.Grid.isSelecting);
+        g.T.Host.Input.PointerUp(to.X, to.Y);
+        g.T.Host.Step();
+        Assert.Empty(g.C.FoundWords);
+    }
+
+    [Fact]
     public void A_touch_off_every_cell_or_before_the_board_is_active_starts_no_selection()
     {
         PlayGame g = PlayGame.With(s_words).Classic();
