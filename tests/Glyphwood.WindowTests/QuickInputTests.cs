@@ -72,6 +72,9 @@ public sealed class QuickInputTests
         using WindowSession game = WindowSession.Game();
         JsonElement at = game.WaitUntilReachable("Canvas/Screens/Main/Buttons/Btn_Classic");
         RealPointer.DoubleClick(game.Display, game.Window, at.GetProperty("x").GetInt32(), at.GetProperty("y").GetInt32());
+
+        // On a loaded machine the game may read the clicks a few frames late: wait for the popup before settling.
+        game.WaitUntilReachable("Canvas/Popups/Popup_Difficulty/Btn_Easy");
         game.Settle();
         Assert.True(game.IsActive("Canvas/Popups/Popup_Difficulty"));
         Assert.NotEqual("game", game.State().GetProperty("screen").GetString());
