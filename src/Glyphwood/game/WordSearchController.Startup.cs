@@ -98,10 +98,22 @@ public sealed partial class WordSearchController
         Optional<EffectSound_ing>()?.SoundOnOff(IsSound);
         if (Scene.Preferences.GetInt(PreferenceKeys.First_Start_Tutorial, 0) == 0)
         {
-            CallLater(1f, StartTutorial);
+            CallLater(1f, StartFirstRunTutorial);
         }
 
         TellLostProgress();
+    }
+
+    /// <summary>The first run's own tutorial start; a tutorial the player began from the menu in that second goes on as it is.</summary>
+    private void StartFirstRunTutorial()
+    {
+        if (ActiveMode?.modeName == ModeName.Tutorial && ActiveBoardState is BoardState.Generating or BoardState.BoardActive)
+        {
+            Scene.Preferences.SetInt(PreferenceKeys.First_Start_Tutorial, 1);
+            return;
+        }
+
+        StartTutorial();
     }
 
     /// <summary>

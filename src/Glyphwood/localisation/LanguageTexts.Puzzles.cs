@@ -46,6 +46,7 @@ public static partial class LanguageTexts
 
         ["Text_Print_Title"] = ["Word Search", "단어 찾기", "ワードサーチ"],
         ["Text_Print_Find"] = ["Find these words:", "찾을 단어:", "探す単語："],
+        ["Text_Print_Questions"] = ["Find the answer to each question:", "질문의 답을 찾으세요:", "問題の答えを探そう："],
         ["Text_Print_AnswerKey"] = ["Answer key", "정답", "答え"],
         ["Text_Print_Code"] = ["Board code: {0}", "글자판 코드: {0}", "ボードコード：{0}"],
         ["Text_Toast_Printed"] = ["Saved the puzzle in {0}:\n{1}", "퍼즐을 {0}에 저장했습니다:\n{1}", "パズルを{0}に保存しました：\n{1}"],

@@ -22,9 +22,17 @@ public sealed partial class UIGameScreen
         CanvasGroup loading = loadingObject.Need<CanvasGroup>();
         if (state == BoardState.Generating)
         {
-            if (mode != ModeName.Tutorial && AdMob_Banner.Exists())
+            if (AdMob_Banner.Exists())
             {
-                AdMob_Banner.Instance.ShowBanner();
+                // The tutorial has no banner, not even one left by a game it replaces.
+                if (mode == ModeName.Tutorial)
+                {
+                    AdMob_Banner.Instance.HideBanner();
+                }
+                else
+                {
+                    AdMob_Banner.Instance.ShowBanner();
+                }
             }
 
             Tweens.Kill(loadingObject);
@@ -36,6 +44,10 @@ public sealed partial class UIGameScreen
             if (mode is ModeName.Challenge or ModeName.Quiz)
             {
                 ResetReadyPop();
+            }
+            else
+            {
+                DropCountIn(controller);
             }
         }
         else
@@ -108,6 +120,24 @@ public sealed partial class UIGameScreen
                     controller.IsPause = false;
                 }));
         });
+    }
+
+    /// <summary>
+    /// A board without a count-in replacing one whose count-in still runs (the first-run tutorial
+    /// starting over a game begun in the second before it): the panel goes and play is no longer held.
+    /// </summary>
+    private void DropCountIn(WordSearchController controller)
+    {
+        if (!popup_Ready.ActiveSelf)
+        {
+            return;
+        }
+
+        Tweens.Kill(popup_Ready.Child("Text_Ready"));
+        Tweens.Kill(popup_Ready.Child("Text_Go"));
+        Tweens.Kill(popup_Ready);
+        popup_Ready.SetActive(false);
+        controller.IsPause = false;
     }
 
     /// <summary>Hides the loading cover once its fade has ended.</summary>

@@ -16,6 +16,8 @@ public sealed partial class WordList
     /// <summary>Shows the hand and plays the state for <paramref name="index"/> words still queued.</summary>
     public void UIHand(int index)
     {
+        // Skipping or finishing a tutorial hides the hand's holder; the next tutorial shows it again.
+        UI_Hand.Parent?.SetActive(true);
         UI_Hand.SetActive(true);
         Scene.Log.Debug("UIHand : " + index);
         bool japanese = WordSearchController.Instance.Language == GameLanguage.Japanese;

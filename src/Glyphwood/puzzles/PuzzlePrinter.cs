@@ -6,12 +6,13 @@ using SkiaSharp;
 namespace Glyphwood.puzzles;
 
 /// <summary>
-/// Draws a puzzle on paper: page one the title, the board and the words to find, page two the board
-/// again with every word's run marked. PDF through Skia's PDF document, which embeds the used
+/// Draws a puzzle on paper: page one the title, the board and the words to find (a quiz board's
+/// questions instead, numbered), page two the board again with every word's run marked (and a quiz
+/// board's answers under their numbers). PDF through Skia's PDF document, which embeds the used
 /// glyphs of the committed CFF fonts (as glyph programs, with a map back to the text, so the words
 /// can be searched and copied); PNG through a raster surface of the same drawing.
 /// </summary>
-public static class PuzzlePrinter
+public static partial class PuzzlePrinter
 {
     private const float PngScale = 2f;
 
@@ -99,11 +100,25 @@ public static class PuzzlePrinter
         DrawBoard(canvas, board, fonts, answerKey, left, top, cell, ink);
         y = top + (cell * board.rowSize) + 36;
 
-        if (!answerKey)
+        float listBottom = height - Margin - 24;
+        if (IsQuiz(board))
+        {
+            // The questions are the puzzle and the answers its key: printing the answers on page one would give the quiz away.
+            if (answerKey)
+            {
+                DrawWordList(canvas, [.. board.usedWords.Select((w, i) => $"{i + 1}. {w.ToUpperInvariant()}")], fonts, Margin, y, width - (2 * Margin), listBottom, ink);
+            }
+            else
+            {
+                DrawText(canvas, LanguageTexts.Get("Text_Print_Questions", language), Margin, y, 14, bold: true, fonts, ink, SKTextAlign.Left);
+                DrawQuestions(canvas, board.usedQuestions, fonts, Margin, y + 24, width - (2 * Margin), listBottom, ink);
+            }
+        }
+        else if (!answerKey)
         {
             DrawText(canvas, LanguageTexts.Get("Text_Print_Find", language), Margin, y, 14, bold: true, fonts, ink, SKTextAlign.Left);
             y += 24;
-            DrawWordList(canvas, board, fonts, Margin, y, width - (2 * Margin), height - Margin - 24, ink);
+            DrawWordList(canvas, [.. board.usedWords.Select(w => w.ToUpperInvariant()).Order(StringComparer.Ordinal)], fonts, Margin, y, width - (2 * Margin), listBottom, ink);
         }
 
         if (puzzle.Code.Length > 0)
@@ -219,29 +234,6 @@ public static class PuzzlePrinter
                     DrawText(canvas, text, left + ((c + 0.5f) * cell), baseline, size, bold: false, fonts, ink, SKTextAlign.Center);
                 }
             }
-        }
-    }
-
-    /// <summary>The list words in columns, in alphabetical order, as many columns as the widest word allows.</summary>
-    private static void DrawWordList(SKCanvas canvas, Board board, PrintFonts fonts, float left, float top, float width, float bottom, SKPaint ink)
-    {
-        List<string> words = board.usedWords.OrderBy(w => w, StringComparer.Ordinal).ToList();
-        if (words.Count == 0)
-        {
-            return;
-        }
-
-        float size = 13;
-        float widest = words.Max(w => fonts.For(w, bold: false).MeasureText(w) / 12f * size);
-        int columns = Math.Clamp((int)(width / (widest + 24)), 1, 4);
-        int rows = (words.Count + columns - 1) / columns;
-        float line = Math.Min(size * 1.6f, (bottom - top) / rows);
-        float columnWidth = width / columns;
-        for (int i = 0; i < words.Count; i++)
-        {
-            float x = left + ((i / rows) * columnWidth);
-            float y = top + ((i % rows) * line);
-            DrawText(canvas, words[i].ToUpperInvariant(), x, y, size, bold: false, fonts, ink, SKTextAlign.Left);
         }
     }
 

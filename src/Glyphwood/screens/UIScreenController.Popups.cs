@@ -44,6 +44,7 @@ public sealed partial class UIScreenController
         CanvasGroup group = PopupGroup(index);
         Tweens.Kill(group.Owner);
         group.Alpha = 0f;
+        group.BlocksRaycasts = true;
         UiPopups[index].SetActive(true);
 
         // Drawn over every other popup that is open.
@@ -51,7 +52,7 @@ public sealed partial class UIScreenController
         Tweens.Fade(group, 1f, PopupOpenSeconds);
     }
 
-    /// <summary>Closes the popup of <paramref name="index"/> with a 0.2 s fade; a closed or hidden slot is left alone.</summary>
+    /// <summary>Closes the popup of <paramref name="index"/> with a 0.2 s fade, taking no input from its start; a closed or hidden slot is left alone.</summary>
     public void PopupClose(int index)
     {
         FillFlags();
@@ -77,9 +78,21 @@ public sealed partial class UIScreenController
             WordSearchController.Instance.IsSetting = false;
         }
 
+        // A closing popup takes no more input: a quick click or Tab during its fade goes to what is under it.
         CanvasGroup group = PopupGroup(index);
+        group.BlocksRaycasts = false;
         Tweens.Kill(group.Owner);
         Tweens.Fade(group, 0f, PopupCloseSeconds).OnComplete(() => PopupCloseComplete(index));
+    }
+
+    /// <summary>Closes every open popup, each as <see cref="PopupClose"/> does.</summary>
+    public void PopupCloseAll()
+    {
+        FillFlags();
+        for (int i = 0; i < pop_flag.Count; i++)
+        {
+            PopupClose(i);
+        }
     }
 
     public void PopupCloseComplete(int index)

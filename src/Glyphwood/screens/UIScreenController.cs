@@ -17,8 +17,9 @@ namespace Glyphwood.screens;
 /// <remarks>
 /// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
 /// parts, odd spellings included (<c>pop_flag</c> and <c>returnOBJ</c>); keep them as they are. Free to
-/// rename: <c>AnyPopupHolding</c>, <c>IsPopupHolding</c>, <c>IsPopupShown</c>, <c>MoveSeconds</c>,
-/// <c>MoveZoom</c>, <c>PopupCloseSeconds</c>, <c>PopupOpenSeconds</c> and the private members.
+/// rename: <c>AnyPopupHolding</c>, <c>CurrentScreenPosition</c>, <c>IsPopupHolding</c>, <c>IsPopupShown</c>,
+/// <c>MoveSeconds</c>, <c>MoveZoom</c>, <c>PopupCloseAll</c>, <c>PopupCloseSeconds</c>, <c>PopupOpenSeconds</c>
+/// and the private members.
 /// </remarks>
 public sealed partial class UIScreenController : SingletonComponent<UIScreenController>
 {
@@ -57,6 +58,9 @@ public sealed partial class UIScreenController : SingletonComponent<UIScreenCont
     public float AnimationSpeed => animationSpeed;
 
     public string CurrentScreenId => currentUIScreen == null ? "" : currentUIScreen.id;
+
+    /// <summary>The position in <see cref="uiScreens"/> of the screen on show; −1 before the first move.</summary>
+    public int CurrentScreenPosition => currentUIScreen == null ? -1 : uiScreens.IndexOf(currentUIScreen);
 
     /// <summary>True when the popup of <paramref name="index"/> is shown (open or closing).</summary>
     public bool IsPopupShown(int index) => index >= 0 && index < UiPopups.Count && UiPopups[index].ActiveSelf;

@@ -1,7 +1,10 @@
+using Glyphwood.Engine.Input;
+using Glyphwood.Engine.Services.Ads;
 using Glyphwood.Engine.Storage;
 using Glyphwood.game;
 using Glyphwood.scene;
 using Glyphwood.screens;
+using Glyphwood.Tests.screens;
 
 namespace Glyphwood.Tests.game;
 
@@ -23,6 +26,79 @@ public class GameStartTests
         game.WaitForBoard();
         Assert.Equal(c.TutorialCategoryWords["TUTORIAL"].Order(), game.Board.usedWords.Order());
         Assert.Equal((6, 6), (game.Board.rowSize, game.Board.columnSize));
+    }
+
+    [Theory]
+    [InlineData("Screens/Menu/Bar/Btn_Mission")]
+    [InlineData("Screens/Menu/Bar/Btn_Award")]
+    [InlineData("Screens/Main/Buttons/Btn_Classic")]
+    [InlineData("Screens/Main/Btn_Language")]
+    [InlineData("Escape")]
+    public void The_first_run_tutorial_comes_to_the_front_whatever_the_player_opened_in_the_second_before(string action)
+    {
+        TestGame game = TestGame.Shipped("en", firstRun: true);
+        game.Host.StepSeconds(0.3);
+        if (action == "Escape")
+        {
+            game.Host.Input.KeyPress(Key.Escape);
+        }
+        else
+        {
+            game.Host.Click("Canvas/" + action);
+        }
+
+        game.Host.StepSeconds(1);
+        game.WaitForBoard();
+        game.Host.StepSeconds(0.5);
+
+        UIScreenController screens = UIScreenController.Instance;
+        Assert.Equal(ModeName.Tutorial, game.Controller.ActiveMode!.modeName);
+        Assert.Empty(Menus.OpenSlots());
+        Assert.Equal([UIScreens.GameId], screens.uiScreens.Where(s => s.Owner.ActiveInHierarchy && s.id != UIScreens.MenuId).Select(s => s.id));
+
+        game.Host.Click("Canvas/Screens/Game/WordList/UI_Tutorial/Btn_Skip");
+        game.Host.StepSeconds(0.5);
+        Assert.Equal([UIScreens.MainId], screens.uiScreens.Where(s => s.Owner.ActiveInHierarchy && s.id != UIScreens.MenuId).Select(s => s.id));
+    }
+
+    [Fact]
+    public void A_tutorial_the_player_started_in_the_first_second_is_not_started_over_by_the_first_run_one()
+    {
+        TestGame game = TestGame.Shipped("en", firstRun: true);
+        game.Host.StepSeconds(0.2);
+        game.Host.Click("Canvas/Screens/Main/Buttons/Btn_Tutorial");
+        game.WaitForBoard();
+        var board = game.Board;
+        game.Select(board.usedWords[0]);
+        game.Host.StepSeconds(1.5);
+
+        Assert.Same(board, game.Controller.ActiveBoard);
+        Assert.Single(game.Controller.FoundWords);
+        Assert.Equal(1, game.Preferences.GetInt(PreferenceKeys.First_Start_Tutorial));
+    }
+
+    [Theory]
+    [InlineData("Screens/Main/Buttons/Btn_Challenge")]
+    [InlineData("Screens/Main/Buttons/Btn_Quiz")]
+    public void A_tutorial_that_starts_during_a_count_in_drops_it_and_the_banner(string button)
+    {
+        // The first-run tutorial starts by itself a second after start-up, over a game the player
+        // may have started in that second.
+        TestGame game = TestGame.Shipped();
+        var ads = (HeadlessAdPresenter)game.Scene.Services.Get<IAdPresenter>()!;
+        game.Host.Click("Canvas/" + button);
+        game.WaitForBoard();
+        game.Host.StepSeconds(1);
+        Assert.True(game.Controller.IsPause);
+        Assert.NotNull(ads.Banner);
+
+        game.Controller.StartTutorial();
+        game.WaitForBoard();
+        game.Host.StepSeconds(0.3);
+
+        Assert.False(game.Scene.Find("Canvas/Screens/Game/Popup_Ready")!.ActiveInHierarchy);
+        Assert.False(game.Controller.IsPause);
+        Assert.Null(ads.Banner);
     }
 
     [Fact]

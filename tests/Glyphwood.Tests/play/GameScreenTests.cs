@@ -236,6 +236,37 @@ public class GameScreenTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tutorial_started_again_from_the_menu_shows_its_hand_after_one_was_skipped_or_finished(bool skip)
+    {
+        PlayGame g = PlayGame.Of(TestGame.Shipped());
+        g.T.Press("Screens/Main/Buttons/Btn_Tutorial");
+        g.T.WaitForBoard();
+        g.T.Host.StepSeconds(0.8);
+        if (skip)
+        {
+            g.T.Host.Click(PlayGame.Game + "/WordList/UI_Tutorial/Btn_Skip");
+        }
+        else
+        {
+            foreach (string w in g.C.ActiveBoard!.usedWords.ToList())
+            {
+                g.Drag(w);
+            }
+        }
+
+        g.T.Host.StepSeconds(6);
+        Assert.Equal(UIScreens.MainId, g.Screens.CurrentScreenId);
+
+        g.T.Press("Screens/Main/Buttons/Btn_Tutorial");
+        g.T.WaitForBoard();
+        g.T.Host.StepSeconds(0.8);
+        Assert.True(g.Shown(PlayGame.Game + "/WordList/UI_Tutorial"));
+        Assert.True(g.List.UI_Hand.ActiveInHierarchy);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Glyphwood.Engine.Platform;
 using Glyphwood.puzzles;
+using Glyphwood.Tests.play;
 
 namespace Glyphwood.Tests.puzzles;
 
@@ -58,6 +59,41 @@ public sealed class PrintCommandTests : IDisposable
         Assert.DoesNotContain(key, first);
         Assert.Contains(key, second);
     }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    [InlineData("ja")]
+    public void A_quiz_board_prints_its_questions_numbered_and_keeps_the_answers_for_the_key(string language)
+    {
+        PlayGame g = PlayGame.Of(TestGame.Shipped(language));
+        g.C.Quiz_New_Game();
+        g.Show();
+        Assert.True(g.T.Host.StepUntil(() => g.C.ActiveBoard is not null));
+        Glyphwood.board.Board board = g.C.ActiveBoard!;
+        using (FileStream file = File.Create(Path.Combine(_dir, "out.pdf")))
+        {
+            PuzzlePrinter.WritePdf(PuzzleExport.ForBoard(board, g.C.Language, "Quiz", null), file);
+        }
+
+        if (PdfText(1) is not { } first || PdfText(2) is not { } second)
+        {
+            return; // pdftotext (poppler-utils) is not installed: the text cannot be read back here.
+        }
+
+        // Lines wrap, and a shared glyph reads back as another code point (a katakana middle dot as a
+        // hyphenation point), so the texts are compared by their letters and digits alone.
+        string puzzle = Letters(first);
+        string key = Letters(second);
+        for (int i = 0; i < board.usedWords.Count; i++)
+        {
+            string answer = Letters($"{i + 1}.{board.usedWords[i].ToUpperInvariant()}");
+            Assert.True(puzzle.Contains(Letters($"{i + 1}.{board.usedQuestions[i]}"), StringComparison.Ordinal), $"question {i + 1} on page one:\n{first}");
+            Assert.False(puzzle.Contains(answer, StringComparison.Ordinal), $"answer {i + 1} on page one:\n{first}");
+            Assert.True(key.Contains(answer, StringComparison.Ordinal), $"answer {i + 1} on the key:\n{second}");
+        }
+    }
+
 
     [Fact]
     public void Two_runs_with_one_seed_write_the_same_puzzle_and_png_writes_both_pages()
@@ -174,6 +210,8 @@ public sealed class PrintCommandTests : IDisposable
         int code = PrintCommand.Run(expanded.Split(' '), output, errors);
         return (code, output.ToString(), errors.ToString());
     }
+
+    private static string Letters(string text) => string.Concat(text.Where(char.IsLetterOrDigit));
 
     private static int CountPages(byte[] pdf) =>
         System.Text.RegularExpressions.Regex.Matches(System.Text.Encoding.Latin1.GetString(pdf), @"/Type\s*/Page[^s]").Count;

@@ -123,6 +123,28 @@ public class ScreenControllerTests
     }
 
     [Fact]
+    public void A_closing_popup_takes_no_click_and_no_focus_during_its_fade()
+    {
+        TestGame game = TestGame.Shipped();
+        Screens.PopupOpen(PopupSlot.Pause);
+        game.Settle();
+        game.Host.Click("Canvas/Popups/Popup_Pause/Btn_Confirm");
+        Assert.True(Screens.IsPopupShown(PopupSlot.Pause), "still fading out");
+
+        game.Host.Click("Canvas/Popups/Popup_Pause/Btn_Help");
+        game.Host.Ui.MoveFocus(forward: true);
+        Assert.False(Screens.IsPopupShown(PopupSlot.Help));
+        Assert.DoesNotContain("Popup_Pause", game.Host.Ui.Focused?.Owner.Path ?? "", StringComparison.Ordinal);
+
+        // Opened again, it takes input again.
+        game.Settle();
+        Screens.PopupOpen(PopupSlot.Pause);
+        game.Settle();
+        game.Host.Click("Canvas/Popups/Popup_Pause/Btn_Help");
+        Assert.True(Screens.IsPopupShown(PopupSlot.Help));
+    }
+
+    [Fact]
     public void A_move_cross_fades_for_a_fifth_of_a_second_with_the_menu_bar_following_and_the_banner_hidden_off_the_game_screen()
     {
         TestGame game = TestGame.Shipped();
