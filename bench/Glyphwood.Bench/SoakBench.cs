@@ -142,8 +142,9 @@ internal static class SoakBench
                 Trace($"{screen} {c.ActiveBoardState} paused={c.IsPause} popups={string.Join(",", UIScreenController.Instance.UiPopups.Where(p => p.ActiveSelf).Select(p => p.Name))} advert={host.Scene.Find("Advert/Close") is { ActiveInHierarchy: true }}");
             }
 
-            // The topmost first: an advert, then the finish popup (which opens over a review request).
-            if (Tap(host, "Advert/Close") || Tap(host, "Canvas/Popups/Popup_Difficulty/Btn_Easy"))
+            // The topmost first: an advert, then a review request (which opens over the finish popup).
+            if (Tap(host, "Advert/Close") || Tap(host, "Canvas/Popups/Popup_Difficulty/Btn_Easy")
+                || Tap(host, "Canvas/Popups/Popup_Review/Btn_No") || Tap(host, "Canvas/Popups/Popup_Quit/Btn_No"))
             {
                 return;
             }
@@ -155,11 +156,6 @@ internal static class SoakBench
                     Games++;
                 }
 
-                return;
-            }
-
-            if (Tap(host, "Canvas/Popups/Popup_Review/Btn_No") || Tap(host, "Canvas/Popups/Popup_Quit/Btn_No"))
-            {
                 return;
             }
 

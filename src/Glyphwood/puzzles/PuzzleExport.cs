@@ -24,6 +24,7 @@ public static class PuzzleExport
     {
         string folder = AppPaths.DocumentsDirectory();
         string stem = "Glyphwood puzzle " + now.ToString("yyyy-MM-dd HH-mm-ss", CultureInfo.InvariantCulture);
+        string? part = null;
         try
         {
             Directory.CreateDirectory(folder);
@@ -33,18 +34,37 @@ public static class PuzzleExport
                 path = Path.Combine(folder, $"{stem} ({n}).pdf");
             }
 
-            // CreateNew: never over a file that appeared in the meantime.
-            using (var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write))
+            // Written under a part name and then named: a game closed while its print is being
+            // written (a worker thread ends with the process) leaves no half a PDF under the real name.
+            // CreateNew and no overwrite: never over a file that appeared in the meantime.
+            part = path + ".part";
+            using (var file = new FileStream(part, FileMode.CreateNew, FileAccess.Write))
             {
                 PuzzlePrinter.WritePdf(puzzle, file);
             }
 
+            File.Move(part, path, overwrite: false);
+            part = null;
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"[PuzzleExport] The puzzle could not be saved in {folder}: {e.Message}");
             return null;
+        }
+        finally
+        {
+            if (part is not null)
+            {
+                try
+                {
+                    File.Delete(part);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Left behind; the next print picks another name anyway.
+                }
+            }
         }
     }
 

@@ -137,7 +137,8 @@ public class MyPuzzleScreenTests
         // The PDF is made off the frame: the press's frame is over before it is written, and the toast follows on a later frame.
         Assert.Equal(before, toasts.Messages.Count);
         WaitForPrint(game);
-        string pdf = Assert.Single(Directory.GetFiles(documents, "*.pdf"));
+        string pdf = Assert.Single(Directory.GetFiles(documents));
+        Assert.EndsWith(".pdf", pdf);
         Assert.True(new FileInfo(pdf).Length > 1000);
         Assert.Equal($"Saved the puzzle in {documents}:\n{Path.GetFileName(pdf)}", toasts.Messages[^1]);
     });
