@@ -46,10 +46,10 @@ public static partial class LanguageTexts
         ["Text_Ad_Quiz_Word"] = ["QUIZ", "퀴즈게임", "クイズ"],
         ["Text_Ad_Quiz_Filler"] = ["GLYPHWOODS", "글자나무숲단어를찾아", "もじのもりさがしてね"],
 
-        ["Text_Ad_Stars_Title"] = ["Collect every mission star", "별을 모두 모아 보세요", "星を全部集めよう"],
+        ["Text_Ad_Stars_Title"] = ["Collect every Daily Challenge star", "별을 모두 모아 보세요", "星を全部集めよう"],
         ["Text_Ad_Stars_Line"] = ["Finish a board each day to fill this month's calendar.", "매일 글자판을 완성해 이번 달 달력을 채워 보세요.", "毎日ボードをクリアして、\n今月のカレンダーをうめよう。"],
-        ["Text_Ad_Stars_Action"] = ["See missions", "달력 보기", "カレンダーを見る"],
-        ["Text_Ad_Stars_Banner"] = ["Fill this month's mission calendar.", "이번 달 달력을 별로 채워 보세요.", "今月のカレンダーを星でうめよう。"],
+        ["Text_Ad_Stars_Action"] = ["See the calendar", "달력 보기", "カレンダーを見る"],
+        ["Text_Ad_Stars_Banner"] = ["Fill this month's Daily Challenge calendar.", "이번 달 달력을 별로 채워 보세요.", "今月のカレンダーを星でうめよう。"],
         ["Text_Ad_Stars_Word"] = ["STARS", "별모으기", "ほしあつめ"],
         ["Text_Ad_Stars_Filler"] = ["GLYPHWOODS", "글자나무숲단어를찾아", "もじのもりさがしてね"],
     };

@@ -65,6 +65,22 @@ public class LanguageCoverageTests
         Assert.Empty(missing);
     }
 
+    /// <summary>A name that differs from the one the menus give the same thing, per language.</summary>
+    [Theory]
+    [InlineData(0, @"\bmissions?\b", "the menus say Daily Challenge")]
+    [InlineData(1, "(?<!클립)보드", "the game says 글자판")]
+    [InlineData(2, "盤|文字板", "the game says ボード")]
+    public void Every_text_names_a_thing_as_the_menus_do(int language, string otherName, string why)
+    {
+        // The help text is the game's own from its first version and keeps its wording.
+        string[] others = LanguageTexts.Table
+            .Where(entry => entry.Key != "Text_PopHelp_Contents" && Regex.IsMatch(entry.Value[language], otherName, RegexOptions.IgnoreCase))
+            .Select(entry => $"{entry.Key} \"{entry.Value[language]}\"")
+            .ToArray();
+
+        Assert.True(others.Length == 0, why + ": " + string.Join(", ", others));
+    }
+
     [Fact]
     public void A_new_text_that_is_neither_bound_nor_listed_and_a_misspelt_mark_are_logged_by_their_paths()
     {
