@@ -9,7 +9,7 @@ public static partial class LanguageTexts
         ["Text_UIScreenMain_Btn_EnterCode"] = ["Enter Code", "코드 입력", "コード入力"],
 
         ["Text_MyPuzzle_Title"] = ["My Puzzle", "나만의 퍼즐", "マイパズル"],
-        ["Text_MyPuzzle_Hint"] = ["Type or paste your words, one per line or separated by commas.", "단어를 입력하거나 붙여 넣으세요.\n한 줄에 하나씩, 또는 쉼표로 구분합니다.", "単語を入力するか貼り付けてください。\n1行に1語、またはカンマで区切ります。"],
+        ["Text_MyPuzzle_Hint"] = ["Type or paste your words,\none per line or separated by commas.", "단어를 입력하거나 붙여 넣으세요.\n한 줄에 하나씩, 또는 쉼표로 구분합니다.", "単語を入力するか貼り付けてください。\n1行に1語、またはカンマで区切ります。"],
         ["Text_MyPuzzle_Paste"] = ["Paste", "붙여넣기", "貼り付け"],
         ["Text_MyPuzzle_Clear"] = ["Clear", "지우기", "消去"],
         ["Text_MyPuzzle_Size"] = ["Size", "크기", "サイズ"],

@@ -4,6 +4,7 @@ using Glyphwood.Engine.Fonts;
 using Glyphwood.Engine.Layout;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
+using Glyphwood.localisation;
 
 namespace Glyphwood.Tests.localisation;
 
@@ -18,6 +19,16 @@ internal static class TextFit
 
     /// <summary>Allowed overshoot in canvas units (glyph rounding).</summary>
     private const float Slack = 1.5f;
+
+    /// <summary>
+    /// The fixed texts, whose wording can be set to break well; a lone last word is looked for in
+    /// these only (not in quiz questions or lists of the player's words), the help text aside, which
+    /// keeps the wording of the game's first version.
+    /// </summary>
+    private static readonly HashSet<string> s_fixed = LanguageTexts.Table
+        .Where(entry => entry.Key != "Text_PopHelp_Contents")
+        .SelectMany(entry => entry.Value)
+        .ToHashSet(StringComparer.Ordinal);
 
     /// <summary>Every shown text under the canvas, with each fault it has.</summary>
     public static IEnumerable<string> Faults(Scene scene)
@@ -87,6 +98,10 @@ internal static class TextFit
                 if (i + 1 == lines.Lines.Count - 1 && new StringInfo(next).LengthInTextElements == 1)
                 {
                     yield return $"a lone \"{next}\" on the last line";
+                }
+                else if (i + 1 == lines.Lines.Count - 1 && spaced && s_fixed.Contains(text.Content) && !next.Contains(' ', StringComparison.Ordinal) && lines.Lines[i + 1].Width * text.FontSize < box.Width / 4)
+                {
+                    yield return $"a lone word \"{next}\" on the last line";
                 }
 
                 if (NeverStartsLine.Contains(next[0], StringComparison.Ordinal))
