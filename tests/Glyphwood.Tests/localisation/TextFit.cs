@@ -30,12 +30,12 @@ internal static class TextFit
         .SelectMany(entry => entry.Value)
         .ToHashSet(StringComparer.Ordinal);
 
-    /// <summary>Every shown text under the canvas, with each fault it has.</summary>
+    /// <summary>Every shown text (of the game's canvas and of the window's overlays), with each fault it has.</summary>
     public static IEnumerable<string> Faults(Scene scene)
     {
         foreach (Text text in scene.FindComponents<Text>(includeInactive: false))
         {
-            if (!text.Owner.Path.StartsWith("Canvas/", StringComparison.Ordinal) || text.Content.Trim().Length == 0 || !Visible(text.Owner) || text.Owner.Parent?.GetComponent<TextField>() is not null)
+            if (text.Content.Trim().Length == 0 || !Visible(text.Owner) || text.Owner.Parent?.GetComponent<TextField>() is not null)
             {
                 continue;
             }

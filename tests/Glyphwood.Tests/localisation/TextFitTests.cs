@@ -1,5 +1,10 @@
 using System.Numerics;
+using Glyphwood.Engine.Services;
+using Glyphwood.Engine.Services.Ads;
 using Glyphwood.Engine.UI;
+using Glyphwood.localisation;
+using Glyphwood.scene;
+using Glyphwood.Tests.screens;
 
 namespace Glyphwood.Tests.localisation;
 
@@ -34,6 +39,74 @@ public class TextFitTests
             ui.ScreenSize = before;
             game.Host.Step();
         });
+
+        Assert.True(seen.Count == 0, string.Join("\n", seen.Select(f => $"{f.Value}: {f.Key}")));
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    [InlineData("ja")]
+    public void The_windows_adverts_toasts_and_achievements_board_fit_in_a_small_and_a_large_window(string language)
+    {
+        var seen = new Dictionary<string, string>();
+        TestGame game = TestGame.Shipped(language, platform: scene =>
+        {
+            scene.Services.Set<IAdPresenter>(new WindowAdPresenter(scene, GameFonts.Other));
+            scene.Services.Set<IToastService>(new WindowToastService(scene));
+            scene.Services.Set<IAchievementsPresenter>(new WindowAchievementsPresenter(scene, GameFonts.Other));
+        });
+        UiSystem ui = UiSystem.Of(game.Scene);
+        void Look(string where)
+        {
+            foreach (Vector2 window in s_windows)
+            {
+                ui.ScreenSize = window;
+                game.Host.Step();
+                foreach (string fault in TextFit.Faults(game.Scene))
+                {
+                    seen.TryAdd(fault, $"{where} at {window.X}x{window.Y}");
+                }
+            }
+        }
+
+        var network = new LocalAdNetwork(game.Scene, new LocalAdNetworkOptions { MinLoadSeconds = 0, MaxLoadSeconds = 0 });
+        BannerView banner = network.CreateBanner("banner", AdPosition.Bottom);
+        for (int i = 0; i < LanguageTexts.Promotions.Length; i++)
+        {
+            banner.LoadAd();
+            game.Host.Step(2);
+            banner.Show();
+            InterstitialAd advert = network.CreateInterstitial("interstitial");
+            advert.LoadAd();
+            game.Host.Step(2);
+            advert.Show();
+            game.Host.Step();
+            Look($"promotion {i}");
+            game.Host.Input.KeyPress(Engine.Input.Key.Escape);
+            game.Host.StepSeconds(0.5);
+            banner.Hide();
+        }
+
+        RewardedAd rewarded = network.CreateRewarded("rewarded");
+        rewarded.LoadAd();
+        game.Host.Step(2);
+        rewarded.Show();
+        game.Host.Step();
+        Look("a rewarded advert");
+        game.Host.Input.KeyPress(Engine.Input.Key.Escape);
+        game.Host.StepSeconds(0.5);
+
+        foreach (string key in LanguageTexts.Table.Keys.Where(k => k.StartsWith("Text_Toast_", StringComparison.Ordinal)))
+        {
+            Toasts.Show(game.Scene, GameText.Get(key));
+            game.Host.Step();
+            Look(key);
+            game.Host.StepSeconds(10);
+        }
+
+        game.Press("Screens/Main/Extras/Btn_Achievement");
+        Look("the achievements board");
 
         Assert.True(seen.Count == 0, string.Join("\n", seen.Select(f => $"{f.Value}: {f.Key}")));
     }
