@@ -58,6 +58,13 @@ internal static class TextFit
             yield return $"{width:0} wide in a box {box.Width:0} wide";
         }
 
+        // A centred text in a rounded panel (a pill, a button) keeps clear of its round ends.
+        if (text.Owner.Parent is { } holder && holder.GetComponent<Image>() is { Shape: ImageShape.RoundedRect } panel
+            && (int)text.Alignment % 3 == 1 && width > holder.Rect.Rect.Width - MathF.Min(panel.CornerRadius, holder.Rect.Rect.Height / 2))
+        {
+            yield return $"{width:0} wide, hugging the round ends of its panel {holder.Rect.Rect.Width:0} wide";
+        }
+
         // A single line's height holds the font's whole line gap, which may stand over a tight box unseen.
         if (layout.Lines.Count > 1 && height > box.Height + (0.3f * text.FontSize) && !Scrolled(text.Owner))
         {
