@@ -24,7 +24,7 @@ public class TextFitTests
         TestGame game = TestGame.Shipped(language);
         UiSystem ui = UiSystem.Of(game.Scene);
         Vector2 before = ui.ScreenSize;
-        ScreenWalk.Everywhere(game, where =>
+        void Look(string where)
         {
             foreach (Vector2 window in s_windows)
             {
@@ -38,7 +38,20 @@ public class TextFitTests
 
             ui.ScreenSize = before;
             game.Host.Step();
-        });
+        }
+
+        ScreenWalk.Everywhere(game, Look);
+        game.Press("Popups/Popup_Finish/Card/BtnMissionContinue");
+        ScreenWalk.PlayOn(game, 1);
+        game.Press("Screens/Menu/Bar/Btn_Home");
+        game.Press("Screens/Main/Buttons/Btn_Tutorial");
+        game.WaitForBoard();
+        ScreenWalk.PlayOn(game, 1);
+        Assert.Equal("tutorial", game.Controller.SelectedMode?.modeName.ToLowerInvariant());
+        Look("the tutorial");
+        ScreenWalk.FindAll(game);
+        Assert.True(game.Shown("Popups/Popup_TutorialFinish"), "the tutorial's finish popup is not shown");
+        Look("the tutorial finished");
 
         Assert.True(seen.Count == 0, string.Join("\n", seen.Select(f => $"{f.Value}: {f.Key}")));
     }
