@@ -1,5 +1,7 @@
 using System.Numerics;
 using Glyphwood.Engine.Services;
+using Glyphwood.Engine.Storage;
+using Glyphwood.game;
 using Glyphwood.Engine.Services.Ads;
 using Glyphwood.Engine.UI;
 using Glyphwood.localisation;
@@ -8,20 +10,25 @@ using Glyphwood.Tests.screens;
 
 namespace Glyphwood.Tests.localisation;
 
-/// <summary>Every text a player meets fits its box and breaks its lines where a reader would, in each language, in the smallest portrait window and a large landscape one.</summary>
+/// <summary>Every text a player meets fits its box and breaks its lines where a reader would, in each language, in the smallest portrait window and a large landscape one, with and without larger letters.</summary>
 public class TextFitTests
 {
     private static readonly Vector2[] s_windows = [new(405, 720), new(2560, 1440)];
 
     [Theory]
-    [InlineData("en")]
-    [InlineData("ko")]
-    [InlineData("ja")]
-    public void Every_shown_text_fits_its_box_and_breaks_well_in_a_small_and_a_large_window(string language)
+    [InlineData("en", false)]
+    [InlineData("ko", false)]
+    [InlineData("ja", false)]
+    [InlineData("en", true)]
+    [InlineData("ko", true)]
+    [InlineData("ja", true)]
+    public void Every_shown_text_fits_its_box_and_breaks_well_in_a_small_and_a_large_window(string language, bool largeLetters)
     {
         // Each fault once, with the first stop and window it was seen at.
         var seen = new Dictionary<string, string>();
-        TestGame game = TestGame.Shipped(language);
+        var preferences = PreferenceStore.InMemory();
+        preferences.SetInt(PreferenceKeys.LargeLetters, largeLetters ? 1 : 0);
+        TestGame game = TestGame.Shipped(language, preferences);
         UiSystem ui = UiSystem.Of(game.Scene);
         Vector2 before = ui.ScreenSize;
         void Look(string where)
