@@ -138,8 +138,13 @@ public sealed class UIMain : UIScreen
     public void OnClick_StartButton(int index)
     {
         WordSearchController game = WordSearchController.Instance;
-        game.SetModeValue = ModeValue.Menu;
         EffectSound.Click();
+        if (!game.CanStartGame())
+        {
+            return;
+        }
+
+        game.SetModeValue = ModeValue.Menu;
         switch (index)
         {
             case ModeChoice.ClassicMenu:
@@ -164,7 +169,7 @@ public sealed class UIMain : UIScreen
         WordSearchController game = WordSearchController.Instance;
         UIScreenController.Instance.PopupClose(PopupSlot.Difficulty);
         game.SetSelectedDifficulty(idx);
-        game.SelectedCategorys(Scene.Random.Range(0, game.categoryInfos.Count));
+        game.SelectedCategorys(game.RandomCategoryIndex());
         game.StartCategory(game.SelectedCategory);
         UIScreenController.Instance.MoveScreen(UIScreens.Main, UIScreens.Game);
     }
@@ -231,6 +236,12 @@ public sealed class UIMain : UIScreen
     public void MissionStart()
     {
         WordSearchController game = WordSearchController.Instance;
+        if (!game.CanStartGame())
+        {
+            EffectSound.Click();
+            return;
+        }
+
         DateTime now = Time.Now.DateTime;
         int category = MissionMonth.CategoryOf(Scene.Preferences, game.categoryInfos.Count, now.Year, now.Month, now.Day);
         game.MissionGameStart(now.Year, now.Month, now.Day, category, ModeSlot.Classic);

@@ -105,6 +105,11 @@ public sealed class UIMission : UIScreen
     {
         EffectSound.Click();
         WordSearchController game = WordSearchController.Instance;
+        if (!game.CanStartGame())
+        {
+            return;
+        }
+
         calendarManager?.PrepareSelected();
         game.SetModeValue = ModeValue.Mission;
         game.StartCategory(game.SelectedCategory);
