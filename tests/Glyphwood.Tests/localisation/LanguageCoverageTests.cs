@@ -162,6 +162,11 @@ public class LanguageCoverageTests
             {
                 seen.TryAdd($"\"{text}\" ({Script(text, language)})", kind);
             }
+
+            foreach (string text in texts.Where(t => kind != "advert" && Placeholder(t) is not null))
+            {
+                seen.TryAdd($"\"{text}\" (a stand-in \"{Placeholder(text)}\")", kind);
+            }
         }
 
         Assert.True(seen.Count == 0, string.Join("\n", seen.Select(f => $"{f.Value}: {f.Key}")));
@@ -198,12 +203,20 @@ public class LanguageCoverageTests
             {
                 yield return $"{text.Owner.Path} \"{text.Content}\" ({script})";
             }
+            else if (text.Owner.ActiveInHierarchy && Placeholder(text.Content) is { } placeholder)
+            {
+                yield return $"{text.Owner.Path} \"{text.Content}\" (a stand-in \"{placeholder}\")";
+            }
             else if (text.Owner.ActiveInHierarchy && text.MissingCharacterCount > 0)
             {
                 yield return $"{text.Owner.Path} \"{text.Content}\" ({text.MissingCharacterCount} characters missing from {text.Font.Name})";
             }
         }
     }
+
+    /// <summary>A stand-in left in <paramref name="content"/> (an unfilled slot, a text key, a note), or null.</summary>
+    private static string? Placeholder(string content) =>
+        Regex.Match(content, @"\{\d+\}|\bText_[A-Z]\w*|\bTODO\b|\blorem\b|\(으\)|\(이\)|\(을\)|\(를\)", RegexOptions.IgnoreCase) is { Success: true } m ? m.Value : null;
 
     /// <summary>The other script <paramref name="content"/> holds, the allowed exceptions aside, or null.</summary>
     private static string? Script(string content, int language)
