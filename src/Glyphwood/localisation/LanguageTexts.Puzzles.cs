@@ -41,7 +41,7 @@ public static partial class LanguageTexts
         ["Text_EnterCode_Title"] = ["Enter a board code", "글자판 코드 입력", "ボードコードを入力"],
         ["Text_EnterCode_Hint"] = ["Paste a code someone shared to play the very same board.", "공유받은 코드를 붙여 넣으면\n똑같은 글자판을 플레이합니다.", "共有されたコードを貼り付けると、\n同じボードで遊べます。"],
         ["Text_Code_Malformed"] = ["This is not a board code, or part of it is missing.", "올바른 글자판 코드가 아니거나 일부가 빠져 있습니다.", "正しいボードコードではないか、一部が欠けています。"],
-        ["Text_Code_OtherContent"] = ["This code was made with other game words; it cannot be played here.", "다른 단어 목록으로 만든 코드라서 여기서는 플레이할 수 없습니다.", "別の単語リストで作られたコードのため、ここでは遊べません。"],
+        ["Text_Code_OtherContent"] = ["This code was made with other game words; it cannot be played here.", "다른 단어 목록으로 만든 코드라서\n여기서는 플레이할 수 없습니다.", "別の単語リストで作られたコードのため、ここでは遊べません。"],
         ["Text_Code_MissingCategory"] = ["This code names a category this game does not have.", "이 게임에 없는 주제의 코드입니다.", "このゲームにないテーマのコードです。"],
         ["Text_Code_OtherLanguage"] = ["This code is for a board in {0}; switch the language to play it.", "{0} 글자판의 코드입니다. 언어를 바꾼 뒤 플레이하세요.", "{0}のボードのコードです。言語を切り替えてから遊んでください。"],
 

@@ -47,7 +47,8 @@ internal static class TextFit
         }
     }
 
-    private static IEnumerable<string> Faults(Text text)
+    /// <summary>The faults of one text, shown or not.</summary>
+    public static IEnumerable<string> Faults(Text text)
     {
         RectF box = text.Owner.Rect.Rect;
         TextLayout layout = text.CurrentLayout();

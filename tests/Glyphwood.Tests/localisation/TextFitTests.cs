@@ -130,4 +130,49 @@ public class TextFitTests
 
         Assert.True(seen.Count == 0, string.Join("\n", seen.Select(f => $"{f.Value}: {f.Key}")));
     }
+
+    /// <summary>Each message Enter Code and My Puzzle can give, in its own box, naming the longest language and a long word.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    [InlineData("ja")]
+    public void Every_message_of_enter_code_and_my_puzzle_fits_its_box(string language)
+    {
+        var seen = new Dictionary<string, string>();
+        TestGame game = TestGame.Shipped(language);
+        UiSystem ui = UiSystem.Of(game.Scene);
+        string longest = new[] { 0, 1, 2 }.Select(Glyphwood.screens.UIMyPuzzle.LanguageName).MaxBy(n => n.Length)!;
+        string word = language switch { "ko" => "아이스크림케이크", "ja" => "アイスクリームケーキ", _ => "watermelons" };
+        void Check(string popup, string label, IEnumerable<string> messages)
+        {
+            game.Press(popup == "Popup_EnterCode" ? "Screens/Main/Buttons/Btn_EnterCode" : "Screens/Main/Buttons/Btn_MyPuzzle");
+            Text box = game.Scene.Find($"Canvas/Popups/{popup}/{label}")!.GetComponent<Text>()!;
+            foreach (string message in messages)
+            {
+                foreach (Vector2 window in s_windows)
+                {
+                    ui.ScreenSize = window;
+                    box.Content = message;
+                    game.Host.Step();
+                    foreach (string fault in TextFit.Faults(box))
+                    {
+                        seen.TryAdd($"{popup}/{label} \"{message}\": {fault}", $"{window.X}x{window.Y}");
+                    }
+                }
+            }
+
+            ScreenWalk.CloseAll(game);
+        }
+
+        Check("Popup_EnterCode", "Message", LanguageTexts.Table.Keys.Where(k => k.StartsWith("Text_Code_", StringComparison.Ordinal)).Select(k => GameText.Format(k, longest)));
+        string[] reasons = [.. LanguageTexts.Table.Keys.Where(k => k.StartsWith("Text_LeftOut_", StringComparison.Ordinal)).Select(k => GameText.Format(k, word, 30))];
+        Check("Popup_MyPuzzle", "Status",
+        [
+            GameText.Get("Text_MyPuzzle_NoWords"),
+            GameText.Format("Text_MyPuzzle_Ready", 30) + "\n" + GameText.Format("Text_MyPuzzle_OtherLanguage", longest),
+            .. reasons.Select(r => GameText.Format("Text_MyPuzzle_Ready", 12) + "\n" + r),
+        ]);
+
+        Assert.True(seen.Count == 0, string.Join("\n", seen.Select(f => $"{f.Value}: {f.Key}")));
+    }
 }
