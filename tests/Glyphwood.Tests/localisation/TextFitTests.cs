@@ -117,11 +117,20 @@ public class TextFitTests
         game.Host.Input.KeyPress(Engine.Input.Key.Escape);
         game.Host.StepSeconds(0.5);
 
-        foreach (string key in LanguageTexts.Table.Keys.Where(k => k.StartsWith("Text_Toast_", StringComparison.Ordinal)))
+        string longestAchievement = LanguageTexts.Table.Keys.Where(k => k.StartsWith("Text_Achievement_", StringComparison.Ordinal) && !k.EndsWith("_Line", StringComparison.Ordinal))
+            .Select(GameText.Get).MaxBy(t => t.Length)!;
+        string[] toasts =
+        [
+            .. LanguageTexts.Table.Keys.Where(k => k.StartsWith("Text_Toast_", StringComparison.Ordinal) && k != "Text_Toast_Printed").Select(GameText.Get),
+            GameText.Format("Text_Toast_Printed", "~/Documents", "Glyphwood puzzle 2026-12-24 18-25-22.pdf"),
+            GameText.Format("Text_MyPuzzle_NoRoom", 3),
+            GameText.Format("Text_Achievements_Toast", longestAchievement),
+        ];
+        foreach (string toast in toasts)
         {
-            Toasts.Show(game.Scene, GameText.Get(key));
+            Toasts.Show(game.Scene, toast);
             game.Host.Step();
-            Look(key);
+            Look("a toast");
             game.Host.StepSeconds(10);
         }
 
