@@ -18,7 +18,7 @@ public static partial class LanguageTexts
         ["Text_MyPuzzle_Print"] = ["Print", "인쇄", "印刷"],
         ["Text_MyPuzzle_Ready"] = ["Words ready: {0}", "사용할 수 있는 단어 {0}개", "使える単語：{0}語"],
         // {0} is a language name; the Korean ones (영어, 한국어, 일본어) all end in a vowel, so they take 로.
-        ["Text_MyPuzzle_OtherLanguage"] = ["These are {0} words: switch the language to {0} to play them (Print works as they are).", "{0} 단어입니다. 플레이하려면 언어를 {0}로 바꾸세요. (인쇄는 그대로 됩니다.)", "{0}の単語です。遊ぶには言語を{0}に切り替えてください（印刷はそのままできます）。"],
+        ["Text_MyPuzzle_OtherLanguage"] = ["These are {0} words: switch the language to {0} to play them (Print works as they are).", "{0} 단어입니다. 플레이하려면 언어를 {0}로 바꾸세요.\n(인쇄는 그대로 됩니다.)", "{0}の単語です。遊ぶには言語を{0}に切り替えてください（印刷はそのままできます）。"],
         ["Text_MyPuzzle_NoWords"] = ["Type at least one word that can go on the board.", "글자판에 넣을 수 있는 단어를 하나 이상 입력하세요.", "ボードに置ける単語を1つ以上入力してください。"],
 
         ["Text_Shape_Square"] = ["Square", "정사각형", "正方形"],

@@ -47,8 +47,8 @@ internal static class TextFit
         }
     }
 
-    /// <summary>The faults of one text, shown or not.</summary>
-    public static IEnumerable<string> Faults(Text text)
+    /// <summary>The faults of one text, shown or not; <paramref name="ownWording"/> looks for a lone last word as in a fixed text.</summary>
+    public static IEnumerable<string> Faults(Text text, bool ownWording = false)
     {
         RectF box = text.Owner.Rect.Rect;
         TextLayout layout = text.CurrentLayout();
@@ -107,7 +107,7 @@ internal static class TextFit
                 {
                     yield return $"a lone \"{next}\" on the last line";
                 }
-                else if (i + 1 == lines.Lines.Count - 1 && spaced && s_fixed.Contains(text.Content) && !next.Contains(' ', StringComparison.Ordinal) && lines.Lines[i + 1].Width * text.FontSize < box.Width / 4)
+                else if (i + 1 == lines.Lines.Count - 1 && spaced && (ownWording || s_fixed.Contains(text.Content)) && !next.Contains(' ', StringComparison.Ordinal) && lines.Lines[i + 1].Width * text.FontSize < box.Width / 4)
                 {
                     yield return $"a lone word \"{next}\" on the last line";
                 }

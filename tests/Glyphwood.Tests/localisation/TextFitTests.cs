@@ -140,7 +140,7 @@ public class TextFitTests
         Assert.True(seen.Count == 0, string.Join("\n", seen.Select(f => $"{f.Value}: {f.Key}")));
     }
 
-    /// <summary>Each message Enter Code and My Puzzle can give, in its own box, naming the longest language and a long word.</summary>
+    /// <summary>Each message Enter Code and My Puzzle can give, in its own box, naming each language and a long word.</summary>
     [Theory]
     [InlineData("en")]
     [InlineData("ko")]
@@ -150,9 +150,10 @@ public class TextFitTests
         var seen = new Dictionary<string, string>();
         TestGame game = TestGame.Shipped(language);
         UiSystem ui = UiSystem.Of(game.Scene);
-        string longest = new[] { 0, 1, 2 }.Select(Glyphwood.screens.UIMyPuzzle.LanguageName).MaxBy(n => n.Length)!;
+        string[] names = [.. new[] { 0, 1, 2 }.Select(Glyphwood.screens.UIMyPuzzle.LanguageName)];
         string word = language switch { "ko" => "아이스크림케이크", "ja" => "アイスクリームケーキ", _ => "watermelons" };
-        void Check(string popup, string label, IEnumerable<string> messages)
+        // A lone last word is looked for in the game's own sentences, not in those around a player's word, whose length moves the breaks.
+        void Check(string popup, string label, IEnumerable<string> messages, bool ownWording = true)
         {
             game.Press(popup == "Popup_EnterCode" ? "Screens/Main/Buttons/Btn_EnterCode" : "Screens/Main/Buttons/Btn_MyPuzzle");
             Text box = game.Scene.Find($"Canvas/Popups/{popup}/{label}")!.GetComponent<Text>()!;
@@ -163,7 +164,7 @@ public class TextFitTests
                     ui.ScreenSize = window;
                     box.Content = message;
                     game.Host.Step();
-                    foreach (string fault in TextFit.Faults(box))
+                    foreach (string fault in TextFit.Faults(box, ownWording))
                     {
                         seen.TryAdd($"{popup}/{label} \"{message}\": {fault}", $"{window.X}x{window.Y}");
                     }
@@ -173,14 +174,14 @@ public class TextFitTests
             ScreenWalk.CloseAll(game);
         }
 
-        Check("Popup_EnterCode", "Message", LanguageTexts.Table.Keys.Where(k => k.StartsWith("Text_Code_", StringComparison.Ordinal)).Select(k => GameText.Format(k, longest)));
+        Check("Popup_EnterCode", "Message", LanguageTexts.Table.Keys.Where(k => k.StartsWith("Text_Code_", StringComparison.Ordinal)).SelectMany(k => names.Select(name => GameText.Format(k, name))));
         string[] reasons = [.. LanguageTexts.Table.Keys.Where(k => k.StartsWith("Text_LeftOut_", StringComparison.Ordinal)).Select(k => GameText.Format(k, word, 30))];
         Check("Popup_MyPuzzle", "Status",
         [
             GameText.Get("Text_MyPuzzle_NoWords"),
-            GameText.Format("Text_MyPuzzle_Ready", 30) + "\n" + GameText.Format("Text_MyPuzzle_OtherLanguage", longest),
-            .. reasons.Select(r => GameText.Format("Text_MyPuzzle_Ready", 12) + "\n" + r),
+            .. names.Select(name => GameText.Format("Text_MyPuzzle_Ready", 30) + "\n" + GameText.Format("Text_MyPuzzle_OtherLanguage", name)),
         ]);
+        Check("Popup_MyPuzzle", "Status", reasons.Select(r => GameText.Format("Text_MyPuzzle_Ready", 12) + "\n" + r), ownWording: false);
 
         Assert.True(seen.Count == 0, string.Join("\n", seen.Select(f => $"{f.Value}: {f.Key}")));
     }

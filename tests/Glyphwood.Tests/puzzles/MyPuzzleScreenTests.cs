@@ -82,7 +82,7 @@ public class MyPuzzleScreenTests
 
     [Theory]
     [InlineData("ja", "사과, 포도, 바나나", "使える単語：3語\n韓国語の単語です。遊ぶには言語を韓国語に切り替えてください（印刷はそのままできます）。")]
-    [InlineData("ko", "apple, grape, banana", "사용할 수 있는 단어 3개\n영어 단어입니다. 플레이하려면 언어를 영어로 바꾸세요. (인쇄는 그대로 됩니다.)")]
+    [InlineData("ko", "apple, grape, banana", "사용할 수 있는 단어 3개\n영어 단어입니다. 플레이하려면 언어를 영어로 바꾸세요.\n(인쇄는 그대로 됩니다.)")]
     public void A_list_in_another_language_says_so_as_it_is_typed_and_does_not_play(string language, string list, string expected)
     {
         TestGame game = TestGame.Shipped(language);
