@@ -1,11 +1,13 @@
+using System.Numerics;
 using Glyphwood.Engine.Input;
+using Glyphwood.Engine.Layout;
 using Glyphwood.Engine.Scenes;
 
 namespace Glyphwood.Engine.UI;
 
 /// <summary>
-/// Keyboard focus: Tab moves it to the next interactable button in drawing order (Shift+Tab to the
-/// previous), Enter or Space clicks the focused button. A pointer press clears it. Only a button the
+/// Keyboard focus: Tab moves it to the next interactable button in reading order (Shift+Tab to the
+/// previous): row by row from the top, left to right along a row; Enter or Space clicks the focused button. A pointer press clears it. Only a button the
 /// pointer could reach takes the focus or the keys: one under a popup's darkening (or off the
 /// window) is passed over, as it is for the mouse.
 /// </summary>
@@ -29,7 +31,10 @@ public sealed partial class UiSystem
         }
     }
 
-    /// <summary>The buttons Tab visits, in drawing order.</summary>
+    /// <summary>
+    /// The buttons Tab visits, in reading order: by their tops, a button whose middle lies beside the
+    /// first of a row (within its height) joining that row, and each row from left to right.
+    /// </summary>
     public List<Button> FocusableButtons()
     {
         var list = new List<Button>();
@@ -41,7 +46,7 @@ public sealed partial class UiSystem
             }
         }
 
-        return list;
+        return InReadingOrder(list);
 
         static void Collect(SceneObject obj, List<Button> into, Func<Button, bool> reach)
         {
@@ -71,6 +76,40 @@ public sealed partial class UiSystem
                 Collect(child, into, reach);
             }
         }
+    }
+
+    private List<Button> InReadingOrder(List<Button> buttons)
+    {
+        // A stable sort keeps drawing order between buttons at the same place.
+        List<(Button Button, RectF Rect)> placed = buttons.Select(b => (b, ScreenRectOf(b.Owner))).OrderBy(p => p.Item2.Y).ToList();
+        var ordered = new List<Button>(placed.Count);
+        int start = 0;
+        while (start < placed.Count)
+        {
+            RectF first = placed[start].Rect;
+            int end = start + 1;
+            while (end < placed.Count && placed[end].Rect.Center.Y <= first.YMax)
+            {
+                end++;
+            }
+
+            ordered.AddRange(placed.GetRange(start, end - start).OrderBy(p => p.Rect.X).Select(p => p.Button));
+            start = end;
+        }
+
+        return ordered;
+    }
+
+    /// <summary>The window rectangle an object's rect covers (y down).</summary>
+    private RectF ScreenRectOf(SceneObject obj)
+    {
+        UpdateLayout();
+        RectF r = obj.Rect.Rect;
+        Vector2 a = LocalToScreen(obj.Rect, new Vector2(r.X, r.Y));
+        Vector2 b = LocalToScreen(obj.Rect, new Vector2(r.XMax, r.YMax));
+        Vector2 min = Vector2.Min(a, b);
+        Vector2 max = Vector2.Max(a, b);
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     /// <summary>Whether a press at the middle of <paramref name="button"/> would reach it (nothing drawn over it takes the press).</summary>

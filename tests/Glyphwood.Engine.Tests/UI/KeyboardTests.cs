@@ -9,7 +9,7 @@ namespace Glyphwood.Engine.Tests.UI;
 public class KeyboardTests
 {
     [Fact]
-    public void Tab_moves_the_focus_over_interactable_buttons_in_drawing_order_and_Enter_or_Space_clicks()
+    public void Tab_moves_the_focus_over_interactable_buttons_and_Enter_or_Space_clicks()
     {
         var ui = new UiFixture();
         var journal = new List<string>();
@@ -31,6 +31,30 @@ public class KeyboardTests
         ui.Host.Input.KeyUp(Key.Shift);
         ui.Host.Step();
         Assert.Equal("Quit", ui.Ui.Focused?.Owner.Name);
+    }
+
+    [Fact]
+    public void Tab_follows_the_screen_row_by_row_from_the_top_and_left_to_right_whatever_the_drawing_order()
+    {
+        // A popup's close button drawn last in its top right corner, a row of two drawn right first,
+        // and a taller button whose middle is beside the row's first.
+        var ui = new UiFixture();
+        var journal = new List<string>();
+        ui.AddButton("Bottom", new Vector2(0, -400), new Vector2(600, 100), journal);
+        ui.AddButton("Right", new Vector2(200, 0), new Vector2(200, 100), journal);
+        ui.AddButton("Left", new Vector2(-200, 10), new Vector2(200, 160), journal);
+        ui.AddButton("Title", new Vector2(0, 300), new Vector2(400, 100), journal);
+        ui.AddButton("Close", new Vector2(400, 400), new Vector2(80, 80), journal);
+
+        var visited = new List<string?>();
+        for (int i = 0; i < 6; i++)
+        {
+            ui.Host.Input.KeyPress(Key.Tab);
+            ui.Host.Step();
+            visited.Add(ui.Ui.Focused?.Owner.Name);
+        }
+
+        Assert.Equal(["Close", "Title", "Left", "Right", "Bottom", "Close"], visited);
     }
 
     [Fact]
