@@ -7,24 +7,66 @@ namespace Glyphwood.Engine.UI;
 
 /// <summary>
 /// Keyboard focus: Tab moves it to the next interactable button in reading order (Shift+Tab to the
-/// previous): row by row from the top, left to right along a row; Enter or Space clicks the focused button. A pointer press clears it. Only a button the
+/// previous): row by row from the top, left to right along a row; Enter or Space clicks the focused button. A pointer press clears it; closing
+/// a popup gives it back to the button that had it before. Only a button the
 /// pointer could reach takes the focus or the keys: one under a popup's darkening (or off the
 /// window) is passed over, as it is for the mouse.
 /// </summary>
 public sealed partial class UiSystem
 {
-    private Button? _focused;
+    // Buttons that had the focus, the latest last. When the latest is out of reach (its popup closed
+    // or was covered, its screen went away) the focus is the one before it that is in reach, so
+    // closing a popup gives the focus back to the button that opened it.
+    private const int TrailLength = 16;
+    private readonly List<Button> _trail = new();
 
+    /// <summary>
+    /// The focused button: the latest given the focus that is shown and within reach,
+    /// else the one given it before that is; none after a pointer press or setting null.
+    /// </summary>
     public Button? Focused
     {
-        get => EngineObject.IsAlive(_focused) && _focused.IsActiveAndEnabled && WithinReach(_focused) ? _focused : null;
+        get
+        {
+            for (int i = _trail.Count - 1; i >= 0; i--)
+            {
+                Button b = _trail[i];
+                if (!EngineObject.IsAlive(b))
+                {
+                    _trail.RemoveAt(i);
+                }
+                else if (b.IsActiveAndEnabled && WithinReach(b))
+                {
+                    return b;
+                }
+            }
+
+            return null;
+        }
+
         set
         {
-            Button? old = _focused;
-            _focused = value;
-            if (EngineObject.IsAlive(old))
+            List<Button> before = [.. _trail];
+            if (value is null)
             {
-                old.RefreshLook();
+                _trail.Clear();
+            }
+            else
+            {
+                _trail.Remove(value);
+                _trail.Add(value);
+                if (_trail.Count > TrailLength)
+                {
+                    _trail.RemoveAt(0);
+                }
+            }
+
+            foreach (Button b in before)
+            {
+                if (EngineObject.IsAlive(b))
+                {
+                    b.RefreshLook();
+                }
             }
 
             value?.RefreshLook();

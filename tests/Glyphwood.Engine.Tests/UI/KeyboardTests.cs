@@ -168,6 +168,46 @@ public class KeyboardTests
     }
 
     [Fact]
+    public void Closing_a_popup_gives_the_focus_back_to_the_button_that_had_it_unless_the_pointer_was_pressed_since()
+    {
+        var ui = new UiFixture();
+        var journal = new List<string>();
+        ui.AddButton("Play", new Vector2(0, 200), new Vector2(200, 80), journal);
+        ui.AddButton("Settings", new Vector2(0, 0), new Vector2(200, 80), journal);
+        SceneObject dim = ui.Box("Dim", Vector2.Zero, new Vector2(4000, 4000));
+        ui.AddButton("Ok", new Vector2(0, -300), new Vector2(200, 80), journal, parent: dim);
+        dim.SetActive(false);
+        ui.Host.Input.KeyPress(Key.Tab);
+        ui.Host.Input.KeyPress(Key.Tab);
+        ui.Host.Step();
+        Assert.Equal("Settings", ui.Ui.Focused?.Owner.Name);
+
+        // The popup opens over it: no focus until Tab gives it the popup's button.
+        dim.SetActive(true);
+        ui.Host.Step();
+        Assert.Null(ui.Ui.Focused);
+        ui.Host.Input.KeyPress(Key.Tab);
+        ui.Host.Step();
+        Assert.Equal("Ok", ui.Ui.Focused?.Owner.Name);
+
+        dim.SetActive(false);
+        ui.Host.Step();
+        Assert.Equal("Settings", ui.Ui.Focused?.Owner.Name);
+        ui.Host.Input.KeyPress(Key.Enter);
+        ui.Host.Step();
+        Assert.Equal(["Settings.click"], journal);
+
+        // A mouse player's popup closes on no focus.
+        dim.SetActive(true);
+        ui.Host.Input.KeyPress(Key.Tab);
+        ui.Host.Step();
+        ui.Host.Click(dim);
+        dim.SetActive(false);
+        ui.Host.Step();
+        Assert.Null(ui.Ui.Focused);
+    }
+
+    [Fact]
     public void The_back_key_reads_as_released_in_exactly_one_frame()
     {
         var ui = new UiFixture();
