@@ -6,70 +6,91 @@ using Glyphwood.Engine.Scenes;
 namespace Glyphwood.Engine.UI;
 
 /// <summary>
-/// Keyboard focus: Tab moves it to the next interactable button in reading order (Shift+Tab to the
-/// previous): row by row from the top, left to right along a row; Enter or Space clicks the focused button. A pointer press clears it; closing
-/// a popup gives it back to the button that had it before. Only a button the
-/// pointer could reach takes the focus or the keys: one under a popup's darkening (or off the
-/// window) is passed over, as it is for the mouse.
+/// Keyboard focus: Tab moves it to the next interactable button or text field in reading order
+/// (Shift+Tab to the previous): row by row from the top, left to right along a row; Enter or Space
+/// clicks the focused button, and a text field takes the typing only while no button has the focus.
+/// A pointer press clears it; closing a popup gives it back to the control that had it before. Only
+/// a control the pointer could reach takes the focus or the keys: one under a popup's darkening (or
+/// off the window) is passed over, as it is for the mouse.
 /// </summary>
 public sealed partial class UiSystem
 {
-    // Buttons that had the focus, the latest last. When the latest is out of reach (its popup closed
-    // or was covered, its screen went away) the focus is the one before it that is in reach, so
-    // closing a popup gives the focus back to the button that opened it.
+    // Controls (buttons and text fields) that had the focus, the latest last. When the latest is
+    // hidden (its popup closed, its screen went away) the focus is the latest one before it that is
+    // shown, so closing a popup gives the focus back to the control that opened it.
     private const int TrailLength = 16;
-    private readonly List<Button> _trail = new();
+    private readonly List<Component> _trail = new();
 
     /// <summary>
-    /// The focused button: the latest given the focus that is shown and within reach,
-    /// else the one given it before that is; none after a pointer press or setting null.
+    /// The focused button: the latest shown control of those given the focus, when it is a button
+    /// within reach; none when it is a text field or out of reach, after a pointer press or after
+    /// setting null.
     /// </summary>
     public Button? Focused
+    {
+        get => FocusedControl as Button;
+        set
+        {
+            if (value is null)
+            {
+                List<Component> before = [.. _trail];
+                _trail.Clear();
+                Refresh(before);
+            }
+            else
+            {
+                TakeFocus(value);
+            }
+        }
+    }
+
+    /// <summary>The control that has the keyboard focus: a button, a text field or none.</summary>
+    public Component? FocusedControl
     {
         get
         {
             for (int i = _trail.Count - 1; i >= 0; i--)
             {
-                Button b = _trail[i];
-                if (!EngineObject.IsAlive(b))
+                Component c = _trail[i];
+                if (!EngineObject.IsAlive(c))
                 {
                     _trail.RemoveAt(i);
                 }
-                else if (b.IsActiveAndEnabled && WithinReach(b))
+                else if (c.IsActiveAndEnabled)
                 {
-                    return b;
+                    // Shown but out of reach (under a popup, or a popup still fading in): no focus
+                    // for now, rather than one the player left behind.
+                    return WithinReach(c.Owner) ? c : null;
                 }
             }
 
             return null;
         }
+    }
 
-        set
+    /// <summary>Gives <paramref name="control"/> (a button or a text field) the keyboard focus.</summary>
+    internal void TakeFocus(Component control)
+    {
+        List<Component> before = [.. _trail];
+        _trail.Remove(control);
+        _trail.Add(control);
+        if (_trail.Count > TrailLength)
         {
-            List<Button> before = [.. _trail];
-            if (value is null)
-            {
-                _trail.Clear();
-            }
-            else
-            {
-                _trail.Remove(value);
-                _trail.Add(value);
-                if (_trail.Count > TrailLength)
-                {
-                    _trail.RemoveAt(0);
-                }
-            }
+            _trail.RemoveAt(0);
+        }
 
-            foreach (Button b in before)
-            {
-                if (EngineObject.IsAlive(b))
-                {
-                    b.RefreshLook();
-                }
-            }
+        Refresh(before);
+        (control as Button)?.RefreshLook();
+    }
 
-            value?.RefreshLook();
+    private static void Refresh(List<Component> controls)
+    {
+        foreach (Component c in controls)
+        {
+            if (c is Button b && EngineObject.IsAlive(b))
+            {
+                b.RefreshLook();
+            }
         }
     }
 
@@ -77,9 +98,12 @@ public sealed partial class UiSystem
     /// The buttons Tab visits, in reading order: by their tops, a button whose middle lies beside the
     /// first of a row (within its height) joining that row, and each row from left to right.
     /// </summary>
-    public List<Button> FocusableButtons()
+    public List<Button> FocusableButtons() => [.. FocusStops().OfType<Button>()];
+
+    /// <summary>The buttons and text fields Tab visits, in reading order.</summary>
+    public List<Component> FocusStops()
     {
-        var list = new List<Button>();
+        var list = new List<Component>();
         foreach (Canvas canvas in _canvases)
         {
             if (canvas.IsActiveAndEnabled)
@@ -90,7 +114,7 @@ public sealed partial class UiSystem
 
         return InReadingOrder(list);
 
-        static void Collect(SceneObject obj, List<Button> into, Func<Button, bool> reach)
+        static void Collect(SceneObject obj, List<Component> into, Func<SceneObject, bool> reach)
         {
             if (!obj.ActiveInHierarchy)
             {
@@ -107,9 +131,9 @@ public sealed partial class UiSystem
 
             foreach (Component c in obj.Components)
             {
-                if (c is Button b && b.IsInteractable && reach(b))
+                if (((c is Button b && b.IsInteractable) || (c is TextField && c.IsActiveAndEnabled)) && reach(obj))
                 {
-                    into.Add(b);
+                    into.Add(c);
                 }
             }
 
@@ -120,11 +144,11 @@ public sealed partial class UiSystem
         }
     }
 
-    private List<Button> InReadingOrder(List<Button> buttons)
+    private List<Component> InReadingOrder(List<Component> controls)
     {
-        // A stable sort keeps drawing order between buttons at the same place.
-        List<(Button Button, RectF Rect)> placed = buttons.Select(b => (b, ScreenRectOf(b.Owner))).OrderBy(p => p.Item2.Y).ToList();
-        var ordered = new List<Button>(placed.Count);
+        // A stable sort keeps drawing order between controls at the same place.
+        List<(Component Control, RectF Rect)> placed = controls.Select(c => (c, ScreenRectOf(c.Owner))).OrderBy(p => p.Item2.Y).ToList();
+        var ordered = new List<Component>(placed.Count);
         int start = 0;
         while (start < placed.Count)
         {
@@ -135,7 +159,7 @@ public sealed partial class UiSystem
                 end++;
             }
 
-            ordered.AddRange(placed.GetRange(start, end - start).OrderBy(p => p.Rect.X).Select(p => p.Button));
+            ordered.AddRange(placed.GetRange(start, end - start).OrderBy(p => p.Rect.X).Select(p => p.Control));
             start = end;
         }
 
@@ -155,12 +179,14 @@ public sealed partial class UiSystem
     }
 
     /// <summary>Whether a press at the middle of <paramref name="button"/> would reach it (nothing drawn over it takes the press).</summary>
-    public bool WithinReach(Button button)
+    public bool WithinReach(Button button) => WithinReach(button.Owner);
+
+    private bool WithinReach(SceneObject target)
     {
-        SceneObject? hit = Raycast(ScreenCenterOf(button.Owner));
+        SceneObject? hit = Raycast(ScreenCenterOf(target));
         for (SceneObject? o = hit; o is not null; o = o.Parent)
         {
-            if (ReferenceEquals(o, button.Owner))
+            if (ReferenceEquals(o, target))
             {
                 return true;
             }
@@ -171,16 +197,24 @@ public sealed partial class UiSystem
 
     public void MoveFocus(bool forward)
     {
-        List<Button> buttons = FocusableButtons();
-        if (buttons.Count == 0)
+        List<Component> stops = FocusStops();
+        if (stops.Count == 0)
         {
             Focused = null;
             return;
         }
 
-        int at = Focused is { } f ? buttons.IndexOf(f) : -1;
-        int next = at < 0 ? (forward ? 0 : buttons.Count - 1) : (at + (forward ? 1 : -1) + buttons.Count) % buttons.Count;
-        Focused = buttons[next];
+        int at = FocusedControl is { } f ? stops.IndexOf(f) : -1;
+        int next = at < 0 ? (forward ? 0 : stops.Count - 1) : (at + (forward ? 1 : -1) + stops.Count) % stops.Count;
+        switch (stops[next])
+        {
+            case TextField field:
+                field.Focus();
+                break;
+            case Button button:
+                Focused = button;
+                break;
+        }
     }
 
     private void KeyDown(Key key)
