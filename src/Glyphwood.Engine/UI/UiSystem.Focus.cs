@@ -2,6 +2,7 @@ using System.Numerics;
 using Glyphwood.Engine.Input;
 using Glyphwood.Engine.Layout;
 using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.Services.Ads;
 
 namespace Glyphwood.Engine.UI;
 
@@ -100,21 +101,43 @@ public sealed partial class UiSystem
     /// </summary>
     public List<Button> FocusableButtons() => [.. FocusStops().OfType<Button>()];
 
-    /// <summary>The buttons and text fields Tab visits, in reading order.</summary>
+    /// <summary>
+    /// The buttons and text fields Tab visits, in reading order; while a <see cref="ModalScope"/>
+    /// takes input, only those inside the topmost one and those of modal overlays.
+    /// </summary>
     public List<Component> FocusStops()
     {
         var list = new List<Component>();
+        SceneObject? scope = null;
         foreach (Canvas canvas in _canvases)
         {
             if (canvas.IsActiveAndEnabled)
             {
-                Collect(canvas.Owner, list, WithinReach);
+                Collect(canvas.Owner, list, WithinReach, ref scope);
             }
+        }
+
+        if (scope is not null)
+        {
+            list.RemoveAll(c => !IsWithin(c.Owner, scope) && CanvasOf(c.Owner)?.Owner.GetComponent<OverlayInput>() is not { Modal: true });
         }
 
         return InReadingOrder(list);
 
-        static void Collect(SceneObject obj, List<Component> into, Func<SceneObject, bool> reach)
+        static bool IsWithin(SceneObject obj, SceneObject root)
+        {
+            for (SceneObject? o = obj; o is not null; o = o.Parent)
+            {
+                if (ReferenceEquals(o, root))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        static void Collect(SceneObject obj, List<Component> into, Func<SceneObject, bool> reach, ref SceneObject? scope)
         {
             if (!obj.ActiveInHierarchy)
             {
@@ -135,11 +158,15 @@ public sealed partial class UiSystem
                 {
                     into.Add(c);
                 }
+                else if (c is ModalScope { Enabled: true })
+                {
+                    scope = obj;
+                }
             }
 
             foreach (SceneObject child in obj.Children)
             {
-                Collect(child, into, reach);
+                Collect(child, into, reach, ref scope);
             }
         }
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Glyphwood.Engine.Input;
 using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.Services.Ads;
 using Glyphwood.Engine.UI;
 
 namespace Glyphwood.Engine.Tests.UI;
@@ -205,6 +206,41 @@ public class KeyboardTests
         dim.SetActive(false);
         ui.Host.Step();
         Assert.Null(ui.Ui.Focused);
+    }
+
+    [Fact]
+    public void While_a_popup_takes_input_Tab_passes_over_a_strip_drawn_above_its_darkening()
+    {
+        // An advert banner: a canvas of its own over the game and its popups, covering only itself.
+        var ui = new UiFixture();
+        var journal = new List<string>();
+        ui.AddButton("Play", new Vector2(0, 200), new Vector2(200, 80), journal);
+        OverlayInput banner = OverlayParts.Layer(ui.Scene, "Banner", 8000, modal: false);
+        ui.AddButton("Strip", new Vector2(0, -895), new Vector2(1080, 130), journal, parent: banner.Owner);
+        SceneObject popup = ui.Canvas.Owner.CreateChild("Popup");
+        popup.AddComponent<ModalScope>();
+        SceneObject dim = ui.Box("Dim", Vector2.Zero, new Vector2(4000, 4000), popup);
+        ui.AddButton("Ok", new Vector2(0, -300), new Vector2(200, 80), journal, parent: dim);
+        ui.AddButton("Cancel", new Vector2(0, -450), new Vector2(200, 80), journal, parent: dim);
+
+        List<string?> Visit(int taps)
+        {
+            var visited = new List<string?>();
+            for (int i = 0; i < taps; i++)
+            {
+                ui.Host.Input.KeyPress(Key.Tab);
+                ui.Host.Step();
+                visited.Add(ui.Ui.Focused?.Owner.Name);
+            }
+
+            return visited;
+        }
+
+        Assert.Equal(["Ok", "Cancel", "Ok"], Visit(3));
+
+        // Closing, it takes no input: the strip is a stop again, with what the popup uncovers.
+        popup.GetComponent<ModalScope>()!.Owner.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        Assert.Equal(["Play", "Strip", "Play"], Visit(3));
     }
 
     [Fact]
