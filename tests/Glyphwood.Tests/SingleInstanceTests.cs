@@ -11,12 +11,13 @@ public sealed class SingleInstanceTests : IDisposable
 
     public void Dispose() => Directory.Delete(_config, recursive: true);
 
-    private (int Code, string Error) StartGame()
+    private (int Code, string Error) StartGame(Action<ProcessStartInfo>? edit = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(typeof(GameSettings).Assembly.Location);
         start.Environment[AppPaths.ConfigDirVariable] = _config;
         start.Environment[AppPaths.DataDirVariable] = Path.Combine(_config, "data");
+        edit?.Invoke(start);
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
         using Process game = Process.Start(start)!;
@@ -44,6 +45,27 @@ public sealed class SingleInstanceTests : IDisposable
 
         // Once the first game has ended, a start passes the lock (and here stops for want of a display).
         Assert.Equal(2, StartGame().Code);
+    }
+
+    [Fact]
+    public void A_home_folder_that_does_not_exist_yet_is_made_and_nothing_lands_where_the_game_was_started()
+    {
+        string home = Path.Combine(_config, "home-to-be");
+        string startedIn = Directory.CreateDirectory(Path.Combine(_config, "started-in")).FullName;
+
+        var (code, _) = StartGame(start =>
+        {
+            start.WorkingDirectory = startedIn;
+            start.Environment["HOME"] = home;
+            foreach (string name in new[] { AppPaths.ConfigDirVariable, AppPaths.DataDirVariable, "XDG_CONFIG_HOME", "XDG_DATA_HOME" })
+            {
+                start.Environment.Remove(name);
+            }
+        });
+
+        Assert.Equal(2, code);
+        Assert.Empty(Directory.GetFileSystemEntries(startedIn));
+        Assert.True(File.Exists(Path.Combine(home, ".config", "glyphwood", "instance.lock")));
     }
 
     [Fact]

@@ -57,10 +57,10 @@ internal sealed class TestGame
     /// <summary>A game whose only category holds <paramref name="words"/> in every language.</summary>
     public static TestGame WithWords(params string[] words) => WithSettings(TinySettings(words));
 
-    public static TestGame WithSettings(GameSettings settings, PreferenceStore? preferences = null)
+    public static TestGame WithSettings(GameSettings settings, PreferenceStore? preferences = null, bool firstRun = false)
     {
         preferences ??= PreferenceStore.InMemory();
-        preferences.SetInt(PreferenceKeys.First_Start_Tutorial, 1);
+        preferences.SetInt(PreferenceKeys.First_Start_Tutorial, firstRun ? 0 : 1);
         var game = new TestGame(settings, "en", preferences, null);
         game.Host.Step();
         return game;

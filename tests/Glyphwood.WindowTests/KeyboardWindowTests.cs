@@ -58,16 +58,19 @@ public sealed class KeyboardWindowTests
         using WindowSession game = WindowSession.Game();
         game.Settle();
         const string classic = "Canvas/Screens/Main/Buttons/Btn_Classic";
-        for (int i = 0; i < 12 && game.State().GetProperty("focused").GetString() != classic; i++)
+        // Each tap is waited for: on a loaded machine the game may read a key a few frames late.
+        string focused = "";
+        for (int i = 0; i < 12 && focused != classic; i++)
         {
             Key(game, "Tab");
-            game.Settle();
+            string before = focused;
+            focused = game.WaitFor(s => s.GetProperty("focused").GetString() != before, what: "the focus moved by Tab").GetProperty("focused").GetString()!;
         }
 
-        Assert.Equal(classic, game.State().GetProperty("focused").GetString());
+        Assert.Equal(classic, focused);
         Key(game, "Return");
+        game.WaitUntilReachable("Canvas/Popups/Popup_Difficulty/Btn_Easy");
         game.Settle();
-        Assert.True(game.IsActive("Canvas/Popups/Popup_Difficulty"));
 
         // Round the popup's buttons and past them: the focus never goes to the menu behind the darkening.
         var visited = new List<string>();

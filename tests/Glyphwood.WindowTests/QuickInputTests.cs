@@ -35,6 +35,9 @@ public sealed class QuickInputTests
             game.WaitFor(s => s.GetProperty("paused").GetBoolean(), seconds: 3, what: $"the game paused by quick click {round}");
             game.Click("Canvas/Popups/Popup_Pause/Btn_Confirm");
             game.WaitFor(s => !s.GetProperty("paused").GetBoolean(), seconds: 3, what: $"the game resumed by quick click {round}");
+
+            // A closing popup's slot takes no new opening until its fade is over.
+            game.Settle();
         }
 
         // Alt+Enter, tapped as quickly, toggles full screen and is no Enter for the focused button.
@@ -72,6 +75,9 @@ public sealed class QuickInputTests
         using WindowSession game = WindowSession.Game();
         JsonElement at = game.WaitUntilReachable("Canvas/Screens/Main/Buttons/Btn_Classic");
         RealPointer.DoubleClick(game.Display, game.Window, at.GetProperty("x").GetInt32(), at.GetProperty("y").GetInt32());
+
+        // On a loaded machine the game may read the clicks a few frames late: wait for the popup before settling.
+        game.WaitUntilReachable("Canvas/Popups/Popup_Difficulty/Btn_Easy");
         game.Settle();
         Assert.True(game.IsActive("Canvas/Popups/Popup_Difficulty"));
         Assert.NotEqual("game", game.State().GetProperty("screen").GetString());

@@ -163,8 +163,12 @@ internal sealed class WindowSession : IDisposable
     /// <summary>Waits until screens and popups have finished moving and fading (no transition tween runs); false when one still ran after <paramref name="seconds"/>.</summary>
     public bool Settle(int seconds = 5)
     {
+        // Input sent just before may be read only by the next frame or the one after: a settled answer
+        // counts from two frames after the first one, so the transition that input starts is seen.
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(seconds);
-        while (!Ask("settled", "settled").GetProperty("settled").GetBoolean())
+        JsonElement answer = Ask("settled", "settled");
+        int from = answer.GetProperty("frame").GetInt32() + 2;
+        while (!answer.GetProperty("settled").GetBoolean() || answer.GetProperty("frame").GetInt32() < from)
         {
             if (DateTime.UtcNow >= deadline)
             {
@@ -172,6 +176,7 @@ internal sealed class WindowSession : IDisposable
             }
 
             Thread.Sleep(20);
+            answer = Ask("settled", "settled");
         }
 
         return true;

@@ -36,11 +36,13 @@ public static class AppPaths
     private static string? FromVariable(string name) =>
         Environment.GetEnvironmentVariable(name) is { Length: > 0 } value ? value : null;
 
+    // The folders are asked for without checking that they exist: a check answers "" for a home that
+    // is missing, and the files would then land in whatever folder the game was started from.
     private static string BaseDir(string xdgVariable, Environment.SpecialFolder folder, string homeRelative)
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
         {
-            return Environment.GetFolderPath(folder);
+            return Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify);
         }
 
         if (FromVariable(xdgVariable) is { } xdg && Path.IsPathRooted(xdg))
@@ -48,6 +50,6 @@ public static class AppPaths
             return xdg;
         }
 
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), homeRelative);
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), homeRelative);
     }
 }

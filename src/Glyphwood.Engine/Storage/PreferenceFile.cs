@@ -140,7 +140,7 @@ internal static partial class PreferenceFile
         }
     }
 
-    /// <summary>Moves the file at <paramref name="path"/> to a name of its own ("….corrupt-time", "-2", "-3" …); returns that name.</summary>
+    /// <summary>Moves the file (or a folder in its place) at <paramref name="path"/> to a name of its own ("….corrupt-time", "-2", "-3" …); returns that name.</summary>
     public static string MoveAside(string path)
     {
         for (int attempt = 0; ; attempt++)
@@ -148,7 +148,15 @@ internal static partial class PreferenceFile
             string aside = FreeAsideName(path);
             try
             {
-                File.Move(path, aside, overwrite: false);
+                if (Directory.Exists(path))
+                {
+                    Directory.Move(path, aside);
+                }
+                else
+                {
+                    File.Move(path, aside, overwrite: false);
+                }
+
                 return aside;
             }
             catch (IOException) when (File.Exists(aside) && attempt < 100)

@@ -208,7 +208,8 @@ public sealed class PreferenceStore
             return;
         }
 
-        if (!File.Exists(target))
+        // A folder in the file's place is no file, but it is in the way of every save: it is read (and refused) as one.
+        if (!File.Exists(target) && !Directory.Exists(target))
         {
             return;
         }

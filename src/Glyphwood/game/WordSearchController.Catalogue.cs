@@ -16,6 +16,46 @@ public sealed partial class WordSearchController
         TutorialCategoryWords[TutorialKey(Language)] = words;
     }
 
+    /// <summary>
+    /// The index of a category for a game drawn at random: one whose word file gave words in the
+    /// current language, so a missing or damaged file never deals a board with nothing to find.
+    /// When every category has words the draw is the same as one over all of them; when none has,
+    /// any index is drawn.
+    /// </summary>
+    public int RandomCategoryIndex()
+    {
+        var playable = new List<int>(categoryInfos.Count);
+        for (int i = 0; i < categoryInfos.Count; i++)
+        {
+            if (allCategoryWords.GetValueOrDefault(categoryInfos[i].NameIn(Language)) is { Count: > 0 })
+            {
+                playable.Add(i);
+            }
+        }
+
+        return playable.Count == 0 ? Scene.Random.Range(0, categoryInfos.Count) : playable[Scene.Random.Range(0, playable.Count)];
+    }
+
+    /// <summary>
+    /// <paramref name="index"/> when that category has words in the current language (or when no
+    /// category has), else the first one after it, wrapping round, that has: a day's category drawn
+    /// from its date stays the same on every machine with the same content, and a missing or
+    /// damaged word file never makes a daily board with nothing to find.
+    /// </summary>
+    public int PlayableCategoryFrom(int index)
+    {
+        for (int step = 0; step < categoryInfos.Count; step++)
+        {
+            int i = (index + step) % categoryInfos.Count;
+            if (i >= 0 && allCategoryWords.GetValueOrDefault(categoryInfos[i].NameIn(Language)) is { Count: > 0 })
+            {
+                return i;
+            }
+        }
+
+        return index;
+    }
+
     private int MaxWordLength() => difficultyInfos.Count == 0 ? 0 : difficultyInfos.Max(d => d.maxWordLength);
 
     private void SetAllCategoryWords(bool warnDuplicates)

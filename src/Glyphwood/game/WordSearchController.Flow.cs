@@ -2,6 +2,7 @@ using Glyphwood.board;
 using Glyphwood.Engine.Input;
 using Glyphwood.Engine.Logging;
 using Glyphwood.Engine.Services.Ads;
+using Glyphwood.localisation;
 using Glyphwood.screens;
 using Glyphwood.services;
 
@@ -16,6 +17,28 @@ public sealed partial class WordSearchController
     public bool IsTimedMode => ActiveMode is { isTimed: true };
 
     public bool IsSequentialMode => ActiveMode is { isSequential: true };
+
+    /// <summary>Text key of the toast a start button shows when <see cref="HasContent"/> is false.</summary>
+    public const string NoContentToastKey = "Text_Toast_NoContent";
+
+    /// <summary>
+    /// Whether games can start: every mode and difficulty the game picks by position is set and there
+    /// is a category. Without them (a settings file that could not be read) a start would fail or
+    /// give a board with nothing to find.
+    /// </summary>
+    public bool HasContent => modeInfos.Count > ModeSlot.Tutorial && difficultyInfos.Count > DifficultySlot.Tutorial && categoryInfos.Count > 0;
+
+    /// <summary>True when a game may start; otherwise a toast tells the player that the game's files are damaged.</summary>
+    public bool CanStartGame()
+    {
+        if (HasContent)
+        {
+            return true;
+        }
+
+        BoardActions.Toast(GameText.Get(NoContentToastKey));
+        return false;
+    }
 
     /// <summary>Selects (and for a challenge, quiz or tutorial starts) one of the choices of <see cref="ModeChoice"/>; any other value does nothing.</summary>
     public void SetSelectedMode(int modeIndex)

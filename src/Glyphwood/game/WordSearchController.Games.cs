@@ -15,7 +15,7 @@ public sealed partial class WordSearchController
         Challenge_Level = 0;
         SelectedMode = modeInfos[ModeSlot.Challenge];
         SelectedDifficulty = DifficultyInfos_Challenge[Challenge_Level];
-        SelectedCategory = CategoryAt(Scene.Random.Range(0, categoryInfos.Count));
+        SelectedCategory = CategoryAt(RandomCategoryIndex());
         StartCategory(SelectedCategory);
     }
 
@@ -28,25 +28,30 @@ public sealed partial class WordSearchController
         Quiz_Hint_AD_Flag = false;
         SelectedMode = modeInfos[ModeSlot.Quiz];
         SelectedDifficulty = DifficultyInfos_Quiz[Quiz_Level];
-        SelectedCategory = CategoryAt(Scene.Random.Range(0, categoryInfos.Count));
+        SelectedCategory = CategoryAt(RandomCategoryIndex());
         StartCategory(SelectedCategory);
     }
 
-    /// <summary>Prepares the mission game of a calendar day; the caller starts it.</summary>
+    /// <summary>Prepares the mission game of a calendar day; the caller starts it. Without content (see <see cref="HasContent"/>) only the date is kept.</summary>
     public void MissionGameStart(int year, int month, int day, int cate_num, int mode_num)
     {
         SelectedMyPuzzle = null;
         MissionDateTime = new DateTime(year, month, day);
-        if (mode_num == ModeSlot.Classic)
+        if (mode_num == ModeSlot.Classic && HasContent)
         {
             SelectedMode = modeInfos[ModeSlot.Classic];
-            SelectedCategory = CategoryAt(cate_num);
+            SelectedCategory = CategoryAt(PlayableCategoryFrom(cate_num));
             SelectedDifficulty = difficultyInfos[DifficultySlot.Expert];
         }
     }
 
     public void StartTutorial()
     {
+        if (!CanStartGame())
+        {
+            return;
+        }
+
         SetSelectedMode(ModeChoice.Tutorial);
         if (UIScreenController.Exists())
         {

@@ -13,7 +13,8 @@ namespace Glyphwood.game;
 /// <remarks>
 /// Frozen names: the public names of this type are fixed, shared with the scene, the settings or other
 /// parts, odd spellings included (<c>SelectedCategorys</c>); keep them as they are. Free to rename:
-/// <c>PauseChanged</c>, <c>PlaySeconds</c>, <c>TutorialKey</c> and the private members.
+/// <c>CanStartGame</c>, <c>HasContent</c>, <c>NoContentToastKey</c>, <c>PauseChanged</c>, <c>PlaySeconds</c>,
+/// <c>PlayableCategoryFrom</c>, <c>RandomCategoryIndex</c>, <c>TutorialKey</c> and the private members.
 /// </remarks>
 public sealed partial class WordSearchController : SingletonComponent<WordSearchController>
 {

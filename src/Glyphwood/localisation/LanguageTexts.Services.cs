@@ -21,6 +21,7 @@ public static partial class LanguageTexts
         ["Text_Toast_ProgressDamaged"] = ["Your saved progress was damaged: what could be read is kept, and the old file was put aside.", "저장된 진행 상황이 손상되어 읽을 수 있는 부분만 남겼습니다. 원래 파일은 따로 보관했습니다.", "保存データが壊れていたため、読み取れた分だけを残しました。元のファイルは別に保管しました。"],
         ["Text_Toast_ProgressUnreadable"] = ["Your saved progress could not be read, so the game starts afresh; the old file was put aside.", "저장된 진행 상황을 읽을 수 없어 처음부터 시작합니다. 원래 파일은 따로 보관했습니다.", "保存データを読み取れなかったため、最初から始めます。元のファイルは別に保管しました。"],
         ["Text_Toast_ProgressNotSaved"] = ["Your progress cannot be saved: the game's settings folder cannot be written.", "진행 상황을 저장할 수 없습니다. 게임 설정 폴더에 쓸 수 없습니다.", "進行状況を保存できません。ゲームの設定フォルダーに書き込めません。"],
+        ["Text_Toast_NoContent"] = ["The game's word lists could not be read, so no game can start. Please reinstall the game.", "게임의 단어 목록을 읽을 수 없어 게임을 시작할 수 없습니다. 게임을 다시 설치해 주세요.", "単語リストを読み込めないため、ゲームを始められません。再インストールしてください。"],
         ["Text_Toast_BrowserFailed"] = ["Could not open the browser.", "브라우저를 열지 못했습니다.", "ブラウザを開けませんでした。"],
 
         ["Text_Share_Invite"] = ["Let's play 'Word Search'! ", "'단어 찾기' 게임 같이 해요! ", "「ワードサーチ」で遊ぼう! "],

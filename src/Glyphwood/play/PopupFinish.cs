@@ -130,7 +130,7 @@ public sealed partial class PopupFinish : Component
     {
         Close();
         WordSearchController controller = WordSearchController.Instance;
-        controller.SelectedCategorys(Scene.Random.Range(0, controller.categoryInfos.Count));
+        controller.SelectedCategorys(controller.RandomCategoryIndex());
         controller.StartGame();
     }
 

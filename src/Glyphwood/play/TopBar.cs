@@ -152,12 +152,28 @@ public sealed class TopBar : SingletonComponent<TopBar>
         }
     }
 
-    /// <summary>Back to the main menu.</summary>
+    /// <summary>
+    /// Back to the main menu; a board still in play is left only after the same question as the
+    /// game screen's close button, so a stray tap loses no progress.
+    /// </summary>
     public void OnBackButtonClicked()
     {
-        if (UIScreenController.Exists())
+        if (!UIScreenController.Exists())
         {
-            UIScreenController.Instance.MoveScreen(UIScreens.Game, UIScreens.Main);
+            return;
+        }
+
+        UIScreenController screens = UIScreenController.Instance;
+        bool inPlay = screens.CurrentScreenId == UIScreens.GameId
+            && WordSearchController.Exists()
+            && WordSearchController.Instance.ActiveBoardState == BoardState.BoardActive;
+        if (inPlay)
+        {
+            screens.PopupOpen(PopupSlot.LeaveGame);
+        }
+        else
+        {
+            screens.MoveScreen(UIScreens.Game, UIScreens.Main);
         }
     }
 

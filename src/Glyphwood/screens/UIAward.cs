@@ -42,7 +42,20 @@ public sealed class UIAward : UIScreen
     /// <summary>The year the tab at <paramref name="idx"/> shows.</summary>
     public int YearOf(int idx) => Time.Now.Year - (idx == 0 ? 1 : 0);
 
+    /// <summary>The month the trophies were last written for.</summary>
+    private (int Year, int Month) _shownFor;
+
     protected override void OnEnable() => Refresh();
+
+    /// <summary>Left on view into a new month, the dimming (and past New Year the tabs' years) follows the clock.</summary>
+    protected override void OnUpdate()
+    {
+        DateTime now = Time.Now.DateTime;
+        if ((now.Year, now.Month) != _shownFor)
+        {
+            Refresh();
+        }
+    }
 
     protected override void OnStart() => TabButton(1);
 
@@ -66,6 +79,7 @@ public sealed class UIAward : UIScreen
     public void Refresh()
     {
         DateTime now = Time.Now.DateTime;
+        _shownFor = (now.Year, now.Month);
         LabelTab(Btn2020, YearOf(0));
         LabelTab(Btn2021, YearOf(1));
         ShowTrophies(ListAward2020, YearOf(0), now);

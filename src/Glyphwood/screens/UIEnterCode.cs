@@ -56,6 +56,11 @@ public sealed class UIEnterCode : Component
     {
         EffectSound.Click();
         WordSearchController game = WordSearchController.Instance;
+        if (!game.CanStartGame())
+        {
+            return;
+        }
+
         string text = Code?.Value ?? "";
         CodeProblem problem = game.Check(text, out BoardRecipe recipe);
         if (problem != CodeProblem.None)

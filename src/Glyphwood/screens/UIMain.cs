@@ -56,6 +56,9 @@ public sealed class UIMain : UIScreen
     /// <summary>The language whose flag the language button shows.</summary>
     public int ShownFlag { get; private set; } = -1;
 
+    /// <summary>The day the mission panel was filled for.</summary>
+    private DateTime _panelDay;
+
     protected override void OnStart()
     {
         if (AdMob_Open.Exists())
@@ -70,6 +73,7 @@ public sealed class UIMain : UIScreen
     public void UIMission()
     {
         DateTime now = Time.Now.DateTime;
+        _panelDay = now.Date;
         bool won = Scene.Preferences.GetString(PreferenceKeys.Mission(now), "N") == "Y";
         MissionBtn_Start?.SetActive(!won);
         MissionBtn_Move?.SetActive(won);
@@ -79,6 +83,18 @@ public sealed class UIMain : UIScreen
         }
 
         ShowStreak();
+    }
+
+    /// <summary>
+    /// The panel is filled at start-up and again only when the day turns, so past midnight it shows
+    /// the day its start button plays; a win later that day shows from the next start on.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        if (_panelDay != default && Time.Now.DateTime.Date != _panelDay)
+        {
+            UIMission();
+        }
     }
 
     /// <summary>Each return to the menu writes the streak afresh.</summary>
@@ -122,8 +138,13 @@ public sealed class UIMain : UIScreen
     public void OnClick_StartButton(int index)
     {
         WordSearchController game = WordSearchController.Instance;
-        game.SetModeValue = ModeValue.Menu;
         EffectSound.Click();
+        if (!game.CanStartGame())
+        {
+            return;
+        }
+
+        game.SetModeValue = ModeValue.Menu;
         switch (index)
         {
             case ModeChoice.ClassicMenu:
@@ -148,7 +169,7 @@ public sealed class UIMain : UIScreen
         WordSearchController game = WordSearchController.Instance;
         UIScreenController.Instance.PopupClose(PopupSlot.Difficulty);
         game.SetSelectedDifficulty(idx);
-        game.SelectedCategorys(Scene.Random.Range(0, game.categoryInfos.Count));
+        game.SelectedCategorys(game.RandomCategoryIndex());
         game.StartCategory(game.SelectedCategory);
         UIScreenController.Instance.MoveScreen(UIScreens.Main, UIScreens.Game);
     }
@@ -215,6 +236,12 @@ public sealed class UIMain : UIScreen
     public void MissionStart()
     {
         WordSearchController game = WordSearchController.Instance;
+        if (!game.CanStartGame())
+        {
+            EffectSound.Click();
+            return;
+        }
+
         DateTime now = Time.Now.DateTime;
         int category = MissionMonth.CategoryOf(Scene.Preferences, game.categoryInfos.Count, now.Year, now.Month, now.Day);
         game.MissionGameStart(now.Year, now.Month, now.Day, category, ModeSlot.Classic);

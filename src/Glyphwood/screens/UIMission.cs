@@ -48,9 +48,13 @@ public sealed class UIMission : UIScreen
     /// <summary>The first day of each month of the year, January first.</summary>
     public List<DateTime> List_Time = new();
 
+    /// <summary>The day the calendar was last drawn for, by the clock.</summary>
+    private DateTime _drawnToday;
+
     protected override void OnStart()
     {
         DateTime now = Time.Now.DateTime;
+        _drawnToday = now.Date;
         for (int m = 1; m <= 12; m++)
         {
             if (MonthObj is not null && ScrollContent is not null)
@@ -64,12 +68,9 @@ public sealed class UIMission : UIScreen
                     SetMonthName(text, m);
                 }
             }
-
-            List_Time.Add(new DateTime(now.Year, m, 1));
         }
 
-        MinDateTime = new DateTime(now.Year, 1, 1);
-        MaxDateTime = new DateTime(now.Year, 12, 31);
+        CoverYear(now.Year);
         scrollarea?.Owner.SetActive(true);
         targetDateTime = now;
         calendarManager?.Refresh(targetDateTime);
@@ -93,13 +94,22 @@ public sealed class UIMission : UIScreen
                 SetMonthName(M_Text[i], i + 1);
             }
         }
+
+        FollowToday();
     }
+
+    protected override void OnUpdate() => FollowToday();
 
     /// <summary>The start button: plays the mission of the selected day.</summary>
     public void MisstionStart()
     {
         EffectSound.Click();
         WordSearchController game = WordSearchController.Instance;
+        if (!game.CanStartGame())
+        {
+            return;
+        }
+
         calendarManager?.PrepareSelected();
         game.SetModeValue = ModeValue.Mission;
         game.StartCategory(game.SelectedCategory);
@@ -197,6 +207,55 @@ public sealed class UIMission : UIScreen
 
     public void AllTrophyActiver()
     {
+    }
+
+    /// <summary>The pages, and the months that can be shown, are those of <paramref name="year"/>.</summary>
+    private void CoverYear(int year)
+    {
+        List_Time.Clear();
+        for (int m = 1; m <= 12; m++)
+        {
+            List_Time.Add(new DateTime(year, m, 1));
+        }
+
+        MinDateTime = new DateTime(year, 1, 1);
+        MaxDateTime = new DateTime(year, 12, 31);
+    }
+
+    /// <summary>
+    /// Keeps the calendar on the clock's day, on view or when shown again: past midnight the new day
+    /// can be played, and the calendar turns to it from the month that was today's (another month the
+    /// player turned to stays); past New Year the pages are the new year's months, opened on today's.
+    /// </summary>
+    private void FollowToday()
+    {
+        if (List_Time.Count == 0)
+        {
+            return;
+        }
+
+        DateTime today = Time.Now.DateTime.Date;
+        if (today == _drawnToday)
+        {
+            return;
+        }
+
+        bool newYear = today.Year != _drawnToday.Year;
+        bool onTodaysMonth = targetDateTime.Year == _drawnToday.Year && targetDateTime.Month == _drawnToday.Month;
+        _drawnToday = today;
+        if (newYear)
+        {
+            CoverYear(today.Year);
+        }
+
+        if (newYear || onTodaysMonth)
+        {
+            ShowMonthOf(today);
+        }
+        else
+        {
+            CurrentRefreshDate();
+        }
     }
 
     private void ShowArrows(int page)

@@ -107,6 +107,11 @@ public sealed class UIMyPuzzle : Component
             return;
         }
 
+        if (!WordSearchController.Instance.CanStartGame())
+        {
+            return;
+        }
+
         UIScreenController.Instance.PopupClose(PopupSlot.MyPuzzle);
         WordSearchController.Instance.StartMyPuzzle(recipe);
         UIScreenController.Instance.MoveScreen(UIScreens.Main, UIScreens.Game);

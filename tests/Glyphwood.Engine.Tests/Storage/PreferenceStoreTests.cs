@@ -132,8 +132,10 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_save_that_fails_is_told_once_until_a_save_works_again()
     {
-        Directory.CreateDirectory(FilePath);
         PreferenceStore store = PreferenceStore.Open(FilePath);
+
+        // A folder that comes in the file's way after the start makes every save fail (one there at the start is moved aside).
+        Directory.CreateDirectory(FilePath);
         int told = 0;
         store.SaveFailed += () => told++;
 
@@ -256,12 +258,19 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(new[] { "real.json" }, Directory.GetFiles(Path.GetDirectoryName(real)!).Select(Path.GetFileName));
     }
 
-    [Fact]
-    public async Task A_fifo_in_place_of_the_file_is_moved_aside_at_once_instead_of_blocking_the_start()
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    public async Task A_fifo_or_folder_in_place_of_the_file_is_moved_aside_at_once_instead_of_blocking_the_start(string kind)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", FilePath))
+        if (kind == "folder")
         {
+            Directory.CreateDirectory(Path.Combine(FilePath, "inside"));
+        }
+        else
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", FilePath);
             mkfifo.WaitForExit();
         }
 
@@ -270,7 +279,8 @@ public sealed class PreferenceStoreTests : IDisposable
         PreferenceStore store = await Task.Run(() => PreferenceStore.Open(FilePath, log)).WaitAsync(TimeSpan.FromSeconds(20));
 
         Assert.Equal(100, store.GetInt("Language", 100));
-        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("is not a regular file", StringComparison.Ordinal));
+        Assert.Equal(PreferenceLoss.Unreadable, store.LoadLoss);
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("is not a regular file", StringComparison.Ordinal) && m.Contains("it was moved to", StringComparison.Ordinal));
         store.SetInt("Language", 1);
         store.Save();
         Assert.Equal(1, PreferenceStore.Open(FilePath).GetInt("Language"));

@@ -1,6 +1,7 @@
 using Glyphwood.Engine.Logging;
 using Glyphwood.Engine.Storage;
 using Glyphwood.game;
+using Glyphwood.screens;
 
 namespace Glyphwood.Tests.game;
 
@@ -138,5 +139,37 @@ public class CatalogueTests
         Assert.Equal(new[] { "튜토리얼" }, c.TutorialCategoryWords.Keys);
         Assert.Equal(512, c.randomCharacters.Length);
         Assert.Empty(game.Scene.Log.Messages(LogLevel.Warning));
+    }
+
+    /// <summary>A category whose file is missing or gave no word in the game's language is never dealt, at random or for a day, while another has words.</summary>
+    [Fact]
+    public void Games_skip_a_category_that_has_no_words_in_the_games_language()
+    {
+        var settings = TestGame.TinySettings("owl", "emu", "hen", "jay");
+        var blank = new Engine.Platform.TextResource("blank.txt", "123\n\n");
+        settings.categoryInfos.Insert(0, new CategoryInfo
+        {
+            categoryName_ENG = "Blank", categoryName_KOR = "빈", categoryName_JPN = "から",
+            wordsFile_ENG = blank, wordsFile_KOR = blank, wordsFile_JPN = null,
+        });
+        TestGame game = TestGame.WithSettings(settings);
+        UIMain main = game.Scene.Find("Canvas/Screens/Main")!.GetComponent<UIMain>()!;
+
+        for (int i = 0; i < 12; i++)
+        {
+            main.PopupGameStart(DifficultySlot.Easy);
+            Assert.Equal("Tiny", game.Controller.SelectedCategory?.categoryName_ENG);
+            game.Controller.SetSelectedMode(ModeChoice.Challenge);
+            Assert.Equal("Tiny", game.Controller.SelectedCategory?.categoryName_ENG);
+        }
+
+        game.WaitForBoard();
+        Assert.NotEmpty(game.Board.wordPlacements);
+
+        // A day's category is drawn from its date; one without words gives way to the next that has.
+        game.Controller.MissionGameStart(2026, 3, 14, 0, ModeSlot.Classic);
+        Assert.Equal("Tiny", game.Controller.SelectedCategory?.categoryName_ENG);
+        game.Controller.MissionGameStart(2026, 3, 14, 1, ModeSlot.Classic);
+        Assert.Equal("Tiny", game.Controller.SelectedCategory?.categoryName_ENG);
     }
 }

@@ -29,8 +29,11 @@ public sealed class LostProgressTests : IDisposable
     [Fact]
     public void A_preference_file_that_cannot_be_written_is_told_once_when_a_save_fails()
     {
+        PreferenceStore preferences = PreferenceStore.Open(FilePath);
+
+        // A folder that comes in the file's way after the start makes every save fail (one there at the start is moved aside).
         Directory.CreateDirectory(FilePath);
-        TestGame game = TestGame.Shipped(preferences: PreferenceStore.Open(FilePath));
+        TestGame game = TestGame.Shipped(preferences: preferences);
         var toasts = (RecordingToastService)game.Scene.Services.Get<IToastService>()!;
         game.Host.StepSeconds(1);
         game.Scene.Preferences.SetInt(PreferenceKeys.IsSound, 0);

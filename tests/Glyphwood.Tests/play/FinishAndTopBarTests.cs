@@ -185,9 +185,29 @@ public class FinishAndTopBarTests
         Assert.Equal(48f, bar.backButton.AnchoredPosition.X, 1);
         Assert.Equal(300f, bar.mainScreenContent.AnchoredPosition.Y, 1);
         bar.OnBackButtonClicked();
+        g.T.Settle();
+        g.T.Press("Popups/Popup_LeaveGame/Btn_Yes");
         g.T.Host.StepSeconds(0.3);
         Assert.Equal(UIScreens.MainId, g.Screens.CurrentScreenId);
         Assert.Equal(1200f, bar.gameScreenContent.AnchoredPosition.X, 1);
+    }
+
+    [Fact]
+    public void The_back_button_asks_before_a_board_in_play_is_left_and_no_keeps_the_board_as_it_was()
+    {
+        PlayGame g = PlayGame.With(s_words).Classic();
+        g.Drag(g.C.ActiveBoard!.usedWords[0]);
+        g.T.Press("Screens/Game/TopBar/Btn_Back");
+        Assert.Equal(UIScreens.GameId, g.Screens.CurrentScreenId);
+        Assert.Equal([PopupSlot.LeaveGame], Menus.OpenSlots());
+
+        g.T.Press("Popups/Popup_LeaveGame/Btn_No");
+        Assert.Equal(UIScreens.GameId, g.Screens.CurrentScreenId);
+        Assert.Single(g.C.FoundWords);
+
+        g.T.Press("Screens/Game/TopBar/Btn_Back");
+        g.T.Press("Popups/Popup_LeaveGame/Btn_Yes");
+        Assert.Equal(UIScreens.MainId, g.Screens.CurrentScreenId);
     }
 
     [Fact]
@@ -207,6 +227,7 @@ public class FinishAndTopBarTests
 
         bar.OnBackButtonClicked();
         t.Settle();
+        t.Press("Popups/Popup_LeaveGame/Btn_Yes");
         Assert.Equal(1200f, bar.gameScreenContent.AnchoredPosition.X, 1);
     }
 
@@ -290,6 +311,6 @@ public class FinishAndTopBarTests
         g.T.Host.StepSeconds(0.3);
         g.T.Host.Click(bar.backButton.Owner);
         g.T.Host.StepSeconds(0.3);
-        Assert.Equal(UIScreens.MainId, g.Screens.CurrentScreenId);
+        Assert.Equal([PopupSlot.LeaveGame], Menus.OpenSlots());
     }
 }

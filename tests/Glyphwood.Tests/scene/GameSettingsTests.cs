@@ -3,7 +3,11 @@ using Glyphwood.Engine.Logging;
 using Glyphwood.Engine.Platform;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.game;
+using Glyphwood.localisation;
 using Glyphwood.scene;
+using Glyphwood.screens;
+using Glyphwood.Tests.screens;
+using Glyphwood.Engine.Services;
 
 namespace Glyphwood.Tests.scene;
 
@@ -101,6 +105,43 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Contains("[WordSearchController] There are no Mode Infos set in the inspector.", game.Scene.Log.Messages(LogLevel.Error));
         game.Controller.StartCategory(null);
         Assert.Contains("[WordSearchController] Cannot start a category because there is no selected difficult.", game.Scene.Log.Messages(LogLevel.Error));
+    }
+
+    /// <summary>Without its settings the game has nothing to play: the first run's tutorial and every way into a game say so in a toast and stay on the menus.</summary>
+    [Theory]
+    [InlineData("{ \"modeInfos\": [ ")]
+    [InlineData("[ 1, 2 ]")]
+    [InlineData("{}")]
+    public void Without_readable_settings_every_start_button_tells_the_player_and_starts_nothing(string json)
+    {
+        TestGame game = TestGame.WithSettings(LoadWith(json), firstRun: true);
+        var toasts = (RecordingToastService)game.Scene.Services.Get<IToastService>()!;
+        string said = LanguageTexts.Table[WordSearchController.NoContentToastKey][GameLanguage.English];
+        game.Host.StepSeconds(1.5);
+        Assert.Equal([said], toasts.Messages);
+        Assert.False(game.Shown("Screens/Game"));
+        string[] presses =
+        [
+            "Screens/Main/Buttons/Btn_Classic", "Screens/Main/Buttons/Btn_Challenge", "Screens/Main/Buttons/Btn_Quiz",
+            "Screens/Main/Buttons/Btn_Tutorial", "Screens/Main/MissionPanel/MissionBtn_Start",
+            "Screens/Main/Buttons/Btn_EnterCode", "Popups/Popup_EnterCode/Btn_Play", "Popups/Popup_EnterCode/Btn_Close",
+            "Screens/Main/Buttons/Btn_MyPuzzle",
+        ];
+        foreach (string press in presses)
+        {
+            game.Press(press);
+        }
+
+        game.Host.Input.Type("owl\nemu");
+        game.Press("Popups/Popup_MyPuzzle/Btn_Play");
+        game.Press("Popups/Popup_MyPuzzle/Btn_Close");
+        game.Press("Screens/Menu/Bar/Btn_Mission");
+        game.Press("Screens/Mission/Btn_Start");
+
+        Assert.Equal(9, toasts.Messages.Count(m => m == said));
+        Assert.Equal(UIScreens.MissionId, Menus.Screens.CurrentScreenId);
+        Assert.Empty(Menus.OpenSlots());
+        Assert.Null(game.Controller.ActiveBoard);
     }
 
     public static TheoryData<string, string, string> WrongValues => new()

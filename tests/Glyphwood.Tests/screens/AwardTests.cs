@@ -115,4 +115,21 @@ public class AwardTests
         game.Press("Screens/Menu/Bar/Btn_Award");
         Assert.Equal("1/31", game.TextAt("Screens/Award/ListBox2021/Trophy3/Count"));
     }
+
+    [Fact]
+    public void Left_on_view_over_new_year_the_tabs_and_trophies_turn_to_the_new_year()
+    {
+        var prefs = PreferenceStore.InMemory();
+        Win(prefs, 2026, 12, 31);
+        TestGame game = AwardOn(new DateTime(2026, 12, 31), prefs);
+        ((Engine.Timing.FakeClock)game.Scene.Time.Clock).SetNow(new DateTimeOffset(2027, 1, 1, 0, 1, 0, TimeSpan.Zero));
+        game.Settle();
+
+        Assert.Equal("2026", game.TextAt("Screens/Award/Btn2020/Off/Text"));
+        Assert.Equal("2027", game.TextAt("Screens/Award/Btn2021/On/Text"));
+        Assert.Equal("1/31", game.TextAt("Screens/Award/ListBox2020/Trophy12/Count"));
+        Assert.Equal("0/31", game.TextAt("Screens/Award/ListBox2021/Trophy12/Count"));
+        Assert.Equal(1f, Alpha(game, "ListBox2021/Trophy1"));
+        Assert.Equal(UIAward.ToComeAlpha, Alpha(game, "ListBox2021/Trophy2"));
+    }
 }

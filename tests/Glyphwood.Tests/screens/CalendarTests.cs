@@ -186,4 +186,49 @@ public class CalendarTests
         Assert.Equal("3월", game.TextAt("Screens/Mission/Months/Content/Month3/Text"));
         Assert.Equal("일", game.TextAt("Screens/Mission/Week/Day0"));
     }
+
+    [Fact]
+    public void Past_midnight_the_calendar_follows_the_clock_to_the_new_day_and_into_a_new_year()
+    {
+        // Left on view over midnight into a new month: the calendar turns to it and selects the new day.
+        var (game, mission, grid) = Calendar(new DateTime(2026, 11, 30));
+        var clock = (Engine.Timing.FakeClock)game.Scene.Time.Clock;
+        clock.SetNow(new DateTimeOffset(2026, 12, 1, 0, 1, 0, TimeSpan.Zero));
+        game.Settle();
+        Assert.Equal("12. 2026", game.TextAt("Screens/Mission/Caption"));
+        Assert.Equal(11, mission.scrollarea!.CurrentPage);
+        Assert.Equal([1], Days(grid, playable: true));
+        Assert.Equal(1, Selected(grid));
+        Assert.Equal(new DateTime(2026, 12, 1), game.Controller.MissionDateTime);
+
+        // Another month the player turned to stays on view, redrawn.
+        game.Press("Screens/Mission/Btn_Prev");
+        clock.SetNow(new DateTimeOffset(2026, 12, 2, 0, 1, 0, TimeSpan.Zero));
+        game.Settle();
+        Assert.Equal("11. 2026", game.TextAt("Screens/Mission/Caption"));
+        game.Press("Screens/Mission/Btn_Next");
+        Assert.Equal([1, 2], Days(grid, playable: true));
+
+        // Away over New Year: back on the calendar, its pages are the new year's and open on January.
+        game.Press("Screens/Menu/Bar/Btn_Home");
+        clock.SetNow(new DateTimeOffset(2027, 1, 1, 0, 5, 0, TimeSpan.Zero));
+        game.Settle();
+        game.Press("Screens/Menu/Bar/Btn_Mission");
+        Assert.Equal("1. 2027", game.TextAt("Screens/Mission/Caption"));
+        Assert.Equal(0, mission.scrollarea!.CurrentPage);
+        Assert.Equal([1], Days(grid, playable: true));
+        Assert.Equal(1, Selected(grid));
+        Assert.Equal(new DateTime(2027, 1, 1), game.Controller.MissionDateTime);
+        Assert.False(game.Shown("Screens/Mission/Btn_Prev"));
+
+        // The year's bounds moved with it: December is this year's last page, and the bar's
+        // mission button brings back this month.
+        mission.scrollarea.GoToPage(11, animate: false);
+        game.Settle();
+        Assert.Equal("12. 2027", game.TextAt("Screens/Mission/Caption"));
+        mission.RefreshDate(true);
+        Assert.Equal(new DateTime(2027, 12, 1), mission.targetDateTime);
+        game.Press("Screens/Menu/Bar/Btn_Mission");
+        Assert.Equal("1. 2027", game.TextAt("Screens/Mission/Caption"));
+    }
 }

@@ -141,6 +141,26 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void Past_midnight_the_panel_shows_the_new_day_it_starts_and_a_win_that_day_still_waits_for_the_next_start()
+    {
+        var prefs = Engine.Storage.PreferenceStore.InMemory();
+        prefs.SetString(PreferenceKeys.Mission(2026, 12, 31), "Y");
+        TestGame game = TestGame.Shipped(preferences: prefs, now: new DateTimeOffset(2026, 12, 31, 23, 59, 0, TimeSpan.Zero));
+        Assert.False(game.Shown("Screens/Main/MissionPanel/MissionBtn_Start"));
+
+        ((Engine.Timing.FakeClock)game.Scene.Time.Clock).SetNow(new DateTimeOffset(2027, 1, 1, 0, 1, 0, TimeSpan.Zero));
+        game.Settle();
+        Assert.Equal("2027. 1. 1", game.TextAt("Screens/Main/MissionPanel/Date"));
+        Assert.True(game.Shown("Screens/Main/MissionPanel/MissionBtn_Start"));
+
+        prefs.SetString(PreferenceKeys.Mission(2027, 1, 1), "Y");
+        game.Settle();
+        Assert.True(game.Shown("Screens/Main/MissionPanel/MissionBtn_Start"));
+        game.Press("Screens/Main/MissionPanel/MissionBtn_Start");
+        Assert.Equal(new DateTime(2027, 1, 1), game.Controller.MissionDateTime);
+    }
+
+    [Fact]
     public void Start_button_1_only_selects_the_classic_mode_and_leaves_the_menu_on_view()
     {
         TestGame game = TestGame.Shipped();

@@ -249,6 +249,7 @@ public sealed class CrossPromotionTests : IDisposable
     [InlineData("html")]
     [InlineData("too wide")]
     [InlineData("cut short")]
+    [InlineData("pixels that do not decode")]
     public void A_picture_that_is_not_a_sane_png_is_not_written(string kind)
     {
         byte[] png = TestPng.Make(2);
@@ -256,6 +257,7 @@ public sealed class CrossPromotionTests : IDisposable
         {
             "html" => "<html>not found</html>"u8.ToArray(),
             "too wide" => TestPng.Make(2, claimedWidth: 100_000),
+            "pixels that do not decode" => TestPng.Make(2, imageData: "not deflate data"u8.ToArray()),
             _ => png[..(png.Length - 12)],
         };
         Serve(Doc(1, ("true", "com.maker.two", "two")), ("two", body));

@@ -8,7 +8,7 @@ namespace Glyphwood.Tests.services;
 /// <summary>A web server on 127.0.0.1 with a free port, serving the files put into it and remembering every path asked for.</summary>
 internal sealed class LoopbackServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private HttpListener _listener;
     private readonly ConcurrentDictionary<string, byte[]> _files = new();
     private readonly ConcurrentQueue<string> _requests = new();
 
@@ -19,7 +19,8 @@ internal sealed class LoopbackServer : IDisposable
             int port = FreePort();
             try
             {
-                _listener.Prefixes.Clear();
+                // A listener whose start failed is closed for good: each attempt takes a new one.
+                _listener = new HttpListener();
                 _listener.Prefixes.Add($"http://127.0.0.1:{port}/");
                 _listener.Start();
                 Root = $"http://127.0.0.1:{port}/";

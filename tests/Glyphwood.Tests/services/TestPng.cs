@@ -4,14 +4,18 @@ using System.Text;
 
 namespace Glyphwood.Tests.services;
 
-/// <summary>Makes small PNG pictures, of one grey or painted pixel by pixel; <c>claimedWidth</c> lets a test lie about the size in IHDR.</summary>
+/// <summary>
+/// Makes small PNG pictures, of one grey or painted pixel by pixel; <c>claimedWidth</c> lets a test
+/// lie about the size in IHDR, <c>rows</c> change the filtered rows before they are compressed and
+/// <c>imageData</c> replaces the compressed IDAT body.
+/// </summary>
 internal static class TestPng
 {
-    public static byte[] Make(byte shade, int width = 4, int height = 3, int? claimedWidth = null) =>
-        Paint(width, height, (_, _) => (shade, shade, shade), claimedWidth);
+    public static byte[] Make(byte shade, int width = 4, int height = 3, int? claimedWidth = null, Func<byte[], byte[]>? rows = null, byte[]? imageData = null) =>
+        Paint(width, height, (_, _) => (shade, shade, shade), claimedWidth, rows, imageData);
 
     /// <summary>A picture whose pixel at (x, y), y down, has the colour <paramref name="colourAt"/> gives.</summary>
-    public static byte[] Paint(int width, int height, Func<int, int, (byte R, byte G, byte B)> colourAt, int? claimedWidth = null)
+    public static byte[] Paint(int width, int height, Func<int, int, (byte R, byte G, byte B)> colourAt, int? claimedWidth = null, Func<byte[], byte[]>? rows = null, byte[]? imageData = null)
     {
         using var png = new MemoryStream();
         png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
@@ -22,21 +26,24 @@ internal static class TestPng
         header[9] = 6;
         Chunk(png, "IHDR", header);
 
-        using var raw = new MemoryStream();
-        using (var z = new ZLibStream(raw, CompressionLevel.Optimal, leaveOpen: true))
+        using var filtered = new MemoryStream();
+        for (int y = 0; y < height; y++)
         {
-            for (int y = 0; y < height; y++)
+            filtered.WriteByte(0);
+            for (int x = 0; x < width; x++)
             {
-                z.WriteByte(0);
-                for (int x = 0; x < width; x++)
-                {
-                    var (r, g, b) = colourAt(x, y);
-                    z.Write([r, g, b, 255]);
-                }
+                var (r, g, b) = colourAt(x, y);
+                filtered.Write([r, g, b, 255]);
             }
         }
 
-        Chunk(png, "IDAT", raw.ToArray());
+        using var raw = new MemoryStream();
+        using (var z = new ZLibStream(raw, CompressionLevel.Optimal, leaveOpen: true))
+        {
+            z.Write(rows?.Invoke(filtered.ToArray()) ?? filtered.ToArray());
+        }
+
+        Chunk(png, "IDAT", imageData ?? raw.ToArray());
         Chunk(png, "IEND", []);
         return png.ToArray();
     }
