@@ -47,6 +47,26 @@ public class MyPuzzleScreenTests
     }
 
     [Fact]
+    public void Keyboard_alone_the_box_takes_what_is_typed_right_after_the_Enter_that_opened_it_and_Escape_gives_the_focus_back()
+    {
+        TestGame game = TestGame.Shipped();
+        game.Settle();
+        Button opener = game.Scene.Find("Canvas/Screens/Main/Buttons/Btn_MyPuzzle")!.GetComponent<Button>()!;
+        game.Host.Ui.Focused = opener;
+        game.Host.Input.KeyPress(Engine.Input.Key.Enter);
+        game.Host.Step();
+        game.Host.Input.Type("owl");
+        game.Host.Step();
+        game.Host.Input.Type("s");
+        game.Host.Step();
+        Assert.Equal("owls", game.Scene.Find("Canvas/" + Popup + "Words")!.GetComponent<TextField>()!.Value);
+
+        game.Back();
+        Assert.False(game.Shown("Popups/Popup_MyPuzzle"));
+        Assert.Same(opener, game.Host.Ui.Focused);
+    }
+
+    [Fact]
     public void The_list_size_and_shape_are_remembered_when_the_popup_is_left_with_the_back_key()
     {
         PreferenceStore preferences = PreferenceStore.InMemory();
