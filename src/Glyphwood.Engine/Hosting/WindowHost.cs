@@ -137,6 +137,7 @@ public sealed partial class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.TargetFps);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        RestoreFullScreen();
         OpenPointerTap();
         OpenAudio();
         _atlas = new RaylibGlyphAtlas();
