@@ -35,6 +35,9 @@ public sealed class QuickInputTests
             game.WaitFor(s => s.GetProperty("paused").GetBoolean(), seconds: 3, what: $"the game paused by quick click {round}");
             game.Click("Canvas/Popups/Popup_Pause/Btn_Confirm");
             game.WaitFor(s => !s.GetProperty("paused").GetBoolean(), seconds: 3, what: $"the game resumed by quick click {round}");
+
+            // A closing popup's slot takes no new opening until its fade is over.
+            game.Settle();
         }
 
         // Alt+Enter, tapped as quickly, toggles full screen and is no Enter for the focused button.

@@ -6,8 +6,8 @@ using Glyphwood.Engine.Services;
 namespace Glyphwood.Engine.UI;
 
 /// <summary>
-/// A box to type text into: a click gives it the keyboard (and takes it from any other field of the
-/// scene); typed characters are added at the end, Backspace takes the last one off, Enter starts a
+/// A box to type text into: a click, or Tab, gives it the keyboard (and takes it from any other field
+/// of the scene), and it takes the typing while no button has the keyboard focus; typed characters are added at the end, Backspace takes the last one off, Enter starts a
 /// new line when <see cref="Multiline"/> (and raises <see cref="Submitted"/> otherwise), and Ctrl+V (Shift+Insert) or <see cref="Paste"/> adds the
 /// clipboard's text (where, <see cref="Pasting"/> says). <see cref="Display"/> shows the value with a blinking caret while focused.
 /// Control characters other than line feeds are never taken in. A text taller than its box shows
@@ -93,8 +93,12 @@ public sealed class TextField : Component, IPointerClickHandler, IDragHandler, I
         HasFocus = true;
         _focusFrame = Scene.Time.FrameCount;
         _typedBeforeFocus = Input.Input.TypedText.Length;
+        UiSystem.Of(Scene).TakeFocus(this);
         Show();
     }
+
+    /// <summary>Whether typing goes into this field now: it has the keys and no button has the keyboard focus (Enter and Space are the button's).</summary>
+    public bool TakesTyping => HasFocus && UiSystem.Of(Scene).Focused is null;
 
     public void Blur()
     {
@@ -147,8 +151,9 @@ public sealed class TextField : Component, IPointerClickHandler, IDragHandler, I
 
     protected override void OnUpdate()
     {
-        if (!HasFocus)
+        if (!TakesTyping)
         {
+            Show();
             return;
         }
 
@@ -220,7 +225,7 @@ public sealed class TextField : Component, IPointerClickHandler, IDragHandler, I
             return;
         }
 
-        bool caret = HasFocus && ((int)(Time.RealtimeSinceStartup / CaretSeconds) % 2 == 0);
+        bool caret = TakesTyping && ((int)(Time.RealtimeSinceStartup / CaretSeconds) % 2 == 0);
         string shown = _value + (caret ? "|" : "");
         if (Display.Content != shown)
         {

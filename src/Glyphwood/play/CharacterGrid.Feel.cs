@@ -44,10 +44,16 @@ public sealed partial class CharacterGrid
     /// <summary>
     /// Covers every letter (its cell keeps a plain tile) or shows them again. The bars and words over
     /// the board hide with the letters: a found word's bar would stand out past the small covers and
-    /// show where the word lies.
+    /// show where the word lies. A run being dragged is dropped, so its release finds nothing behind
+    /// the cover; a keyboard run waits, as the keys do, until play goes on.
     /// </summary>
     public void HideLetters(bool hidden)
     {
+        if (hidden && isSelecting && !IsKeyboardSelecting)
+        {
+            CancelSelection();
+        }
+
         LettersHidden = hidden;
         gridOverlayContainer.Owner.SetActive(!hidden);
         foreach (List<CharacterGridItem> row in characterItems)
@@ -130,30 +136,57 @@ public sealed partial class CharacterGrid
         _missedBars.Clear();
     }
 
-    /// <summary>Flies the floating word to its entry in the list (or the word counter), shrinking to its size and fading as it lands.</summary>
+    /// <summary>
+    /// Flies the floating word to its entry in the list (or the word counter), shrinking to its size and
+    /// fading as it lands. It follows the entry all the way, so it lands where the entry is by then: a
+    /// word found just after moves it along the list, and the window may be resized meanwhile.
+    /// </summary>
     private void FlyToEntry(Text floating, string word)
     {
+        // It pops up larger over the bar (wholly on the board), then shrinks to the entry's size on its way.
         RectTransform rect = floating.Owner.Rect;
-        WordSearchController controller = WordSearchController.Instance;
-        Vector2 to = rect.AnchoredPosition + new Vector2(0f, 75f);
-        float endScale = currentScale;
-        if (controller.wordList?.FlightTarget(word) is { } target)
-        {
-            UiSystem.Of(Scene).UpdateLayout();
-            RectTransform at = target.Owner.Rect;
-            Vector2 world = Vector2.Transform(at.Rect.Center, at.LocalToWorld);
-            Vector2 local = gridOverlayContainer.WorldToLocalPoint(world);
-            to = local - rect.LocalPosition + rect.AnchoredPosition;
-            endScale = target.FontSize / letterFontSize;
-        }
+        float popScale = currentScale * 1.3f;
+        rect.LocalScale = new Vector2(popScale, popScale);
+        rect.AnchoredPosition = InsideBoard(rect.AnchoredPosition, new Vector2(floating.PreferredWidth, floating.PreferredHeight) * popScale);
+        Vector2 from = rect.AnchoredPosition;
+        Vector2 rise = from + new Vector2(0f, 75f);
+        Text? target = WordSearchController.Instance.wordList?.FlightTarget(word);
+        float endScale = target is null ? currentScale : target.FontSize / letterFontSize;
+        Vector2 Destination() => target is { Owner.ActiveInHierarchy: true } ? OverlayPointOf(target) : rise;
 
-        // It pops up larger over the bar, then shrinks to the entry's size on its way.
-        rect.LocalScale = new Vector2(currentScale * 1.3f, currentScale * 1.3f);
-        Tweens.AnchoredPosition(rect, to, FlightSeconds).SetEase(Ease.InOutQuad);
+        Tweens.Float(floating.Owner, () => 0f, t => rect.AnchoredPosition = Vector2.Lerp(from, Destination(), t), 1f, FlightSeconds)
+            .SetEase(Ease.InOutQuad);
         Tweens.Scale(rect, endScale, FlightSeconds).SetEase(Ease.InQuad);
         Tweens.Float(floating.Owner, () => 1f, a => SetAlpha(floating, a), 0f, FlightSeconds * 0.3f)
             .SetDelay(FlightSeconds * 0.7f)
             .OnComplete(() => floating.Owner.Destroy());
+    }
+
+    /// <summary>The centre of <paramref name="target"/> as the anchored position of a floating word (top-left anchored in the overlay).</summary>
+    private Vector2 OverlayPointOf(Text target)
+    {
+        RectTransform at = target.Owner.Rect;
+        Vector2 world = Vector2.Transform(at.Rect.Center, at.LocalToWorld);
+        Vector2 local = gridOverlayContainer.WorldToLocalPoint(world);
+        RectF overlay = gridOverlayContainer.Rect;
+        return local - new Vector2(overlay.X, overlay.YMax);
+    }
+
+    /// <summary>
+    /// The nearest point to <paramref name="centre"/> at which a word of <paramref name="size"/> lies
+    /// wholly on the board, so a word found along an edge pops up in full (centred where it cannot fit).
+    /// </summary>
+    private Vector2 InsideBoard(Vector2 centre, Vector2 size)
+    {
+        const float margin = 8f;
+        Vector2 board = gridOverlayContainer.Size;
+        static float Clamp(float v, float half, float low, float high) =>
+            high - low < 2f * half ? (low + high) / 2f : Math.Clamp(v, low + half, high - half);
+
+        // Top-left anchored: x runs from 0 to the width, y from 0 down to minus the height.
+        return new Vector2(
+            Clamp(centre.X, (size.X / 2f) + margin, 0f, board.X),
+            Clamp(centre.Y, (size.Y / 2f) + margin, -board.Y, 0f));
     }
 
     private static void SetAlpha(Text text, float a)

@@ -49,7 +49,8 @@ public sealed partial class CharacterGrid
 
     protected override void OnUpdate()
     {
-        if (_keySelecting && State() != BoardState.BoardActive)
+        // A board that ended (its time ran out) drops the run at once, by keys or still held by the pointer.
+        if ((_keySelecting || isSelecting) && State() != BoardState.BoardActive)
         {
             CancelSelection();
         }

@@ -14,7 +14,7 @@ public sealed partial class CharacterGrid : IPointerDownHandler, IDragHandler, I
     public void OnPointerDown(PointerEventData eventData)
     {
         LeaveKeyboard();
-        if (State() != BoardState.BoardActive || GetCharacterItemAtPosition(eventData.Position) is not { } cell)
+        if (State() != BoardState.BoardActive || LettersHidden || GetCharacterItemAtPosition(eventData.Position) is not { } cell)
         {
             return;
         }
@@ -25,7 +25,7 @@ public sealed partial class CharacterGrid : IPointerDownHandler, IDragHandler, I
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (State() != BoardState.BoardActive)
+        if (State() != BoardState.BoardActive || LettersHidden)
         {
             return;
         }

@@ -9,8 +9,10 @@ namespace Glyphwood.play;
 /// Arranges the game screen for the window's shape. In portrait it is the screen as built. In a
 /// landscape window (a widened canvas) the board card goes to the left, as large as the height
 /// allows above the advert strip, and the header (top bar, title, word list, buttons) to the right,
-/// each scaled as a whole from its portrait design. A change of shape takes effect at once, keeps
-/// the game as it is and drops a run being dragged.
+/// each scaled as a whole from its portrait design. A window barely wider than tall, where the board
+/// beside the header would come out smaller than above it, keeps the portrait arrangement in the
+/// middle of the widened canvas. A change of arrangement takes effect at once, keeps the game as it
+/// is and drops a run being dragged.
 /// </summary>
 public sealed class GameScreenLayout : Component
 {
@@ -76,7 +78,7 @@ public sealed class GameScreenLayout : Component
         }
 
         _arrangedFor = (size, scale);
-        bool landscape = canvas.IsLandscape;
+        bool landscape = canvas.IsLandscape && LandscapeBoardScale(canvas) >= 1f;
         if (landscape != Landscape)
         {
             // The cells move under the pointer: a run being dragged would end somewhere unmeant.
@@ -117,11 +119,8 @@ public sealed class GameScreenLayout : Component
 
         float height = size.Y - BannerReserve - (2 * Margin);
         Placement card = _portrait[Board];
-
-        // In a window under 1080 pixels high three quarters of the design would draw the header's
-        // texts below the smallest window's size; the board gives up the width that costs.
-        float headerMin = MathF.Min(MathF.Max(HeaderMinScale, ReadablePixelsPerUnit / canvas.ScaleFactor), height / HeaderHeight);
-        float boardScale = MathF.Min(height / card.SizeDelta.Y, (size.X - (3 * Margin) - (PortraitWidth * headerMin)) / card.SizeDelta.X);
+        float headerMin = HeaderLeastScale(canvas, height);
+        float boardScale = LandscapeBoardScale(canvas);
         float left = -size.X / 2;
         float boardWidth = card.SizeDelta.X * boardScale;
         float boardHeight = card.SizeDelta.Y * boardScale;
@@ -156,6 +155,26 @@ public sealed class GameScreenLayout : Component
             HeaderPanel.Shape = ImageShape.RoundedRect;
             HeaderPanel.CornerRadius = 44;
         }
+    }
+
+    /// <summary>
+    /// In a window under 1080 pixels high three quarters of the design would draw the header's texts
+    /// below the smallest window's size; the board gives up the width that costs.
+    /// </summary>
+    private static float HeaderLeastScale(Canvas canvas, float height) =>
+        MathF.Min(MathF.Max(HeaderMinScale, ReadablePixelsPerUnit / canvas.ScaleFactor), height / HeaderHeight);
+
+    /// <summary>
+    /// The board card's scale in the landscape arrangement: as large as the height allows, beside a
+    /// header at its least scale. Below 1 (a window barely wider than tall) the board would be drawn
+    /// smaller than in the portrait arrangement of the same window, so that one is used instead.
+    /// </summary>
+    private float LandscapeBoardScale(Canvas canvas)
+    {
+        Vector2 size = canvas.Size;
+        float height = size.Y - BannerReserve - (2 * Margin);
+        Vector2 card = _portrait.TryGetValue(Board, out Placement p) ? p.SizeDelta : Board.Rect.SizeDelta;
+        return MathF.Min(height / card.Y, (size.X - (3 * Margin) - (PortraitWidth * HeaderLeastScale(canvas, height))) / card.X);
     }
 
     /// <summary>

@@ -176,6 +176,7 @@ public static class PlayPopupBuilder
 
     private static void Dim(SceneObject popup)
     {
+        popup.AddComponent<ModalScope>();
         Image dim = Panel(Stretched(popup, "Dim"), new Color(0.05f, 0.07f, 0.12f, 0.55f), 0f);
         dim.RaycastTarget = true;
     }

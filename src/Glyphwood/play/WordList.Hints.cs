@@ -63,13 +63,16 @@ public sealed partial class WordList
         }
     }
 
-    /// <summary>Grants the extra hints of this quiz run: the budget becomes 3.</summary>
+    /// <summary>Grants the extra hints of this quiz run: the budget becomes 3, and the hint button looks usable again.</summary>
     public void MoreHint()
     {
         WordSearchController controller = WordSearchController.Instance;
         controller.Quiz_Hint_AD_Flag = true;
         controller.Quiz_Hint_Count = 3;
         UI_Hint_Counter.Content = "3";
+
+        // Three hints to spend: the hint button no longer wears its "no hints" look.
+        IconOff()?.SetActive(false);
         ShowAdHintTaken(true);
     }
 

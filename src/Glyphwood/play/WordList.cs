@@ -202,7 +202,9 @@ public sealed partial class WordList : Component
         string mode = controller.SelectedMode?.modeName ?? "";
         if (mode == ModeName.Quiz)
         {
-            item.wordText.Content = new string('■', word.Length);
+            // One square a character, spaces between words counted; a blank at either end separates
+            // nothing and is not on the board, so it gets no square (the answer's length is the clue).
+            item.wordText.Content = new string('■', word.Trim(' ').Length);
         }
         else
         {

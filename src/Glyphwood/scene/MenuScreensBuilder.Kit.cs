@@ -125,6 +125,7 @@ public static partial class MenuScreensBuilder
     private static void Frame(SceneContext ctx, SceneObject popup, Vector2 size, string? titleElement, float titleY, float titleSize = 64)
     {
         Look look = LookOf(ctx);
+        popup.AddComponent<ModalScope>();
         Image dim = popup.CreateChild("Dim").AddComponent<Image>();
         dim.Owner.Rect.Stretch();
         dim.Color = new Color(0.05f, 0.07f, 0.12f, look.DimAlpha);

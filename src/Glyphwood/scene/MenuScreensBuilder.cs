@@ -73,7 +73,7 @@ public static partial class MenuScreensBuilder
         main.TutorialLabel = main.Btn_Start[3].Find("Text")?.GetComponent<Text>();
         if (main.TutorialLabel is not null)
         {
-            main.TutorialLabel.Content = "TUTORIAL";
+            main.TutorialLabel.Content = "Tutorial";
         }
 
         return main;

@@ -228,6 +228,10 @@ public class WindowAdPresenterTests
     public void The_keyboard_cannot_reach_the_game_under_an_advert_but_can_close_it()
     {
         AdShowing ad = _f.ShowFullWindow(AdFormat.Interstitial);
+        // The close button in the top corner first, then the card's action, then round again.
+        _f.Host.Input.KeyPress(Key.Tab);
+        _f.Host.Step(2);
+        Assert.Same(_f.Part(ad, "Close").GetComponent<Button>(), _f.Ui.Ui.Focused);
         _f.Host.Input.KeyPress(Key.Tab);
         _f.Host.Step(2);
         Assert.Same(_f.Part(ad, "Card/Action").GetComponent<Button>(), _f.Ui.Ui.Focused);

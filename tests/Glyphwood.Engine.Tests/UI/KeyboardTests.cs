@@ -2,6 +2,7 @@ using System.Numerics;
 using Glyphwood.Engine.Input;
 using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
+using Glyphwood.Engine.Services.Ads;
 using Glyphwood.Engine.UI;
 
 namespace Glyphwood.Engine.Tests.UI;
@@ -9,7 +10,7 @@ namespace Glyphwood.Engine.Tests.UI;
 public class KeyboardTests
 {
     [Fact]
-    public void Tab_moves_the_focus_over_interactable_buttons_in_drawing_order_and_Enter_or_Space_clicks()
+    public void Tab_moves_the_focus_over_interactable_buttons_and_Enter_or_Space_clicks()
     {
         var ui = new UiFixture();
         var journal = new List<string>();
@@ -31,6 +32,30 @@ public class KeyboardTests
         ui.Host.Input.KeyUp(Key.Shift);
         ui.Host.Step();
         Assert.Equal("Quit", ui.Ui.Focused?.Owner.Name);
+    }
+
+    [Fact]
+    public void Tab_follows_the_screen_row_by_row_from_the_top_and_left_to_right_whatever_the_drawing_order()
+    {
+        // A popup's close button drawn last in its top right corner, a row of two drawn right first,
+        // and a taller button whose middle is beside the row's first.
+        var ui = new UiFixture();
+        var journal = new List<string>();
+        ui.AddButton("Bottom", new Vector2(0, -400), new Vector2(600, 100), journal);
+        ui.AddButton("Right", new Vector2(200, 0), new Vector2(200, 100), journal);
+        ui.AddButton("Left", new Vector2(-200, 10), new Vector2(200, 160), journal);
+        ui.AddButton("Title", new Vector2(0, 300), new Vector2(400, 100), journal);
+        ui.AddButton("Close", new Vector2(400, 400), new Vector2(80, 80), journal);
+
+        var visited = new List<string?>();
+        for (int i = 0; i < 6; i++)
+        {
+            ui.Host.Input.KeyPress(Key.Tab);
+            ui.Host.Step();
+            visited.Add(ui.Ui.Focused?.Owner.Name);
+        }
+
+        Assert.Equal(["Close", "Title", "Left", "Right", "Bottom", "Close"], visited);
     }
 
     [Fact]
@@ -141,6 +166,81 @@ public class KeyboardTests
         ui.Host.Step();
         Assert.Equal(["Ok", "Ok", "Ok", "Ok"], visited);
         Assert.Equal(["Ok.click"], journal);
+    }
+
+    [Fact]
+    public void Closing_a_popup_gives_the_focus_back_to_the_button_that_had_it_unless_the_pointer_was_pressed_since()
+    {
+        var ui = new UiFixture();
+        var journal = new List<string>();
+        ui.AddButton("Play", new Vector2(0, 200), new Vector2(200, 80), journal);
+        ui.AddButton("Settings", new Vector2(0, 0), new Vector2(200, 80), journal);
+        SceneObject dim = ui.Box("Dim", Vector2.Zero, new Vector2(4000, 4000));
+        ui.AddButton("Ok", new Vector2(0, -300), new Vector2(200, 80), journal, parent: dim);
+        dim.SetActive(false);
+        ui.Host.Input.KeyPress(Key.Tab);
+        ui.Host.Input.KeyPress(Key.Tab);
+        ui.Host.Step();
+        Assert.Equal("Settings", ui.Ui.Focused?.Owner.Name);
+
+        // The popup opens over it: no focus until Tab gives it the popup's button.
+        dim.SetActive(true);
+        ui.Host.Step();
+        Assert.Null(ui.Ui.Focused);
+        ui.Host.Input.KeyPress(Key.Tab);
+        ui.Host.Step();
+        Assert.Equal("Ok", ui.Ui.Focused?.Owner.Name);
+
+        dim.SetActive(false);
+        ui.Host.Step();
+        Assert.Equal("Settings", ui.Ui.Focused?.Owner.Name);
+        ui.Host.Input.KeyPress(Key.Enter);
+        ui.Host.Step();
+        Assert.Equal(["Settings.click"], journal);
+
+        // A mouse player's popup closes on no focus.
+        dim.SetActive(true);
+        ui.Host.Input.KeyPress(Key.Tab);
+        ui.Host.Step();
+        ui.Host.Click(dim);
+        dim.SetActive(false);
+        ui.Host.Step();
+        Assert.Null(ui.Ui.Focused);
+    }
+
+    [Fact]
+    public void While_a_popup_takes_input_Tab_passes_over_a_strip_drawn_above_its_darkening()
+    {
+        // An advert banner: a canvas of its own over the game and its popups, covering only itself.
+        var ui = new UiFixture();
+        var journal = new List<string>();
+        ui.AddButton("Play", new Vector2(0, 200), new Vector2(200, 80), journal);
+        OverlayInput banner = OverlayParts.Layer(ui.Scene, "Banner", 8000, modal: false);
+        ui.AddButton("Strip", new Vector2(0, -895), new Vector2(1080, 130), journal, parent: banner.Owner);
+        SceneObject popup = ui.Canvas.Owner.CreateChild("Popup");
+        popup.AddComponent<ModalScope>();
+        SceneObject dim = ui.Box("Dim", Vector2.Zero, new Vector2(4000, 4000), popup);
+        ui.AddButton("Ok", new Vector2(0, -300), new Vector2(200, 80), journal, parent: dim);
+        ui.AddButton("Cancel", new Vector2(0, -450), new Vector2(200, 80), journal, parent: dim);
+
+        List<string?> Visit(int taps)
+        {
+            var visited = new List<string?>();
+            for (int i = 0; i < taps; i++)
+            {
+                ui.Host.Input.KeyPress(Key.Tab);
+                ui.Host.Step();
+                visited.Add(ui.Ui.Focused?.Owner.Name);
+            }
+
+            return visited;
+        }
+
+        Assert.Equal(["Ok", "Cancel", "Ok"], Visit(3));
+
+        // Closing, it takes no input: the strip is a stop again, with what the popup uncovers.
+        popup.GetComponent<ModalScope>()!.Owner.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        Assert.Equal(["Play", "Strip", "Play"], Visit(3));
     }
 
     [Fact]

@@ -155,4 +155,37 @@ public class TextFieldTests
         Assert.Equal("x owl, emu", second.Value);
         Assert.StartsWith("x owl, emu", shown.Content);
     }
+
+    [Fact]
+    public void Tab_takes_the_typing_from_a_field_to_a_button_and_back_so_Enter_and_Space_press_the_button_alone()
+    {
+        var (ui, field, shown) = Make(multiline: true, y: 200);
+        var journal = new List<string>();
+        ui.AddButton("Clear", new Vector2(0, -200), new Vector2(200, 80), journal);
+        ui.Host.Click(field.Owner);
+        ui.Host.Input.Type("owl");
+        ui.Host.Step();
+
+        // On the button the keys are the button's: nothing is typed, and the field shows no caret.
+        ui.Host.Input.KeyPress(Key.Tab);
+        ui.Host.Input.KeyPress(Key.Enter);
+        ui.Host.Input.Type(" ");
+        ui.Host.Input.KeyPress(Key.Space);
+        ui.Host.Input.Type("x");
+        ui.Host.Step();
+        Assert.Equal("Clear", ui.Ui.Focused?.Owner.Name);
+        Assert.Equal(["Clear.click", "Clear.click"], journal);
+        Assert.Equal("owl", field.Value);
+        Assert.DoesNotContain("|", shown.Content);
+
+        // Tab goes round to the field, which takes the typing again.
+        ui.Host.Input.KeyPress(Key.Tab);
+        ui.Host.Input.Type("s");
+        ui.Host.Input.KeyPress(Key.Enter);
+        ui.Host.Step();
+        Assert.Null(ui.Ui.Focused);
+        Assert.Same(field, ui.Ui.FocusedControl);
+        Assert.Equal("owls\n", field.Value);
+        Assert.Equal(["Clear.click", "Clear.click"], journal);
+    }
 }

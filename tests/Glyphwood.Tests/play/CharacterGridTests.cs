@@ -107,6 +107,59 @@ public class CharacterGridTests
         Assert.Single(g.Grid.highlights);
     }
 
+    [Theory]
+    [InlineData("pause")] // the pause popup, as losing the window's focus opens it mid-drag
+    [InlineData("leave")] // the leave-this-game question, as Escape opens it mid-drag
+    public void A_drag_under_way_when_a_popup_holds_the_clock_is_dropped_and_finds_nothing_behind_it(string popup)
+    {
+        PlayGame g = PlayGame.With(s_words).Classic();
+        (Position s, Position e) = g.Ends("dog");
+        Vector2 from = g.At(s.row, s.col);
+        Vector2 to = g.At(e.row, e.col);
+        g.T.Host.Input.PointerDown(from.X, from.Y);
+        g.T.Host.Step();
+        Assert.True(g.Grid.isSelecting);
+
+        UIGameScreen screen = g.T.Scene.Find(PlayGame.Game)!.GetComponent<UIGameScreen>()!;
+        (popup == "pause" ? (Action)screen.OnClick_Pause : screen.OnClick_GameEnd)();
+        g.T.Host.Step();
+        Assert.True(g.Grid.LettersHidden);
+        Assert.False(g.Grid.isSelecting);
+        Assert.False(g.Grid.selectingHighlight!.Owner.ActiveSelf);
+
+        g.T.Host.Input.PointerMove(to.X, to.Y);
+        g.T.Host.Step();
+        g.T.Host.Input.PointerUp(to.X, to.Y);
+        g.T.Host.Step();
+        Assert.Empty(g.C.FoundWords);
+        Assert.Empty(g.Grid.highlights);
+        Assert.False(g.Grid.selectingHighlight.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_drag_held_when_the_time_runs_out_drops_its_bar_at_once_and_its_release_finds_nothing()
+    {
+        PlayGame g = PlayGame.With(s_words);
+        g.C.Challenge_New_Game();
+        g.Show();
+        g.T.Host.StepSeconds(2.5); // the count-in
+        (Position s, Position e) = g.Ends(g.C.ActiveBoard!.usedWords[0].Replace(" ", ""));
+        Vector2 from = g.At(s.row, s.col);
+        Vector2 to = g.At(e.row, e.col);
+        g.T.Host.Input.PointerDown(from.X, from.Y);
+        g.T.Host.Input.PointerMove(to.X, to.Y);
+        g.T.Host.Step();
+        Assert.True(g.Grid.selectingHighlight!.Owner.ActiveSelf);
+
+        g.T.Host.StepSeconds(60);
+        Assert.Equal(BoardState.TimesUp, g.C.ActiveBoardState);
+        Assert.False(g.Grid.selectingHighlight.Owner.ActiveSelf, "the run's bar stays over the ended board");
+        Assert.False(g.Grid.isSelecting);
+        g.T.Host.Input.PointerUp(to.X, to.Y);
+        g.T.Host.Step();
+        Assert.Empty(g.C.FoundWords);
+    }
+
     [Fact]
     public void A_touch_off_every_cell_or_before_the_board_is_active_starts_no_selection()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphwood.board;
+using Glyphwood.Engine.Layout;
 using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.Scenes;
 using Glyphwood.Engine.UI;
@@ -41,6 +42,50 @@ public class FeelTests
         Vector2 check = g.T.Host.Ui.ScreenCenterOf(entry.foundIndicator!);
         float wordLeft = target.X - (entry.wordText.PreferredWidth / 2 * Scale(g));
         Assert.InRange(wordLeft - check.X, 0f, 40f * Scale(g));
+    }
+
+    [Fact]
+    public void Each_of_two_words_found_in_quick_succession_lands_on_its_own_entry_where_it_has_moved_to()
+    {
+        // The list runs bird, dog, ice cream; dog moves to the end, then bird does, moving dog up one place.
+        PlayGame g = PlayGame.With(s_words).Classic();
+        g.Drag("dog");
+        g.Drag("bird");
+        Text dog = g.Grid.FloatingWords.Single(w => w.Content == "DOG");
+        float off = float.NaN;
+        while (!dog.Owner.IsDestroyRequested)
+        {
+            Vector2 entry = g.T.Host.Ui.ScreenCenterOf(g.List.wordListItems["dog"].wordText.Owner);
+            off = Vector2.Distance(g.T.Host.Ui.ScreenCenterOf(dog.Owner), entry);
+            g.T.Host.Step();
+        }
+
+        Assert.True(off < 6f, $"DOG landed {off} from its entry");
+    }
+
+    [Theory]
+    [InlineData(0)] // down the first column, half of the word would hang off the board's left edge
+    [InlineData(7)] // down the last column, off its right edge (and off the window's)
+    public void A_word_found_down_an_edge_column_pops_up_wholly_inside_the_board(int col)
+    {
+        PlayGame g = PlayGame.With(["mulberry"]).Classic(0);
+        Board board = g.C.ActiveBoard!;
+        WordPlacement p = g.T.PlacementOf("mulberry");
+        for (int r = 0; r < 8; r++)
+        {
+            board.boardCharacters[r][col] = "mulberry"[r];
+        }
+
+        (p.startingPosition, p.verticalDirection, p.horizontalDirection) = (new Position(0, col), 1, 0);
+        g.Grid.Setup(board);
+        g.T.Host.StepSeconds(0.5);
+        g.Drag("mulberry");
+
+        Text floating = Assert.Single(g.Grid.FloatingWords);
+        RectF word = WindowRects.Of(g.T.Host.Ui, floating.Owner);
+        RectF card = WindowRects.Of(g.T.Host.Ui, g.Grid.Owner);
+        Assert.True(word.X >= card.X && word.XMax <= card.XMax, $"the word spans {word.X}..{word.XMax}, the board {card.X}..{card.XMax}");
+        Assert.True(word.Y >= card.Y && word.YMax <= card.YMax, $"the word spans {word.Y}..{word.YMax} down, the board {card.Y}..{card.YMax}");
     }
 
     [Fact]

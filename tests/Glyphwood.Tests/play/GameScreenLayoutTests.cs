@@ -48,6 +48,28 @@ public class GameScreenLayoutTests
         Assert.Equal(3, g.T.Board.wordPlacements.Count);
     }
 
+    [Theory]
+    [InlineData(760, 720, false)] // beside the header the board would be a quarter smaller than above it
+    [InlineData(1100, 1080, false)]
+    [InlineData(900, 720, true)]
+    [InlineData(1280, 720, true)]
+    public void A_window_barely_wider_than_tall_keeps_the_board_at_least_as_large_as_in_the_narrowest_portrait_window(int width, int height, bool landscape)
+    {
+        PlayGame g = PlayGame.With(["cat", "dog", "bird"]).Classic(3);
+        UiSystem ui = UiSystem.Of(g.T.Scene);
+        SceneObject card = g.T.Scene.Find($"{PlayGame.Game}/Board")!;
+        ui.ScreenSize = new Vector2(405 * height / 720f, height);
+        g.T.Host.StepSeconds(0.1);
+        float portrait = OnScreen(ui, card).Width;
+
+        ui.ScreenSize = new Vector2(width, height);
+        g.T.Host.StepSeconds(0.1);
+        RectF board = OnScreen(ui, card);
+        Assert.Equal(landscape, g.T.Scene.Find(PlayGame.Game)!.GetComponent<GameScreenLayout>()!.Landscape);
+        Assert.True(board.Width >= portrait * 0.99f, $"the board is {board.Width} px wide in {width} x {height}, {portrait} px in the portrait window as high");
+        Assert.True(board.X >= 0 && board.XMax <= width + 0.5f && board.YMax <= height + 0.5f, $"the board at {board} leaves the window");
+    }
+
     [Fact]
     public void A_found_word_flies_over_the_header_in_landscape_and_the_hand_and_covers_stay_over_the_board()
     {

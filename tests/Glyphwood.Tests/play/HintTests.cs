@@ -40,6 +40,7 @@ public class HintTests
         list.MoreHint();
         Assert.Equal(3, g.C.Quiz_Hint_Count);
         Assert.Equal("3", list.UI_Hint_Counter.Content);
+        Assert.False(list.UI_Hint_Counter.Owner.Parent!.Find("Icon_off")!.ActiveSelf, "three hints to spend, shown as none");
         for (int i = 0; i < 3; i++)
         {
             list.BtnHint();

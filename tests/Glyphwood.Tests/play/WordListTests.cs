@@ -88,13 +88,17 @@ public class WordListTests
     }
 
     [Fact]
-    public void An_answer_with_a_space_is_masked_one_square_per_character_spaces_counted()
+    public void An_answer_with_a_space_is_masked_one_square_per_character_spaces_between_words_counted_a_blank_at_its_end_not()
     {
         PlayGame g = PlayGame.With(s_words);
         g.C.Quiz_New_Game();
         g.Show();
         WordListItem entry = g.List.CreateWordListItem("ice cream", g.List.sequentialItemPool_Quiz)!;
         Assert.Equal("■■■■■■■■■", entry.wordText.Content);
+
+        // The Korean bank's one answer that ends in a blank: eight syllables on the board, eight squares.
+        WordListItem trailing = g.List.CreateWordListItem("남아프리카공화국 ", g.List.sequentialItemPool_Quiz)!;
+        Assert.Equal("■■■■■■■■", trailing.wordText.Content);
         Assert.Null(g.List.CreateWordListItem("icecream", g.List.sequentialItemPool_Quiz));
         Assert.Contains(g.T.Scene.Log.Entries, e => e.Message == "[WordList] Board contains duplicate words. Word: icecream");
     }
