@@ -53,15 +53,20 @@ public static partial class PuzzlePrinter
         float y = top;
         for (int i = 0; i < wrapped.Count; i++)
         {
-            DrawText(canvas, $"{i + 1}.", left, y, size, bold: false, fonts, ink, SKTextAlign.Left);
-            foreach (string line in wrapped[i])
+            for (int l = 0; l < wrapped[i].Count; l++)
             {
                 if (y > bottom)
                 {
                     return;
                 }
 
-                DrawText(canvas, line, left + indent, y, size, bold: false, fonts, ink, SKTextAlign.Left);
+                // The number stands on its question's first line, so it is cut with that line.
+                if (l == 0)
+                {
+                    DrawText(canvas, $"{i + 1}.", left, y, size, bold: false, fonts, ink, SKTextAlign.Left);
+                }
+
+                DrawText(canvas, wrapped[i][l], left + indent, y, size, bold: false, fonts, ink, SKTextAlign.Left);
                 y += size * 1.3f;
             }
 
