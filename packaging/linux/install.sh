@@ -15,6 +15,11 @@ case "$here" in
     *) installed_in="$HOME/.local" ;;
 esac
 prefix=${1:-"$installed_in"}
+# One absolute spelling of the prefix: a relative one would give a link and a menu entry that point
+# nowhere, and a loose one (a trailing slash) a link that --uninstall from the installed copy would
+# not know as its own.
+[ "$uninstall" -eq 1 ] || mkdir -p "$prefix"
+if [ -d "$prefix" ]; then prefix=$(CDPATH='' cd -- "$prefix" && pwd); fi
 app=io.glyphwood.Glyphwood
 lib="$prefix/lib/glyphwood"
 entry="$prefix/share/applications/$app.desktop"

@@ -52,6 +52,7 @@ public sealed class InstallScriptTests : IDisposable
         }
 
         start.Environment["HOME"] = home;
+        start.WorkingDirectory = home;
         using Process p = Process.Start(start)!;
         string output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
         Assert.True(p.WaitForExit(30_000), "install.sh did not end");
@@ -146,6 +147,27 @@ public sealed class InstallScriptTests : IDisposable
             .ToArray();
         Assert.Equal([otherEntry], left);
         Assert.False(Directory.Exists(Path.Combine(prefix, "lib", "glyphwood")));
+        Assert.Null(new FileInfo(Path.Combine(prefix, "bin", "glyphwood")).LinkTarget);
+    }
+
+    [Theory]
+    [InlineData("games")] // relative to the folder it is run from
+    [InlineData("{home}/games/")] // the slash a shell's completion adds
+    [InlineData("{home}//games/./")]
+    public void A_prefix_given_relative_or_spelt_loosely_gets_a_working_link_and_entry_and_uninstalls_whole(string given)
+    {
+        string home = Directory.CreateDirectory(Path.Combine(_root, "home")).FullName;
+        string prefix = Path.Combine(home, "games");
+        var (code, output) = Sh(Path.Combine(Unpacked(), "install.sh"), home, given.Replace("{home}", home, StringComparison.Ordinal));
+        Assert.True(code == 0, output);
+
+        string entry = Path.Combine(prefix, "share", "applications", $"{AppId}.desktop");
+        string exec = File.ReadAllLines(entry).Single(l => l.StartsWith("Exec=", StringComparison.Ordinal))["Exec=".Length..];
+        Assert.Equal(Path.Combine(prefix, "lib", "glyphwood", "Glyphwood"), Assert.Single(ExecArguments(exec)));
+        Assert.Equal("started", RunProgram(Path.Combine(prefix, "bin", "glyphwood")));
+
+        (code, output) = Sh(Path.Combine(prefix, "lib", "glyphwood", "install.sh"), home, "--uninstall");
+        Assert.True(code == 0, output);
         Assert.Null(new FileInfo(Path.Combine(prefix, "bin", "glyphwood")).LinkTarget);
     }
 
