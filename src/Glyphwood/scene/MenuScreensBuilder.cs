@@ -197,11 +197,11 @@ public static partial class MenuScreensBuilder
         SceneObject p = panel.Owner;
         Image badge = Shape(p, "Badge", ImageShape.Circle, new Vector2(-350, 0), new Vector2(150, 150), look.Tutorial with { A = 0.3f });
         Shape(badge.Owner, "Star", ImageShape.Star, Vector2.Zero, new Vector2(96, 96), look.Tutorial);
-        Text title = Label(ctx, p, "Title", "Daily Challenge", 46, look.Text, bold: true, element: "UIScreenMain_Title_Mission", pos: new Vector2(-40, 62), box: new Vector2(440, 70));
+        Text title = Label(ctx, p, "Title", "Daily Challenge", 46, look.Text, bold: true, element: "UIScreenMain_Title_Mission", pos: new Vector2(-50, 62), box: new Vector2(420, 70));
         title.Alignment = TextAlignment.MiddleLeft;
-        main.MissionDateNow = Label(ctx, p, "Date", "", 38, look.Muted, pos: new Vector2(-40, 2), box: new Vector2(440, 56));
+        main.MissionDateNow = Label(ctx, p, "Date", "", 38, look.Muted, pos: new Vector2(-50, 2), box: new Vector2(420, 56));
         main.MissionDateNow.Alignment = TextAlignment.MiddleLeft;
-        main.MissionStreak = Label(ctx, p, "Streak", "", UIMain.StreakFontSize, look.Challenge, bold: true, pos: new Vector2(-40, -58), box: new Vector2(440, 52));
+        main.MissionStreak = Label(ctx, p, "Streak", "", UIMain.StreakFontSize, look.Challenge, bold: true, pos: new Vector2(-50, -58), box: new Vector2(420, 52));
         main.MissionStreak.Alignment = TextAlignment.MiddleLeft;
         main.MissionStreak.Wrap = false;
         main.MissionBtn_Start = MakeButton(ctx, p, "MissionBtn_Start", new Vector2(310, 0), new Vector2(230, 110), look.Challenge, "Play", Color.White, () => main.MissionStart(), "UIScreenMain_Btn_Mission", 44);
