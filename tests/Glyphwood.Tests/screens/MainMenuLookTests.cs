@@ -1,3 +1,5 @@
+using System.Numerics;
+using Glyphwood.Engine.Rendering;
 using Glyphwood.Engine.UI;
 
 namespace Glyphwood.Tests.screens;
@@ -17,4 +19,34 @@ public class MainMenuLookTests
 
         Assert.True(highlight - title.PreferredWidth >= 60, $"the title is {title.PreferredWidth} wide, its highlight {highlight}");
     }
+
+    [Theory]
+    [InlineData("Btn_Setting")]
+    [InlineData("Btn_Language")]
+    [InlineData("Extras/Btn_Share")]
+    [InlineData("Extras/Btn_Achievement")]
+    [InlineData("Extras/Btn_MoreGames")]
+    public void A_round_button_under_the_pointer_takes_a_tint_that_stands_out_from_the_menu(string button)
+    {
+        TestGame game = TestGame.Shipped();
+        game.Host.StepSeconds(1);
+        Image image = game.Scene.Find("Canvas/Screens/Main/" + button)!.GetComponent<Image>()!;
+        Color background = game.Scene.Find("Canvas/Screens/Main/Background")!.GetComponent<Image>()!.Color;
+        Color resting = Shown(image);
+
+        Vector2 centre = game.Host.Ui.ScreenCenterOf(image.Owner);
+        game.Host.Input.PointerMove(centre.X, centre.Y);
+        game.Host.Step();
+        Color hovered = Shown(image);
+        game.Host.Input.PointerMove(1, 1);
+        game.Host.Step();
+
+        Assert.True(Apart(hovered, resting) >= 0.08f, $"hover {hovered} against resting {resting}");
+        Assert.True(Apart(hovered, background) >= 0.08f, $"hover {hovered} against the background {background}");
+        Assert.Equal(resting, Shown(image));
+    }
+
+    private static Color Shown(Image image) => new(image.Color.R * image.Tint.R, image.Color.G * image.Tint.G, image.Color.B * image.Tint.B, image.Color.A * image.Tint.A);
+
+    private static float Apart(Color a, Color b) => MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));
 }
