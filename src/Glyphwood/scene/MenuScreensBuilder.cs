@@ -193,7 +193,7 @@ public static partial class MenuScreensBuilder
 
     private static void MissionPanel(SceneContext ctx, SceneObject screen, UIMain main, Look look)
     {
-        Image panel = Panel(screen, "MissionPanel", new Vector2(0, 310), new Vector2(920, 250), look.Panel, look.CornerRadius);
+        Image panel = Panel(screen, "MissionPanel", new Vector2(0, 322), new Vector2(920, 250), look.Panel, look.CornerRadius);
         SceneObject p = panel.Owner;
         Image badge = Shape(p, "Badge", ImageShape.Circle, new Vector2(-350, 0), new Vector2(150, 150), look.Tutorial with { A = 0.3f });
         Shape(badge.Owner, "Star", ImageShape.Star, Vector2.Zero, new Vector2(96, 96), look.Tutorial);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Glyphwood.Engine.Rendering;
+using Glyphwood.Engine.Layout;
 using Glyphwood.Engine.UI;
+using Glyphwood.Tests.play;
 
 namespace Glyphwood.Tests.screens;
 
@@ -49,4 +51,19 @@ public class MainMenuLookTests
     private static Color Shown(Image image) => new(image.Color.R * image.Tint.R, image.Color.G * image.Tint.G, image.Color.B * image.Tint.B, image.Color.A * image.Tint.A);
 
     private static float Apart(Color a, Color b) => MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));
+
+    [Fact]
+    public void The_daily_panel_stands_as_far_above_the_start_buttons_as_they_stand_apart()
+    {
+        TestGame game = TestGame.Shipped();
+        game.Host.StepSeconds(1);
+        RectF Of(string path) => WindowRects.Of(game.Host.Ui, game.Scene.Find("Canvas/Screens/Main/" + path)!);
+        RectF panel = Of("MissionPanel");
+        RectF first = Of("Buttons/Btn_Classic");
+        RectF second = Of("Buttons/Btn_Challenge");
+
+        float gap = first.Y - panel.YMax;
+        float between = second.Y - first.YMax;
+        Assert.True(gap >= between - 0.5f, $"the panel stands {gap} above the buttons, which stand {between} apart");
+    }
 }
