@@ -31,7 +31,7 @@ public static partial class MenuScreensBuilder
         background.RaycastTarget = true;
         LanguageBackgrounds(screen, look);
 
-        Shape(screen, "TitleHighlight", ImageShape.RoundedRect, new Vector2(0, 600), new Vector2(940, 150), look.Tutorial with { A = 0.5f }).Owner.Rect.Rotation = -3;
+        Shape(screen, "TitleHighlight", ImageShape.RoundedRect, new Vector2(0, 600), new Vector2(920, 150), look.Tutorial with { A = 0.5f }).Owner.Rect.Rotation = -3;
         main.Text_Title = Label(ctx, screen, "Title", "Glyphwood", look.TitleSize, look.Challenge, bold: true, element: "UIScreenMain_Title", pos: new Vector2(0, 610), box: new Vector2(1000, 220));
 
         // The corner buttons keep to the 1080-wide column (from the top centre), also over a landscape window.
