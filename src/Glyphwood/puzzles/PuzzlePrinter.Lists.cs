@@ -38,7 +38,8 @@ public static partial class PuzzlePrinter
     /// <summary>
     /// The questions numbered from 1, each wrapped to the width under a hanging number, set as large
     /// as lets all of them fit above <paramref name="bottom"/> (down to the smallest size; below that
-    /// the last lines are dropped rather than drawn over the board code).
+    /// the last lines are dropped, each number with its question's first line, rather than drawn over
+    /// the board code).
     /// </summary>
     private static void DrawQuestions(SKCanvas canvas, List<string> questions, PrintFonts fonts, float left, float top, float width, float bottom, SKPaint ink)
     {
