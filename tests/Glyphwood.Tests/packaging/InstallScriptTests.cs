@@ -171,6 +171,22 @@ public sealed class InstallScriptTests : IDisposable
         Assert.Null(new FileInfo(Path.Combine(prefix, "bin", "glyphwood")).LinkTarget);
     }
 
+    [Fact]
+    public void The_installed_copy_installs_nowhere_else_and_leaves_the_installed_game_alone()
+    {
+        string home = Directory.CreateDirectory(Path.Combine(_root, "home")).FullName;
+        string prefix = Path.Combine(home, ".local");
+        var (code, output) = Sh(Path.Combine(Unpacked(), "install.sh"), home);
+        Assert.True(code == 0, output);
+
+        // It has no desktop files with it: an install from it would be a program without a menu entry.
+        string other = Path.Combine(home, "other");
+        (code, output) = Sh(Path.Combine(prefix, "lib", "glyphwood", "install.sh"), home, other);
+        Assert.True(code == 2, output);
+        Assert.False(Directory.Exists(other), "the refused install made " + other);
+        Assert.Equal("started", RunProgram(Path.Combine(prefix, "bin", "glyphwood")));
+    }
+
     private static string RunProgram(string path)
     {
         using Process p = Process.Start(new ProcessStartInfo(path) { RedirectStandardOutput = true, UseShellExecute = false })!;
