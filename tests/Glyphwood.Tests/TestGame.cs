@@ -11,7 +11,7 @@ namespace Glyphwood.Tests;
 /// <summary>The real game scene on a headless host, with helpers to wait for boards and select words.</summary>
 internal sealed class TestGame
 {
-    private TestGame(GameSettings settings, string deviceLanguage, PreferenceStore? preferences, DateTimeOffset? now)
+    private TestGame(GameSettings settings, string deviceLanguage, PreferenceStore? preferences, DateTimeOffset? now, Action<Scene>? platform = null)
     {
         Preferences = preferences ?? PreferenceStore.InMemory();
         Host = new HeadlessHost(
@@ -23,6 +23,7 @@ internal sealed class TestGame
                 RethrowHandlerExceptions = true,
             }),
             now is { } start ? new Engine.Timing.FakeClock(start) : null);
+        platform?.Invoke(Host.Scene);
         Controller = GameSceneBuilder.Build(Host.Scene, settings);
     }
 
@@ -38,9 +39,10 @@ internal sealed class TestGame
 
     /// <summary>
     /// The shipped content; the first-run tutorial is marked as already seen unless asked otherwise.
-    /// <paramref name="beforeStart"/> may add to the built scene before its components are created.
+    /// <paramref name="beforeStart"/> may add to the built scene before its components are created;
+    /// <paramref name="platform"/> registers services before the scene is built, as a window does.
     /// </summary>
-    public static TestGame Shipped(string deviceLanguage = "en", PreferenceStore? preferences = null, bool firstRun = false, DateTimeOffset? now = null, Action<Scene>? beforeStart = null)
+    public static TestGame Shipped(string deviceLanguage = "en", PreferenceStore? preferences = null, bool firstRun = false, DateTimeOffset? now = null, Action<Scene>? beforeStart = null, Action<Scene>? platform = null)
     {
         preferences ??= PreferenceStore.InMemory();
         if (!firstRun && !preferences.HasKey(PreferenceKeys.First_Start_Tutorial))
@@ -48,7 +50,7 @@ internal sealed class TestGame
             preferences.SetInt(PreferenceKeys.First_Start_Tutorial, 1);
         }
 
-        var game = new TestGame(ShippedSettings.Value, deviceLanguage, preferences, now);
+        var game = new TestGame(ShippedSettings.Value, deviceLanguage, preferences, now, platform);
         beforeStart?.Invoke(game.Scene);
         game.Host.Step();
         return game;

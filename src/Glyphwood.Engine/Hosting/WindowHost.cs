@@ -137,6 +137,7 @@ public sealed partial class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.TargetFps);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        RestoreFullScreen();
         OpenPointerTap();
         OpenAudio();
         _atlas = new RaylibGlyphAtlas();
@@ -252,6 +253,7 @@ public sealed partial class WindowHost
         }
 
         KeepMinimumSize();
+        _options.ShowRequests?.AnswerRequests(BringForward);
 
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)
@@ -259,6 +261,21 @@ public sealed partial class WindowHost
             _focused = focused;
             _scene.SetApplicationFocus(focused);
         }
+    }
+
+    /// <summary>
+    /// A second start asked for the window: restored when minimised, raised and given the focus
+    /// (asked of the window manager; without one, the window takes the focus itself).
+    /// </summary>
+    private void BringForward()
+    {
+        if (Raylib.IsWindowMinimized())
+        {
+            Raylib.RestoreWindow();
+        }
+
+        Raylib.SetWindowFocused();
+        _scene.Log.Info("[WindowHost] A second start asked for the window, so it was brought forward.");
     }
 
     private void OpenAudio()

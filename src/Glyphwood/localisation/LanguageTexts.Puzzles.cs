@@ -9,7 +9,7 @@ public static partial class LanguageTexts
         ["Text_UIScreenMain_Btn_EnterCode"] = ["Enter Code", "코드 입력", "コード入力"],
 
         ["Text_MyPuzzle_Title"] = ["My Puzzle", "나만의 퍼즐", "マイパズル"],
-        ["Text_MyPuzzle_Hint"] = ["Type or paste your words, one per line or separated by commas.", "단어를 입력하거나 붙여 넣으세요.\n한 줄에 하나씩, 또는 쉼표로 구분합니다.", "単語を入力するか貼り付けてください。\n1行に1語、またはカンマで区切ります。"],
+        ["Text_MyPuzzle_Hint"] = ["Type or paste your words,\none per line or separated by commas.", "단어를 입력하거나 붙여 넣으세요.\n한 줄에 하나씩, 또는 쉼표로 구분합니다.", "単語を入力するか貼り付けてください。\n1行に1語、またはカンマで区切ります。"],
         ["Text_MyPuzzle_Paste"] = ["Paste", "붙여넣기", "貼り付け"],
         ["Text_MyPuzzle_Clear"] = ["Clear", "지우기", "消去"],
         ["Text_MyPuzzle_Size"] = ["Size", "크기", "サイズ"],
@@ -17,7 +17,8 @@ public static partial class LanguageTexts
         ["Text_MyPuzzle_Play"] = ["Play", "플레이", "プレイ"],
         ["Text_MyPuzzle_Print"] = ["Print", "인쇄", "印刷"],
         ["Text_MyPuzzle_Ready"] = ["Words ready: {0}", "사용할 수 있는 단어 {0}개", "使える単語：{0}語"],
-        ["Text_MyPuzzle_OtherLanguage"] = ["These are {0} words: switch the language to {0} to play them (Print works as they are).", "{0} 단어입니다. 플레이하려면 언어를 {0}(으)로 바꾸세요. (인쇄는 그대로 됩니다.)", "{0}の単語です。遊ぶには言語を{0}に切り替えてください（印刷はそのままできます）。"],
+        // {0} is a language name; the Korean ones (영어, 한국어, 일본어) all end in a vowel, so they take 로.
+        ["Text_MyPuzzle_OtherLanguage"] = ["These are {0} words: switch the language to {0} to play them (Print works as they are).", "{0} 단어입니다. 플레이하려면 언어를 {0}로 바꾸세요.\n(인쇄는 그대로 됩니다.)", "{0}の単語です。遊ぶには言語を{0}に切り替えてください（印刷はそのままできます）。"],
         ["Text_MyPuzzle_NoWords"] = ["Type at least one word that can go on the board.", "글자판에 넣을 수 있는 단어를 하나 이상 입력하세요.", "ボードに置ける単語を1つ以上入力してください。"],
 
         ["Text_Shape_Square"] = ["Square", "정사각형", "正方形"],
@@ -40,7 +41,7 @@ public static partial class LanguageTexts
         ["Text_EnterCode_Title"] = ["Enter a board code", "글자판 코드 입력", "ボードコードを入力"],
         ["Text_EnterCode_Hint"] = ["Paste a code someone shared to play the very same board.", "공유받은 코드를 붙여 넣으면\n똑같은 글자판을 플레이합니다.", "共有されたコードを貼り付けると、\n同じボードで遊べます。"],
         ["Text_Code_Malformed"] = ["This is not a board code, or part of it is missing.", "올바른 글자판 코드가 아니거나 일부가 빠져 있습니다.", "正しいボードコードではないか、一部が欠けています。"],
-        ["Text_Code_OtherContent"] = ["This code was made with other game words; it cannot be played here.", "다른 단어 목록으로 만든 코드라서 여기서는 플레이할 수 없습니다.", "別の単語リストで作られたコードのため、ここでは遊べません。"],
+        ["Text_Code_OtherContent"] = ["This code was made with other game words; it cannot be played here.", "다른 단어 목록으로 만든 코드라서\n여기서는 플레이할 수 없습니다.", "別の単語リストで作られたコードのため、ここでは遊べません。"],
         ["Text_Code_MissingCategory"] = ["This code names a category this game does not have.", "이 게임에 없는 주제의 코드입니다.", "このゲームにないテーマのコードです。"],
         ["Text_Code_OtherLanguage"] = ["This code is for a board in {0}; switch the language to play it.", "{0} 글자판의 코드입니다. 언어를 바꾼 뒤 플레이하세요.", "{0}のボードのコードです。言語を切り替えてから遊んでください。"],
 

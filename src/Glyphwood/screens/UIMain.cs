@@ -212,7 +212,7 @@ public sealed class UIMain : UIScreen
         flags[language]?.SetActive(true);
         if (TutorialLabel is not null)
         {
-            TutorialLabel.Content = LanguageTexts.Table["Text_UIScreenOption_Tutorial"][language];
+            TutorialLabel.Content = LanguageTexts.Table["Text_TopBar_Tutorial"][language];
             TutorialLabel.Font = GameFonts.For(language);
             TutorialLabel.Bold = language != GameLanguage.Japanese;
         }

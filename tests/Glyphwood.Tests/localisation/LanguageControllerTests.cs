@@ -41,6 +41,9 @@ public class LanguageControllerTests
         game.Press("Popups/Popup_Language/Btn_ENG");
 
         Assert.Equal("New Game", game.TextAt(Classic));
+
+        // The start buttons read alike: the tutorial's is no shout among title-case names.
+        Assert.Equal(["New Game", "Challenge Game", "Quiz Game", "Tutorial"], new[] { "Classic", "Challenge", "Quiz", "Tutorial" }.Select(b => game.TextAt($"Screens/Main/Buttons/Btn_{b}/Text")));
         Assert.Same(GameFonts.Other, TextOf(game, Classic).Font);
         Assert.True(TextOf(game, Title).Bold);
         Assert.Equal(0, game.Preferences.GetInt(PreferenceKeys.Language));

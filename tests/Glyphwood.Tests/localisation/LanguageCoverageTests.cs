@@ -27,6 +27,7 @@ public class LanguageCoverageTests
         ("Google Play", "the store's name, in the share text"),
         (@"https://\S+", "the store page's address, in the share text"),
         (@"(?<![A-Za-z])(A|B|O|AB|N|S|Au|Fe)(?![A-Za-z])", "chemical symbols, blood groups and magnetic poles in quiz questions, written so in every language"),
+        ("“[^”]*”|「[^」]*」", "a player's own words, quoted in My Puzzle's status"),
     ];
 
     private static readonly (int Language, string Script, string Pattern)[] s_scripts =
@@ -62,6 +63,22 @@ public class LanguageCoverageTests
         }
 
         Assert.Empty(missing);
+    }
+
+    /// <summary>A name that differs from the one the menus give the same thing, per language.</summary>
+    [Theory]
+    [InlineData(0, @"\bmissions?\b", "the menus say Daily Challenge")]
+    [InlineData(1, "(?<!클립)보드", "the game says 글자판")]
+    [InlineData(2, "盤|文字板", "the game says ボード")]
+    public void Every_text_names_a_thing_as_the_menus_do(int language, string otherName, string why)
+    {
+        // The help text is the game's own from its first version and keeps its wording.
+        string[] others = LanguageTexts.Table
+            .Where(entry => entry.Key != "Text_PopHelp_Contents" && Regex.IsMatch(entry.Value[language], otherName, RegexOptions.IgnoreCase))
+            .Select(entry => $"{entry.Key} \"{entry.Value[language]}\"")
+            .ToArray();
+
+        Assert.True(others.Length == 0, why + ": " + string.Join(", ", others));
     }
 
     [Fact]
@@ -124,87 +141,7 @@ public class LanguageCoverageTests
             }
         }
 
-        void Reached(string popup) => Assert.True(game.Shown("Popups/" + popup), popup + " is not shown");
-
-        Look("main menu");
-        foreach (string button in new[] { "Screens/Main/Btn_Language", "Screens/Main/Extras/Btn_Share" })
-        {
-            game.Press(button);
-            Look(button);
-            CloseAll(game);
-        }
-
-        game.Press("Screens/Main/Btn_Setting");
-        Look("settings");
-        game.Press("Popups/Popup_Setting/Btn_Help");
-        Look("help");
-        CloseAll(game);
-        game.Back();
-        Look("leave the app");
-        CloseAll(game);
-        Screens.PopupOpen(PopupSlot.Review);
-        game.Settle();
-        Look("review");
-        CloseAll(game);
-        game.Press("Screens/Menu/Bar/Btn_Mission");
-        Look("calendar");
-        game.Press("Screens/Menu/Bar/Btn_Award");
-        Look("awards");
-        game.Press("Screens/Menu/Bar/Btn_Home");
-
-        game.Press("Screens/Main/Buttons/Btn_Classic");
-        Look("difficulty");
-        game.Press("Popups/Popup_Difficulty/Btn_Easy");
-        Look("a classic board loading");
-        game.WaitForBoard();
-        game.Settle();
-        Look("a classic game");
-        game.Press("Screens/Game/Btn_Pause");
-        Look("pause");
-        CloseAll(game);
-        game.Press("Screens/Game/Btn_Home");
-        Look("leave this game");
-        CloseAll(game);
-        FindAll(game);
-        Reached("Popup_Finish");
-        Look("a classic game won");
-        game.Press("Popups/Popup_Finish/Card/BtnHome");
-
-        game.Press("Screens/Main/Buttons/Btn_Challenge");
-
-        // The board is made on a worker thread in real time; fake seconds stepped before it arrives would not count down its clock.
-        game.WaitForBoard();
-        Look("the count-in");
-        PlayOn(game, 70);
-        Reached("Popup_Finish");
-        Look("a challenge timed out");
-        game.Press("Popups/Popup_Finish/Card/BtnHome");
-
-        game.Press("Screens/Main/Buttons/Btn_Quiz");
-        game.WaitForBoard();
-        game.Host.StepSeconds(3);
-        Look("a quiz");
-        for (int i = 0; i < 2; i++)
-        {
-            game.Press("Screens/Game/WordList/UI_Quiz/Btn_Hint");
-        }
-
-        game.Press("Screens/Game/WordList/UI_Quiz/Btn_AD");
-        Look("a quiz with a hint shown");
-
-        // The advert asked for comes when it has loaded; the player closes it before leaving.
-        PlayOn(game, 2);
-        CloseAll(game);
-        game.Press("Screens/Game/Btn_Home");
-        game.Press("Popups/Popup_LeaveGame/Btn_Yes");
-
-        game.Press("Screens/Main/MissionPanel/MissionBtn_Start");
-        game.WaitForBoard();
-        game.Settle();
-        Look("a daily challenge");
-        FindAll(game);
-        Reached("Popup_Finish");
-        Look("a daily challenge won");
+        ScreenWalk.Everywhere(game, Look);
 
         // Texts made during play (copies of templates) are bound or listed too.
         foreach (Text text in LanguageController.Instance.UnaccountedTexts())
@@ -225,6 +162,11 @@ public class LanguageCoverageTests
             {
                 seen.TryAdd($"\"{text}\" ({Script(text, language)})", kind);
             }
+
+            foreach (string text in texts.Where(t => kind != "advert" && Placeholder(t) is not null))
+            {
+                seen.TryAdd($"\"{text}\" (a stand-in \"{Placeholder(text)}\")", kind);
+            }
         }
 
         Assert.True(seen.Count == 0, string.Join("\n", seen.Select(f => $"{f.Value}: {f.Key}")));
@@ -242,7 +184,7 @@ public class LanguageCoverageTests
         Assert.Equal("tutorial", game.Controller.SelectedMode?.modeName.ToLowerInvariant());
         Assert.Empty(Foreign(game, language));
 
-        FindAll(game);
+        ScreenWalk.FindAll(game);
         Assert.True(game.Shown("Popups/Popup_TutorialFinish"));
         Assert.Empty(Foreign(game, language));
     }
@@ -252,9 +194,18 @@ public class LanguageCoverageTests
     {
         foreach (Text text in game.Scene.FindComponents<Text>(includeInactive: true).Where(t => t.Owner.Path.StartsWith("Canvas/", StringComparison.Ordinal)))
         {
+            if (text.Owner.Parent?.GetComponent<TextField>() is not null)
+            {
+                continue; // what the player typed
+            }
+
             if (Script(text.Content, language) is { } script)
             {
                 yield return $"{text.Owner.Path} \"{text.Content}\" ({script})";
+            }
+            else if (text.Owner.ActiveInHierarchy && Placeholder(text.Content) is { } placeholder)
+            {
+                yield return $"{text.Owner.Path} \"{text.Content}\" (a stand-in \"{placeholder}\")";
             }
             else if (text.Owner.ActiveInHierarchy && text.MissingCharacterCount > 0)
             {
@@ -263,47 +214,14 @@ public class LanguageCoverageTests
         }
     }
 
+    /// <summary>A stand-in left in <paramref name="content"/> (an unfilled slot, a text key, a note), or null.</summary>
+    private static string? Placeholder(string content) =>
+        Regex.Match(content, @"\{\d+\}|\bText_[A-Z]\w*|\bTODO\b|\blorem\b|\(으\)|\(이\)|\(을\)|\(를\)", RegexOptions.IgnoreCase) is { Success: true } m ? m.Value : null;
+
     /// <summary>The other script <paramref name="content"/> holds, the allowed exceptions aside, or null.</summary>
     private static string? Script(string content, int language)
     {
         string rest = s_allowed.Aggregate(content, (text, allowed) => Regex.Replace(text, allowed.Pattern, " "));
         return s_scripts.Where(s => s.Language != language && Regex.IsMatch(rest, s.Pattern)).Select(s => s.Script).FirstOrDefault();
-    }
-
-    /// <summary>Lets <paramref name="seconds"/> of play pass, closing every full-window advert (which would hold the clock) as the player would.</summary>
-    private static void PlayOn(TestGame game, double seconds)
-    {
-        for (double played = 0; played < seconds; played += 0.5)
-        {
-            if (game.Scene.Services.Get<IAdPresenter>() is HeadlessAdPresenter { FullScreen: { } ad })
-            {
-                ad.Close();
-            }
-
-            game.Host.StepSeconds(0.5);
-        }
-    }
-
-    private static void CloseAll(TestGame game)
-    {
-        for (int i = 0; i < 4 && OpenSlots().Length > 0; i++)
-        {
-            game.Back();
-        }
-    }
-
-    /// <summary>Finds the board's words, in turns, until every one is found (a one-at-a-time mode takes them in its order), and lets the finish popup come up.</summary>
-    private static void FindAll(TestGame game)
-    {
-        for (int round = 0; round < 12 && game.Controller.FoundWords.Count < game.Board.wordPlacements.Count; round++)
-        {
-            foreach (var placement in game.Board.wordPlacements.ToList())
-            {
-                game.Select(placement.word);
-                game.Host.StepSeconds(0.3);
-            }
-        }
-
-        game.Host.StepSeconds(4);
     }
 }

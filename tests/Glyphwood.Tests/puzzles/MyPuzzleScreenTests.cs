@@ -100,15 +100,17 @@ public class MyPuzzleScreenTests
         Assert.True(status.Content.Split('\n').Length >= 3, "the first words left out are still named");
     }
 
-    [Fact]
-    public void A_list_in_another_language_says_so_as_it_is_typed_and_does_not_play()
+    [Theory]
+    [InlineData("ja", "사과, 포도, 바나나", "使える単語：3語\n韓国語の単語です。遊ぶには言語を韓国語に切り替えてください（印刷はそのままできます）。")]
+    [InlineData("ko", "apple, grape, banana", "사용할 수 있는 단어 3개\n영어 단어입니다. 플레이하려면 언어를 영어로 바꾸세요.\n(인쇄는 그대로 됩니다.)")]
+    public void A_list_in_another_language_says_so_as_it_is_typed_and_does_not_play(string language, string list, string expected)
     {
-        TestGame game = TestGame.Shipped("ja");
+        TestGame game = TestGame.Shipped(language);
         game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
-        game.Host.Input.Type("사과, 포도, 바나나");
+        game.Host.Input.Type(list);
         game.Host.Step();
         string status = game.TextAt(Popup + "Status");
-        Assert.Equal("使える単語：3語\n韓国語の単語です。遊ぶには言語を韓国語に切り替えてください（印刷はそのままできます）。", status);
+        Assert.Equal(expected, status);
 
         game.Press(Popup + "Btn_Play");
         Assert.True(game.Shown("Popups/Popup_MyPuzzle"));

@@ -109,13 +109,25 @@ internal static class OverlayParts
         }
     }
 
-    /// <summary>A rounded pill with a bold word in it (the advert's label); its text is the child "Text".</summary>
+    /// <summary>
+    /// A rounded pill with a bold word in it (the advert's label); its text is the child "Text". A word
+    /// too wide to keep clear of the round ends widens the pill, away from the side it is anchored at.
+    /// </summary>
     public static SceneObject Pill(SceneObject parent, string name, string content, FontFamily? font, Vector2 position, Vector2 size, Color fill, Color ink, Vector2? anchor = null)
     {
         SceneObject pill = Node(parent, name, position, size, anchor);
         Panel(pill, fill, size.Y / 2, shadow: false, raycast: false);
         Text text = Label(pill, "Text", content, font, size.Y * 0.55f, ink, Vector2.Zero, size, bold: true);
         text.Wrap = false;
+        float grow = (text.PreferredWidth + size.Y) - size.X;
+        if (grow > 0)
+        {
+            float side = (anchor ?? new Vector2(0.5f, 0.5f)).X;
+            pill.Rect.SizeDelta = size with { X = size.X + grow };
+            pill.Rect.AnchoredPosition = position with { X = position.X + (grow / 2 * (1 - (2 * side))) };
+            text.Owner.Rect.SizeDelta = pill.Rect.SizeDelta;
+        }
+
         return pill;
     }
 
