@@ -39,8 +39,10 @@ public sealed class AdFollow : SingletonComponent<AdFollow>
 
         double waited = Time.Time - _requestedAt;
         UIScreenController screens = UIScreenController.Instance;
+        // A popup is not waited for: one still open once the advert has gone was open under it, and
+        // the press must not come back to life when the player later closes that popup.
         bool settling = AdMob.Instance is { is_ad_ing: true } || AdMob_Open.Instance is { isShowingAd: true }
-            || screens == null || screens.isAnimating || screens.AnyPopupHolding;
+            || screens == null || screens.isAnimating;
         if (settling)
         {
             if (waited > SettleSeconds)

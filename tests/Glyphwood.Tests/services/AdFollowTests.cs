@@ -72,4 +72,20 @@ public class AdFollowTests
         Assert.Equal(popupOpen, Screens.IsPopupShown(PopupSlot.Settings));
         Assert.Null(AdFollow.Instance.Pending);
     }
+
+    [Fact]
+    public void A_press_over_a_popup_is_not_kept_for_when_the_player_closes_that_popup()
+    {
+        var (game, ads) = Game();
+        game.Press("Screens/Main/Btn_Setting");
+        AdShowing ad = ShowAdvert(game, ads);
+        game.Host.Click(ads.OverlayOf(ad)!.Find("Card/Action")!);
+        game.Host.StepSeconds(1);
+        Screens.PopupClose(PopupSlot.Settings);
+        game.Host.StepSeconds(3);
+
+        Assert.Contains(Screens.CurrentScreenId, OnMain);
+        Assert.Null(game.Controller.ActiveBoard);
+        Assert.Null(AdFollow.Instance.Pending);
+    }
 }
