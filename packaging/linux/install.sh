@@ -29,6 +29,11 @@ if [ -d "$prefix" ]; then prefix=$(CDPATH='' cd -- "$prefix" && pwd); fi
 app=io.glyphwood.Glyphwood
 lib="$prefix/lib/glyphwood"
 entry="$prefix/share/applications/$app.desktop"
+# A folder unpacked at PREFIX/lib/glyphwood would be deleted by its own install before it is copied.
+if [ "$uninstall" -eq 0 ] && [ "$here" = "$(cd "$lib" 2>/dev/null && pwd)" ]; then
+    echo "install.sh: this folder is where the game would be installed; unpack it elsewhere and install from there" >&2
+    exit 2
+fi
 
 refresh() {
     command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database "$prefix/share/applications" >/dev/null 2>&1 || true

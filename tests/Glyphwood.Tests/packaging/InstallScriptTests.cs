@@ -187,6 +187,20 @@ public sealed class InstallScriptTests : IDisposable
         Assert.Equal("started", RunProgram(Path.Combine(prefix, "bin", "glyphwood")));
     }
 
+    [Fact]
+    public void A_folder_unpacked_where_it_would_install_refuses_rather_than_delete_itself()
+    {
+        string home = Directory.CreateDirectory(Path.Combine(_root, "home")).FullName;
+        string lib = Path.Combine(home, "games", "lib", "glyphwood");
+        Directory.CreateDirectory(Path.GetDirectoryName(lib)!);
+        Directory.Move(Unpacked(), lib);
+
+        var (code, output) = Sh(Path.Combine(lib, "install.sh"), home);
+        Assert.True(code == 2, output);
+        Assert.Equal("started", RunProgram(Path.Combine(lib, "Glyphwood")));
+        Assert.True(Directory.Exists(Path.Combine(lib, "share")), "the unpacked folder lost its desktop files");
+    }
+
     private static string RunProgram(string path)
     {
         using Process p = Process.Start(new ProcessStartInfo(path) { RedirectStandardOutput = true, UseShellExecute = false })!;
