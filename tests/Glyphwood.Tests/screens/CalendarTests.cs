@@ -1,6 +1,7 @@
 using Glyphwood.Engine.Storage;
 using Glyphwood.game;
 using Glyphwood.screens;
+using Glyphwood.Tests.localisation;
 using Glyphwood.Tests.play;
 using static Glyphwood.Tests.screens.Menus;
 
@@ -108,16 +109,7 @@ public class CalendarTests
         game.Press("Screens/Main/MissionPanel/MissionBtn_Start");
         game.WaitForBoard();
         game.Settle();
-        for (int round = 0; round < 12 && game.Controller.FoundWords.Count < game.Board.wordPlacements.Count; round++)
-        {
-            foreach (var placement in game.Board.wordPlacements.ToList())
-            {
-                game.Select(placement.word);
-                game.Host.StepSeconds(0.3);
-            }
-        }
-
-        game.Host.StepSeconds(4);
+        ScreenWalk.FindAll(game);
         var finish = game.Scene.FindActiveComponent<Glyphwood.play.PopupFinish>()!;
         game.Host.Click(finish.BtnMissionContinue);
         game.Settle();
@@ -137,13 +129,7 @@ public class CalendarTests
         game.Press("Screens/Main/MissionPanel/MissionBtn_Start");
         game.WaitForBoard();
         game.Settle();
-        foreach (var placement in game.Board.wordPlacements.ToList())
-        {
-            game.Select(placement.word);
-            game.Host.StepSeconds(0.3);
-        }
-
-        game.Host.StepSeconds(4);
+        ScreenWalk.FindAll(game);
         var finish = game.Scene.FindActiveComponent<Glyphwood.play.PopupFinish>()!;
         game.Host.Click(finish.BtnMissionContinue);
         game.Host.Step();
