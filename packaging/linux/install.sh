@@ -15,6 +15,17 @@ case "$here" in
     *) installed_in="$HOME/.local" ;;
 esac
 prefix=${1:-"$installed_in"}
+# Only the unpacked folder holds the desktop files: the installed copy would install a program
+# without its menu entry (into its own prefix, over the very folder it runs from).
+if [ "$uninstall" -eq 0 ] && [ ! -d "$here/share" ]; then
+    echo "install.sh: this is the installed copy; install from the unpacked folder, or give --uninstall" >&2
+    exit 2
+fi
+# One absolute spelling of the prefix: a relative one would give a link and a menu entry that point
+# nowhere, and a loose one (a trailing slash) a link that --uninstall from the installed copy would
+# not know as its own.
+[ "$uninstall" -eq 1 ] || mkdir -p "$prefix"
+if [ -d "$prefix" ]; then prefix=$(CDPATH='' cd -- "$prefix" && pwd); fi
 app=io.glyphwood.Glyphwood
 lib="$prefix/lib/glyphwood"
 entry="$prefix/share/applications/$app.desktop"
@@ -37,11 +48,6 @@ if [ "$uninstall" -eq 1 ]; then
     refresh
     echo "Glyphwood is removed from $prefix. Your progress stays in \$XDG_CONFIG_HOME/glyphwood (~/.config/glyphwood); delete that folder to forget it too."
     exit 0
-fi
-
-if [ "$here" = "$(cd "$lib" 2>/dev/null && pwd)" ]; then
-    echo "install.sh: this is the installed copy; install from the unpacked folder, or give --uninstall" >&2
-    exit 2
 fi
 
 rm -rf "$lib"

@@ -52,6 +52,7 @@ public sealed class InstallScriptTests : IDisposable
         }
 
         start.Environment["HOME"] = home;
+        start.WorkingDirectory = home;
         using Process p = Process.Start(start)!;
 
         // Both pipes at once: read one after the other, a full second pipe would hold the script up.
@@ -150,6 +151,43 @@ public sealed class InstallScriptTests : IDisposable
         Assert.Equal([otherEntry], left);
         Assert.False(Directory.Exists(Path.Combine(prefix, "lib", "glyphwood")));
         Assert.Null(new FileInfo(Path.Combine(prefix, "bin", "glyphwood")).LinkTarget);
+    }
+
+    [Theory]
+    [InlineData("games")] // relative to the folder it is run from
+    [InlineData("{home}/games/")] // the slash a shell's completion adds
+    [InlineData("{home}//games/./")]
+    public void A_prefix_given_relative_or_spelt_loosely_gets_a_working_link_and_entry_and_uninstalls_whole(string given)
+    {
+        string home = Directory.CreateDirectory(Path.Combine(_root, "home")).FullName;
+        string prefix = Path.Combine(home, "games");
+        var (code, output) = Sh(Path.Combine(Unpacked(), "install.sh"), home, given.Replace("{home}", home, StringComparison.Ordinal));
+        Assert.True(code == 0, output);
+
+        string entry = Path.Combine(prefix, "share", "applications", $"{AppId}.desktop");
+        string exec = File.ReadAllLines(entry).Single(l => l.StartsWith("Exec=", StringComparison.Ordinal))["Exec=".Length..];
+        Assert.Equal(Path.Combine(prefix, "lib", "glyphwood", "Glyphwood"), Assert.Single(ExecArguments(exec)));
+        Assert.Equal("started", RunProgram(Path.Combine(prefix, "bin", "glyphwood")));
+
+        (code, output) = Sh(Path.Combine(prefix, "lib", "glyphwood", "install.sh"), home, "--uninstall");
+        Assert.True(code == 0, output);
+        Assert.Null(new FileInfo(Path.Combine(prefix, "bin", "glyphwood")).LinkTarget);
+    }
+
+    [Fact]
+    public void The_installed_copy_installs_nowhere_else_and_leaves_the_installed_game_alone()
+    {
+        string home = Directory.CreateDirectory(Path.Combine(_root, "home")).FullName;
+        string prefix = Path.Combine(home, ".local");
+        var (code, output) = Sh(Path.Combine(Unpacked(), "install.sh"), home);
+        Assert.True(code == 0, output);
+
+        // It has no desktop files with it: an install from it would be a program without a menu entry.
+        string other = Path.Combine(home, "other");
+        (code, output) = Sh(Path.Combine(prefix, "lib", "glyphwood", "install.sh"), home, other);
+        Assert.True(code == 2, output);
+        Assert.False(Directory.Exists(other), "the refused install made " + other);
+        Assert.Equal("started", RunProgram(Path.Combine(prefix, "bin", "glyphwood")));
     }
 
     private static string RunProgram(string path)

@@ -1,6 +1,7 @@
 using Glyphwood.Engine.Storage;
 using Glyphwood.game;
 using Glyphwood.screens;
+using Glyphwood.Tests.play;
 using static Glyphwood.Tests.screens.Menus;
 
 namespace Glyphwood.Tests.screens;
@@ -230,5 +231,20 @@ public class CalendarTests
         Assert.Equal(new DateTime(2027, 12, 1), mission.targetDateTime);
         game.Press("Screens/Menu/Bar/Btn_Mission");
         Assert.Equal("1. 2027", game.TextAt("Screens/Mission/Caption"));
+    }
+
+    [Fact]
+    public void The_star_counter_sits_between_the_caption_and_the_calendar_card_touching_neither()
+    {
+        TestGame game = TestGame.Shipped();
+        game.Press("Screens/Menu/Bar/Btn_Mission");
+        game.Host.StepSeconds(1);
+        var ui = game.Host.Ui;
+        var pill = WindowRects.Of(ui, game.Scene.Find("Canvas/Screens/Mission/CounterPill")!);
+        var card = WindowRects.Of(ui, game.Scene.Find("Canvas/Screens/Mission/Board")!);
+        var caption = WindowRects.Of(ui, game.Scene.Find("Canvas/Screens/Mission/Caption")!);
+
+        Assert.True(card.Y - pill.YMax >= 4, $"the pill ends at {pill.YMax}, the card starts at {card.Y}");
+        Assert.True(pill.Y >= caption.YMax, $"the pill starts at {pill.Y}, the caption ends at {caption.YMax}");
     }
 }
