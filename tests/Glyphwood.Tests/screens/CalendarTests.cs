@@ -131,6 +131,32 @@ public class CalendarTests
     }
 
     [Fact]
+    public void Continuing_to_a_calendar_never_opened_before_draws_only_this_month_and_touches_no_other_day()
+    {
+        TestGame game = TestGame.Shipped(now: new DateTimeOffset(2021, 3, 10, 15, 0, 0, TimeSpan.Zero));
+        game.Press("Screens/Main/MissionPanel/MissionBtn_Start");
+        game.WaitForBoard();
+        game.Settle();
+        foreach (var placement in game.Board.wordPlacements.ToList())
+        {
+            game.Select(placement.word);
+            game.Host.StepSeconds(0.3);
+        }
+
+        game.Host.StepSeconds(4);
+        var finish = game.Scene.FindActiveComponent<Glyphwood.play.PopupFinish>()!;
+        game.Host.Click(finish.BtnMissionContinue);
+        game.Host.Step();
+
+        // From its first frame on screen the calendar shows this month, and no day of another date was drawn a category.
+        Assert.Equal("3. 2021", game.TextAt("Screens/Mission/Caption"));
+        Assert.False(game.Preferences.HasKey(PreferenceKeys.MissionData(1, 1, 31)));
+        game.Settle();
+        Assert.Equal(new DateTime(2021, 3, 10), game.Controller.MissionDateTime);
+        Assert.Equal("1/31", game.TextAt("Screens/Mission/Counter"));
+    }
+
+    [Fact]
     public void February_of_a_common_year_starting_on_sunday_fills_exactly_four_rows()
     {
         var (_, _, grid) = Calendar(new DateTime(2015, 2, 28));
