@@ -29,6 +29,7 @@ public sealed partial class WindowHost
     private readonly Stopwatch _frameClock = new();
     private readonly Stopwatch _sinceDrawn = new();
     private readonly FrameSnapshot _shown = new();
+    private Action? _bringForward;
     private RaylibGlyphAtlas? _atlas;
     private RaylibRenderer? _renderer;
     private RaylibAudioOutput? _audio;
@@ -253,7 +254,7 @@ public sealed partial class WindowHost
         }
 
         KeepMinimumSize();
-        _options.ShowRequests?.AnswerRequests(BringForward);
+        _options.ShowRequests?.AnswerRequests(_bringForward ??= BringForward); // made once: a method group makes a new delegate each frame
 
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)

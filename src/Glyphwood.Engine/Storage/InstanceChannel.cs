@@ -145,10 +145,7 @@ public sealed class InstanceChannel : IDisposable
     {
         _stop.Cancel();
         _listener.Dispose();
-        while (_waiting.TryDequeue(out Socket? client))
-        {
-            client.Dispose();
-        }
+        CloseWaiting();
 
         try
         {
@@ -157,6 +154,14 @@ public sealed class InstanceChannel : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The next holder of the lock removes it.
+        }
+    }
+
+    private void CloseWaiting()
+    {
+        while (_waiting.TryDequeue(out Socket? client))
+        {
+            client.Dispose();
         }
     }
 
@@ -186,6 +191,13 @@ public sealed class InstanceChannel : IDisposable
             if (ReadLine(client, Request.Length, DateTime.UtcNow + RequestTimeout) == Request && _waiting.Count < MaxWaiting && !_stop.IsCancellationRequested)
             {
                 _waiting.Enqueue(client);
+
+                // Closed in the meantime: nothing will answer, so the asker is let go at once rather than left to time out.
+                if (_stop.IsCancellationRequested)
+                {
+                    CloseWaiting();
+                }
+
                 return;
             }
         }

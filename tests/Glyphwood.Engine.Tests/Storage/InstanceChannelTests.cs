@@ -37,8 +37,20 @@ public sealed class InstanceChannelTests : IDisposable
         // Nobody steps frames yet: the asker waits, and gives up unanswered.
         Assert.False(InstanceChannel.AskToShow(_config, TimeSpan.FromMilliseconds(300)));
 
+        // Its request still reaches a later frame (how soon depends on the machine's load): let that
+        // frame pass first, so the shows counted below are the two new askers' alone.
+        bool stale = false;
+        var deadline = DateTime.UtcNow + Patience;
+        while (!stale && DateTime.UtcNow < deadline)
+        {
+            channel.AnswerRequests(() => stale = true);
+            Thread.Sleep(5);
+        }
+
+        Assert.True(stale, "the request of the asker that gave up never reached a frame");
+
         Task<bool>[] asking = [Task.Run(() => InstanceChannel.AskToShow(_config, Patience)), Task.Run(() => InstanceChannel.AskToShow(_config, Patience))];
-        Thread.Sleep(200); // both wait before the next frame
+        Thread.Sleep(200); // time to knock, so one frame mostly answers both with a single show
         var (shown, _) = Frames(channel, Task.WhenAll(asking));
 
         Assert.All(await Task.WhenAll(asking), Assert.True);

@@ -54,7 +54,10 @@ public sealed class InstallScriptTests : IDisposable
         start.Environment["HOME"] = home;
         start.WorkingDirectory = home;
         using Process p = Process.Start(start)!;
-        string output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
+
+        // Both pipes at once: read one after the other, a full second pipe would hold the script up.
+        Task<string> error = p.StandardError.ReadToEndAsync();
+        string output = p.StandardOutput.ReadToEnd() + error.Result;
         Assert.True(p.WaitForExit(30_000), "install.sh did not end");
         return (p.ExitCode, output);
     }
