@@ -21,7 +21,11 @@ public sealed class SingleInstanceTests : IDisposable
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
         using Process game = Process.Start(start)!;
+
+        // Both pipes are drained: one left unread could fill and hold the game up.
+        Task<string> output = game.StandardOutput.ReadToEndAsync();
         string error = game.StandardError.ReadToEnd();
+        output.Wait();
         Assert.True(game.WaitForExit(30_000), "the game did not end");
         return (game.ExitCode, error.Trim());
     }

@@ -73,11 +73,13 @@ public sealed class KeyboardWindowTests
         game.Settle();
 
         // Round the popup's buttons and past them: the focus never goes to the menu behind the darkening.
+        // Each tap is waited for, so a tap the game reads late is not taken for the one before it.
         var visited = new List<string>();
         for (int i = 0; i < 7; i++)
         {
             Key(game, "Tab");
-            visited.Add(game.WaitFor(s => s.GetProperty("focused").GetString() != "", what: "a focused button").GetProperty("focused").GetString()!);
+            string before = visited.Count > 0 ? visited[^1] : "";
+            visited.Add(game.WaitFor(s => s.GetProperty("focused").GetString() is { Length: > 0 } now && now != before, what: "the focus moved by Tab").GetProperty("focused").GetString()!);
         }
 
         Assert.All(visited, path => Assert.StartsWith("Canvas/Popups/Popup_Difficulty/", path));

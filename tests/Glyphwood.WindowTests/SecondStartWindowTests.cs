@@ -21,8 +21,13 @@ public sealed class SecondStartWindowTests : IDisposable
         return Process.Start(start)!;
     }
 
+    /// <summary>
+    /// Raising a window cannot be seen without a window manager, and Xvfb has none; what can be seen is
+    /// that the running game was asked and acted: with no manager to ask, the window takes the input
+    /// focus itself, so the focus is moved away first and must come back.
+    /// </summary>
     [SkippableFact]
-    public async Task A_second_start_while_the_game_runs_says_so_and_leaves_the_running_game_and_its_files_alone()
+    public async Task A_second_start_while_the_game_runs_brings_its_window_forward_and_leaves_the_running_game_and_its_files_alone()
     {
         using VirtualDisplay? display = VirtualDisplay.Open(out string reason);
         Skip.If(display is null, reason);
@@ -34,10 +39,15 @@ public sealed class SecondStartWindowTests : IDisposable
         using Process first = StartGame(display!.Name);
         try
         {
-            Assert.True(WaitForWindow(display.Name, first.Id), "the first game opened no window");
+            string? window = WaitForWindow(display.Name, first.Id);
+            Assert.True(window is not null, "the first game opened no window");
             string[] before = SettledSnapshot(preferences, handWritten);
+            string root = RealPointer.Run(display.Name, "search", "--maxdepth", "0", "--name", "").Trim();
+            RealPointer.Run(display.Name, "windowfocus", "--sync", root);
+            Assert.Equal(root, Focus(display.Name));
 
             using Process second = StartGame(display.Name);
+            Task<string> output = second.StandardOutput.ReadToEndAsync();
             Task<string> error = second.StandardError.ReadToEndAsync();
             bool ended = second.WaitForExit(30_000);
             if (!ended)
@@ -49,9 +59,11 @@ public sealed class SecondStartWindowTests : IDisposable
             Assert.True(ended, "the second start did not end");
 
             Assert.Equal(4, second.ExitCode);
-            Assert.Equal("Glyphwood is already running; switch to its window instead of starting it again.", (await error).Trim());
+            Assert.Equal("Glyphwood is already running; its window was brought forward.", (await output).Trim());
+            Assert.Equal("", (await error).Trim());
+            Assert.Equal(window, Focus(display.Name)); // asked before the answer came
             Assert.False(first.HasExited);
-            Assert.True(WaitForWindow(display.Name, first.Id), "the first game lost its window");
+            Assert.Equal(window, WaitForWindow(display.Name, first.Id));
             Assert.Equal(before, Snapshot());
         }
         finally
@@ -60,6 +72,8 @@ public sealed class SecondStartWindowTests : IDisposable
             first.WaitForExit(5000);
         }
     }
+
+    private static string Focus(string display) => RealPointer.Run(display, "getwindowfocus").Trim();
 
     /// <summary>
     /// The folder once the first game has written what it writes at start: it stores its sound default,
@@ -89,11 +103,11 @@ public sealed class SecondStartWindowTests : IDisposable
         return last;
     }
 
-    /// <summary>Every file of the preference folder with its bytes (the lock file, locked, by name only).</summary>
+    /// <summary>Every file of the preference folder with its bytes (the lock file, locked, and the socket by name only).</summary>
     private string[] Snapshot() =>
         Directory.GetFiles(_config, "*", SearchOption.AllDirectories).Order()
             .Where(f => !f.EndsWith(".tmp", StringComparison.Ordinal)) // a save in progress, renamed over its file when done
-            .Select(f => Path.GetFileName(f) == "instance.lock" ? "instance.lock" : $"{Path.GetFileName(f)}: {Read(f)}").ToArray();
+            .Select(f => Path.GetFileName(f) is "instance.lock" or "instance.sock" ? Path.GetFileName(f) : $"{Path.GetFileName(f)}: {Read(f)}").ToArray();
 
     private static string ReadText(string path)
     {
@@ -119,7 +133,8 @@ public sealed class SecondStartWindowTests : IDisposable
         }
     }
 
-    private static bool WaitForWindow(string display, int pid)
+    /// <summary>The X window of the game with process id <paramref name="pid"/>; null when none appears.</summary>
+    private static string? WaitForWindow(string display, int pid)
     {
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
         while (DateTime.UtcNow < deadline)
@@ -136,12 +151,12 @@ public sealed class SecondStartWindowTests : IDisposable
             p.WaitForExit();
             if (found.Trim().Length > 0)
             {
-                return true;
+                return found.Trim();
             }
 
             Thread.Sleep(200);
         }
 
-        return false;
+        return null;
     }
 }

@@ -62,6 +62,56 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.Contains("\"Window.Height\": 820", saved);
     }
 
+    [SkippableFact]
+    public void A_game_closed_in_full_screen_opens_in_full_screen_and_leaving_it_gives_back_the_window_it_had()
+    {
+        string preferences = Path.Combine(_config, "preferences.json");
+        File.WriteAllText(preferences, "{\"Ints\": {\"First_Start_Tutorial\": 1, \"Language\": 0, \"Window.Width\": 540, \"Window.Height\": 900, \"Window.X\": 100, \"Window.Y\": 50}}");
+        var environment = new Dictionary<string, string?>
+        {
+            ["GLYPHWOOD_CONFIG_DIR"] = _config,
+            ["GLYPHWOOD_DATA_DIR"] = _config,
+            [GameProgram.RememberPlacementVariable] = "1",
+        };
+        (int, int, int, int) window = (100, 50, 540, 900);
+        using (WindowSession game = WindowSession.Game(environment: environment))
+        {
+            int[] size = RealPointer.Run(game.Display, "getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray();
+            Assert.Equal(window, Geometry(game));
+            RealPointer.Key(game.Display, game.Window, "F11");
+            WaitForGeometry(game, (0, 0, size[0], size[1]));
+            Assert.Equal(0, game.Quit());
+        }
+
+        string saved = File.ReadAllText(preferences);
+        Assert.Contains("\"Window.FullScreen\": 1", saved);
+        Assert.Contains("\"Window.Width\": 540", saved);
+        Assert.Contains("\"Window.Height\": 900", saved);
+
+        using (WindowSession game = WindowSession.Game(environment: environment))
+        {
+            int[] size = RealPointer.Run(game.Display, "getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray();
+            WaitForGeometry(game, (0, 0, size[0], size[1]));
+            game.Shot("reopened-in-full-screen.png");
+            RealPointer.Key(game.Display, game.Window, "F11");
+            WaitForGeometry(game, window);
+            Assert.Equal(0, game.Quit());
+        }
+
+        Assert.Contains("\"Window.FullScreen\": 0", File.ReadAllText(preferences));
+    }
+
+    private static void WaitForGeometry(WindowSession game, (int X, int Y, int Width, int Height) wanted)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (Geometry(game) != wanted && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(100);
+        }
+
+        Assert.Equal(wanted, Geometry(game));
+    }
+
     private static (int X, int Y, int Width, int Height) Geometry(WindowSession game)
     {
         Dictionary<string, int> values = RealPointer.Run(game.Display, "getwindowgeometry", "--shell", game.Window)

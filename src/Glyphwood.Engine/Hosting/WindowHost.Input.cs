@@ -82,8 +82,7 @@ public sealed partial class WindowHost
             shift |= pressed is KeyboardKey.LeftShift or KeyboardKey.RightShift;
             if (pressed == KeyboardKey.F11 || (alt && pressed is KeyboardKey.Enter or KeyboardKey.KpEnter))
             {
-                // Borderless, so the canvas letterboxes into the screen.
-                Raylib.ToggleBorderlessWindowed();
+                ToggleFullScreen();
                 continue;
             }
 

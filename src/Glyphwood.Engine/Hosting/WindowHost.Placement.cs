@@ -6,6 +6,8 @@ namespace Glyphwood.Engine.Hosting;
 /// The window's first size and position, remembering them in the preference store, and its minimum
 /// size. A remembered placement is fitted onto a monitor (<see cref="WindowPlacement.Fit"/>), so a
 /// position saved on a monitor that is gone, or an edited one, never opens the window off-screen.
+/// Full screen (F11) is remembered as such, with the window's place before it, so a game closed in
+/// full screen opens in full screen and leaving it gives back the window the player had.
 /// </summary>
 public sealed partial class WindowHost
 {
@@ -13,8 +15,12 @@ public sealed partial class WindowHost
     public const string HeightKey = "Window.Height";
     public const string XKey = "Window.X";
     public const string YKey = "Window.Y";
+    public const string FullScreenKey = "Window.FullScreen";
 
     private (int Width, int Height) _minimumSize;
+
+    /// <summary>The window's place before full screen; null while windowed.</summary>
+    private ScreenRect? _beforeFullScreen;
 
     private void PlaceWindow()
     {
@@ -39,6 +45,36 @@ public sealed partial class WindowHost
         Raylib.SetWindowPosition(placed.X, placed.Y);
     }
 
+    /// <summary>Opens in full screen when the game was closed in it (once the window is shown).</summary>
+    private void RestoreFullScreen()
+    {
+        if (_options.RememberPlacement && _options.Width is null && _scene.Preferences.GetInt(FullScreenKey) == 1)
+        {
+            ToggleFullScreen();
+        }
+    }
+
+    /// <summary>Borderless full screen on the window's monitor, so the canvas letterboxes into the screen; or back to the window it was.</summary>
+    private void ToggleFullScreen()
+    {
+        if (_beforeFullScreen is null)
+        {
+            _beforeFullScreen = CurrentPlacement();
+        }
+        else
+        {
+            _beforeFullScreen = null;
+        }
+
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static ScreenRect CurrentPlacement()
+    {
+        var position = Raylib.GetWindowPosition();
+        return new ScreenRect((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
     /// <summary>
     /// Keeps the window at least its minimum size. The minimum is only a hint to the window manager;
     /// without one (or with one that ignores it) the window could still be made smaller.
@@ -47,7 +83,7 @@ public sealed partial class WindowHost
     {
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
-        if (_minimised || Raylib.IsWindowFullscreen() || (width >= _minimumSize.Width && height >= _minimumSize.Height))
+        if (_minimised || Raylib.IsWindowFullscreen() || _beforeFullScreen is not null || (width >= _minimumSize.Width && height >= _minimumSize.Height))
         {
             return;
         }
@@ -75,10 +111,12 @@ public sealed partial class WindowHost
             return;
         }
 
-        var position = Raylib.GetWindowPosition();
-        _scene.Preferences.SetInt(WidthKey, Raylib.GetScreenWidth());
-        _scene.Preferences.SetInt(HeightKey, Raylib.GetScreenHeight());
-        _scene.Preferences.SetInt(XKey, (int)position.X);
-        _scene.Preferences.SetInt(YKey, (int)position.Y);
+        // In full screen, the window it came from: that is the window to open (and leave full screen to).
+        ScreenRect window = _beforeFullScreen ?? CurrentPlacement();
+        _scene.Preferences.SetInt(WidthKey, window.Width);
+        _scene.Preferences.SetInt(HeightKey, window.Height);
+        _scene.Preferences.SetInt(XKey, window.X);
+        _scene.Preferences.SetInt(YKey, window.Y);
+        _scene.Preferences.SetInt(FullScreenKey, _beforeFullScreen is null ? 0 : 1);
     }
 }

@@ -29,6 +29,7 @@ public sealed partial class WindowHost
     private readonly Stopwatch _frameClock = new();
     private readonly Stopwatch _sinceDrawn = new();
     private readonly FrameSnapshot _shown = new();
+    private Action? _bringForward;
     private RaylibGlyphAtlas? _atlas;
     private RaylibRenderer? _renderer;
     private RaylibAudioOutput? _audio;
@@ -137,6 +138,7 @@ public sealed partial class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.TargetFps);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        RestoreFullScreen();
         OpenPointerTap();
         OpenAudio();
         _atlas = new RaylibGlyphAtlas();
@@ -237,6 +239,7 @@ public sealed partial class WindowHost
         }
 
         KeepMinimumSize();
+        _options.ShowRequests?.AnswerRequests(_bringForward ??= BringForward); // made once: a method group makes a new delegate each frame
 
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)
@@ -244,6 +247,21 @@ public sealed partial class WindowHost
             _focused = focused;
             _scene.SetApplicationFocus(focused);
         }
+    }
+
+    /// <summary>
+    /// A second start asked for the window: restored when minimised, raised and given the focus
+    /// (asked of the window manager; without one, the window takes the focus itself).
+    /// </summary>
+    private void BringForward()
+    {
+        if (Raylib.IsWindowMinimized())
+        {
+            Raylib.RestoreWindow();
+        }
+
+        Raylib.SetWindowFocused();
+        _scene.Log.Info("[WindowHost] A second start asked for the window, so it was brought forward.");
     }
 
     private void OpenAudio()

@@ -39,6 +39,9 @@ public sealed class WindowOptions
     /// </summary>
     public Func<WindowHost, bool>? AfterFrame { get; init; }
 
+    /// <summary>Where a second start asks for the window: each request restores and focuses it (and is answered) at the next frame.</summary>
+    public Storage.InstanceChannel? ShowRequests { get; init; }
+
     /// <summary>PNG files of the window's icon, one per size (files that are missing are left out).</summary>
     public IReadOnlyList<string> IconFiles { get; init; } = [];
 }

@@ -96,14 +96,10 @@ public sealed partial class UiSystem
     }
 
     /// <summary>
-    /// The buttons Tab visits, in reading order: by their tops, a button whose middle lies beside the
-    /// first of a row (within its height) joining that row, and each row from left to right.
-    /// </summary>
-    public List<Button> FocusableButtons() => [.. FocusStops().OfType<Button>()];
-
-    /// <summary>
-    /// The buttons and text fields Tab visits, in reading order; while a <see cref="ModalScope"/>
-    /// takes input, only those inside the topmost one and those of modal overlays.
+    /// The buttons and text fields Tab visits, in reading order: by their tops, a control whose middle
+    /// lies beside the first of a row (within its height) joining that row, and each row from left to
+    /// right. While a <see cref="ModalScope"/> takes input, only those inside the topmost one and those
+    /// of modal overlays.
     /// </summary>
     public List<Component> FocusStops()
     {

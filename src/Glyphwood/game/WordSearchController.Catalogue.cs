@@ -27,7 +27,7 @@ public sealed partial class WordSearchController
         var playable = new List<int>(categoryInfos.Count);
         for (int i = 0; i < categoryInfos.Count; i++)
         {
-            if (allCategoryWords.GetValueOrDefault(categoryInfos[i].NameIn(Language)) is { Count: > 0 })
+            if (HasWords(i))
             {
                 playable.Add(i);
             }
@@ -47,7 +47,7 @@ public sealed partial class WordSearchController
         for (int step = 0; step < categoryInfos.Count; step++)
         {
             int i = (index + step) % categoryInfos.Count;
-            if (i >= 0 && allCategoryWords.GetValueOrDefault(categoryInfos[i].NameIn(Language)) is { Count: > 0 })
+            if (i >= 0 && HasWords(i))
             {
                 return i;
             }
@@ -55,6 +55,9 @@ public sealed partial class WordSearchController
 
         return index;
     }
+
+    /// <summary>Whether the category at <paramref name="index"/> gave words in the current language.</summary>
+    private bool HasWords(int index) => allCategoryWords.GetValueOrDefault(categoryInfos[index].NameIn(Language)) is { Count: > 0 };
 
     private int MaxWordLength() => difficultyInfos.Count == 0 ? 0 : difficultyInfos.Max(d => d.maxWordLength);
 

@@ -4,7 +4,10 @@ namespace Glyphwood.localisation;
 public static partial class LanguageTexts
 {
     /// <summary>The house adverts' promotions, in the order they are shown; each has the keys of <see cref="PromotionParts"/> after its prefix.</summary>
-    public static readonly string[] Promotions = ["Text_Ad_Daily", "Text_Ad_Quiz", "Text_Ad_Stars"];
+    public static readonly string[] Promotions = [PromotionDaily, PromotionQuiz, PromotionCalendar];
+
+    /// <summary>The promotions' keys: today's challenge, a quiz, the calendar of stars.</summary>
+    public const string PromotionDaily = "Text_Ad_Daily", PromotionQuiz = "Text_Ad_Quiz", PromotionCalendar = "Text_Ad_Stars";
 
     /// <summary>The parts of a promotion: card title, card line, button, banner message, the word on its picture, the picture's other letters.</summary>
     public static readonly string[] PromotionParts = ["_Title", "_Line", "_Action", "_Banner", "_Word", "_Filler"];

@@ -139,9 +139,14 @@ public static class PlayWordListBuilder
     {
         SceneObject entry = Template(root, name);
         entry.Rect.SizeDelta = new Vector2(760, 116);
-        Panel(entry, face, 58f, shadow);
+        const float Corner = 58f;
+        Panel(entry, face, Corner, shadow);
         WordListItem item = entry.AddComponent<WordListItem>();
-        item.wordText = Label(Stretched(entry, "Text"), "", ctx.FontOther, look.sequentialFontSize, Color.White);
+
+        // Half a corner and a little more in from either end: a long answer, shrunk to fit, stays clear of the pill's round ends.
+        SceneObject text = Stretched(entry, "Text");
+        text.Rect.SizeDelta = new Vector2(-Corner - 16f, 0);
+        item.wordText = Label(text, "", ctx.FontOther, look.sequentialFontSize, Color.White);
         item.baseFontSize = look.sequentialFontSize;
         return entry;
     }

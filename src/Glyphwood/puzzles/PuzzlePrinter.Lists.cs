@@ -38,7 +38,8 @@ public static partial class PuzzlePrinter
     /// <summary>
     /// The questions numbered from 1, each wrapped to the width under a hanging number, set as large
     /// as lets all of them fit above <paramref name="bottom"/> (down to the smallest size; below that
-    /// the last lines are dropped rather than drawn over the board code).
+    /// the last lines are dropped, each number with its question's first line, rather than drawn over
+    /// the board code).
     /// </summary>
     private static void DrawQuestions(SKCanvas canvas, List<string> questions, PrintFonts fonts, float left, float top, float width, float bottom, SKPaint ink)
     {
@@ -53,15 +54,20 @@ public static partial class PuzzlePrinter
         float y = top;
         for (int i = 0; i < wrapped.Count; i++)
         {
-            DrawText(canvas, $"{i + 1}.", left, y, size, bold: false, fonts, ink, SKTextAlign.Left);
-            foreach (string line in wrapped[i])
+            for (int l = 0; l < wrapped[i].Count; l++)
             {
                 if (y > bottom)
                 {
                     return;
                 }
 
-                DrawText(canvas, line, left + indent, y, size, bold: false, fonts, ink, SKTextAlign.Left);
+                // The number stands on its question's first line, so it is cut with that line.
+                if (l == 0)
+                {
+                    DrawText(canvas, $"{i + 1}.", left, y, size, bold: false, fonts, ink, SKTextAlign.Left);
+                }
+
+                DrawText(canvas, wrapped[i][l], left + indent, y, size, bold: false, fonts, ink, SKTextAlign.Left);
                 y += size * 1.3f;
             }
 

@@ -106,7 +106,10 @@ public static partial class MenuScreensBuilder
         image.Shape = ImageShape.Circle;
         image.Color = color;
         image.ShadowColor = new Color(0.1f, 0.15f, 0.3f, 0.14f);
-        obj.AddComponent<Button>().OnClick.AddListener(onClick);
+        Button button = obj.AddComponent<Button>();
+        // A calm blue under the pointer: the default hover tint is nearly the menu's background.
+        button.HighlightedColor = new Color(0.84f, 0.89f, 1f);
+        button.OnClick.AddListener(onClick);
         return obj;
     }
 

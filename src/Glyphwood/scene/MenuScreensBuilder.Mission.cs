@@ -56,10 +56,10 @@ public static partial class MenuScreensBuilder
         });
         Shape(mission.Btn_Next, "Arrow", ImageShape.Triangle, new Vector2(4, 0), new Vector2(46, 46), look.Challenge).Owner.Rect.Rotation = -90;
 
-        mission.YWdate = Label(ctx, screen, "Caption", "", 40, look.Muted, pos: new Vector2(0, 590), box: new Vector2(600, 60));
-        Image counterPill = Panel(screen, "CounterPill", new Vector2(0, 505), new Vector2(260, 80), look.Panel, 40);
+        mission.YWdate = Label(ctx, screen, "Caption", "", 40, look.Muted, pos: new Vector2(0, 598), box: new Vector2(600, 60));
+        Image counterPill = Panel(screen, "CounterPill", new Vector2(0, 520), new Vector2(260, 76), look.Panel, 38);
         Shape(counterPill.Owner, "Star", ImageShape.Star, new Vector2(-80, 0), new Vector2(50, 50), look.Tutorial);
-        Text counter = Label(ctx, screen, "Counter", "0/31", 42, look.Text, bold: true, pos: new Vector2(25, 505), box: new Vector2(180, 70));
+        Text counter = Label(ctx, screen, "Counter", "0/31", 42, look.Text, bold: true, pos: new Vector2(25, 520), box: new Vector2(180, 70));
         mission.CPCounter = counter;
 
         // The month grid on a white board: seven weekday headers, then the days from Sunday.

@@ -31,7 +31,7 @@ public static partial class MenuScreensBuilder
         background.RaycastTarget = true;
         LanguageBackgrounds(screen, look);
 
-        Shape(screen, "TitleHighlight", ImageShape.RoundedRect, new Vector2(0, 600), new Vector2(820, 150), look.Tutorial with { A = 0.5f }).Owner.Rect.Rotation = -3;
+        Shape(screen, "TitleHighlight", ImageShape.RoundedRect, new Vector2(0, 600), new Vector2(920, 150), look.Tutorial with { A = 0.5f }).Owner.Rect.Rotation = -3;
         main.Text_Title = Label(ctx, screen, "Title", "Glyphwood", look.TitleSize, look.Challenge, bold: true, element: "UIScreenMain_Title", pos: new Vector2(0, 610), box: new Vector2(1000, 220));
 
         // The corner buttons keep to the 1080-wide column (from the top centre), also over a landscape window.
@@ -193,15 +193,15 @@ public static partial class MenuScreensBuilder
 
     private static void MissionPanel(SceneContext ctx, SceneObject screen, UIMain main, Look look)
     {
-        Image panel = Panel(screen, "MissionPanel", new Vector2(0, 310), new Vector2(920, 250), look.Panel, look.CornerRadius);
+        Image panel = Panel(screen, "MissionPanel", new Vector2(0, 322), new Vector2(920, 250), look.Panel, look.CornerRadius);
         SceneObject p = panel.Owner;
         Image badge = Shape(p, "Badge", ImageShape.Circle, new Vector2(-350, 0), new Vector2(150, 150), look.Tutorial with { A = 0.3f });
         Shape(badge.Owner, "Star", ImageShape.Star, Vector2.Zero, new Vector2(96, 96), look.Tutorial);
-        Text title = Label(ctx, p, "Title", "Daily Challenge", 46, look.Text, bold: true, element: "UIScreenMain_Title_Mission", pos: new Vector2(-40, 62), box: new Vector2(440, 70));
+        Text title = Label(ctx, p, "Title", "Daily Challenge", 46, look.Text, bold: true, element: "UIScreenMain_Title_Mission", pos: new Vector2(-50, 62), box: new Vector2(420, 70));
         title.Alignment = TextAlignment.MiddleLeft;
-        main.MissionDateNow = Label(ctx, p, "Date", "", 38, look.Muted, pos: new Vector2(-40, 2), box: new Vector2(440, 56));
+        main.MissionDateNow = Label(ctx, p, "Date", "", 38, look.Muted, pos: new Vector2(-50, 2), box: new Vector2(420, 56));
         main.MissionDateNow.Alignment = TextAlignment.MiddleLeft;
-        main.MissionStreak = Label(ctx, p, "Streak", "", UIMain.StreakFontSize, look.Challenge, bold: true, pos: new Vector2(-40, -58), box: new Vector2(440, 52));
+        main.MissionStreak = Label(ctx, p, "Streak", "", UIMain.StreakFontSize, look.Challenge, bold: true, pos: new Vector2(-50, -58), box: new Vector2(420, 52));
         main.MissionStreak.Alignment = TextAlignment.MiddleLeft;
         main.MissionStreak.Wrap = false;
         main.MissionBtn_Start = MakeButton(ctx, p, "MissionBtn_Start", new Vector2(310, 0), new Vector2(230, 110), look.Challenge, "Play", Color.White, () => main.MissionStart(), "UIScreenMain_Btn_Mission", 44);

@@ -50,6 +50,7 @@ public static class ServicesBuilder
         gate.enableInterstitialAds = s.EnableInterstitialAds;
         gate.interstitialType = s.InterstitialType;
 
+        root.CreateChild("AdFollow").AddComponent<AdFollow>();
         root.CreateChild("Achievements").AddComponent<AchievementReporter>();
 
         CrossApp cross = root.CreateChild("CrossApp").AddComponent<CrossApp>();

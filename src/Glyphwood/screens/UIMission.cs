@@ -116,9 +116,17 @@ public sealed class UIMission : UIScreen
         UIScreenController.Instance.MoveScreen(UIScreens.Mission, UIScreens.Game);
     }
 
-    /// <summary>Redraws the grid and the caption for the shown month.</summary>
+    /// <summary>
+    /// Redraws the grid and the caption for the shown month. Before the screen's start there is no
+    /// shown month yet (its start draws this one), so nothing is drawn for an unset date.
+    /// </summary>
     public void CurrentRefreshDate()
     {
+        if (List_Time.Count == 0)
+        {
+            return;
+        }
+
         calendarManager?.Refresh(targetDateTime);
         ChangeYM();
     }

@@ -85,6 +85,18 @@ internal static class ScreenWalk
         game.WaitForBoard();
         game.Host.StepSeconds(3);
         look("a quiz");
+
+        // The run's answers are drawn at random: the bank's longest answer and longest question are put on show too.
+        var list = game.Scene.Find("Canvas/Screens/Game/WordList")!.GetComponent<Glyphwood.play.WordList>()!;
+        List<string[]> bank = game.Controller.QuizCategoryInfos.Canonical(game.Controller.Language);
+        foreach (string[] pair in new[] { bank.MaxBy(p => p[0].Trim().Length)!, bank.MaxBy(p => p[1].Length)! })
+        {
+            list.sequentialWords.Insert(0, pair[0]);
+            list.quizQuesions.Insert(0, pair[1]);
+            list.NextSequentialWord(false);
+            game.Host.StepSeconds(1);
+            look("a quiz with a long answer or question");
+        }
         for (int i = 0; i < 2; i++)
         {
             game.Press("Screens/Game/WordList/UI_Quiz/Btn_Hint");

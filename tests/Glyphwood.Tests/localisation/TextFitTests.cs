@@ -29,23 +29,7 @@ public class TextFitTests
         var preferences = PreferenceStore.InMemory();
         preferences.SetInt(PreferenceKeys.LargeLetters, largeLetters ? 1 : 0);
         TestGame game = TestGame.Shipped(language, preferences);
-        UiSystem ui = UiSystem.Of(game.Scene);
-        Vector2 before = ui.ScreenSize;
-        void Look(string where)
-        {
-            foreach (Vector2 window in s_windows)
-            {
-                ui.ScreenSize = window;
-                game.Host.Step();
-                foreach (string fault in TextFit.Faults(game.Scene))
-                {
-                    seen.TryAdd(fault, $"{where} at {window.X}x{window.Y}");
-                }
-            }
-
-            ui.ScreenSize = before;
-            game.Host.Step();
-        }
+        void Look(string where) => LookInEachWindow(game, seen, where);
 
         ScreenWalk.Everywhere(game, Look);
         game.Press("Popups/Popup_Finish/Card/BtnMissionContinue");
@@ -76,19 +60,7 @@ public class TextFitTests
             scene.Services.Set<IToastService>(new WindowToastService(scene));
             scene.Services.Set<IAchievementsPresenter>(new WindowAchievementsPresenter(scene, GameFonts.Other));
         });
-        UiSystem ui = UiSystem.Of(game.Scene);
-        void Look(string where)
-        {
-            foreach (Vector2 window in s_windows)
-            {
-                ui.ScreenSize = window;
-                game.Host.Step();
-                foreach (string fault in TextFit.Faults(game.Scene))
-                {
-                    seen.TryAdd(fault, $"{where} at {window.X}x{window.Y}");
-                }
-            }
-        }
+        void Look(string where) => LookInEachWindow(game, seen, where);
 
         var network = new LocalAdNetwork(game.Scene, new LocalAdNetworkOptions { MinLoadSeconds = 0, MaxLoadSeconds = 0 });
         BannerView banner = network.CreateBanner("banner", AdPosition.Bottom);
@@ -184,5 +156,27 @@ public class TextFitTests
         Check("Popup_MyPuzzle", "Status", reasons.Select(r => GameText.Format("Text_MyPuzzle_Ready", 12) + "\n" + r), ownWording: false);
 
         Assert.True(seen.Count == 0, string.Join("\n", seen.Select(f => $"{f.Value}: {f.Key}")));
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="seen"/> each fault of what is shown now, in each window size, with
+    /// <paramref name="where"/> and the first size it was seen at; the window's size is put back after.
+    /// </summary>
+    private static void LookInEachWindow(TestGame game, Dictionary<string, string> seen, string where)
+    {
+        UiSystem ui = UiSystem.Of(game.Scene);
+        Vector2 before = ui.ScreenSize;
+        foreach (Vector2 window in s_windows)
+        {
+            ui.ScreenSize = window;
+            game.Host.Step();
+            foreach (string fault in TextFit.Faults(game.Scene))
+            {
+                seen.TryAdd(fault, $"{where} at {window.X}x{window.Y}");
+            }
+        }
+
+        ui.ScreenSize = before;
+        game.Host.Step();
     }
 }

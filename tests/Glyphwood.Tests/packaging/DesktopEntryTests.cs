@@ -25,6 +25,7 @@ public sealed class DesktopEntryTests
         Assert.Equal("glyphwood", entry["Exec"]);
         Assert.Equal(AppId, entry["Icon"]);
         Assert.Equal("Glyphwood", entry["StartupWMClass"]);
+        Assert.Equal("true", entry["SingleMainWindow"]); // a second start brings the one window forward, so menus offer no "new window"
         Assert.Contains("Game;", entry["Categories"]);
         Assert.Equal(AppId, component.Element("id")!.Value);
         Assert.Equal($"{AppId}.desktop", component.Element("launchable")!.Value);

@@ -94,6 +94,35 @@ public sealed class PrintCommandTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Questions_too_many_for_the_page_are_cut_whole_leaving_no_number_without_its_question()
+    {
+        PlayGame g = PlayGame.Of(TestGame.Shipped("en"));
+        g.C.Quiz_New_Game();
+        g.Show();
+        Assert.True(g.T.Host.StepUntil(() => g.C.ActiveBoard is not null));
+        Glyphwood.board.Board board = g.C.ActiveBoard!;
+
+        // Far more one-line questions than fit even at the smallest size (so the room runs out between
+        // two of them); each named by a digit-free tag, so the only digits on page one are the numbers.
+        static string Tag(int n) => $"Item{string.Concat($"{n}".Select(d => (char)('a' + d - '0')))}Z";
+        int count = 200;
+        board.usedWords = [.. Enumerable.Range(1, count).Select(_ => board.usedWords[0])];
+        board.usedQuestions = [.. Enumerable.Range(1, count).Select(n => $"{Tag(n)} which word?")];
+        using (FileStream file = File.Create(Path.Combine(_dir, "out.pdf")))
+        {
+            PuzzlePrinter.WritePdf(PuzzleExport.ForBoard(board, g.C.Language, "Quiz", null), file);
+        }
+
+        if (PdfText(1) is not { } first)
+        {
+            return; // pdftotext (poppler-utils) is not installed: the text cannot be read back here.
+        }
+
+        int last = System.Text.RegularExpressions.Regex.Matches(first, @"(\d+)\.").Max(m => int.Parse(m.Groups[1].Value));
+        Assert.InRange(last, 1, count - 1);
+        Assert.Contains(Tag(last), Letters(first));
+    }
 
     [Fact]
     public void Two_runs_with_one_seed_write_the_same_puzzle_and_png_writes_both_pages()

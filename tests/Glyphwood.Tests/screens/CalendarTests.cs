@@ -1,6 +1,8 @@
 using Glyphwood.Engine.Storage;
 using Glyphwood.game;
 using Glyphwood.screens;
+using Glyphwood.Tests.localisation;
+using Glyphwood.Tests.play;
 using static Glyphwood.Tests.screens.Menus;
 
 namespace Glyphwood.Tests.screens;
@@ -107,16 +109,7 @@ public class CalendarTests
         game.Press("Screens/Main/MissionPanel/MissionBtn_Start");
         game.WaitForBoard();
         game.Settle();
-        for (int round = 0; round < 12 && game.Controller.FoundWords.Count < game.Board.wordPlacements.Count; round++)
-        {
-            foreach (var placement in game.Board.wordPlacements.ToList())
-            {
-                game.Select(placement.word);
-                game.Host.StepSeconds(0.3);
-            }
-        }
-
-        game.Host.StepSeconds(4);
+        ScreenWalk.FindAll(game);
         var finish = game.Scene.FindActiveComponent<Glyphwood.play.PopupFinish>()!;
         game.Host.Click(finish.BtnMissionContinue);
         game.Settle();
@@ -127,6 +120,26 @@ public class CalendarTests
         Assert.Equal("1/31", game.TextAt("Screens/Mission/Counter"));
         Assert.True(grid.cells.Single(c => c.Name == "Day10").GetComponent<CalButtonManager>()!.IsComplete);
         Assert.Equal(10, Selected(grid));
+    }
+
+    [Fact]
+    public void Continuing_to_a_calendar_never_opened_before_draws_only_this_month_and_touches_no_other_day()
+    {
+        TestGame game = TestGame.Shipped(now: new DateTimeOffset(2021, 3, 10, 15, 0, 0, TimeSpan.Zero));
+        game.Press("Screens/Main/MissionPanel/MissionBtn_Start");
+        game.WaitForBoard();
+        game.Settle();
+        ScreenWalk.FindAll(game);
+        var finish = game.Scene.FindActiveComponent<Glyphwood.play.PopupFinish>()!;
+        game.Host.Click(finish.BtnMissionContinue);
+        game.Host.Step();
+
+        // From its first frame on screen the calendar shows this month, and no day of another date was drawn a category.
+        Assert.Equal("3. 2021", game.TextAt("Screens/Mission/Caption"));
+        Assert.False(game.Preferences.HasKey(PreferenceKeys.MissionData(1, 1, 31)));
+        game.Settle();
+        Assert.Equal(new DateTime(2021, 3, 10), game.Controller.MissionDateTime);
+        Assert.Equal("1/31", game.TextAt("Screens/Mission/Counter"));
     }
 
     [Fact]
@@ -230,5 +243,20 @@ public class CalendarTests
         Assert.Equal(new DateTime(2027, 12, 1), mission.targetDateTime);
         game.Press("Screens/Menu/Bar/Btn_Mission");
         Assert.Equal("1. 2027", game.TextAt("Screens/Mission/Caption"));
+    }
+
+    [Fact]
+    public void The_star_counter_sits_between_the_caption_and_the_calendar_card_touching_neither()
+    {
+        TestGame game = TestGame.Shipped();
+        game.Press("Screens/Menu/Bar/Btn_Mission");
+        game.Host.StepSeconds(1);
+        var ui = game.Host.Ui;
+        var pill = WindowRects.Of(ui, game.Scene.Find("Canvas/Screens/Mission/CounterPill")!);
+        var card = WindowRects.Of(ui, game.Scene.Find("Canvas/Screens/Mission/Board")!);
+        var caption = WindowRects.Of(ui, game.Scene.Find("Canvas/Screens/Mission/Caption")!);
+
+        Assert.True(card.Y - pill.YMax >= 4, $"the pill ends at {pill.YMax}, the card starts at {card.Y}");
+        Assert.True(pill.Y >= caption.YMax, $"the pill starts at {pill.Y}, the caption ends at {caption.YMax}");
     }
 }

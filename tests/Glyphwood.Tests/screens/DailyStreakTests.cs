@@ -57,7 +57,7 @@ public class DailyStreakTests
     [InlineData("en")]
     [InlineData("ko")]
     [InlineData("ja")]
-    public void The_streak_line_stays_clear_of_the_play_button_in_every_language(string language)
+    public void The_streak_line_keeps_a_margin_from_the_play_button_in_every_language(string language)
     {
         TestGame game = TestGame.Shipped(language, PreferenceStore.InMemory());
         game.Host.StepSeconds(1);
@@ -68,7 +68,8 @@ public class DailyStreakTests
         float buttonStart = Vector2.Transform(new Vector2(play.Rect.X, 0), play.LocalToWorld).X;
 
         Assert.Equal(1, streak.LineCount);
-        Assert.True(lineEnd < buttonStart, $"the streak line ends at {lineEnd}, the button starts at {buttonStart}");
+        // As much room as the panel leaves round the badge and the button, not a hairline.
+        Assert.True(buttonStart - lineEnd >= 30, $"the streak line ends at {lineEnd}, the button starts at {buttonStart}");
         Assert.True(streak.FontSize >= 24, "the streak line stays readable");
     }
 

@@ -74,6 +74,17 @@ public sealed class WindowAdPresenter : IAdPresenter
         Dismiss(ad);
     }
 
+    /// <summary>The card's button: the advert closes, and the copy's source hears where the button leads (a rewarded advert's button only closes it).</summary>
+    private void FollowByPlayer(AdShowing ad, HouseAdvert promotion)
+    {
+        bool open = ad.IsOpen;
+        ad.Click();
+        if (open && ad.Format != AdFormat.Rewarded)
+        {
+            _scene.Services.Get<IAdCopySource>()?.Followed(promotion);
+        }
+    }
+
     /// <param name="lighter">Every other promotion's picture is the lighter blue.</param>
     private SceneObject BuildFullWindow(AdShowing ad, AdCopy copy, HouseAdvert promotion, bool lighter, FontFamily? font)
     {
@@ -101,7 +112,7 @@ public sealed class WindowAdPresenter : IAdPresenter
             countdown.Refresh();
         }
 
-        OverlayParts.ActionButton(card, "Action", promotion.Action, font, new Vector2(0, rewarded ? -530 : -490), new Vector2(520, 110), OverlayParts.ChallengeBlue, ad.Click);
+        OverlayParts.ActionButton(card, "Action", promotion.Action, font, new Vector2(0, rewarded ? -530 : -490), new Vector2(520, 110), OverlayParts.ChallengeBlue, () => FollowByPlayer(ad, promotion));
         input.DefaultButton = OverlayParts.CloseButton(root, new Vector2(-90, -90), 112, () => CloseByPlayer(ad), anchor: new Vector2(1, 1));
         return root;
     }
