@@ -3,6 +3,7 @@ using Glyphwood.Engine.Services;
 using Glyphwood.Engine.Storage;
 using Glyphwood.puzzles;
 using Glyphwood.scene;
+using Glyphwood.screens;
 
 // Glyphwood: opens the game window on the main menu (the first run starts the tutorial). One game
 // runs at a time per preference folder, so two windows can never overwrite each other's progress;
@@ -44,13 +45,21 @@ if (channelProblem is not null)
 }
 
 bool firstFrameOnly = args.Contains("--first-frame");
-return WindowHost.Run(() => WindowScene.Create(DesktopServices.Register), new WindowOptions
+int exitCode = WindowHost.Run(() => WindowScene.Create(DesktopServices.Register), new WindowOptions
 {
     Title = "Glyphwood",
     IconFiles = WindowScene.IconFiles,
     ShowRequests = channel,
     AfterFrame = firstFrameOnly ? FirstFrame : null,
 });
+
+// A print pressed just before the window closed is still being written: it is finished, not cut off.
+if (!BoardActions.FinishPrints(TimeSpan.FromSeconds(10)))
+{
+    Console.Error.WriteLine("[BoardActions] A print was still being written when the game closed; it may be missing from the documents folder.");
+}
+
+return exitCode;
 
 static bool FirstFrame(WindowHost host)
 {

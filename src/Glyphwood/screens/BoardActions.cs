@@ -48,19 +48,48 @@ public static class BoardActions
     public static void PrintOffTheFrame(Scene scene, Func<(string? Path, Board? Board)> print, Func<string?, Board?, string> message)
     {
         FrameDispatcher frame = FrameDispatcher.Of(scene);
-        Task.Run(print).ContinueWith(done =>
+        Task printing = Task.Run(print).ContinueWith(done =>
         {
-            (string? path, Board? board) = done.IsCompletedSuccessfully ? done.Result : (null, null);
-            frame.Post(() =>
+            // Logged here, not on the frame: a game closed meanwhile runs no more frames.
+            if (done.Exception is { } e)
             {
-                if (done.Exception is { } e)
-                {
-                    scene.Log.Warning($"[BoardActions] The puzzle could not be printed: {e.InnerException?.Message ?? e.Message}");
-                }
+                scene.Log.Warning($"[BoardActions] The puzzle could not be printed: {e.InnerException?.Message ?? e.Message}");
+            }
 
-                Toast(message(path, board));
-            });
+            (string? path, Board? board) = done.IsCompletedSuccessfully ? done.Result : (null, null);
+            frame.Post(() => Toast(message(path, board)));
         }, TaskScheduler.Default);
+
+        lock (s_printing)
+        {
+            s_printing.Add(printing);
+        }
+
+        printing.ContinueWith(_ =>
+        {
+            lock (s_printing)
+            {
+                s_printing.Remove(printing);
+            }
+        }, TaskScheduler.Default);
+    }
+
+    // The prints still being made or written, which a closing game waits for.
+    private static readonly HashSet<Task> s_printing = [];
+
+    /// <summary>
+    /// Waits up to <paramref name="limit"/> for the prints in flight to be written (the process ends
+    /// the worker threads with it, which would leave a print's part file and no PDF); false when one is not done by then.
+    /// </summary>
+    public static bool FinishPrints(TimeSpan limit)
+    {
+        Task[] printing;
+        lock (s_printing)
+        {
+            printing = [.. s_printing];
+        }
+
+        return Task.WaitAll(printing, limit);
     }
 
     /// <summary>The toast of a print: the folder (the home folder shown as "~") and, on a line of its own, the file.</summary>

@@ -166,6 +166,22 @@ public class MyPuzzleScreenTests
     });
 
     [Fact]
+    public void A_game_closed_right_after_print_waits_for_its_pdfs_and_leaves_no_part_file() => InDocumentsFolder(documents =>
+    {
+        TestGame game = TestGame.Shipped();
+        game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
+        game.Host.Input.Type("owl\nemu\nheron");
+        game.Press(Popup + "Btn_Print");
+        game.Press(Popup + "Btn_Print");
+
+        // No frame follows: the window is gone, and what the closing game waits for is the prints themselves.
+        Assert.True(BoardActions.FinishPrints(TimeSpan.FromSeconds(60)));
+        string[] files = Directory.GetFiles(documents);
+        Assert.Equal(2, files.Length);
+        Assert.All(files, f => Assert.EndsWith(".pdf", f));
+    });
+
+    [Fact]
     public void Two_prints_pressed_at_once_are_both_saved_under_names_of_their_own() => InDocumentsFolder(documents =>
     {
         TestGame game = TestGame.Shipped();
