@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Glyphwood.Engine.Logging;
 
 namespace Glyphwood.Engine.Hosting;
 
@@ -26,15 +27,25 @@ internal sealed class NativeHeapTrimmer(double intervalSeconds, Func<bool> trim)
         _running = Task.Run(() =>
         {
             long start = Stopwatch.GetTimestamp();
-            if (trim())
+            try
             {
-                LastMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (trim())
+                {
+                    LastMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                }
             }
-
-            _sinceLast.Restart();
+            catch (Exception e)
+            {
+                // A failed trim only leaves the pages resident; it must not end the game or its close.
+                Log.Warning($"[NativeHeapTrimmer] The C heap could not be trimmed: {e.Message}");
+            }
+            finally
+            {
+                _sinceLast.Restart();
+            }
         });
     }
 
-    /// <summary>Waits for a running trim to end (before the window and its libraries go).</summary>
+    /// <summary>Waits for a running trim to end (before the window and its libraries go); never throws.</summary>
     public void Finish() => _running?.Wait();
 }

@@ -43,4 +43,19 @@ public sealed class NativeHeapTrimmerTests
         trimmer.Finish();
         Assert.Equal(0, trims);
     }
+
+    [Fact]
+    public void A_trim_that_throws_fails_neither_the_close_nor_the_trims_after_it()
+    {
+        int trims = 0;
+        var trimmer = new NativeHeapTrimmer(0, () => Interlocked.Increment(ref trims) == 1 ? throw new InvalidOperationException("no heap") : true);
+
+        // The window's close waits for the trim; a throwing one must not skip the saving after it.
+        trimmer.Tick();
+        trimmer.Finish();
+        trimmer.Tick();
+        trimmer.Finish();
+
+        Assert.Equal(2, trims);
+    }
 }
