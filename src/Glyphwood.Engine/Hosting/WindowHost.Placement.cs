@@ -45,6 +45,9 @@ public sealed partial class WindowHost
         Raylib.SetWindowPosition(placed.X, placed.Y);
     }
 
+    /// <summary>Sets the window's size in pixels, as a player dragging its edge would (call from the window's thread, e.g. in an after-frame callback).</summary>
+    public void ResizeWindow(int width, int height) => Raylib.SetWindowSize(width, height);
+
     /// <summary>Opens in full screen when the game was closed in it (once the window is shown).</summary>
     private void RestoreFullScreen()
     {
