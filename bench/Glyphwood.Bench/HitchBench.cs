@@ -28,11 +28,7 @@ internal static partial class HitchBench
             return 2;
         }
 
-        string profile = Directory.CreateTempSubdirectory("glyphwood-hitch-").FullName;
-        Environment.SetEnvironmentVariable("GLYPHWOOD_CONFIG_DIR", profile);
-        Environment.SetEnvironmentVariable("GLYPHWOOD_DATA_DIR", profile);
-        Environment.SetEnvironmentVariable("GLYPHWOOD_DOCUMENTS_DIR", Path.Combine(profile, "documents"));
-        File.WriteAllText(Path.Combine(profile, "preferences.json"), "{\"Ints\": {\"First_Start_Tutorial\": 1, \"Language\": 0}}");
+        string profile = BenchProfile.Fresh("hitch", "{\"Ints\": {\"First_Start_Tutorial\": 1, \"Language\": 0}}");
 
         var steps = new Queue<Step>(Script().Where(s => only is null || s.Label.Contains(only, StringComparison.OrdinalIgnoreCase) || s.Always));
         var results = new List<(string Label, double MaxGapMs, double MaxWorkMs, double[] Phases, int Frames)>();

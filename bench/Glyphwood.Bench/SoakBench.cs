@@ -33,10 +33,7 @@ internal static class SoakBench
             return 2;
         }
 
-        string profile = Directory.CreateTempSubdirectory("glyphwood-soak-").FullName;
-        Environment.SetEnvironmentVariable("GLYPHWOOD_CONFIG_DIR", profile);
-        Environment.SetEnvironmentVariable("GLYPHWOOD_DATA_DIR", profile);
-        File.WriteAllText(Path.Combine(profile, "preferences.json"), "{\"Ints\": {\"First_Start_Tutorial\": 1}}");
+        string profile = BenchProfile.Fresh("soak", "{\"Ints\": {\"First_Start_Tutorial\": 1}}");
 
         var player = new Player();
         var clock = Stopwatch.StartNew();
