@@ -168,11 +168,7 @@ public class MyPuzzleScreenTests
     [Fact]
     public void A_game_closed_right_after_print_waits_for_its_pdfs_and_leaves_no_part_file() => InDocumentsFolder(documents =>
     {
-        TestGame game = TestGame.Shipped();
-        game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
-        game.Host.Input.Type("owl\nemu\nheron");
-        game.Press(Popup + "Btn_Print");
-        game.Press(Popup + "Btn_Print");
+        TestGame game = PrintTwice();
 
         // No frame follows: the window is gone, and what the closing game waits for is the prints themselves.
         Assert.True(BoardActions.FinishPrints(TimeSpan.FromSeconds(60)));
@@ -184,11 +180,7 @@ public class MyPuzzleScreenTests
     [Fact]
     public void Two_prints_pressed_at_once_are_both_saved_under_names_of_their_own() => InDocumentsFolder(documents =>
     {
-        TestGame game = TestGame.Shipped();
-        game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
-        game.Host.Input.Type("owl\nemu\nheron");
-        game.Press(Popup + "Btn_Print");
-        game.Press(Popup + "Btn_Print");
+        TestGame game = PrintTwice();
 
         WaitForPrint(game, prints: 2);
         Assert.Equal(2, Directory.GetFiles(documents, "*.pdf").Length);
@@ -247,6 +239,17 @@ public class MyPuzzleScreenTests
         string pdf = System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(Assert.Single(Directory.GetFiles(documents, "*.pdf"))));
         Assert.Contains("/Title (Word Search)", pdf);
     });
+
+    /// <summary>A game whose My Puzzle list of three words was printed twice in one go.</summary>
+    private static TestGame PrintTwice()
+    {
+        TestGame game = TestGame.Shipped();
+        game.Press("Screens/Main/Buttons/Btn_MyPuzzle");
+        game.Host.Input.Type("owl\nemu\nheron");
+        game.Press(Popup + "Btn_Print");
+        game.Press(Popup + "Btn_Print");
+        return game;
+    }
 
     /// <summary>Steps frames until the game's prints have said <paramref name="prints"/> times in all where they saved (or that they failed).</summary>
     private static void WaitForPrint(TestGame game, int prints = 1)
