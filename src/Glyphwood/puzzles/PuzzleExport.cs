@@ -29,17 +29,19 @@ public static class PuzzleExport
         {
             Directory.CreateDirectory(folder);
             string path = Path.Combine(folder, stem + ".pdf");
-            for (int n = 2; File.Exists(path); n++)
+            // A part file left by a process that ended mid-write holds its name too.
+            for (int n = 2; File.Exists(path) || File.Exists(path + ".part"); n++)
             {
                 path = Path.Combine(folder, $"{stem} ({n}).pdf");
             }
 
-            // Written under a part name and then named: a game closed while its print is being
-            // written (a worker thread ends with the process) leaves no half a PDF under the real name.
+            // Written under a part name and then named: a process that ends while the print is being
+            // written (killed, or closed past its wait for prints) leaves no half a PDF under the real name.
             // CreateNew and no overwrite: never over a file that appeared in the meantime.
-            part = path + ".part";
-            using (var file = new FileStream(part, FileMode.CreateNew, FileAccess.Write))
+            // Only a part file made here is deleted on failure, never one that was there before.
+            using (var file = new FileStream(path + ".part", FileMode.CreateNew, FileAccess.Write))
             {
+                part = file.Name;
                 PuzzlePrinter.WritePdf(puzzle, file);
             }
 

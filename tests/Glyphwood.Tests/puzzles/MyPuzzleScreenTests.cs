@@ -178,6 +178,22 @@ public class MyPuzzleScreenTests
     });
 
     [Fact]
+    public void A_part_file_left_by_a_cut_off_print_does_not_make_the_next_print_of_that_second_fail() => InDocumentsFolder(documents =>
+    {
+        TestGame game = TestGame.Shipped();
+        game.Controller.StartMyPuzzle(new BoardRecipe { Side = 9, Words = ["owl", "emu", "heron"] });
+        game.WaitForBoard();
+        var now = new DateTimeOffset(2026, 12, 24, 17, 14, 2, TimeSpan.Zero);
+        string stale = Path.Combine(documents, "Glyphwood puzzle 2026-12-24 17-14-02.pdf.part");
+        File.WriteAllText(stale, "half");
+
+        string? path = PuzzleExport.SaveToDocuments(PuzzleExport.ForBoard(game.Board, 0, "Owls", null), now);
+
+        Assert.Equal(Path.Combine(documents, "Glyphwood puzzle 2026-12-24 17-14-02 (2).pdf"), path);
+        Assert.Equal("half", File.ReadAllText(stale));
+    });
+
+    [Fact]
     public void Two_prints_pressed_at_once_are_both_saved_under_names_of_their_own() => InDocumentsFolder(documents =>
     {
         TestGame game = PrintTwice();
