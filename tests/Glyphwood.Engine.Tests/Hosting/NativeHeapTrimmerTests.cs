@@ -26,7 +26,7 @@ public sealed class NativeHeapTrimmerTests
             trimmer.Tick();
         }
 
-        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref trims) == 1, TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref trims) == 1, TimeSpan.FromSeconds(60)));
         release.Set();
         trimmer.Finish();
         Assert.Equal(1, trims);

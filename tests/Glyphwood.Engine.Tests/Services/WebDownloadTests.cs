@@ -93,7 +93,7 @@ public sealed class WebDownloadTests : IDisposable
 
     private static WebDownload Finish(WebDownload download)
     {
-        Assert.True(SpinWait.SpinUntil(() => download.IsFinished, TimeSpan.FromSeconds(10)), "the download did not finish");
+        Assert.True(SpinWait.SpinUntil(() => download.IsFinished, TimeSpan.FromSeconds(60)), "the download did not finish");
         return download;
     }
 

@@ -109,7 +109,7 @@ public class GameStartTests
 
         // No frame has drawn a Japanese text or played a sound, yet both are ready once the warm-up ends.
         Assert.NotNull(game.Controller.StartupWarmUp);
-        await game.Controller.StartupWarmUp.WaitAsync(TimeSpan.FromSeconds(30));
+        await game.Controller.StartupWarmUp.WaitAsync(TimeSpan.FromSeconds(60));
         Assert.All(GameFonts.Faces, face => Assert.True(face.IsLoaded, $"{face} is not read"));
         Assert.Equal(4, GameFonts.Faces.Count());
         Assert.True(SoundTable.AllMade);

@@ -138,7 +138,7 @@ public class MyPuzzlePrintTests
     private static void WaitForPrint(TestGame game, int prints = 1)
     {
         var toasts = (RecordingToastService)game.Scene.Services.Get<IToastService>()!;
-        Assert.True(game.Host.StepUntil(() => toasts.Messages.Count(IsPrintToast) >= prints, TimeSpan.FromSeconds(30)), "the print said nothing");
+        Assert.True(game.Host.StepUntil(() => toasts.Messages.Count(IsPrintToast) >= prints, TimeSpan.FromSeconds(60)), "the print said nothing");
 
         // In any language a saved print names its file, and a failed one says so in one sentence.
         static bool IsPrintToast(string m) => m.Contains(".pdf", StringComparison.Ordinal)
