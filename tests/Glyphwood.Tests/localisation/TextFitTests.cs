@@ -70,24 +70,24 @@ public class TextFitTests
             game.Host.Step(2);
             banner.Show();
             InterstitialAd advert = network.CreateInterstitial("interstitial");
-            advert.LoadAd();
-            game.Host.Step(2);
-            advert.Show();
-            game.Host.Step();
-            Look($"promotion {i}");
-            game.Host.Input.KeyPress(Engine.Input.Key.Escape);
-            game.Host.StepSeconds(0.5);
+            LookAtAdvert(advert.LoadAd, advert.Show, $"promotion {i}");
             banner.Hide();
         }
 
         RewardedAd rewarded = network.CreateRewarded("rewarded");
-        rewarded.LoadAd();
-        game.Host.Step(2);
-        rewarded.Show();
-        game.Host.Step();
-        Look("a rewarded advert");
-        game.Host.Input.KeyPress(Engine.Input.Key.Escape);
-        game.Host.StepSeconds(0.5);
+        LookAtAdvert(rewarded.LoadAd, rewarded.Show, "a rewarded advert");
+
+        // Loads and shows a full-window advert, looks at it, and closes it as a player would with Escape.
+        void LookAtAdvert(Action load, Action show, string where)
+        {
+            load();
+            game.Host.Step(2);
+            show();
+            game.Host.Step();
+            Look(where);
+            game.Host.Input.KeyPress(Engine.Input.Key.Escape);
+            game.Host.StepSeconds(0.5);
+        }
 
         string longestAchievement = LanguageTexts.Table.Keys.Where(k => k.StartsWith("Text_Achievement_", StringComparison.Ordinal) && !k.EndsWith("_Line", StringComparison.Ordinal))
             .Select(GameText.Get).MaxBy(t => t.Length)!;

@@ -36,10 +36,7 @@ public class CharacterGridKeyboardTests
     public void The_ring_has_a_light_rim_on_both_sides_so_it_shows_on_a_found_words_bar_of_any_colour()
     {
         PlayGame g = PlayGame.With(s_words).Classic();
-        (Position start, Position end) = g.Ends("bird");
-        MoveTo(g, start);
-        Press(g, Key.Enter);
-        MoveTo(g, end);
+        RunTo(g, "bird");
         Press(g, Key.Enter); // the word's bar is made while the ring is on show
         Assert.Contains("bird", g.C.FoundWords);
         g.T.Host.Ui.UpdateLayout();
@@ -110,10 +107,7 @@ public class CharacterGridKeyboardTests
     public void Escape_drops_a_keyboard_run_without_acting_as_the_back_key_and_acts_as_it_again_after()
     {
         PlayGame g = PlayGame.With(s_words).Classic();
-        (Position s, Position e) = g.Ends("dog");
-        MoveTo(g, s);
-        Press(g, Key.Enter);
-        MoveTo(g, e);
+        Position e = RunTo(g, "dog");
         Press(g, Key.Escape);
 
         Assert.False(g.Grid.isSelecting);
@@ -263,6 +257,16 @@ public class CharacterGridKeyboardTests
         }
 
         g.T.Host.Step();
+    }
+
+    /// <summary>Starts a keyboard run on <paramref name="word"/>'s first letter and moves the ring to its last, not yet ended; returns that last cell.</summary>
+    private static Position RunTo(PlayGame g, string word)
+    {
+        (Position start, Position end) = g.Ends(word);
+        MoveTo(g, start);
+        Press(g, Key.Enter);
+        MoveTo(g, end);
+        return end;
     }
 
     private static void MoveTo(PlayGame g, Position cell)

@@ -91,9 +91,7 @@ public class CharacterGridTests
     public void Releasing_outside_the_grid_reports_the_last_run_drawn_inside_it()
     {
         PlayGame g = PlayGame.With(s_words).Classic();
-        (Position s, Position e) = g.Ends("dog");
-        Vector2 from = g.At(s.row, s.col);
-        Vector2 to = g.At(e.row, e.col);
+        (Vector2 from, Vector2 to) = EndPoints(g, "dog");
         g.T.Host.Input.PointerDown(from.X, from.Y);
         g.T.Host.Step();
         g.T.Host.Input.PointerMove(to.X, to.Y);
@@ -113,9 +111,7 @@ public class CharacterGridTests
     public void A_drag_under_way_when_a_popup_holds_the_clock_is_dropped_and_finds_nothing_behind_it(string popup)
     {
         PlayGame g = PlayGame.With(s_words).Classic();
-        (Position s, Position e) = g.Ends("dog");
-        Vector2 from = g.At(s.row, s.col);
-        Vector2 to = g.At(e.row, e.col);
+        (Vector2 from, Vector2 to) = EndPoints(g, "dog");
         g.T.Host.Input.PointerDown(from.X, from.Y);
         g.T.Host.Step();
         Assert.True(g.Grid.isSelecting);
@@ -143,9 +139,7 @@ public class CharacterGridTests
         g.C.Challenge_New_Game();
         g.Show();
         g.T.Host.StepSeconds(2.5); // the count-in
-        (Position s, Position e) = g.Ends(g.C.ActiveBoard!.usedWords[0].Replace(" ", ""));
-        Vector2 from = g.At(s.row, s.col);
-        Vector2 to = g.At(e.row, e.col);
+        (Vector2 from, Vector2 to) = EndPoints(g, g.C.ActiveBoard!.usedWords[0].Replace(" ", ""));
         g.T.Host.Input.PointerDown(from.X, from.Y);
         g.T.Host.Input.PointerMove(to.X, to.Y);
         g.T.Host.Step();
@@ -228,6 +222,13 @@ public class CharacterGridTests
         grid.AssignHighlighColor(bar);
         Assert.Equal(Color.White with { A = grid.highlightAlpha }, bar.Color);
         Assert.Contains(g.T.Scene.Log.Entries, e => e.Message == "[CharacterGrid] Custom Colors is empty.");
+    }
+
+    /// <summary>The window points of <paramref name="word"/>'s first and last letters.</summary>
+    private static (Vector2 From, Vector2 To) EndPoints(PlayGame g, string word)
+    {
+        (Position s, Position e) = g.Ends(word);
+        return (g.At(s.row, s.col), g.At(e.row, e.col));
     }
 
     private static void AssertLetters(PlayGame g, HashSet<(int, int)> lit)

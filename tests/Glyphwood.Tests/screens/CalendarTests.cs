@@ -23,6 +23,17 @@ public class CalendarTests
         return (game, mission, mission.calendarManager!);
     }
 
+    /// <summary>Starts today's challenge from the main menu's panel, finds every word and presses Continue on the result.</summary>
+    private static void WinTodayFromHomeAndContinue(TestGame game)
+    {
+        game.Press("Screens/Main/MissionPanel/MissionBtn_Start");
+        game.WaitForBoard();
+        game.Settle();
+        ScreenWalk.FindAll(game);
+        var finish = game.Scene.FindActiveComponent<Glyphwood.play.PopupFinish>()!;
+        game.Host.Click(finish.BtnMissionContinue);
+    }
+
     private static int[] Days(CalendarManager grid, bool playable) =>
         grid.cells.Where(c => c.Name.StartsWith("Day", StringComparison.Ordinal) && (c.GetComponent<CalButtonManager>() is not null) == playable)
             .Select(c => int.Parse(c.Name[3..], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
@@ -106,12 +117,7 @@ public class CalendarTests
         game.Press("Screens/Mission/Btn_Prev");
         game.Settle();
         game.Press("Screens/Menu/Bar/Btn_Home");
-        game.Press("Screens/Main/MissionPanel/MissionBtn_Start");
-        game.WaitForBoard();
-        game.Settle();
-        ScreenWalk.FindAll(game);
-        var finish = game.Scene.FindActiveComponent<Glyphwood.play.PopupFinish>()!;
-        game.Host.Click(finish.BtnMissionContinue);
+        WinTodayFromHomeAndContinue(game);
         game.Settle();
 
         Assert.Equal(UIScreens.MissionId, Screens.CurrentScreenId);
@@ -126,12 +132,7 @@ public class CalendarTests
     public void Continuing_to_a_calendar_never_opened_before_draws_only_this_month_and_touches_no_other_day()
     {
         TestGame game = TestGame.Shipped(now: new DateTimeOffset(2021, 3, 10, 15, 0, 0, TimeSpan.Zero));
-        game.Press("Screens/Main/MissionPanel/MissionBtn_Start");
-        game.WaitForBoard();
-        game.Settle();
-        ScreenWalk.FindAll(game);
-        var finish = game.Scene.FindActiveComponent<Glyphwood.play.PopupFinish>()!;
-        game.Host.Click(finish.BtnMissionContinue);
+        WinTodayFromHomeAndContinue(game);
         game.Host.Step();
 
         // From its first frame on screen the calendar shows this month, and no day of another date was drawn a category.
